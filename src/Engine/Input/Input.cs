@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace FuseDrop.Engine.Input;
+
+/// <summary>
+/// The touch model: at most one touch (the mouse's left button, or the first OS touch) with phases
+/// began / moved / stationary / ended, per-frame movement in pixels, and key edges for the back key.
+/// Hosts feed raw state once per frame through <see cref="BeginFrame"/>; game code only reads.
+/// </summary>
+public static class Input
+{
+    private static PointerState _previous;
+    private static Touch _touch;
+    private static bool _hasTouch;
+    private static readonly bool[] KeyHeld = new bool[2];
+    private static readonly bool[] KeyWasHeld = new bool[2];
+
+    public static int touchCount => _hasTouch ? 1 : 0;
+
+    public static Touch GetTouch(int index)
+    {
+        if (index != 0 || !_hasTouch) throw new ArgumentOutOfRangeException(nameof(index), "No touch with that index this frame.");
+        return _touch;
+    }
+
+    /// <summary>Last known pointer position, touching or not.</summary>
+    public static Vector2 pointerPosition => _previous.position;
+
+    /// <summary>Mouse-wheel movement this frame (positive = away from the user).</summary>
+    public static float scrollDelta { get; private set; }
+
+    public static bool GetKey(Key key) => KeyHeld[(int)key];
+    public static bool GetKeyDown(Key key) => KeyHeld[(int)key] && !KeyWasHeld[(int)key];
+    public static bool GetKeyUp(Key key) => !KeyHeld[(int)key] && KeyWasHeld[(int)key];
+
+    /// <summary>Turns this frame's raw device state into touches and key edges.</summary>
+    public static void BeginFrame(PointerState pointer, bool backHeld, bool fullscreenHeld, float scroll = 0f)
+    {
+        var prev = _previous;
+        if (pointer.down && !prev.down)
+        {
+            _touch = new Touch(0, TouchPhase.Began, pointer.position, Vector2.Zero);
+            _hasTouch = true;
+        }
+        else if (pointer.down)
+        {
+            var delta = pointer.position - prev.position;
+            _touch = new Touch(0, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, pointer.position, delta);
+            _hasTouch = true;
+        }
+        else if (prev.down)
+        {
+            _touch = new Touch(0, TouchPhase.Ended, pointer.position, pointer.position - prev.position);
+            _hasTouch = true;
+        }
+        else
+        {
+            _hasTouch = false;
+        }
+        _previous = pointer;
+        scrollDelta = scroll;
+        SetKey(Key.Back, backHeld);
+        SetKey(Key.Fullscreen, fullscreenHeld);
+    }
+
+    private static void SetKey(Key key, bool held)
+    {
+        KeyWasHeld[(int)key] = KeyHeld[(int)key];
+        KeyHeld[(int)key] = held;
+    }
+
+    internal static void Reset()
+    {
+        _previous = default;
+        _touch = default;
+        _hasTouch = false;
+        scrollDelta = 0f;
+        Array.Clear(KeyHeld);
+        Array.Clear(KeyWasHeld);
+    }
+}

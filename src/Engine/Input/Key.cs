@@ -1,0 +1,8 @@
+namespace FuseDrop.Engine.Input;
+
+/// <summary>The keys the game and the hosts read.</summary>
+public enum Key
+{
+    Back,
+    Fullscreen,
+}

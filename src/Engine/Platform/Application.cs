@@ -1,0 +1,21 @@
+namespace FuseDrop.Engine.Platform;
+
+/// <summary>The running application: quitting, focus, identity.</summary>
+public static class Application
+{
+    /// <summary>The package identifier the store knows the game by.</summary>
+    public const string identifier = "com.fusedrop.game";
+
+    public static bool isEditor => false;
+    public static bool isFocused { get; internal set; } = true;
+    public static bool quitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the loop after this frame; the quit notice is sent first.</summary>
+    public static void Quit() => quitRequested = true;
+
+    internal static void Reset()
+    {
+        quitRequested = false;
+        isFocused = true;
+    }
+}

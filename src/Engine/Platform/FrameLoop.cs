@@ -1,0 +1,63 @@
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Timing;
+using FuseDrop.Engine.Tweening;
+
+namespace FuseDrop.Engine.Platform;
+
+/// <summary>
+/// One frame, in this order: pending scene switch → start hooks → fixed steps for the elapsed game time
+/// (physics step, then fixed-update components) → frame components → due delayed calls and routines →
+/// value animations → end-of-frame routines. Input is read by the host before, drawing happens after.
+/// </summary>
+public static class FrameLoop
+{
+    /// <summary>The physics world's step, run first in every fixed step with the step length.</summary>
+    public static Action<float>? PhysicsStep { get; set; }
+
+    /// <summary>Raised after the physics step and before fixed-update components, for contact delivery.</summary>
+    public static Action? AfterPhysicsStep { get; set; }
+
+    public static void RunFrame(float unscaledDeltaTime)
+    {
+        SceneManager.Tick();
+        var scene = SceneManager.ActiveScene;
+        scene.RunStarts();
+        GameTime.BeginFrame(unscaledDeltaTime);
+
+        // The small tolerance keeps 0.02 s steps from drifting a step late through float rounding.
+        while (GameTime.fixedAccumulator >= GameTime.fixedDeltaTime - 1e-5f)
+        {
+            GameTime.fixedAccumulator -= GameTime.fixedDeltaTime;
+            GameTime.inFixedStep = true;
+            try
+            {
+                PhysicsStep?.Invoke(GameTime.fixedDeltaTime);
+                AfterPhysicsStep?.Invoke();
+                SceneManager.ActiveScene.FixedUpdate();
+            }
+            finally
+            {
+                GameTime.inFixedStep = false;
+            }
+        }
+
+        SceneManager.ActiveScene.Update();
+        Scheduler.Current.Tick();
+        TweenRunner.Current.Tick(GameTime.deltaTime, GameTime.unscaledDeltaTime);
+        Scheduler.Current.TickEndOfFrame();
+    }
+
+    public static void SendPause(bool paused)
+    {
+        Application.isFocused = !paused;
+        SceneManager.ActiveScene.ApplicationPause(paused);
+    }
+
+    public static void SendQuit() => SceneManager.ActiveScene.ApplicationQuit();
+
+    internal static void Reset()
+    {
+        PhysicsStep = null;
+        AfterPhysicsStep = null;
+    }
+}

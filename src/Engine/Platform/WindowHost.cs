@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Numerics;
+using FuseDrop.Engine.Input;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Rendering;
+using FuseDrop.Engine.Timing;
+using Raylib_cs;
+
+namespace FuseDrop.Engine.Platform;
+
+/// <summary>
+/// Runs the frame loop in a real Raylib window: reads mouse/touch and keys, steps the frame, draws the
+/// render passes. Losing focus or minimising sends the pause notice (true), coming back sends false;
+/// closing the window sends the quit notice. F11 toggles fullscreen. Main thread only.
+/// </summary>
+public sealed class WindowHost
+{
+    private readonly string _title;
+    private readonly int _width;
+    private readonly int _height;
+    private bool _paused;
+
+    public WindowHost(string title, int width = 540, int height = 960)
+    {
+        EngineRuntime.Reset();
+        _title = title;
+        _width = width;
+        _height = height;
+    }
+
+    /// <summary>Stop after this many frames (0 = run until closed).</summary>
+    public int maxFrames { get; set; }
+
+    /// <summary>Where to save the last drawn frame as PNG when the loop ends; null for none.</summary>
+    public string? screenshotPath { get; set; }
+
+    /// <summary>Opens the window; call before building scenes that load GPU resources.</summary>
+    public void Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_width, _height, _title);
+        Raylib.SetWindowMinSize(270, 480);
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(GameTime.targetFrameRate);
+        Screen.width = Raylib.GetScreenWidth();
+        Screen.height = Raylib.GetScreenHeight();
+    }
+
+    /// <summary>Runs frames until the window is closed, <see cref="Application.Quit"/> is called or <see cref="maxFrames"/> is reached.</summary>
+    public void Run()
+    {
+        var frames = 0;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || Application.quitRequested) break;
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = (float)(now - last);
+            last = now;
+
+            Screen.width = Raylib.GetScreenWidth();
+            Screen.height = Raylib.GetScreenHeight();
+            CheckFocus();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            Input.Input.BeginFrame(ReadPointer(), Raylib.IsKeyDown(KeyboardKey.Escape), Raylib.IsKeyDown(KeyboardKey.F11),
+                Raylib.GetMouseWheelMove());
+
+            FrameLoop.RunFrame(dt);
+            frames++;
+            var last_ = maxFrames > 0 && frames >= maxFrames;
+            Draw(captureScreenshot: last_ || Application.quitRequested);
+            if (last_) break;
+        }
+        FrameLoop.SendQuit();
+        Raylib.CloseWindow();
+    }
+
+    private void Draw(bool captureScreenshot)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RenderQueue.ClearColor);
+        RenderQueue.DrawAll();
+        if (captureScreenshot && screenshotPath != null) SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        if (!Raylib.ExportImage(image, path)) Log.Error($"Could not save the screenshot to {path}.");
+        else Log.Info($"Screenshot saved to {path}.");
+        Raylib.UnloadImage(image);
+    }
+
+    private void CheckFocus()
+    {
+        var away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        if (away == _paused) return;
+        _paused = away;
+        FrameLoop.SendPause(away);
+    }
+
+    private static PointerState ReadPointer()
+    {
+        // The first OS touch wins over the mouse where the platform reports touches.
+        Vector2 pos;
+        bool down;
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            pos = Raylib.GetTouchPosition(0);
+            down = true;
+        }
+        else
+        {
+            pos = Raylib.GetMousePosition();
+            down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+        return new PointerState(down, new Vector2(pos.X, Screen.height - pos.Y));
+    }
+}

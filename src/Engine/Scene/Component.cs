@@ -1,0 +1,61 @@
+using System.Collections;
+using FuseDrop.Engine.Timing;
+
+namespace FuseDrop.Engine.Scene;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. Lifecycle, all on the main thread:
+/// <see cref="Awake"/> runs inside <see cref="GameObject.AddComponent{T}"/>;
+/// <see cref="Start"/> runs once at the beginning of the first frame after the component was added,
+/// so every component built in the same frame exists by then; <see cref="OnDestroy"/> runs when the
+/// object is destroyed. Per-frame work comes from implementing <see cref="IUpdatable"/> /
+/// <see cref="IFixedUpdatable"/> / <see cref="IApplicationListener"/>.
+/// </summary>
+public abstract class Component
+{
+    public GameObject gameObject { get; internal set; } = null!;
+    public Transform transform => gameObject.transform;
+    public string name => gameObject.name;
+    public bool enabled { get; set; } = true;
+
+    /// <summary>True once the start hook has run.</summary>
+    public bool started { get; internal set; }
+
+    /// <summary>True once the component or its object has been destroyed.</summary>
+    public bool destroyed { get; internal set; }
+
+    /// <summary>Creation hook: runs once when the component is added.</summary>
+    protected internal virtual void Awake() { }
+
+    /// <summary>Start hook: runs once before the object's first frame.</summary>
+    protected internal virtual void Start() { }
+
+    /// <summary>Runs when the object becomes active in the hierarchy (and right after <see cref="Awake"/> when it already is).</summary>
+    protected internal virtual void OnEnable() { }
+
+    /// <summary>Runs when the object stops being active in the hierarchy, and before <see cref="OnDestroy"/>.</summary>
+    protected internal virtual void OnDisable() { }
+
+    /// <summary>Runs once when the component or its object is destroyed.</summary>
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+        => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string methodName, float delay) => Scheduler.Current.Invoke(this, methodName, delay);
+
+    /// <summary>Like <see cref="Invoke"/> but repeating every <paramref name="repeatRate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float repeatRate)
+        => Scheduler.Current.Invoke(this, methodName, delay, repeatRate);
+
+    public void CancelInvoke(string methodName) => Scheduler.Current.CancelInvoke(this, methodName);
+    public void CancelInvoke() => Scheduler.Current.CancelInvoke(this);
+    public bool IsInvoking(string methodName) => Scheduler.Current.IsInvoking(this, methodName);
+
+    /// <summary>Starts a timed routine hosted by this component; it stops when the component is destroyed.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => Scheduler.Current.StartRoutine(this, routine);
+    public void StopCoroutine(Routine? routine) => Scheduler.Current.StopRoutine(routine);
+    public void StopAllCoroutines() => Scheduler.Current.StopAllRoutines(this);
+}

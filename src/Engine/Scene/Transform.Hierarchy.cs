@@ -1,0 +1,92 @@
+namespace FuseDrop.Engine.Scene;
+
+public sealed partial class Transform
+{
+    /// <summary>
+    /// Re-parents this transform. With <paramref name="worldPositionStays"/> the world pose is kept,
+    /// otherwise the local values are kept. A null parent makes the object a root of its scene.
+    /// </summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p != null; p = p.parent)
+            if (p == this) throw new InvalidOperationException($"Cannot parent '{name}' under its own descendant.");
+
+        var wasActive = gameObject.activeInHierarchy;
+        var worldPos = position;
+        var worldRot = rotation;
+        var worldScale = lossyScale;
+
+        if (parent != null) parent._children.Remove(this);
+        else gameObject.scene?.RemoveRoot(gameObject);
+
+        parent = newParent;
+        if (parent != null) parent._children.Add(this);
+        else gameObject.scene?.AddRoot(gameObject);
+
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotation = worldRot;
+            var ps = parent?.lossyScale ?? System.Numerics.Vector3.One;
+            localScale = new System.Numerics.Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        version++;
+        gameObject.NotifyActiveChanged(wasActive);
+    }
+
+    /// <summary>Finds a descendant by a "a/b/c" path of child names; null when any segment is missing.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        var start = 0;
+        while (start <= path.Length)
+        {
+            var end = path.IndexOf('/', start);
+            if (end < 0) end = path.Length;
+            if (end > start)
+            {
+                var segment = path.AsSpan(start, end - start);
+                Transform? next = null;
+                foreach (var child in current._children)
+                {
+                    if (segment.SequenceEqual(child.name)) { next = child; break; }
+                }
+                if (next == null) return null;
+                current = next;
+            }
+            start = end + 1;
+        }
+        return current;
+    }
+
+    public int GetSiblingIndex() => parent == null ? gameObject.scene?.RootIndex(gameObject) ?? 0 : parent._children.IndexOf(this);
+
+    /// <summary>Moves this transform to the end of its parent's children: drawn last, so on top.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = parent?._children ?? gameObject.scene?.RootTransforms;
+        if (list == null) return;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        version++;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    internal void DetachFromParentForDestroy()
+    {
+        if (parent != null) parent._children.Remove(this);
+        else gameObject.scene?.RemoveRoot(gameObject);
+        parent = null;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Text;
+
+namespace FuseDrop.Engine.Storage;
+
+/// <summary>
+/// The persistent data directory and whole-file text access inside it. Every write is atomic: the text
+/// goes to a temporary file that is flushed to disk and then renamed over the old one, so a crash
+/// leaves either the old file or the new one, never a torn one.
+/// </summary>
+public static class DataStore
+{
+    private static string? _directory;
+
+    /// <summary>The data directory; defaults to the platform's per-user data folder for the game.</summary>
+    public static string DataDirectory
+    {
+        get => _directory ??= DefaultDirectory();
+        set => _directory = Path.GetFullPath(value);
+    }
+
+    public static string DefaultDirectory()
+    {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "FuseDrop");
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrEmpty(xdg)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+        return Path.Combine(root, "fusedrop");
+    }
+
+    /// <summary>Full path of a file in the data directory; names may not leave the directory.</summary>
+    public static string PathOf(string fileName)
+    {
+        var full = Path.GetFullPath(Path.Combine(DataDirectory, fileName));
+        var root = Path.GetFullPath(DataDirectory + Path.DirectorySeparatorChar);
+        if (!full.StartsWith(root, StringComparison.Ordinal))
+            throw new ArgumentException($"'{fileName}' is outside the data directory.", nameof(fileName));
+        return full;
+    }
+
+    public static bool Exists(string fileName) => File.Exists(PathOf(fileName));
+
+    /// <summary>The file's text, or null when it does not exist.</summary>
+    public static string? ReadAllText(string fileName)
+    {
+        var path = PathOf(fileName);
+        return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
+    }
+
+    public static void WriteAllText(string fileName, string text) => WriteAtomic(PathOf(fileName), text);
+
+    /// <summary>Moves a file aside under a new name in the data directory (used to keep damaged files).</summary>
+    public static void MoveAside(string fileName, string newName)
+    {
+        var from = PathOf(fileName);
+        if (File.Exists(from)) File.Move(from, PathOf(newName), overwrite: true);
+    }
+
+    /// <summary>Hook for tests: runs after the temporary file is complete and before the rename.</summary>
+    internal static Action<string>? BeforeRename;
+
+    internal static void WriteAtomic(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            var bytes = new UTF8Encoding(false).GetBytes(text);
+            stream.Write(bytes, 0, bytes.Length);
+            stream.Flush(flushToDisk: true);
+        }
+        BeforeRename?.Invoke(temp);
+        File.Move(temp, path, overwrite: true);
+    }
+
+    internal static void Reset()
+    {
+        _directory = null;
+        BeforeRename = null;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Text.Json;
+using FuseDrop.Engine.Logging;
+
+namespace FuseDrop.Engine.Storage;
+
+/// <summary>
+/// Small key–value store of strings and integers kept in "prefs.json" in the data directory.
+/// Loaded on first use; every change is written through at once (atomically). A damaged file is
+/// logged, kept aside as "prefs.json.bad", and the store starts empty. Main thread only.
+/// </summary>
+public static class KeyValueStore
+{
+    public const string FileName = "prefs.json";
+
+    private static Dictionary<string, JsonElement>? _values;
+
+    private static Dictionary<string, JsonElement> Values => _values ??= Load();
+
+    public static bool HasKey(string key) => Values.ContainsKey(key);
+
+    public static string GetString(string key, string defaultValue = "")
+        => Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : defaultValue;
+
+    public static int GetInt(string key, int defaultValue = 0)
+        => Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : defaultValue;
+
+    public static void SetString(string key, string value)
+    {
+        Values[key] = JsonSerializer.SerializeToElement(value);
+        Save();
+    }
+
+    public static void SetInt(string key, int value)
+    {
+        Values[key] = JsonSerializer.SerializeToElement(value);
+        Save();
+    }
+
+    public static void DeleteKey(string key)
+    {
+        if (Values.Remove(key)) Save();
+    }
+
+    public static void DeleteAll()
+    {
+        Values.Clear();
+        Save();
+    }
+
+    private static void Save()
+    {
+        try
+        {
+            DataStore.WriteAllText(FileName, JsonSerializer.Serialize(Values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write {FileName}: {e.Message}");
+        }
+    }
+
+    private static Dictionary<string, JsonElement> Load()
+    {
+        string? text;
+        try
+        {
+            text = DataStore.ReadAllText(FileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not read {FileName}: {e.Message}; starting with no stored values.");
+            return new Dictionary<string, JsonElement>();
+        }
+        if (text == null) return new Dictionary<string, JsonElement>();
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(text)
+                   ?? throw new JsonException("the file holds null");
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"{FileName} is damaged ({e.Message}); it is kept as {FileName}.bad and the store starts empty.");
+            try { DataStore.MoveAside(FileName, FileName + ".bad"); }
+            catch (IOException) { /* keeping the copy is best effort */ }
+            return new Dictionary<string, JsonElement>();
+        }
+    }
+
+    /// <summary>Drops the in-memory copy so the next use reads the file again.</summary>
+    internal static void Reset() => _values = null;
+}

@@ -1,0 +1,63 @@
+namespace FuseDrop.Engine.Timing;
+
+/// <summary>
+/// Frame timing, advanced by the frame loop. Game time follows <see cref="timeScale"/>; unscaled time does not.
+/// Inside a fixed step <see cref="deltaTime"/> is the fixed step. Main thread only.
+/// </summary>
+public static class GameTime
+{
+    /// <summary>The physics step length in seconds of game time.</summary>
+    public const float fixedDeltaTime = 0.02f;
+
+    private static float _frameDelta;
+    private static float _timeScale = 1f;
+
+    public static float deltaTime => inFixedStep ? fixedDeltaTime : _frameDelta;
+    public static float unscaledDeltaTime { get; private set; }
+    public static float time { get; private set; }
+    public static float unscaledTime { get; private set; }
+    public static int frameCount { get; private set; }
+    public static bool inFixedStep { get; internal set; }
+
+    /// <summary>Game time since the last fixed step, used to spread fixed steps over frames.</summary>
+    public static float fixedAccumulator { get; internal set; }
+
+    public static float timeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f ? 0f : value;
+    }
+
+    /// <summary>The frame rate the window host aims for; the engine's default is 60.</summary>
+    public static int targetFrameRate { get; set; } = 60;
+
+    /// <summary>0 turns vertical sync off; 1 waits for each display refresh.</summary>
+    public static int vSyncCount { get; set; }
+
+    internal static void BeginFrame(float unscaledDt)
+    {
+        if (unscaledDt < 0f) unscaledDt = 0f;
+        // A stall (debugger, window drag) must not turn into hundreds of catch-up steps.
+        if (unscaledDt > 0.25f) unscaledDt = 0.25f;
+        unscaledDeltaTime = unscaledDt;
+        _frameDelta = unscaledDt * _timeScale;
+        unscaledTime += unscaledDt;
+        time += _frameDelta;
+        fixedAccumulator += _frameDelta;
+        frameCount++;
+    }
+
+    internal static void Reset()
+    {
+        _frameDelta = 0f;
+        _timeScale = 1f;
+        unscaledDeltaTime = 0f;
+        time = 0f;
+        unscaledTime = 0f;
+        frameCount = 0;
+        fixedAccumulator = 0f;
+        inFixedStep = false;
+        targetFrameRate = 60;
+        vSyncCount = 0;
+    }
+}

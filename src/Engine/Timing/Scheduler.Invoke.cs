@@ -1,0 +1,146 @@
+using System.Reflection;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Scene;
+
+namespace FuseDrop.Engine.Timing;
+
+public sealed partial class Scheduler
+{
+    private sealed class InvokeEntry
+    {
+        public Component Owner = null!;
+        public string Name = "";
+        public Action Action = null!;
+        public float Due;
+        public float Repeat;
+        public long Seq;
+    }
+
+    // Sorted by due time, then by scheduling order.
+    private readonly List<InvokeEntry> _invokes = new();
+    private readonly Stack<InvokeEntry> _freeEntries = new();
+    private readonly Dictionary<(Component, string), Action> _delegates = new();
+    private long _seq;
+
+    public int pendingInvokeCount => _invokes.Count;
+
+    internal void Invoke(Component owner, string methodName, float delay, float repeatRate = 0f)
+    {
+        var action = ResolveMethod(owner, methodName);
+        if (action == null) return;
+        var e = _freeEntries.Count > 0 ? _freeEntries.Pop() : new InvokeEntry();
+        e.Owner = owner;
+        e.Name = methodName;
+        e.Action = action;
+        e.Due = GameTime.time + Math.Max(0f, delay);
+        e.Repeat = repeatRate;
+        e.Seq = _seq++;
+        Insert(e);
+    }
+
+    internal void CancelInvoke(Component owner, string methodName)
+    {
+        for (var i = _invokes.Count - 1; i >= 0; i--)
+        {
+            var e = _invokes[i];
+            if (e.Owner == owner && e.Name == methodName) RemoveAt(i);
+        }
+    }
+
+    internal void CancelInvoke(Component owner)
+    {
+        for (var i = _invokes.Count - 1; i >= 0; i--)
+            if (_invokes[i].Owner == owner) RemoveAt(i);
+    }
+
+    internal bool IsInvoking(Component owner, string methodName)
+    {
+        foreach (var e in _invokes)
+            if (e.Owner == owner && e.Name == methodName) return true;
+        return false;
+    }
+
+    private void RunDueInvokes()
+    {
+        var now = GameTime.time;
+        // A call scheduled while running (even with no delay) waits for the next frame.
+        var limit = _seq;
+        var i = 0;
+        while (i < _invokes.Count)
+        {
+            var e = _invokes[i];
+            if (e.Due > now) break;
+            if (e.Seq >= limit) { i++; continue; }
+            _invokes.RemoveAt(i);
+            var owner = e.Owner;
+            var action = e.Action;
+            if (e.Repeat > 0f)
+            {
+                e.Due += e.Repeat;
+                e.Seq = _seq++;
+                Insert(e);
+            }
+            else
+            {
+                Recycle(e);
+            }
+            if (!owner.destroyed) Guard.Run(action);
+            i = 0;
+        }
+    }
+
+    private void Insert(InvokeEntry e)
+    {
+        var lo = 0;
+        var hi = _invokes.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            var m = _invokes[mid];
+            if (m.Due < e.Due || (m.Due == e.Due && m.Seq < e.Seq)) lo = mid + 1;
+            else hi = mid;
+        }
+        _invokes.Insert(lo, e);
+    }
+
+    private void RemoveAt(int index)
+    {
+        var e = _invokes[index];
+        _invokes.RemoveAt(index);
+        Recycle(e);
+    }
+
+    private void Recycle(InvokeEntry e)
+    {
+        e.Owner = null!;
+        e.Action = null!;
+        _freeEntries.Push(e);
+    }
+
+    private Action? ResolveMethod(Component owner, string methodName)
+    {
+        if (_delegates.TryGetValue((owner, methodName), out var cached)) return cached;
+        for (var type = owner.GetType(); type != null; type = type.BaseType)
+        {
+            var method = type.GetMethod(methodName,
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                binder: null, Type.EmptyTypes, modifiers: null);
+            if (method == null || method.ReturnType != typeof(void)) continue;
+            var action = method.CreateDelegate<Action>(owner);
+            _delegates[(owner, methodName)] = action;
+            return action;
+        }
+        Log.Error($"Trying to invoke '{methodName}' on {owner.GetType().Name}, which has no such parameterless method.");
+        return null;
+    }
+
+    private readonly List<(Component, string)> _delegateKeys = new();
+
+    private void ForgetDelegates(Component owner)
+    {
+        foreach (var key in _delegates.Keys)
+            if (key.Item1 == owner) _delegateKeys.Add(key);
+        foreach (var key in _delegateKeys) _delegates.Remove(key);
+        _delegateKeys.Clear();
+    }
+}

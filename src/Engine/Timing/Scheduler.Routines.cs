@@ -1,0 +1,118 @@
+using System.Collections;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Scene;
+
+namespace FuseDrop.Engine.Timing;
+
+public sealed partial class Scheduler
+{
+    private readonly List<Routine> _routines = new();
+
+    public int runningRoutineCount => _routines.Count;
+
+    internal Routine StartRoutine(Component host, IEnumerator body)
+    {
+        var routine = new Routine(host, body);
+        if (host.destroyed || !host.gameObject.activeInHierarchy)
+        {
+            Log.Warn($"Routine not started: '{host.gameObject.name}' is inactive.");
+            routine.isDone = true;
+            return routine;
+        }
+        Advance(routine);
+        if (!routine.isDone) _routines.Add(routine);
+        return routine;
+    }
+
+    internal void StopRoutine(Routine? routine)
+    {
+        if (routine == null || routine.isDone) return;
+        routine.isDone = true;
+        routine.Stack.Clear();
+        _routines.Remove(routine);
+    }
+
+    internal void StopAllRoutines(Component host)
+    {
+        for (var i = _routines.Count - 1; i >= 0; i--)
+        {
+            var r = _routines[i];
+            if (r.host != host) continue;
+            r.isDone = true;
+            r.Stack.Clear();
+            _routines.RemoveAt(i);
+        }
+    }
+
+    private void StepRoutines(bool endOfFrame)
+    {
+        var n = _routines.Count;
+        for (var i = 0; i < n && i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.isDone || r.atEndOfFrame != endOfFrame) continue;
+            if (!endOfFrame && !IsDue(r)) continue;
+            r.atEndOfFrame = false;
+            Advance(r);
+        }
+        for (var i = _routines.Count - 1; i >= 0; i--)
+            if (_routines[i].isDone) _routines.RemoveAt(i);
+    }
+
+    private static bool IsDue(Routine r)
+    {
+        if (r.waitingFor != null)
+        {
+            if (!r.waitingFor.isDone) return false;
+            r.waitingFor = null;
+            return true;
+        }
+        if (r.wakeFrame > 0) return GameTime.frameCount >= r.wakeFrame;
+        var now = r.wakeUnscaled ? GameTime.unscaledTime : GameTime.time;
+        return now >= r.wakeTime;
+    }
+
+    /// <summary>Runs the routine until its next wait.</summary>
+    private static void Advance(Routine r)
+    {
+        r.wakeTime = 0f;
+        r.wakeFrame = 0;
+        r.wakeUnscaled = false;
+        while (r.Stack.Count > 0 && !r.isDone)
+        {
+            var top = r.Stack.Peek();
+            if (!Guard.MoveNext(top))
+            {
+                r.Stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    r.wakeFrame = GameTime.frameCount + 1;
+                    return;
+                case WaitForSeconds w:
+                    r.wakeTime = GameTime.time + w.seconds;
+                    return;
+                case WaitForSecondsRealtime w:
+                    r.wakeUnscaled = true;
+                    r.wakeTime = GameTime.unscaledTime + w.seconds;
+                    return;
+                case WaitForEndOfFrame:
+                    r.atEndOfFrame = true;
+                    return;
+                case IEnumerator nested:
+                    r.Stack.Push(nested);
+                    continue;
+                case Routine other:
+                    if (other.isDone) continue;
+                    r.waitingFor = other;
+                    return;
+                default:
+                    r.wakeFrame = GameTime.frameCount + 1;
+                    return;
+            }
+        }
+        r.isDone = true;
+    }
+}

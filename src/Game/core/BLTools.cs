@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Numerics;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Scene;
+
+namespace FuseDrop.Core;
+
+/// <summary>Child look-ups by path and the text form of 3D points.</summary>
+public static class BLTools
+{
+    /// <summary>The component of type T on the descendant at <paramref name="subnode"/>; a missing object is logged.</summary>
+    public static T? GetChild<T>(Transform? go, string subnode) where T : class
+    {
+        var target = go?.Find(subnode);
+        if (target == null)
+        {
+            Log.Debug("未查找到物体：" + subnode);
+            return null;
+        }
+        return typeof(T) == typeof(Transform) ? target as T
+            : typeof(T) == typeof(GameObject) ? target.gameObject as T
+            : target.gameObject.GetComponent<T>();
+    }
+
+    /// <summary>As <see cref="GetChild{T}(Transform, string)"/> from a scene object, without the log.</summary>
+    public static T? GetChild<T>(GameObject? go, string subnode) where T : class
+    {
+        var target = go?.transform.Find(subnode);
+        if (target == null) return null;
+        return typeof(T) == typeof(Transform) ? target as T
+            : typeof(T) == typeof(GameObject) ? target.gameObject as T
+            : target.gameObject.GetComponent<T>();
+    }
+
+    public static GameObject? GetChild(Transform? go, string subnode) => go?.Find(subnode)?.gameObject;
+
+    /// <summary>Parses "x,y,z" (any separator character); empty text gives zero. Fewer than three parts throw.</summary>
+    public static Vector3 ToVec3(string input, char splitChar)
+    {
+        if (string.IsNullOrEmpty(input)) return Vector3.Zero;
+        var parts = input.Split(splitChar);
+        return new Vector3(ParseFloat(parts[0]), ParseFloat(parts[1]), ParseFloat(parts[2]));
+    }
+
+    public static string ToStr(Vector3 vec, string splitChar)
+        => FormatFloat(vec.X) + splitChar + FormatFloat(vec.Y) + splitChar + FormatFloat(vec.Z);
+
+    /// <summary>Culture-independent, at most 7 significant digits, "." as separator, "0" for zero.</summary>
+    public static string FormatFloat(float value)
+    {
+        if (value == 0f) return "0";
+        return value.ToString("G7", CultureInfo.InvariantCulture);
+    }
+
+    public static float ParseFloat(string text) => float.Parse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace FuseDrop.Core;
+
+/// <summary>The program's flags, parsed. A bad flag or value is an error with a message for the user.</summary>
+public sealed record CommandLine
+{
+    public bool Headless { get; init; }
+    public int Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public int? DeviceClass { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: FuseDrop [options]
+          --headless              run without a window (fixed 1/60 s frames, nothing drawn)
+          --frames N              quit cleanly after N frames
+          --screenshot PATH       save the last drawn frame as PNG (needs a window)
+          --data-dir DIR          keep the profile and logs in DIR instead of the default folder
+          --seed N                seed the game's random numbers, for repeatable runs
+          --device-class CLASS    high, mid or low: override how much physics the device gets
+          --help                  show this text
+        """;
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
+    public static CommandLine? Parse(string[] args, out string? error)
+    {
+        var result = new CommandLine();
+        error = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var flag = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (flag)
+            {
+                case "--help" or "-h":
+                    result = result with { Help = true };
+                    break;
+                case "--headless":
+                    result = result with { Headless = true };
+                    break;
+                case "--frames":
+                    if (!TryPositive(Value(), out var frames)) { error = "--frames needs a whole number of frames, at least 1."; return null; }
+                    result = result with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (string.IsNullOrWhiteSpace(shot)) { error = "--screenshot needs the path of the PNG file to write."; return null; }
+                    result = result with { ScreenshotPath = shot };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder."; return null; }
+                    result = result with { DataDir = dir };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) { error = "--seed needs a whole number."; return null; }
+                    result = result with { Seed = seed };
+                    break;
+                case "--device-class":
+                    int? cls = Value() switch
+                    {
+                        "high" => GameManager.DEVICE_LEVEL_HIGHT,
+                        "mid" => GameManager.DEVICE_LEVEL_MID,
+                        "low" => GameManager.DEVICE_LEVEL_LOW,
+                        _ => null,
+                    };
+                    if (cls == null) { error = "--device-class needs one of: high, mid, low."; return null; }
+                    result = result with { DeviceClass = cls };
+                    break;
+                default:
+                    error = $"Unknown option '{flag}'.";
+                    return null;
+            }
+        }
+        if (result.Headless && result.ScreenshotPath != null)
+        {
+            error = "--screenshot needs a window; leave out --headless.";
+            return null;
+        }
+        return result;
+    }
+
+    private static bool TryPositive(string? text, out int value)
+        => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= 1;
+}

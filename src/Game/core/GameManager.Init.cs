@@ -1,0 +1,35 @@
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Timing;
+using FuseDrop.Telemetry;
+
+namespace FuseDrop.Core;
+
+public sealed partial class GameManager
+{
+    /// <summary>Every manager, strictly in this order: each step may rely on the ones before it.</summary>
+    private void Initialize()
+    {
+        Log.Debug("设备分级");
+        CheckDeviceLevel();
+        Log.Enabled = true;
+        Instance = this;
+        Log.Debug("设置帧率");
+        GameTime.vSyncCount = 0;
+        GameTime.targetFrameRate = 60;
+        _routineHost = this;
+
+        Log.Debug("获取主相机");
+        GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>();
+
+        AnalysisHelper.Instance.LogEvent(Events.ENTER_GAME);
+        Invoke(nameof(AutoRate), 60f);
+        Log.Debug("初始化主线程队列");
+        Loom.Initialize();
+    }
+
+    /// <summary>When the scene starts: the first run of play.</summary>
+    private void StartFirstRun()
+    {
+    }
+}

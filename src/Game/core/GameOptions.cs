@@ -1,0 +1,11 @@
+namespace FuseDrop.Core;
+
+/// <summary>Start-up choices from the command line that game code reads.</summary>
+public static class GameOptions
+{
+    /// <summary>Forces the device class (GameManager.DEVICE_LEVEL_*) instead of classifying this machine.</summary>
+    public static int? DeviceClassOverride { get; set; }
+
+    /// <summary>True when running without a window (no GPU resources may be created).</summary>
+    public static bool Headless { get; set; }
+}

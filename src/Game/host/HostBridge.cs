@@ -1,0 +1,78 @@
+using FuseDrop.Core;
+using FuseDrop.Engine.Logging;
+
+namespace FuseDrop.Host;
+
+/// <summary>
+/// The game's way to the host: classes found by name, the current activity read at each use, and host
+/// threads on which listener objects are called back.
+/// </summary>
+public static class HostBridge
+{
+    private static readonly Dictionary<string, Func<HostClass>> Factories = new();
+    private static readonly Dictionary<string, HostClass> Live = new();
+    private static HostActivity? _activity;
+
+    static HostBridge()
+    {
+        RegisterDefaults();
+        Singletons.Track(0, Reset);
+    }
+
+    /// <summary>The running activity, read at each use (the desktop has exactly one).</summary>
+    public static HostActivity currentActivity
+    {
+        get
+        {
+            lock (Live) return _activity ??= new HostActivity();
+        }
+    }
+
+    /// <summary>Replaces the activity (the ad networks extend it with their methods).</summary>
+    public static void SetActivity(HostActivity activity)
+    {
+        lock (Live) _activity = activity;
+    }
+
+    public static void RegisterClass(string className, Func<HostClass> create)
+    {
+        lock (Live) Factories[className] = create;
+    }
+
+    /// <summary>The host class of that name, or null (and a log line) when the host has none.</summary>
+    public static HostClass? FindClass(string className)
+    {
+        lock (Live)
+        {
+            if (Live.TryGetValue(className, out var cls)) return cls;
+            if (!Factories.TryGetValue(className, out var create))
+            {
+                Log.Error($"Host: no class named '{className}'.");
+                return null;
+            }
+            return Live[className] = create();
+        }
+    }
+
+    /// <summary>Runs a listener callback on a host thread, never on the caller's.</summary>
+    public static void RunOnHostThread(Action callback) => ThreadPool.UnsafeQueueUserWorkItem(static c =>
+    {
+        try { c(); }
+        catch (Exception e) { Log.Error($"Host: a listener callback failed: {e.Message}"); }
+    }, callback, preferLocal: false);
+
+    private static void RegisterDefaults() => Factories[DesktopAnalytics.ClassName] = () => new DesktopAnalytics();
+
+    private static void Reset()
+    {
+        lock (Live)
+        {
+            foreach (var cls in Live.Values) (cls as IDisposable)?.Dispose();
+            Live.Clear();
+            Factories.Clear();
+            _activity = null;
+            RegisterDefaults();
+        }
+        Singletons.Track(0, Reset);
+    }
+}

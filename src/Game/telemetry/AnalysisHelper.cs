@@ -1,0 +1,39 @@
+using FuseDrop.Ads;
+using FuseDrop.Core;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Host;
+
+namespace FuseDrop.Telemetry;
+
+/// <summary>Sends usage-event ids to the host's analytics class.</summary>
+public sealed class AnalysisHelper : Component
+{
+    private const string AnalyticsClass = "com.game.tumbla.LogEvent";
+    private static AnalysisHelper? _instance;
+
+    /// <summary>The scene's helper; created on a new object "AnalysisHelper" when the scene has none.</summary>
+    public static AnalysisHelper Instance
+    {
+        get
+        {
+            if (_instance != null && !_instance.destroyed) return _instance;
+            var found = SceneManager.ActiveScene.FindComponent<AnalysisHelper>()
+                        ?? new GameObject("AnalysisHelper").AddComponent<AnalysisHelper>();
+            return _instance = Singletons.Track(found, () => _instance = null);
+        }
+    }
+
+    public void LogEvent(string name)
+    {
+        if (ZebAdsManager.IS_DEBUG) return;
+        HostBridge.FindClass(AnalyticsClass)?.CallStatic("logEvent", name);
+        Log.Debug("LogEvent  --" + name);
+    }
+
+    public void CheckNetwork(string name)
+    {
+        if (ZebAdsManager.IS_DEBUG) return;
+        HostBridge.FindClass(AnalyticsClass)?.CallStatic("checkNetwork", name);
+    }
+}
