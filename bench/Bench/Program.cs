@@ -1,0 +1,17 @@
+using FuseDrop.Bench;
+using FuseDrop.Engine.Logging;
+
+// Figures only: nothing here fails on a time.
+Log.ToConsole = false;
+var filter = args.Length > 0 ? args[0] : "";
+var benches = new List<IBenchmark>
+{
+    new FrameBenchmarks.EmptyFrame(),
+    new FrameBenchmarks.PendingDelayedCalls(),
+};
+Console.WriteLine($"{"benchmark",-44} {"time",10}          {"allocated",10}");
+foreach (var b in benches)
+{
+    if (filter.Length > 0 && !b.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)) continue;
+    Harness.Print(Harness.Measure(b));
+}
