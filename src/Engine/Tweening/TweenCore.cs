@@ -63,12 +63,13 @@ internal sealed partial class TweenCore
     /// <summary>Advances by one frame of the tween's own clock.</summary>
     internal void Step(float deltaTime, float unscaledDeltaTime)
     {
-        if (!alive || paused) return;
+        if (!alive) return;
         if (TargetGone())
         {
             End(complete: false);
             return;
         }
+        if (paused) return;
 
         var step = unscaled ? unscaledDeltaTime : deltaTime;
         if (!started)

@@ -31,8 +31,9 @@ public sealed class TweenRunner
     internal void NoteEnded() => _anyEnded = true;
 
     /// <summary>Ends every tween whose target is <paramref name="target"/>; returns how many.</summary>
-    internal int KillTweensOf(object target, bool complete)
+    internal int KillTweensOf(object? target, bool complete)
     {
+        if (target == null) return 0;
         var killed = 0;
         // Tweens that the callbacks below start are left alone.
         var count = _running.Count;
