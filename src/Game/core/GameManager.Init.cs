@@ -1,6 +1,7 @@
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
+using FuseDrop.Player;
 using FuseDrop.Telemetry;
 
 namespace FuseDrop.Core;
@@ -18,6 +19,8 @@ public sealed partial class GameManager
         GameTime.vSyncCount = 0;
         GameTime.targetFrameRate = 60;
         _routineHost = this;
+        Log.Debug("初始化玩家数据");
+        PlayerManager.Instance.Init();
 
         Log.Debug("获取主相机");
         GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>();
