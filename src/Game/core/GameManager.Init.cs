@@ -21,8 +21,6 @@ public sealed partial class GameManager
         GameTime.vSyncCount = 0;
         GameTime.targetFrameRate = 60;
         _routineHost = this;
-        Log.Debug("初始化玩家数据");
-        PlayerManager.Instance.Init();
 
         Log.Debug("加载数据表");
         TableManager.Instance.Initialize();
@@ -30,6 +28,8 @@ public sealed partial class GameManager
         SphereSkinTableDataMgr.Instance.Init();
         Log.Debug("加载游戏配置");
         ConfigManager.Instance.Init();
+        Log.Debug("初始化玩家数据");
+        PlayerManager.Instance.Init();
 
         Log.Debug("初始化图集");
         AtlasLoadManager.Instance.Init();
