@@ -89,6 +89,7 @@ public sealed partial class PlayerManager
         try
         {
             DataStore.MoveAside(FILE_NAME, aside);
+            if (!DataStore.Exists(aside)) throw new IOException("it is not a file that can be moved");
             Log.Error($"The profile {_playerStoragePath} could not be read; it is kept as {aside} and a new profile is started.");
             return true;
         }
