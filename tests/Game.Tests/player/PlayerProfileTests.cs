@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using FuseDrop.Engine.Storage;
 using FuseDrop.Player;
