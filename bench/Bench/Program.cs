@@ -8,6 +8,8 @@ var benches = new List<IBenchmark>
 {
     new FrameBenchmarks.EmptyFrame(),
     new FrameBenchmarks.PendingDelayedCalls(),
+    new PhysicsBenchmarks.OurFrames(settled: false), new PhysicsBenchmarks.BareSteps(settled: false),
+    new PhysicsBenchmarks.OurFrames(settled: true), new PhysicsBenchmarks.BareSteps(settled: true),
 };
 Console.WriteLine($"{"benchmark",-44} {"time",10}          {"allocated",10}");
 foreach (var b in benches)
