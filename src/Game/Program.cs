@@ -34,6 +34,7 @@ public static class Program
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         GameOptions.DeviceClassOverride = options.DeviceClass;
         GameOptions.Headless = options.Headless;
+        GameOptions.AdsMode = options.AdsMode;
         GameScene.Register();
     }
 

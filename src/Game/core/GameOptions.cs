@@ -8,4 +8,7 @@ public static class GameOptions
 
     /// <summary>True when running without a window (no GPU resources may be created).</summary>
     public static bool Headless { get; set; }
+
+    /// <summary>The ad simulator's mode from --ads: "off", "fill" or "flaky"; null keeps the settings.</summary>
+    public static string? AdsMode { get; set; }
 }
