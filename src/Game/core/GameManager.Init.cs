@@ -1,3 +1,4 @@
+using FuseDrop.Ads;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
@@ -18,6 +19,8 @@ public sealed partial class GameManager
         GameTime.vSyncCount = 0;
         GameTime.targetFrameRate = 60;
         _routineHost = this;
+        Log.Debug("初始化广告管理器");
+        ZebAdsManager.Instance.Init();
 
         Log.Debug("获取主相机");
         GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>();
@@ -31,5 +34,8 @@ public sealed partial class GameManager
     /// <summary>When the scene starts: the first run of play.</summary>
     private void StartFirstRun()
     {
+        // The second ad SDK and the facade's readiness events start once every manager is up.
+        Log.Debug("初始化广告事件");
+        AdsMgr.Instance.Init();
     }
 }

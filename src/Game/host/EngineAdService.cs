@@ -4,8 +4,9 @@ using FuseDrop.Engine.Logging;
 namespace FuseDrop.Host;
 
 /// <summary>
-/// The game engine's own ad service on the desktop, served by the simulated network: placements load
-/// in the background after <see cref="Initialize"/> or <see cref="Load"/> and again after each show;
+/// The game engine's own ad service on the desktop, served by the simulated network: the game's
+/// placement (the setting "ads.engineServiceRewardedPlacement") loads in the background once the
+/// service is initialised, any placement on <see cref="Load"/>, and each again after it was shown;
 /// listeners hear how a show ended on the main thread.
 /// </summary>
 public static class EngineAdService
@@ -28,6 +29,8 @@ public static class EngineAdService
         testMode = test;
         isInitialized = true;
         Log.Debug($"Host: engine ad service started (game {id}, test mode {test}).");
+        var placement = GameSettings.Current.GetString("ads.engineServiceRewardedPlacement");
+        if (placement.Length > 0) Load(placement);
     }
 
     /// <summary>Starts loading a placement unless it is loading, loaded or on screen.</summary>
