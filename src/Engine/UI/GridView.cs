@@ -160,8 +160,9 @@ public sealed class GridView : Component, IUpdatable, IDragHandler, IScrollHandl
 
         var cols = Math.Max(1, columnCount);
         var rowStep = itemSize.Y + spacing.Y;
-        var firstRow = Math.Max(0, (int)MathF.Floor((_scroll - padding) / rowStep));
-        var lastRow = (int)MathF.Floor((_scroll + viewport.Y - padding) / rowStep);
+        // A row shows while any part of it is inside the viewport.
+        var firstRow = Math.Max(0, (int)MathF.Floor((_scroll - padding - itemSize.Y) / rowStep) + 1);
+        var lastRow = (int)MathF.Ceiling((_scroll + viewport.Y - padding) / rowStep) - 1;
         var first = firstRow * cols;
         var last = Math.Min(itemCount, (lastRow + 1) * cols);
 
