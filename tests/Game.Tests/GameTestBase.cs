@@ -27,7 +27,7 @@ public abstract class GameTestBase : IDisposable
 
     public virtual void Dispose()
     {
-        Core.Singletons.ResetAll();
+        FuseDrop.Core.Singletons.ResetAll();
         Guard.Rethrow = false;
         Clock.UseSystem();
         GameRandom.Unseed();

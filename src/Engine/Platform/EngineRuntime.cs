@@ -35,6 +35,7 @@ public static class EngineRuntime
         DataStore.Reset();
         KeyValueStore.Reset();
         Assets.Resources.Reset();
+        Logging.Log.ResetListeners();
         Resetting?.Invoke();
     }
 }

@@ -89,6 +89,8 @@ public sealed class WindowHost
 
     private static void SaveScreenshot(string path)
     {
+        // Draw calls are batched; flush them so the capture holds the whole frame.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);

@@ -1,0 +1,28 @@
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Storage;
+
+namespace FuseDrop.Engine.Tests;
+
+/// <summary>A fresh engine per test: headless host at 1/60 s frames and an empty temporary data directory.</summary>
+public abstract class EngineTestBase : IDisposable
+{
+    protected EngineTestBase()
+    {
+        Host = new HeadlessHost();
+        DataDir = Directory.CreateTempSubdirectory("fusedrop-engine-").FullName;
+        DataStore.DataDirectory = DataDir;
+        Log.ToConsole = false;
+    }
+
+    protected HeadlessHost Host { get; }
+    protected string DataDir { get; }
+
+    public virtual void Dispose()
+    {
+        Guard.Rethrow = false;
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}

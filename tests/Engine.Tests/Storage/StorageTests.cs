@@ -1,0 +1,59 @@
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Storage;
+
+namespace FuseDrop.Engine.Tests.Storage;
+
+public class StorageTests : EngineTestBase
+{
+    [Fact]
+    public void TextRoundTripsAndCrashBeforeRenameKeepsTheOldFile()
+    {
+        DataStore.WriteAllText("profile", "first — 第一");
+        Assert.Equal("first — 第一", DataStore.ReadAllText("profile"));
+
+        DataStore.BeforeRename = _ => throw new IOException("power cut");
+        Assert.Throws<IOException>(() => DataStore.WriteAllText("profile", "second"));
+        DataStore.BeforeRename = null;
+
+        Assert.Equal("first — 第一", DataStore.ReadAllText("profile"));
+        Assert.Null(DataStore.ReadAllText("missing"));
+    }
+
+    [Fact]
+    public void NamesCannotLeaveTheDataDirectory()
+    {
+        Assert.Throws<ArgumentException>(() => DataStore.WriteAllText("../escape", "x"));
+        Assert.Throws<ArgumentException>(() => DataStore.PathOf("/etc/passwd"));
+    }
+
+    [Fact]
+    public void KeyValuesPersistAcrossReloads()
+    {
+        KeyValueStore.SetString("when", "2026-01-02 03:04:05");
+        KeyValueStore.SetInt("count", 7);
+        KeyValueStore.Reset();
+        Assert.Equal("2026-01-02 03:04:05", KeyValueStore.GetString("when"));
+        Assert.Equal(7, KeyValueStore.GetInt("count"));
+        Assert.Equal(3, KeyValueStore.GetInt("missing", 3));
+        Assert.Equal(0, KeyValueStore.GetInt("when"));
+        KeyValueStore.DeleteKey("count");
+        KeyValueStore.Reset();
+        Assert.False(KeyValueStore.HasKey("count"));
+    }
+
+    [Fact]
+    public void DamagedKeyValueFileIsLoggedKeptAsideAndStartsEmpty()
+    {
+        File.WriteAllText(Path.Combine(DataDir, KeyValueStore.FileName), "{\"a\": 1, broken");
+        var errors = new List<string>();
+        Log.LineWritten += (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
+        KeyValueStore.Reset();
+
+        Assert.False(KeyValueStore.HasKey("a"));
+        Assert.Contains(errors, e => e.Contains("prefs.json is damaged"));
+        Assert.True(File.Exists(Path.Combine(DataDir, KeyValueStore.FileName + ".bad")));
+        KeyValueStore.SetInt("b", 2);
+        KeyValueStore.Reset();
+        Assert.Equal(2, KeyValueStore.GetInt("b"));
+    }
+}
