@@ -1,4 +1,5 @@
 using System.Numerics;
+using FuseDrop.Engine.Assets;
 using Raylib_cs;
 
 namespace FuseDrop.Engine.UI;
@@ -24,6 +25,9 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's proportions inside the rectangle (simple images).</summary>
     public bool preserveAspect { get; set; }
 
+    /// <summary>Slice borders of the sprite in pixels: left, bottom, right, top (sliced images).</summary>
+    public Vector4 border { get; set; }
+
     /// <summary>Scales slice borders down (2 = borders half as wide in design units).</summary>
     public float pixelsPerUnitMultiplier { get; set; } = 1f;
 
@@ -33,7 +37,7 @@ public sealed class Image : Graphic
         if (sprite == null) return;
         var rt = rectTransform;
         rt.anchorMax = rt.anchorMin;
-        rt.sizeDelta = sprite.size;
+        rt.sizeDelta = new Vector2(sprite.rect.Width, sprite.rect.Height);
     }
 
     internal override void Draw(in UIDrawItem item)
@@ -43,14 +47,14 @@ public sealed class Image : Graphic
         var r = item.rect;
         switch (type)
         {
-            case ImageType.Sliced when sprite != null && sprite.border != Vector4.Zero:
+            case ImageType.Sliced when sprite != null && border != Vector4.Zero:
                 DrawSliced(item, r, c);
                 break;
             case ImageType.Filled:
                 DrawFilled(item, r, c);
                 break;
             default:
-                if (preserveAspect && sprite != null) r = FitAspect(r, sprite.size);
+                if (preserveAspect && sprite != null) r = FitAspect(r, new Vector2(sprite.rect.Width, sprite.rect.Height));
                 UIRenderer.Rect(item, r, sprite, UIRenderer.Whole(sprite), c);
                 break;
         }
@@ -98,17 +102,18 @@ public sealed class Image : Graphic
     private void DrawSliced(in UIDrawItem item, UIRect r, Color c)
     {
         var s = sprite!;
-        var b = s.border / Math.Max(0.01f, pixelsPerUnitMultiplier);
+        var sb = border;
+        var b = sb / Math.Max(0.01f, pixelsPerUnitMultiplier);
         // Borders shrink together when the rectangle is smaller than they are.
         var fx = b.X + b.Z > r.width ? r.width / (b.X + b.Z) : 1f;
         var fy = b.Y + b.W > r.height ? r.height / (b.Y + b.W) : 1f;
         float l = b.X * fx, rr = b.Z * fx, bo = b.Y * fy, t = b.W * fy;
         Span<float> xs = stackalloc float[] { r.min.X, r.min.X + l, r.max.X - rr, r.max.X };
         Span<float> ys = stackalloc float[] { r.min.Y, r.min.Y + bo, r.max.Y - t, r.max.Y };
-        var src = s.source;
-        Span<float> us = stackalloc float[] { src.X, src.X + s.border.X, src.X + src.Width - s.border.Z, src.X + src.Width };
+        var src = s.rect;
+        Span<float> us = stackalloc float[] { src.X, src.X + sb.X, src.X + src.Width - sb.Z, src.X + src.Width };
         // Texture v grows downwards: the bottom of the rectangle is the bottom of the source.
-        Span<float> vs = stackalloc float[] { src.Y + src.Height, src.Y + src.Height - s.border.Y, src.Y + s.border.W, src.Y };
+        Span<float> vs = stackalloc float[] { src.Y + src.Height, src.Y + src.Height - sb.Y, src.Y + sb.W, src.Y };
         for (var iy = 0; iy < 3; iy++)
         for (var ix = 0; ix < 3; ix++)
         {

@@ -1,3 +1,4 @@
+using FuseDrop.Engine.Assets;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 using Raylib_cs;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FuseDrop.Engine.Assets;
 using Raylib_cs;
 
 namespace FuseDrop.Engine.UI;
@@ -109,6 +110,28 @@ public sealed class SpritePainter
         }, _ => color);
     }
 
+    /// <summary>Erases a disc (holes in icons).</summary>
+    public void CutCircle(float cx, float cy, float radius)
+    {
+        var c = new Vector2(cx, cy);
+        var x0 = Math.Max(0, (int)(cx - radius - 1));
+        var y0 = Math.Max(0, (int)(cy - radius - 1));
+        var x1 = Math.Min(width, (int)(cx + radius + 2));
+        var y1 = Math.Min(height, (int)(cy + radius + 2));
+        for (var py = y0; py < y1; py++)
+        for (var px = x0; px < x1; px++)
+        {
+            var cover = Math.Clamp(0.5f - (Vector2.Distance(new Vector2(px + 0.5f, py + 0.5f), c) - radius), 0f, 1f);
+            if (cover <= 0f) continue;
+            var i = (py * width + px) * 4;
+            var keep = 1f - cover;
+            _rgba[i] *= keep;
+            _rgba[i + 1] *= keep;
+            _rgba[i + 2] *= keep;
+            _rgba[i + 3] *= keep;
+        }
+    }
+
     /// <summary>The painted pixels as 8-bit RGBA, row 0 at the top.</summary>
     public byte[] ToRgba()
     {
@@ -126,8 +149,8 @@ public sealed class SpritePainter
         return bytes;
     }
 
-    /// <summary>A sprite of the painting, with slice borders when given.</summary>
-    public Sprite ToSprite(string name, Vector4 border = default) => Sprite.FromPixels(name, width, height, ToRgba(), border);
+    /// <summary>A sprite of the painting (see <see cref="GeneratedSprites"/>).</summary>
+    public Sprite ToSprite(string name) => GeneratedSprites.Add(name, width, height, ToRgba());
 
     private void Fill(float x, float y, float w, float h, float blur, Func<Vector2, float> distance, Func<Vector2, Color> colorAt)
     {

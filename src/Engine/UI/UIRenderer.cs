@@ -1,5 +1,6 @@
 using System.Numerics;
 using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Assets;
 using Raylib_cs;
 
 namespace FuseDrop.Engine.UI;
@@ -15,7 +16,8 @@ internal static class UIRenderer
             (byte)Math.Clamp((int)(a.A * b.A / 255 * alpha + 0.5f), 0, 255));
 
     /// <summary>The whole sprite, or the white texel for a plain colour.</summary>
-    public static Rectangle Whole(Sprite? sprite) => sprite?.source ?? new Rectangle(0, 0, 1, 1);
+    public static Rectangle Whole(Sprite? sprite)
+        => sprite == null ? new Rectangle(0, 0, 1, 1) : new Rectangle(sprite.rect.X, sprite.rect.Y, sprite.rect.Width, sprite.rect.Height);
 
     /// <summary>Draws <paramref name="part"/> (own space) with the texture region <paramref name="uv"/> (pixels, top-left origin).</summary>
     public static void Rect(in UIDrawItem item, in UIRect part, Sprite? sprite, Rectangle uv, Color color)
@@ -30,6 +32,7 @@ internal static class UIRenderer
         else
         {
             tex = sprite.texture.Id;
+            if (tex == 0) return;
             tw = sprite.textureWidth;
             th = sprite.textureHeight;
         }

@@ -77,6 +77,7 @@ public static partial class UISystem
 
     private static void Draw()
     {
+        UITextures.Install();
         Build();
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         Raylib_cs.Rlgl.DisableBackfaceCulling();
@@ -113,6 +114,7 @@ public static partial class UISystem
         _itemCount = 0;
         _layerCount = 0;
         UIFont.Reset();
+        UITextures.Reset();
         UIText.Reset();
         EventSystem.ResetCurrent();
     }

@@ -9,7 +9,7 @@ public sealed class LayoutTests
     private static (FuseDrop.Engine.UI.Canvas canvas, HeadlessHost host) NewCanvas(int w, int h)
     {
         var host = new HeadlessHost(width: w, height: h);
-        var go = new Scene.GameObject("Canvas");
+        var go = new FuseDrop.Engine.Scene.GameObject("Canvas");
         go.AddComponent<RectTransform>();
         return (go.AddComponent<FuseDrop.Engine.UI.Canvas>(), host);
     }
@@ -41,7 +41,7 @@ public sealed class LayoutTests
         var (canvas, _) = NewCanvas(540, 960);
         var panel = UITestScene_Element(canvas, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         panel.Stretch(left: 100f, bottom: 200f, right: 100f, top: 200f);
-        var bar = new Scene.GameObject("Bar");
+        var bar = new FuseDrop.Engine.Scene.GameObject("Bar");
         bar.transform.SetParent(panel.transform, false);
         var barRt = bar.AddComponent<RectTransform>();
         barRt.anchorMin = new Vector2(0f, 0f);
@@ -75,7 +75,7 @@ public sealed class LayoutTests
 
     private static RectTransform UITestScene_Element(FuseDrop.Engine.UI.Canvas canvas, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
-        var go = new Scene.GameObject("E");
+        var go = new FuseDrop.Engine.Scene.GameObject("E");
         go.transform.SetParent(canvas.transform, false);
         var rt = go.AddComponent<RectTransform>();
         rt.SetAnchor(anchor);
