@@ -38,15 +38,18 @@ public static class Program
         GameOptions.AdsMode = options.AdsMode;
         GameOptions.Language = options.Language;
         GameScene.Register();
+        LoadingScene.Register();
     }
 
     private static int RunHeadless(CommandLine options)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(width: options.Width, height: options.Height);
         Prepare(options);
         try
         {
-            host.Load(GameScene.Name);
+            // The game scene opens from the loading screen, inside a frame.
+            host.Load(LoadingScene.Name);
+            while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -55,7 +58,6 @@ public static class Program
             Shutdown();
             return 3;
         }
-        while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
         host.Quit();
         Shutdown();
         return 0;
@@ -63,13 +65,14 @@ public static class Program
 
     private static int RunWindow(CommandLine options)
     {
-        var host = new WindowHost("FuseDrop") { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath };
+        var host = new WindowHost("FuseDrop", options.Width, options.Height) { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath };
         Prepare(options);
         host.Open();
         Backdrop.Register();
         try
         {
-            Engine.Scene.SceneManager.LoadScene(GameScene.Name);
+            Engine.Scene.SceneManager.LoadScene(LoadingScene.Name);
+            host.Run();
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -79,7 +82,6 @@ public static class Program
             Shutdown();
             return 3;
         }
-        host.Run();
         Shutdown();
         return 0;
     }
