@@ -1,3 +1,5 @@
+using FuseDrop.Engine.Logging;
+
 namespace FuseDrop.Ads;
 
 /// <summary>
@@ -24,6 +26,8 @@ internal sealed class HttpsRequest
         where = uri.GetLeftPart(UriPartial.Path);
         isHttps = uri.Scheme == Uri.UriSchemeHttps;
         var pin = isHttps ? new AcceptAllCertificatesSignedWithASpecificKeyPublicKey() : null;
+        if (isHttps && AcceptAllCertificatesSignedWithASpecificKeyPublicKey.PUB_KEY.Length == 0)
+            Log.Warn($"No pinned server key is set (pinnedPublicKey): {where} will be refused.");
         _task = Task.Run(() => Exchange(method, uri, payload, pin, ownTimeout));
     }
 
