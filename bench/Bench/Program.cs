@@ -9,6 +9,7 @@ var benches = new List<IBenchmark>
     new FrameBenchmarks.EmptyFrame(),
     new FrameBenchmarks.PendingDelayedCalls(),
     new TweenBenchmarks.RunningTweens(),
+    new PlayerBenchmarks.SaveBoardOf150(),
 };
 Console.WriteLine($"{"benchmark",-44} {"time",10}          {"allocated",10}");
 foreach (var b in benches)

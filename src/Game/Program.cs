@@ -1,5 +1,6 @@
 using FuseDrop.Content;
 using FuseDrop.Core;
+using FuseDrop.Data;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Platform;
@@ -34,6 +35,7 @@ public static class Program
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         GameOptions.DeviceClassOverride = options.DeviceClass;
         GameOptions.Headless = options.Headless;
+        GameOptions.Language = options.Language;
         GameScene.Register();
     }
 
@@ -41,7 +43,17 @@ public static class Program
     {
         var host = new HeadlessHost();
         Prepare(options);
-        host.Load(GameScene.Name);
+        try
+        {
+            host.Load(GameScene.Name);
+        }
+        catch (Exception e) when (DataLoadException.Find(e) is { } fault)
+        {
+            ReportDataFault(fault);
+            Console.Error.WriteLine(fault.Message);
+            Shutdown();
+            return 3;
+        }
         while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
         host.Quit();
         Shutdown();
@@ -54,11 +66,23 @@ public static class Program
         Prepare(options);
         host.Open();
         Backdrop.Register();
-        Engine.Scene.SceneManager.LoadScene(GameScene.Name);
+        try
+        {
+            Engine.Scene.SceneManager.LoadScene(GameScene.Name);
+        }
+        catch (Exception e) when (DataLoadException.Find(e) is { } fault)
+        {
+            ReportDataFault(fault);
+            DataErrorScreen.Show(fault.Message, options.Frames);
+            Shutdown();
+            return 3;
+        }
         host.Run();
         Shutdown();
         return 0;
     }
+
+    private static void ReportDataFault(DataLoadException fault) => Log.Error("游戏数据无法加载: " + fault.Message);
 
     private static void Shutdown()
     {

@@ -1,7 +1,10 @@
+using FuseDrop.Data;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
+using FuseDrop.Player;
 using FuseDrop.Telemetry;
+using Manager;
 
 namespace FuseDrop.Core;
 
@@ -19,8 +22,23 @@ public sealed partial class GameManager
         GameTime.targetFrameRate = 60;
         _routineHost = this;
 
+        Log.Debug("加载数据表");
+        TableManager.Instance.Initialize();
+        Log.Debug("初始化球皮肤数据");
+        SphereSkinTableDataMgr.Instance.Init();
+        Log.Debug("加载游戏配置");
+        ConfigManager.Instance.Init();
+        Log.Debug("初始化玩家数据");
+        PlayerManager.Instance.Init();
+
+        Log.Debug("初始化图集");
+        AtlasLoadManager.Instance.Init();
+
         Log.Debug("获取主相机");
         GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>();
+
+        Log.Debug("初始化语言");
+        LanguageMgr.Instance.Init();
 
         AnalysisHelper.Instance.LogEvent(Events.ENTER_GAME);
         Invoke(nameof(AutoRate), 60f);

@@ -8,4 +8,7 @@ public static class GameOptions
 
     /// <summary>True when running without a window (no GPU resources may be created).</summary>
     public static bool Headless { get; set; }
+
+    /// <summary>"zh" or "en" to force the display language; null follows the system language.</summary>
+    public static string? Language { get; set; }
 }

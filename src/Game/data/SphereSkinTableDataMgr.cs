@@ -1,0 +1,47 @@
+using FuseDrop.Core;
+
+namespace FuseDrop.Data;
+
+/// <summary>The sphere-skin table split by how a skin is obtained, for the shop's pages and random unlocks.</summary>
+public sealed class SphereSkinTableDataMgr
+{
+    private static SphereSkinTableDataMgr? _instance;
+
+    public static SphereSkinTableDataMgr Instance => _instance ??= Singletons.Track(new SphereSkinTableDataMgr(), () => _instance = null);
+
+    /// <summary>The sphere-skin table's own record list.</summary>
+    public List<SphereSkinDataTableItem> allSkinDataList = null!;
+    public List<SphereSkinDataTableItem> coinSkinDataList = null!;
+    public List<SphereSkinDataTableItem> videoSkinDataList = null!;
+    public List<SphereSkinDataTableItem> boxSkinDataList = null!;
+
+    public List<int> CoinSphereSkin = new();
+    public List<int> VideoSphereSkin = new();
+    public List<int> BoxAllSphereSkin = new();
+
+    public void Init()
+    {
+        allSkinDataList = TableManager.Instance.sphereSkinDataTable.Items;
+        coinSkinDataList = new List<SphereSkinDataTableItem>();
+        videoSkinDataList = new List<SphereSkinDataTableItem>();
+        boxSkinDataList = new List<SphereSkinDataTableItem>();
+        foreach (var skin in allSkinDataList)
+        {
+            switch (skin.unlockType)
+            {
+                case 0:
+                    CoinSphereSkin.Add(skin.id);
+                    coinSkinDataList.Add(skin);
+                    break;
+                case 1:
+                    VideoSphereSkin.Add(skin.id);
+                    videoSkinDataList.Add(skin);
+                    break;
+                case 2:
+                    BoxAllSphereSkin.Add(skin.id);
+                    boxSkinDataList.Add(skin);
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using FuseDrop.Core;
+using FuseDrop.Engine.Assets;
+
+namespace FuseDrop.Data;
+
+/// <summary>The eight shipped data tables, loaded once at start-up and read-only afterwards.</summary>
+public sealed class TableManager
+{
+    private static TableManager? _instance;
+
+    public static TableManager Instance => _instance ??= Singletons.Track(new TableManager(), () => _instance = null);
+
+    public LevelDataTable levelDataTable = null!;
+    public PropDataTable propDataTable = null!;
+    public ScoreDataTable scoreDataTable = null!;
+    public SiginInDataTable siginInDataTable = null!;
+    public SkinDataTable skinDataTable = null!;
+    public SphereDataTable sphereDataTable = null!;
+    public SphereSkinDataTable sphereSkinDataTable = null!;
+    public TriggerDataTable triggerDataTable = null!;
+
+    public void Initialize() => LoadTables();
+
+    /// <summary>Loads every table in a fixed order; the first bad file throws <see cref="DataLoadException"/> and stops the rest.</summary>
+    public void LoadTables()
+    {
+        levelDataTable = Load<LevelDataTable>("Tables/LevelDataTable.bytes");
+        propDataTable = Load<PropDataTable>("Tables/PropDataTable.bytes");
+        scoreDataTable = Load<ScoreDataTable>("Tables/ScoreDataTable.bytes");
+        siginInDataTable = Load<SiginInDataTable>("Tables/SiginInDataTable.bytes");
+        skinDataTable = Load<SkinDataTable>("Tables/SkinDataTable.bytes");
+        sphereDataTable = Load<SphereDataTable>("Tables/SphereDataTable.bytes");
+        sphereSkinDataTable = Load<SphereSkinDataTable>("Tables/SphereSkinDataTable.bytes");
+        triggerDataTable = Load<TriggerDataTable>("Tables/TriggerDataTable.bytes");
+    }
+
+    private T Load<T>(string file) where T : class, IDataTable, new()
+    {
+        var table = LoadData<T>(file);
+        try
+        {
+            table.Initialize();
+        }
+        catch (DuplicateKeyException e)
+        {
+            throw new DataLoadException(file, $"duplicate key {e.key}", e);
+        }
+        return table;
+    }
+
+    /// <summary>Reads one table from its packaged file: "Tables/X.bytes" is the resource "DataTable/Tables/X".</summary>
+    public T LoadData<T>(string path) where T : class, IDataTable, new()
+    {
+        var resourcePath = "DataTable/" + path[..^6];
+        var bytes = Resources.LoadBytes(resourcePath)
+            ?? throw new DataLoadException(path, $"the resource \"{resourcePath}\" is missing");
+        return TableReader.Read<T>(bytes, path);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Config.ConfigData;
+using FuseDrop.Core;
+using FuseDrop.Engine.Assets;
+using FuseDrop.Engine.Logging;
+
+namespace Manager;
+
+/// <summary>Loads the configuration record once at start-up and hands the same record to every reader.</summary>
+public sealed class ConfigManager
+{
+    private static ConfigManager? _instance;
+
+    public static ConfigManager Instance => _instance ??= Singletons.Track(new ConfigManager(), () => _instance = null);
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new Vector3JsonConverter() },
+    };
+
+    private GameConfig _gameConfig = new();
+
+    public void Init() => _gameConfig = GetConfig<GameConfig>("GameConfig");
+
+    public GameConfig GetGameConfig() => _gameConfig;
+
+    /// <summary>The asset at "Config/name"; when it is missing or unreadable, a warning and the defaults.</summary>
+    private static T GetConfig<T>(string name) where T : new()
+    {
+        var path = "Config/" + name;
+        var text = Resources.LoadText(path);
+        if (text == null)
+        {
+            Log.Warn($"配置 {path} 不存在，使用默认值");
+            return new T();
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, Json) ?? new T();
+        }
+        catch (JsonException e)
+        {
+            Log.Warn($"配置 {path} 无法读取，使用默认值: {e.Message}");
+            return new T();
+        }
+    }
+}

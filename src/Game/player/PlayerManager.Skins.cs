@@ -1,0 +1,102 @@
+using Config.ConfigData;
+using FuseDrop.Data;
+using FuseDrop.Engine.Logging;
+using Manager;
+
+namespace FuseDrop.Player;
+
+public sealed partial class PlayerManager
+{
+    private static GameConfig Config() => ConfigManager.Instance.GetGameConfig();
+    private static SkinDataTable SkinTable() => TableManager.Instance.skinDataTable;
+    private static SphereSkinDataTable SphereSkinTable() => TableManager.Instance.sphereSkinDataTable;
+
+    // Skin ids run 0 … count-1 in both tables.
+    private static bool IsSkinId(int index) => index >= 0 && index < SkinTable().ItemDic.Count;
+    private static bool IsSphereSkinId(int id) => id >= 0 && id < SphereSkinTable().ItemDic.Count;
+
+    public int GetCurrentSkin() => _playerData.currentSkin;
+
+    public List<int>? GetAllSkin()
+    {
+        if (_playerData.playerAllSkin.Count > 0) return _playerData.playerAllSkin;
+        Log.Error("没有任何皮肤数据，请检查表格数据是否有默认皮肤");
+        return null;
+    }
+
+    /// <summary>Owns a background skin and wears it at once; an owned skin is left as it is.</summary>
+    public void AddSkin(int index)
+    {
+        if (!IsSkinId(index))
+        {
+            Log.Error("增加皮肤数据错误" + index);
+            return;
+        }
+        if (_playerData.playerAllSkin.Contains(index)) return;
+        _playerData.playerAllSkin.Add(index);
+        SetCurrentSkin(index);
+        SkinNumChangedEvent?.Invoke(index);
+    }
+
+    public void SetCurrentSkin(int index)
+    {
+        if (!IsSkinId(index))
+        {
+            Log.Error("设置皮肤数据错误" + index);
+            return;
+        }
+        if (!_playerData.playerAllSkin.Contains(index))
+        {
+            Log.Error("还没有这个皮肤：" + index);
+            return;
+        }
+        _playerData.currentSkin = index;
+        CurrentSkinChangedEvent?.Invoke(_playerData.currentSkin);
+    }
+
+    /// <summary>The worn sphere skin; one that is not in the table is swapped for the table's default.</summary>
+    public int GetSphereCurrentSkin()
+    {
+        if (SphereSkinTable().ItemDic.ContainsKey(_playerData.currentSphereSkins)) return _playerData.currentSphereSkins;
+        foreach (var skin in SphereSkinTable().Items)
+            if (skin.isGet && skin.isSelect) _playerData.currentSphereSkins = skin.id;
+        Log.Debug("没有找到球皮肤已经换上默认皮肤");
+        return _playerData.currentSphereSkins;
+    }
+
+    public List<int> GetAllSphereSkin()
+    {
+        if (_playerData.sphereAllSkins.Count == 0) Log.Error("没有任何球的皮肤，请检查表格配置");
+        return _playerData.sphereAllSkins;
+    }
+
+    /// <summary>Owns a sphere skin without wearing it.</summary>
+    public void AddSphereSkin(int index)
+    {
+        if (!IsSphereSkinId(index))
+        {
+            Log.Error("增加皮肤数据错误" + index);
+            return;
+        }
+        if (_playerData.sphereAllSkins.Contains(index)) return;
+        _playerData.sphereAllSkins.Add(index);
+        SphereSkinNumChangedEvent?.Invoke(index);
+    }
+
+    public void SetCurrentSphereSkin(int id)
+    {
+        if (!IsSphereSkinId(id))
+        {
+            Log.Error("设置球皮肤数据错误" + id);
+            return;
+        }
+        if (!_playerData.sphereAllSkins.Contains(id))
+        {
+            Log.Error("还没有这个球皮肤：" + id);
+            return;
+        }
+        if (_playerData.currentSphereSkins == id) return;
+        _playerData.currentSphereSkins = id;
+        CurrentSphereSkinChangedEvent?.Invoke(id);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using FuseDrop.Engine.Clock;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Storage;
+
+namespace FuseDrop.Player;
+
+public sealed partial class PlayerManager
+{
+    private const string COIN_SPHERE_TIME = "CoinSphereTime";
+    private const string TRIGGER_LAST_TIME = "TriggerLastTime";
+    private const string TRIGGER_VIDEO_LAST_TIME = "TriggerVideoLastTime";
+
+    /// <summary>At most one coin sphere per this interval.</summary>
+    private static readonly TimeSpan CoinSphereInterval = TimeSpan.FromMinutes(2.0);
+
+    /// <summary>The coin-sphere moment read by the last <see cref="GetIsCoinSphere"/>.</summary>
+    public DateTime GetIsCoinSphereLastTime;
+
+    /// <summary>True at most once per two minutes; a true answer starts the next interval.</summary>
+    public bool GetIsCoinSphere()
+    {
+        GetIsCoinSphereLastTime = ReadTime(COIN_SPHERE_TIME);
+        if (Clock.Now - GetIsCoinSphereLastTime < CoinSphereInterval) return false;
+        SetCoinSphere();
+        return true;
+    }
+
+    private void SetCoinSphere() => WriteTime(COIN_SPHERE_TIME, Clock.Now);
+
+    public DateTime GetTriggerLastTime() => ReadTime(TRIGGER_LAST_TIME);
+
+    public void SetTriggerLastTime()
+    {
+        var now = Clock.Now;
+        WriteTime(TRIGGER_LAST_TIME, now);
+        TriggerLastTimeChangedEvent?.Invoke(now);
+    }
+
+    public DateTime GetTriggerVideoLastTime() => ReadTime(TRIGGER_VIDEO_LAST_TIME);
+
+    public void SetTriggerVideoLastTime()
+    {
+        var now = Clock.Now;
+        WriteTime(TRIGGER_VIDEO_LAST_TIME, now);
+        TriggerVideoLastTimeChangedEvent?.Invoke(now);
+    }
+
+    // Round-trip text with the offset, the same on every device language.
+    private static void WriteTime(string key, DateTime moment)
+        => KeyValueStore.SetString(key, moment.ToString("O", CultureInfo.InvariantCulture));
+
+    /// <summary>The stored moment in local time; none, or text that does not parse, is the earliest moment.</summary>
+    private static DateTime ReadTime(string key)
+    {
+        if (!KeyValueStore.HasKey(key)) return DateTime.MinValue;
+        var text = KeyValueStore.GetString(key);
+        if (DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var t))
+            return t.Kind == DateTimeKind.Utc ? t.ToLocalTime() : t;
+        Log.Warn($"Stored time {key} is not readable (\"{text}\"); it counts as long past.");
+        return DateTime.MinValue;
+    }
+}

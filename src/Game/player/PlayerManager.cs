@@ -1,0 +1,181 @@
+using System.Globalization;
+using FuseDrop.Core;
+using FuseDrop.Engine.Clock;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Storage;
+
+namespace FuseDrop.Player;
+
+/// <summary>
+/// Keeper of the player profile: loads it at start, changes it through its operations, tells the
+/// rest of the game through its events and writes it to "player_data" in the data directory.
+/// Main thread only.
+/// </summary>
+public sealed partial class PlayerManager
+{
+    public const string FILE_NAME = "player_data";
+
+    private static PlayerManager? _instance;
+
+    public static PlayerManager Instance => _instance ??= Singletons.Track(new PlayerManager(), () => _instance = null);
+
+    private string _playerStoragePath = "";
+    private PlayerData _playerData = new();
+
+    public event Action<int>? MaxScoreChangedEvent;
+    public event Action<int>? LevelChangedEvent;
+    public event Action<int>? CurrentScoreChangeEvent;
+    public event Action<int>? FuseSphereNumEvent;
+    public event Action<bool>? SfxChangeEvent;
+    public event Action<bool>? MusicChangeEvent;
+    public event Action<bool>? VibbationChangedEvent;
+    public event Action<int>? CoinChangedEvent;
+    public event Action<int>? CoinAddChangedEvent;
+    public event Action<int>? CurrentSkinChangedEvent;
+    public event Action<int>? SkinNumChangedEvent;
+    public event Action<int>? CurrentSphereSkinChangedEvent;
+    public event Action<int>? SphereSkinNumChangedEvent;
+    public event Action<bool>? IsFirstShopAdsChangedEvent;
+    public event Action<int, int>? PropNumChangedEvent;
+    public event Action<bool>? PurchastNoAdsEvent;
+    public event Action<DateTime>? TriggerLastTimeChangedEvent;
+    public event Action<DateTime>? TriggerVideoLastTimeChangedEvent;
+    public event Action<int>? LevelPassShpereEvent;
+
+    /// <summary>The profile record itself, for tests.</summary>
+    internal PlayerData Data => _playerData;
+
+    public void Init()
+    {
+        _playerStoragePath = DataStore.PathOf(FILE_NAME);
+        ParseLocalData();
+    }
+
+    private void ParseLocalData()
+    {
+        PlayerData? loaded = null;
+        var keepFresh = true;
+        try
+        {
+            var text = DataStore.ReadAllText(FILE_NAME);
+            if (text != null) loaded = PlayerDataJson.Read(text);
+        }
+        catch (Exception e)
+        {
+            Log.Error("parse local data error:" + e.Message);
+            keepFresh = KeepDamagedFile();
+        }
+
+        if (loaded != null)
+        {
+            _playerData = loaded;
+            Log.Debug("读取玩家数据：" + _playerStoragePath);
+        }
+        else
+        {
+            CreateFreshProfile(keepFresh);
+        }
+
+        SetCoinSphere();
+        if (_playerData.isPingFen == -1) _playerData.isPingFen = GameRandom.Range(0, 2);
+    }
+
+    /// <summary>Moves an unreadable profile aside under a name no earlier copy uses; false when it could not be moved.</summary>
+    private bool KeepDamagedFile()
+    {
+        var stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = FILE_NAME + ".bad-" + stamp;
+        for (var n = 2; DataStore.Exists(aside); n++) aside = FILE_NAME + ".bad-" + stamp + "-" + n;
+        try
+        {
+            DataStore.MoveAside(FILE_NAME, aside);
+            if (!DataStore.Exists(aside)) throw new IOException("it is not a file that can be moved");
+            Log.Error($"The profile {_playerStoragePath} could not be read; it is kept as {aside} and a new profile is started.");
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The profile {_playerStoragePath} could not be read nor moved aside ({e.Message}); "
+                      + "the game starts with a new profile and will write over the old file at the next save.");
+            return false;
+        }
+    }
+
+    /// <summary>A first start: configured coins and level-pass sphere, the skins the tables hand out.</summary>
+    private void CreateFreshProfile(bool save)
+    {
+        Log.Debug("创建新的玩家数据");
+        _playerData = new PlayerData();
+        var config = Config();
+        _playerData.coinNum = config.initCoin;
+        _playerData.levelPassSphere = config.firstPassLevelSphereName;
+        foreach (var skin in SkinTable().Items)
+        {
+            if (skin.isGet) AddSkin(skin.num);
+            if (skin.isSelect) SetCurrentSkin(skin.num);
+        }
+        foreach (var skin in SphereSkinTable().Items)
+        {
+            if (skin.isGet) AddSphereSkin(skin.id);
+            if (skin.isSelect) SetCurrentSphereSkin(skin.id);
+        }
+        if (save) SaveLocalData();
+    }
+
+    private void SaveLocalData()
+    {
+        try
+        {
+            DataStore.WriteAllText(FILE_NAME, PlayerDataJson.Write(_playerData));
+        }
+        catch (Exception e)
+        {
+            Log.Error("save player data error:" + e.Message);
+        }
+    }
+
+    public bool GetIsSfx() => _playerData.isSfx;
+    public bool GetIsMusic() => _playerData.isMusic;
+    public bool GetIsVibbation() => _playerData.isVibbation;
+
+    public void SetIsSfs(bool isBool)
+    {
+        _playerData.isSfx = isBool;
+        SfxChangeEvent?.Invoke(isBool);
+    }
+
+    public void SetIsMusic(bool isBool)
+    {
+        _playerData.isMusic = isBool;
+        MusicChangeEvent?.Invoke(isBool);
+    }
+
+    public void SetIsVibbation(bool isBool)
+    {
+        _playerData.isVibbation = isBool;
+        VibbationChangedEvent?.Invoke(isBool);
+    }
+
+    public bool GetNeedleGuide() => _playerData.isNeedleGuide;
+    public void SetNeedleGuide() => _playerData.isNeedleGuide = true;
+
+    public bool GetIsShopFirstAds() => _playerData.isFirstShopAds;
+
+    public void SetIsShopFirstAds()
+    {
+        _playerData.isFirstShopAds = false;
+        IsFirstShopAdsChangedEvent?.Invoke(false);
+    }
+
+    public int GetIsPingFen() => _playerData.isPingFen;
+    public void SetIsPingFen() => _playerData.isPingFen = 0;
+
+    public void SetIsPurchastNoAds(bool isbool)
+    {
+        _playerData.isPurchastNoAds = isbool;
+        PurchastNoAdsEvent?.Invoke(isbool);
+        SaveLocalData();
+    }
+
+    public int GetMaxSphereNum() => _playerData.maxSphereNum;
+}
