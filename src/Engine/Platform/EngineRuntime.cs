@@ -29,6 +29,7 @@ public static class EngineRuntime
         Rendering.Camera.Reset();
         UI.UIHitTest.Reset();
         FrameLoop.Reset();
+        Physics.PhysicsWorld.Reset();
         Application.Reset();
         Screen.Reset();
         DataStore.Reset();

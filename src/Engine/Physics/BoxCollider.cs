@@ -1,0 +1,56 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace FuseDrop.Engine.Physics;
+
+/// <summary>A box of <see cref="size"/> (full extents, local axes) scaled by the object's world scale and turned with it.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 size
+    {
+        get => _size;
+        set { _size = value; geometryDirty = true; }
+    }
+
+    private Vector3 WorldHalf(Vector3 s) => Vector3.Abs(_size * s) * 0.5f;
+
+    internal override RigidBodyShape CreateShape(Vector3 lossyScale) => new BoxShape(MinSize(_size * lossyScale));
+
+    internal override void ResizeShape(RigidBodyShape shape, Vector3 lossyScale)
+    {
+        var box = (BoxShape)shape;
+        var s = MinSize(_size * lossyScale);
+        if (box.Size != s) box.Size = s;
+    }
+
+    internal override float PlaneArea(Vector3 lossyScale)
+    {
+        var h = WorldHalf(lossyScale);
+        return 4f * h.X * h.Y;
+    }
+
+    internal override bool OverlapsSphere(Vector3 sphereCenter, float radius)
+    {
+        var half = WorldHalf(transform.lossyScale);
+        var inv = Quaternion.Inverse(transform.rotation);
+        var local = Vector3.Transform(sphereCenter - WorldCenter(), inv);
+        var closest = Vector3.Clamp(local, -half, half);
+        return Vector3.DistanceSquared(local, closest) <= radius * radius;
+    }
+
+    internal override bool OverlapsBox(Vector3 boxCenter, Vector3 halfExtents)
+        => ShapeTests.BoxOverlapsAxisBox(WorldCenter(), transform.rotation, WorldHalf(transform.lossyScale), boxCenter, halfExtents);
+
+    internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        var rotation = transform.rotation;
+        var inv = Quaternion.Inverse(rotation);
+        var localOrigin = Vector3.Transform(origin - WorldCenter(), inv);
+        var localDir = Vector3.Transform(direction, inv);
+        var hit = ShapeTests.RayAxisBox(localOrigin, localDir, WorldHalf(transform.lossyScale), maxDistance, out distance, out var localNormal);
+        normal = hit ? Vector3.Transform(localNormal, rotation) : default;
+        return hit;
+    }
+}

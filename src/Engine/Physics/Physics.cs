@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace FuseDrop.Engine.Physics;
+
+/// <summary>
+/// World settings and queries. Queries look at every collider that is switched on and whose object is
+/// active, kinematic and static ones included, with exact shape tests against the transforms as they are
+/// at the moment of the call. Results go into the caller's buffer; nothing is allocated. Main thread only.
+/// </summary>
+public static class Physics
+{
+    public static Vector3 gravity
+    {
+        get => JitterMath.ToV(PhysicsWorld.Current.world.Gravity);
+        set => PhysicsWorld.Current.world.Gravity = JitterMath.ToJ(value);
+    }
+
+    /// <summary>Colliders touching or inside the ball; fills <paramref name="results"/> up to its length and returns the count.</summary>
+    public static int OverlapSphere(Vector3 center, float radius, Collider[] results)
+    {
+        var colliders = PhysicsWorld.Current.colliders;
+        var count = 0;
+        for (var i = 0; i < colliders.Count && count < results.Length; i++)
+        {
+            var c = colliders[i];
+            if (c.enabled && c.OverlapsSphere(center, radius)) results[count++] = c;
+        }
+        return count;
+    }
+
+    /// <summary>Colliders touching or inside the axis-aligned box; fills <paramref name="results"/> up to its length and returns the count.</summary>
+    public static int OverlapBox(Vector3 center, Vector3 halfExtents, Collider[] results)
+    {
+        var colliders = PhysicsWorld.Current.colliders;
+        var half = Vector3.Abs(halfExtents);
+        var count = 0;
+        for (var i = 0; i < colliders.Count && count < results.Length; i++)
+        {
+            var c = colliders[i];
+            if (c.enabled && c.OverlapsBox(center, half)) results[count++] = c;
+        }
+        return count;
+    }
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+        => Raycast(origin, direction, out hit, maxDistance);
+
+    /// <summary>The first collider along the ray within <paramref name="maxDistance"/>; colliders the ray starts inside are not seen.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        var lengthSq = direction.LengthSquared();
+        if (lengthSq < 1e-12f || maxDistance < 0f) return false;
+        var dir = direction / MathF.Sqrt(lengthSq);
+        var colliders = PhysicsWorld.Current.colliders;
+        var best = maxDistance;
+        var found = false;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.enabled || !c.Raycast(origin, dir, best, out var distance, out var normal)) continue;
+            found = true;
+            best = distance;
+            hit.collider = c;
+            hit.distance = distance;
+            hit.normal = normal;
+            hit.point = origin + dir * distance;
+        }
+        return found;
+    }
+}

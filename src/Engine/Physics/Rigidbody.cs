@@ -1,0 +1,175 @@
+using System.Numerics;
+using FuseDrop.Engine.Scene;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace FuseDrop.Engine.Physics;
+
+/// <summary>
+/// Puts its object under physics, together with the colliders on the same object. A dynamic body drives the
+/// transform after each fixed step; a kinematic one stays exactly where its transform is (moving the transform
+/// teleports it; <see cref="MovePosition"/> moves it over one step and pushes what is in the way).
+/// Inactive objects leave the world and come back when active again. Main thread only.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private bool _isKinematic;
+    private float _mass = 1f;
+    private bool _massFromSize;
+    private float _density = 1f;
+    private float _drag = PhysicsWorld.DefaultDrag;
+    private float _angularDrag = PhysicsWorld.DefaultAngularDrag;
+    private bool _useGravity = true;
+    private RigidbodyConstraints _constraints;
+
+    // The world that made the body, and the same world while the body is registered (object active).
+    internal PhysicsWorld? home;
+    internal PhysicsWorld? world;
+    internal int worldIndex = -1;
+    internal JBody? body;
+    internal int syncedVersion = -1;
+    internal Vector3 syncedPosition;
+    internal Quaternion syncedRotation;
+    internal bool hasMoveTarget;
+    internal Vector3 moveTarget;
+
+    public bool isKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            world?.ApplyMotionType(this);
+        }
+    }
+
+    /// <summary>The body's mass; with <see cref="massFromSize"/> it is worked out from the colliders instead.</summary>
+    public float mass
+    {
+        get => _massFromSize && body != null ? body.Mass : _mass;
+        set { _mass = Math.Max(value, 1e-4f); RefreshMass(); }
+    }
+
+    /// <summary>When set, mass is <see cref="density"/> times the colliders' area in the board plane, so it follows the scale.</summary>
+    public bool massFromSize
+    {
+        get => _massFromSize;
+        set { _massFromSize = value; RefreshMass(); }
+    }
+
+    public float density
+    {
+        get => _density;
+        set { _density = Math.Max(value, 1e-4f); RefreshMass(); }
+    }
+
+    /// <summary>Linear damping rate per second, like air drag: at 1 a free body's speed falls to about a third each second.</summary>
+    public float drag
+    {
+        get => _drag;
+        set { _drag = Math.Max(0f, value); ApplyDamping(); }
+    }
+
+    public float angularDrag
+    {
+        get => _angularDrag;
+        set { _angularDrag = Math.Max(0f, value); ApplyDamping(); }
+    }
+
+    public bool useGravity
+    {
+        get => _useGravity;
+        set { _useGravity = value; if (body != null) body.AffectedByGravity = value; }
+    }
+
+    public RigidbodyConstraints constraints
+    {
+        get => _constraints;
+        set { _constraints = value; if (body != null) body.AllowedMotion = ToAllowedMotion(value); }
+    }
+
+    public Vector3 velocity
+    {
+        get => body != null ? JitterMath.ToV(body.Velocity) : Vector3.Zero;
+        set { if (body != null && world != null && !_isKinematic) body.Velocity = JitterMath.ToJ(value); }
+    }
+
+    public Vector3 angularVelocity
+    {
+        get => body != null ? JitterMath.ToV(body.AngularVelocity) : Vector3.Zero;
+        set { if (body != null && world != null && !_isKinematic) body.AngularVelocity = JitterMath.ToJ(value); }
+    }
+
+    /// <summary>True while the body is in the world and asleep (at rest, not simulated).</summary>
+    public bool IsSleeping() => body != null && world != null && !_isKinematic && !body.IsActive;
+
+    public void WakeUp() => body?.SetActivationState(true);
+
+    /// <summary>
+    /// Kinematic bodies: reach <paramref name="position"/> at the end of the next fixed step, moving at the
+    /// speed that takes, so dynamic bodies in the way are pushed rather than thrown. Dynamic bodies teleport.
+    /// </summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (!_isKinematic || world == null) { transform.position = position; return; }
+        moveTarget = position;
+        hasMoveTarget = true;
+    }
+
+    protected internal override void Awake()
+    {
+        home = PhysicsWorld.Current;
+        home.Create(this);
+    }
+
+    protected internal override void OnEnable() => home?.Register(this);
+    protected internal override void OnDisable() => home?.Unregister(this);
+    protected internal override void OnDestroy() => home?.Forget(this);
+
+    internal void ApplyAll()
+    {
+        if (body == null) return;
+        body.AffectedByGravity = _useGravity;
+        body.AllowedMotion = ToAllowedMotion(_constraints);
+        ApplyDamping();
+        RefreshMass();
+    }
+
+    internal void RefreshMass()
+    {
+        if (body == null) return;
+        var m = _mass;
+        if (_massFromSize)
+        {
+            m = 0f;
+            var scale = transform.lossyScale;
+            foreach (var c in gameObject.Components)
+                if (c is Collider col && col.shapeAttached) m += col.PlaneArea(scale);
+            m = Math.Max(m * _density, 1e-4f);
+        }
+        body.SetMassInertia(m);
+    }
+
+    private void ApplyDamping()
+    {
+        if (body == null) return;
+        var dt = Timing.GameTime.fixedDeltaTime;
+        body.Damping = (PerStep(_drag, dt), PerStep(_angularDrag, dt));
+    }
+
+    // Jitter multiplies speed by (1 - factor) each step; this gives the same loss per second at any step length.
+    private static float PerStep(float perSecond, float dt) => Math.Clamp(perSecond * dt / (1f + perSecond * dt), 0f, 1f);
+
+    private static MotionAxes ToAllowedMotion(RigidbodyConstraints c)
+    {
+        var m = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) m &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) m &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) m &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) m &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) m &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) m &= ~MotionAxes.AngularZ;
+        return m;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace FuseDrop.Engine.Physics;
+
+/// <summary>A ball; its world radius is <see cref="radius"/> times the largest axis of the world scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    private float _radius = 0.5f;
+
+    public float radius
+    {
+        get => _radius;
+        set { _radius = value; geometryDirty = true; }
+    }
+
+    /// <summary>The radius in world units, from the transform as it is now.</summary>
+    public float worldRadius => WorldRadius(transform.lossyScale);
+
+    private float WorldRadius(Vector3 s) => _radius * Math.Max(Math.Abs(s.X), Math.Max(Math.Abs(s.Y), Math.Abs(s.Z)));
+
+    internal override RigidBodyShape CreateShape(Vector3 lossyScale) => new SphereShape(MinSize(WorldRadius(lossyScale)));
+
+    internal override void ResizeShape(RigidBodyShape shape, Vector3 lossyScale)
+    {
+        var r = MinSize(WorldRadius(lossyScale));
+        var sphere = (SphereShape)shape;
+        if (sphere.Radius != r) sphere.Radius = r;
+    }
+
+    internal override float PlaneArea(Vector3 lossyScale)
+    {
+        var r = WorldRadius(lossyScale);
+        return MathF.PI * r * r;
+    }
+
+    internal override bool OverlapsSphere(Vector3 sphereCenter, float radius)
+    {
+        var reach = worldRadius + radius;
+        return Vector3.DistanceSquared(WorldCenter(), sphereCenter) <= reach * reach;
+    }
+
+    internal override bool OverlapsBox(Vector3 boxCenter, Vector3 halfExtents)
+    {
+        var c = WorldCenter();
+        var closest = Vector3.Clamp(c, boxCenter - halfExtents, boxCenter + halfExtents);
+        var r = worldRadius;
+        return Vector3.DistanceSquared(c, closest) <= r * r;
+    }
+
+    internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = default;
+        var c = WorldCenter();
+        var r = worldRadius;
+        var m = origin - c;
+        var cc = Vector3.Dot(m, m) - r * r;
+        // A ray that starts inside the ball does not see it.
+        if (cc <= 0f) return false;
+        var b = Vector3.Dot(m, direction);
+        if (b > 0f) return false;
+        var disc = b * b - cc;
+        if (disc < 0f) return false;
+        var t = -b - MathF.Sqrt(disc);
+        if (t > maxDistance) return false;
+        distance = t;
+        normal = Vector3.Normalize(origin + direction * t - c);
+        return true;
+    }
+}
