@@ -10,6 +10,8 @@ var benches = new List<IBenchmark>
     new FrameBenchmarks.PendingDelayedCalls(),
     new TweenBenchmarks.RunningTweens(),
     new PlayerBenchmarks.SaveBoardOf150(),
+    new PhysicsBenchmarks.OurFrames(settled: false), new PhysicsBenchmarks.BareSteps(settled: false),
+    new PhysicsBenchmarks.OurFrames(settled: true), new PhysicsBenchmarks.BareSteps(settled: true),
 };
 Console.WriteLine($"{"benchmark",-44} {"time",10}          {"allocated",10}");
 foreach (var b in benches)
