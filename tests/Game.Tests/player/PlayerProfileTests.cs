@@ -179,8 +179,7 @@ public class PlayerProfileTests : PlayerTestBase
         StartPlayer();
         var good = ReadProfile();
         Player.AddCoinNum(500);
-        var beforeRename = typeof(DataStore).GetField("BeforeRename", BindingFlags.NonPublic | BindingFlags.Static)!;
-        beforeRename.SetValue(null, new Action<string>(_ => throw new IOException("power cut")));
+        DataStore.BeforeRename = _ => throw new IOException("power cut");
 
         Player.SaveGameScene(Array.Empty<IBoardSphere>());
 
@@ -188,7 +187,7 @@ public class PlayerProfileTests : PlayerTestBase
         Assert.Equal(good, ReadProfile());
         Assert.Equal(Config.initCoin + 500, Player.GetCoinNum());
 
-        beforeRename.SetValue(null, null);
+        DataStore.BeforeRename = null;
         Player.SaveGameScene(Array.Empty<IBoardSphere>());
         Assert.Equal(Config.initCoin + 500, PlayerDataJson.Read(ReadProfile()).coinNum);
     }
