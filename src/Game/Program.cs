@@ -36,6 +36,7 @@ public static class Program
         GameOptions.DeviceClassOverride = options.DeviceClass;
         GameOptions.Headless = options.Headless;
         GameOptions.Language = options.Language;
+        GameOptions.AdsMode = options.AdsMode;
         GameScene.Register();
     }
 

@@ -12,6 +12,7 @@ public sealed record CommandLine
     public int? Seed { get; init; }
     public int? DeviceClass { get; init; }
     public string? Language { get; init; }
+    public string? AdsMode { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -23,6 +24,7 @@ public sealed record CommandLine
           --seed N                seed the game's random numbers, for repeatable runs
           --device-class CLASS    high, mid or low: override how much physics the device gets
           --lang zh|en            show Chinese or English texts instead of following the system language
+          --ads MODE              off, fill or flaky: no ads at all, every ad fills fast, half fill with slow loads
           --help                  show this text
         """;
 
@@ -80,6 +82,11 @@ public sealed record CommandLine
                     var lang = Value();
                     if (lang is not ("zh" or "en")) { error = "--lang needs zh (Chinese) or en (English)."; return null; }
                     result = result with { Language = lang };
+                    break;
+                case "--ads":
+                    var mode = Value();
+                    if (mode is not ("off" or "fill" or "flaky")) { error = "--ads needs one of: off, fill, flaky."; return null; }
+                    result = result with { AdsMode = mode };
                     break;
                 default:
                     error = $"Unknown option '{flag}'.";
