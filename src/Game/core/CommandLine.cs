@@ -11,8 +11,8 @@ public sealed record CommandLine
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public int? DeviceClass { get; init; }
-    public string? Language { get; init; }
     public string? AdsMode { get; init; }
+    public string? Language { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -23,8 +23,8 @@ public sealed record CommandLine
           --data-dir DIR          keep the profile and logs in DIR instead of the default folder
           --seed N                seed the game's random numbers, for repeatable runs
           --device-class CLASS    high, mid or low: override how much physics the device gets
-          --lang zh|en            show Chinese or English texts instead of following the system language
           --ads MODE              off, fill or flaky: no ads at all, every ad fills fast, half fill with slow loads
+          --lang zh|en            show Chinese or English texts instead of following the system language
           --help                  show this text
         """;
 
@@ -78,15 +78,15 @@ public sealed record CommandLine
                     if (cls == null) { error = "--device-class needs one of: high, mid, low."; return null; }
                     result = result with { DeviceClass = cls };
                     break;
-                case "--lang":
-                    var lang = Value();
-                    if (lang is not ("zh" or "en")) { error = "--lang needs zh (Chinese) or en (English)."; return null; }
-                    result = result with { Language = lang };
-                    break;
                 case "--ads":
                     var mode = Value();
                     if (mode is not ("off" or "fill" or "flaky")) { error = "--ads needs one of: off, fill, flaky."; return null; }
                     result = result with { AdsMode = mode };
+                    break;
+                case "--lang":
+                    var lang = Value();
+                    if (lang is not ("zh" or "en")) { error = "--lang needs zh (Chinese) or en (English)."; return null; }
+                    result = result with { Language = lang };
                     break;
                 default:
                     error = $"Unknown option '{flag}'.";
