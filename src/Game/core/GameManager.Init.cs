@@ -2,7 +2,9 @@ using FuseDrop.Data;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
+using FuseDrop.Play;
 using FuseDrop.Player;
+using FuseDrop.Stage;
 using FuseDrop.Telemetry;
 using Manager;
 
@@ -34,11 +36,21 @@ public sealed partial class GameManager
         Log.Debug("初始化图集");
         AtlasLoadManager.Instance.Init();
 
+        Log.Debug("初始化提示队列");
+        _ = EventManager.Instance;
+        Log.Debug("初始化对象池");
+        ObjectPool.Instance.Init();
+        Log.Debug("初始化场景");
+        GroundManager.Instance.Init();
+
         Log.Debug("获取主相机");
         GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>();
 
         Log.Debug("初始化语言");
         LanguageMgr.Instance.Init();
+
+        Log.Debug("初始化游戏逻辑");
+        PlayManager.Instance.Init(this);
 
         AnalysisHelper.Instance.LogEvent(Events.ENTER_GAME);
         Invoke(nameof(AutoRate), 60f);
@@ -47,7 +59,5 @@ public sealed partial class GameManager
     }
 
     /// <summary>When the scene starts: the first run of play.</summary>
-    private void StartFirstRun()
-    {
-    }
+    private void StartFirstRun() => PlayManager.Instance.GameStart();
 }
