@@ -1,16 +1,14 @@
 using FuseDrop.Bench;
 using FuseDrop.Engine.Logging;
 
-// Figures only: nothing here fails on a time.
+// Figures only: nothing here fails on a time. Every IBenchmark in this assembly runs, in name order.
 Log.ToConsole = false;
 var filter = args.Length > 0 ? args[0] : "";
-var benches = new List<IBenchmark>
-{
-    new FrameBenchmarks.EmptyFrame(),
-    new FrameBenchmarks.PendingDelayedCalls(),
-    new TweenBenchmarks.RunningTweens(),
-    new PlayerBenchmarks.SaveBoardOf150(),
-};
+var benches = typeof(IBenchmark).Assembly.GetTypes()
+    .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+    .Select(t => (IBenchmark)Activator.CreateInstance(t, nonPublic: true)!)
+    .OrderBy(b => b.Name, StringComparer.Ordinal)
+    .ToList();
 Console.WriteLine($"{"benchmark",-44} {"time",10}          {"allocated",10}");
 foreach (var b in benches)
 {

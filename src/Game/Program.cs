@@ -73,7 +73,8 @@ public static class Program
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
             ReportDataFault(fault);
-            DataErrorScreen.Show(fault.Message, options.Frames);
+            host.RunMessageScreen("FuseDrop cannot start: its game data is damaged.", fault.Message,
+                "Reinstall the game, or close this window.");
             Shutdown();
             return 3;
         }

@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld
                 body.Velocity = JitterMath.ToJ((rb.moveTarget - rb.syncedPosition) / dt);
                 continue;
             }
+            if (rb.heldPositionLocks != RigidbodyConstraints.None && !rb.isKinematic) HoldLockedVelocity(rb, body);
             var t = rb.transform;
             if (t.parent == null && t.version == rb.syncedVersion) continue;
             var p = t.position;
@@ -79,12 +80,39 @@ public sealed partial class PhysicsWorld
             if (!body.IsActive) continue;
             var t = rb.transform;
             var p = JitterMath.ToV(body.Position);
+            if (rb.heldPositionLocks != RigidbodyConstraints.None) p = HoldLockedPosition(rb, body, p);
             var r = JitterMath.ToQ(body.Orientation);
             if (p != rb.syncedPosition) { t.position = p; rb.syncedPosition = p; }
             if (r != rb.syncedRotation) { t.rotation = r; rb.syncedRotation = r; }
             rb.syncedVersion = t.version;
         }
     }
+
+    private static void HoldLockedVelocity(Rigidbody rb, Jitter2.Dynamics.RigidBody body)
+    {
+        // Setting a velocity keeps the body awake, so a hair of locked speed is left alone.
+        var v = JitterMath.ToV(body.Velocity);
+        var held = Mask(rb.heldPositionLocks, v);
+        if (Vector3.DistanceSquared(held, v) > 1e-8f) body.Velocity = JitterMath.ToJ(held);
+    }
+
+    // Locked coordinates stay where the body was put; Jitter's drift there is folded back once it shows.
+    private static Vector3 HoldLockedPosition(Rigidbody rb, Jitter2.Dynamics.RigidBody body, Vector3 p)
+    {
+        var locks = rb.heldPositionLocks;
+        var s = rb.syncedPosition;
+        var held = new Vector3(
+            (locks & RigidbodyConstraints.FreezePositionX) != 0 ? s.X : p.X,
+            (locks & RigidbodyConstraints.FreezePositionY) != 0 ? s.Y : p.Y,
+            (locks & RigidbodyConstraints.FreezePositionZ) != 0 ? s.Z : p.Z);
+        if (Vector3.DistanceSquared(held, p) > 1e-8f) body.Position = JitterMath.ToJ(held);
+        return held;
+    }
+
+    private static Vector3 Mask(RigidbodyConstraints locks, Vector3 v) => new(
+        (locks & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : v.X,
+        (locks & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : v.Y,
+        (locks & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : v.Z);
 
     // A kinematic move ends exactly on its target, at rest.
     private static void FinishMove(Rigidbody rb)

@@ -20,6 +20,9 @@ public sealed partial class PhysicsWorld
     public const float DefaultBounciness = 0.05f;
     public const float DefaultDrag = 0.2f;
     public const float DefaultAngularDrag = 2f;
+    /// <summary>Below these speeds (rad/s, units/s) for <see cref="SleepTime"/> a group of touching bodies goes to sleep.</summary>
+    public static readonly (float angular, float linear) SleepThreshold = (0.1f, 0.08f);
+    public static readonly TimeSpan SleepTime = TimeSpan.FromSeconds(0.75);
     public const int SubstepCount = 4;
     public const int SolverIterations = 6;
     public const int RelaxIterations = 4;

@@ -86,23 +86,26 @@ public sealed class Rigidbody : Component
     public RigidbodyConstraints constraints
     {
         get => _constraints;
-        set { _constraints = value; if (body != null) body.AllowedMotion = ToAllowedMotion(value); }
+        set { _constraints = value; ApplyConstraints(); }
     }
 
+    /// <summary>Zero while the body is kinematic, asleep or out of the world.</summary>
     public Vector3 velocity
     {
-        get => body != null ? JitterMath.ToV(body.Velocity) : Vector3.Zero;
+        get => IsMoving() ? JitterMath.ToV(body!.Velocity) : Vector3.Zero;
         set { if (body != null && world != null && !_isKinematic) body.Velocity = JitterMath.ToJ(value); }
     }
 
     public Vector3 angularVelocity
     {
-        get => body != null ? JitterMath.ToV(body.AngularVelocity) : Vector3.Zero;
+        get => IsMoving() ? JitterMath.ToV(body!.AngularVelocity) : Vector3.Zero;
         set { if (body != null && world != null && !_isKinematic) body.AngularVelocity = JitterMath.ToJ(value); }
     }
 
     /// <summary>True while the body is in the world and asleep (at rest, not simulated).</summary>
     public bool IsSleeping() => body != null && world != null && !_isKinematic && !body.IsActive;
+
+    private bool IsMoving() => body != null && world != null && !_isKinematic && body.IsActive;
 
     public void WakeUp() => body?.SetActivationState(true);
 
@@ -131,7 +134,9 @@ public sealed class Rigidbody : Component
     {
         if (body == null) return;
         body.AffectedByGravity = _useGravity;
-        body.AllowedMotion = ToAllowedMotion(_constraints);
+        body.DeactivationThreshold = PhysicsWorld.SleepThreshold;
+        body.DeactivationTime = PhysicsWorld.SleepTime;
+        ApplyConstraints();
         ApplyDamping();
         RefreshMass();
     }
@@ -160,6 +165,19 @@ public sealed class Rigidbody : Component
 
     // Jitter multiplies speed by (1 - factor) each step; this gives the same loss per second at any step length.
     private static float PerStep(float perSecond, float dt) => Math.Clamp(perSecond * dt / (1f + perSecond * dt), 0f, 1f);
+
+    /// <summary>
+    /// Position locks the physics world holds itself: a body that may not turn and may not move along an axis
+    /// has no give at all across a contact's friction direction, which Jitter's solver cannot divide by.
+    /// </summary>
+    internal RigidbodyConstraints heldPositionLocks { get; private set; }
+
+    private void ApplyConstraints()
+    {
+        var noTurning = (_constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        heldPositionLocks = noTurning ? _constraints & RigidbodyConstraints.FreezePosition : RigidbodyConstraints.None;
+        if (body != null) body.AllowedMotion = ToAllowedMotion(_constraints & ~heldPositionLocks);
+    }
 
     private static MotionAxes ToAllowedMotion(RigidbodyConstraints c)
     {

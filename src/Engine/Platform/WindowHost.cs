@@ -13,7 +13,7 @@ namespace FuseDrop.Engine.Platform;
 /// render passes. Losing focus or minimising sends the pause notice (true), coming back sends false;
 /// closing the window sends the quit notice. F11 toggles fullscreen. Main thread only.
 /// </summary>
-public sealed class WindowHost
+public sealed partial class WindowHost
 {
     private readonly string _title;
     private readonly int _width;

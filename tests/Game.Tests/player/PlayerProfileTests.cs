@@ -56,10 +56,10 @@ public class PlayerProfileTests : PlayerTestBase
         Assert.Equal(Config.firstPassLevelSphereName, saved.levelPassSphere);
         Assert.Equal(-1, saved.isPingFen);
 
-        var skins = Data.TableManager.Instance.skinDataTable.Items;
+        var skins = global::FuseDrop.Data.TableManager.Instance.skinDataTable.Items;
         Assert.Equal(skins.Where(s => s.isGet).Select(s => s.num), saved.playerAllSkin);
         Assert.Equal(skins.Last(s => s.isGet).num, saved.currentSkin);
-        var sphereSkins = Data.TableManager.Instance.sphereSkinDataTable.Items;
+        var sphereSkins = global::FuseDrop.Data.TableManager.Instance.sphereSkinDataTable.Items;
         Assert.Equal(sphereSkins.Where(s => s.isGet).Select(s => s.id), saved.sphereAllSkins);
         Assert.Equal(sphereSkins.Last(s => s.isGet && s.isSelect).id, saved.currentSphereSkins);
 
@@ -70,14 +70,14 @@ public class PlayerProfileTests : PlayerTestBase
     [Fact]
     public void FreshProfileWearsTheLastOwnedBackgroundSkinAndTheLastOwnedSelectedSphereSkin()
     {
-        var tables = Data.TableManager.Instance;
-        tables.skinDataTable = new Data.SkinDataTable();
+        var tables = global::FuseDrop.Data.TableManager.Instance;
+        tables.skinDataTable = new global::FuseDrop.Data.SkinDataTable();
         foreach (var (get, select) in new[] { (true, true), (false, true), (true, false), (false, false) })
-            tables.skinDataTable.AddItem(new Data.SkinDataTableItem { num = tables.skinDataTable.IetmsLength, isGet = get, isSelect = select });
+            tables.skinDataTable.AddItem(new global::FuseDrop.Data.SkinDataTableItem { num = tables.skinDataTable.IetmsLength, isGet = get, isSelect = select });
         tables.skinDataTable.Initialize();
-        tables.sphereSkinDataTable = new Data.SphereSkinDataTable();
+        tables.sphereSkinDataTable = new global::FuseDrop.Data.SphereSkinDataTable();
         foreach (var (get, select) in new[] { (true, true), (true, true), (true, false), (false, true) })
-            tables.sphereSkinDataTable.AddItem(new Data.SphereSkinDataTableItem { id = tables.sphereSkinDataTable.IetmsLength, isGet = get, isSelect = select });
+            tables.sphereSkinDataTable.AddItem(new global::FuseDrop.Data.SphereSkinDataTableItem { id = tables.sphereSkinDataTable.IetmsLength, isGet = get, isSelect = select });
         tables.sphereSkinDataTable.Initialize();
 
         StartPlayer();
@@ -179,8 +179,7 @@ public class PlayerProfileTests : PlayerTestBase
         StartPlayer();
         var good = ReadProfile();
         Player.AddCoinNum(500);
-        var beforeRename = typeof(DataStore).GetField("BeforeRename", BindingFlags.NonPublic | BindingFlags.Static)!;
-        beforeRename.SetValue(null, new Action<string>(_ => throw new IOException("power cut")));
+        DataStore.BeforeRename = _ => throw new IOException("power cut");
 
         Player.SaveGameScene(Array.Empty<IBoardSphere>());
 
@@ -188,7 +187,7 @@ public class PlayerProfileTests : PlayerTestBase
         Assert.Equal(good, ReadProfile());
         Assert.Equal(Config.initCoin + 500, Player.GetCoinNum());
 
-        beforeRename.SetValue(null, null);
+        DataStore.BeforeRename = null;
         Player.SaveGameScene(Array.Empty<IBoardSphere>());
         Assert.Equal(Config.initCoin + 500, PlayerDataJson.Read(ReadProfile()).coinNum);
     }
