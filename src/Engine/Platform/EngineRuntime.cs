@@ -32,6 +32,7 @@ public static class EngineRuntime
         Audio.AudioListener.Reset();
         Haptics.Haptics.Reset();
         UI.UIHitTest.Reset();
+        UI.UISystem.Reset();
         FrameLoop.Reset();
         Physics.PhysicsWorld.Reset();
         Application.Reset();
