@@ -13,6 +13,7 @@ public sealed record CommandLine
     public int? DeviceClass { get; init; }
     public string? AdsMode { get; init; }
     public string? Language { get; init; }
+    public bool SceneTest { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -25,6 +26,7 @@ public sealed record CommandLine
           --device-class CLASS    high, mid or low: override how much physics the device gets
           --ads MODE              off, fill or flaky: no ads at all, every ad fills fast, half fill with slow loads
           --lang zh|en            show Chinese or English texts instead of following the system language
+          --scene-test            drop a few spheres of different numbers and skins, to check the look
           --help                  show this text
         """;
 
@@ -45,6 +47,9 @@ public sealed record CommandLine
             {
                 case "--help" or "-h":
                     result = result with { Help = true };
+                    break;
+                case "--scene-test":
+                    result = result with { SceneTest = true };
                     break;
                 case "--headless":
                     result = result with { Headless = true };
