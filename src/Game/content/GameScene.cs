@@ -13,8 +13,8 @@ public static class GameScene
 {
     public const string Name = "SampleScene";
 
-    /// <summary>The camera stands so the container (x −1.85 … 1.85 with its plinth) fills a portrait view with HUD room above.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 0.3f, -6.4f);
+    /// <summary>The camera stands so the container (x −1.85 … 1.85, y −3.9 … 2.1 with its plinth) fills a portrait view with HUD room above.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, -0.2f, -6.9f);
     public const float CAMERA_FIELD_OF_VIEW = 60f;
     public const string LABEL_FONT = "Fonts/FuseDrop";
 

@@ -23,7 +23,7 @@ public sealed class SceneTest : Component
             var column = i % 4;
             var row = i / 4;
             sphere.transform.SetParent(null);
-            sphere.Init(new Vector3(-1.2f + column * 0.8f, -1.1f + row * 0.9f, 0f));
+            sphere.Init(new Vector3(-1.2f + column * 0.8f, -2.55f + row * 0.8f, 0f));
             play.AddGameSphere(sphere);
             sphere.Down();
         }

@@ -12,11 +12,12 @@ namespace FuseDrop.Content;
 /// <summary>
 /// The stage "Ground/Level": a glass-backed container on a plinth whose face wears the ground skin, the
 /// flip board behind the glass, the aiming guide, the fuse anchor, and the floor and walls spheres hit.
+/// The level-pass target stands on show in front of the glass, low in the container.
 /// </summary>
 public static class StageTemplate
 {
     /// <summary>y of the floor's top face: the container runs from here up to the top edge at 2.0.</summary>
-    public const float FLOOR_TOP = -1.72f;
+    public const float FLOOR_TOP = -2.9f;
     public const float WALL_THICKNESS = 0.5f;
     public const float BOARD_DEPTH = 2f;
 
@@ -48,15 +49,15 @@ public static class StageTemplate
         var postY = FLOOR_TOP + (height + 0.2f) * 0.5f - 0.05f;
         Part(level, "LeftPost", post, frame, new Vector3(Left - 0.07f, postY, 0.5f) - slabCentre);
         Part(level, "RightPost", post, frame, new Vector3(Right + 0.07f, postY, 0.5f) - slabCentre);
-        Part(level, "Base", PrimitiveMeshes.RoundedBox(new Vector3(3.7f, 1.3f, 0.7f), 0.12f), frame,
-            new Vector3(0f, FLOOR_TOP - slabHeight - 0.65f, 0.7f) - slabCentre);
+        Part(level, "Base", PrimitiveMeshes.RoundedBox(new Vector3(3.7f, 0.9f, 0.7f), 0.1f), frame,
+            new Vector3(0f, FLOOR_TOP - slabHeight - 0.45f, 0.7f) - slabCentre);
 
-        // The plinth's face below the floor, where the level-pass target stands on show.
-        Part(root, "Fg", PrimitiveMeshes.Quad(3.5f, 1.2f), face, new Vector3(0f, FLOOR_TOP - slabHeight - 0.65f, 0.33f));
+        // The plinth's face below the floor wears the ground skin.
+        Part(root, "Fg", PrimitiveMeshes.Quad(3.5f, 0.8f), face, new Vector3(0f, FLOOR_TOP - slabHeight - 0.45f, 0.33f));
 
         var board = new GameObject("beijingkuai");
         board.transform.SetParent(root.transform, worldPositionStays: false);
-        board.transform.localPosition = new Vector3(0f, 0.3f, 1.8f);
+        board.transform.localPosition = new Vector3(0f, -0.3f, 1.8f);
         Part(board, "beijingkuai_t", PrimitiveMeshes.RoundedBox(new Vector3(3.1f, 3.1f, 0.14f), 0.1f), boardFrame, Vector3.Zero);
         Part(board, "beijingkuai_f", PrimitiveMeshes.Quad(2.8f, 2.8f), boardFace, new Vector3(0f, 0f, -0.075f));
 
