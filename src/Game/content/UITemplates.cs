@@ -44,6 +44,8 @@ public static class UITemplates
         go.AddComponent<RectTransform>();
         go.AddComponent<Canvas>();
         go.AddComponent<GraphicRaycaster>();
+        HudLayout.Build(go.transform);
+        CoinLayouts.BuildSpawnCoin(go.transform);
         return go;
     }
 
