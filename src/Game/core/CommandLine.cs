@@ -13,6 +13,7 @@ public sealed record CommandLine
     public int? DeviceClass { get; init; }
     public string? Language { get; init; }
     public bool Help { get; init; }
+    public bool Autoplay { get; init; }
 
     public const string Usage = """
         Usage: FuseDrop [options]
@@ -23,6 +24,8 @@ public sealed record CommandLine
           --seed N                seed the game's random numbers, for repeatable runs
           --device-class CLASS    high, mid or low: override how much physics the device gets
           --lang zh|en            show Chinese or English texts instead of following the system language
+          --autoplay              let the game play itself with real touches (a lost run restarts);
+                                  with --headless it prints a one-line summary at the end
           --help                  show this text
         """;
 
@@ -46,6 +49,9 @@ public sealed record CommandLine
                     break;
                 case "--headless":
                     result = result with { Headless = true };
+                    break;
+                case "--autoplay":
+                    result = result with { Autoplay = true };
                     break;
                 case "--frames":
                     if (!TryPositive(Value(), out var frames)) { error = "--frames needs a whole number of frames, at least 1."; return null; }
@@ -85,6 +91,11 @@ public sealed record CommandLine
                     error = $"Unknown option '{flag}'.";
                     return null;
             }
+        }
+        if (result.Autoplay && !result.Headless)
+        {
+            error = "--autoplay needs --headless: the window takes its touches from the mouse.";
+            return null;
         }
         if (result.Headless && result.ScreenshotPath != null)
         {
