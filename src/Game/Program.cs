@@ -5,6 +5,7 @@ using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Storage;
+using FuseDrop.Play;
 
 namespace FuseDrop;
 
@@ -37,19 +38,19 @@ public static class Program
         GameOptions.Headless = options.Headless;
         GameOptions.AdsMode = options.AdsMode;
         GameOptions.Language = options.Language;
+        GameOptions.SceneTest = options.SceneTest;
         GameScene.Register();
-        LoadingScene.Register();
     }
 
     private static int RunHeadless(CommandLine options)
     {
         var host = new HeadlessHost(width: options.Width, height: options.Height);
         Prepare(options);
+        AutoPlayer? autoPlayer = null;
         try
         {
-            // The game scene opens from the loading screen, inside a frame.
-            host.Load(LoadingScene.Name);
-            while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
+            host.Load(GameScene.Name);
+            if (options.Autoplay) autoPlayer = AutoPlayer.Attach(host.input);
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -58,7 +59,9 @@ public static class Program
             Shutdown();
             return 3;
         }
+        while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
         host.Quit();
+        if (autoPlayer != null) Console.WriteLine(autoPlayer.Summary());
         Shutdown();
         return 0;
     }
@@ -71,8 +74,7 @@ public static class Program
         Backdrop.Register();
         try
         {
-            Engine.Scene.SceneManager.LoadScene(LoadingScene.Name);
-            host.Run();
+            Engine.Scene.SceneManager.LoadScene(GameScene.Name);
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -82,6 +84,7 @@ public static class Program
             Shutdown();
             return 3;
         }
+        host.Run();
         Shutdown();
         return 0;
     }

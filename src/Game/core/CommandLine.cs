@@ -13,11 +13,13 @@ public sealed record CommandLine
     public int? DeviceClass { get; init; }
     public string? AdsMode { get; init; }
     public string? Language { get; init; }
+    public bool SceneTest { get; init; }
 
     /// <summary>Window (or headless screen) size in pixels.</summary>
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
+    public bool Autoplay { get; init; }
 
     public const string Usage = """
         Usage: FuseDrop [options]
@@ -30,6 +32,9 @@ public sealed record CommandLine
           --ads MODE              off, fill or flaky: no ads at all, every ad fills fast, half fill with slow loads
           --size WxH              window size in pixels (default 540x960)
           --lang zh|en            show Chinese or English texts instead of following the system language
+          --scene-test            drop a few spheres of different numbers and skins, to check the look
+          --autoplay              let the game play itself with real touches (a lost run restarts);
+                                  with --headless it prints a one-line summary at the end
           --help                  show this text
         """;
 
@@ -51,8 +56,14 @@ public sealed record CommandLine
                 case "--help" or "-h":
                     result = result with { Help = true };
                     break;
+                case "--scene-test":
+                    result = result with { SceneTest = true };
+                    break;
                 case "--headless":
                     result = result with { Headless = true };
+                    break;
+                case "--autoplay":
+                    result = result with { Autoplay = true };
                     break;
                 case "--frames":
                     if (!TryPositive(Value(), out var frames)) { error = "--frames needs a whole number of frames, at least 1."; return null; }
@@ -101,6 +112,11 @@ public sealed record CommandLine
                     error = $"Unknown option '{flag}'.";
                     return null;
             }
+        }
+        if (result.Autoplay && !result.Headless)
+        {
+            error = "--autoplay needs --headless: the window takes its touches from the mouse.";
+            return null;
         }
         if (result.Headless && result.ScreenshotPath != null)
         {
