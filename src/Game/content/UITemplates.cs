@@ -44,6 +44,9 @@ public static class UITemplates
         go.AddComponent<RectTransform>();
         go.AddComponent<Canvas>();
         go.AddComponent<GraphicRaycaster>();
+
+        // Reward panels (lucky wheel, daily sign-in).
+        TriggerWinPanelBuilder.Build(go.transform);
         return go;
     }
 
