@@ -37,19 +37,17 @@ public static class Program
         GameOptions.Headless = options.Headless;
         GameOptions.AdsMode = options.AdsMode;
         GameOptions.Language = options.Language;
+        GameOptions.SceneTest = options.SceneTest;
         GameScene.Register();
-        LoadingScene.Register();
     }
 
     private static int RunHeadless(CommandLine options)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(width: options.Width, height: options.Height);
         Prepare(options);
         try
         {
-            // The game scene opens from the loading screen, inside a frame.
-            host.Load(LoadingScene.Name);
-            while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
+            host.Load(GameScene.Name);
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -58,6 +56,7 @@ public static class Program
             Shutdown();
             return 3;
         }
+        while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
         host.Quit();
         Shutdown();
         return 0;
@@ -65,14 +64,13 @@ public static class Program
 
     private static int RunWindow(CommandLine options)
     {
-        var host = new WindowHost("FuseDrop") { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath };
+        var host = new WindowHost("FuseDrop", options.Width, options.Height) { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath };
         Prepare(options);
         host.Open();
         Backdrop.Register();
         try
         {
-            Engine.Scene.SceneManager.LoadScene(LoadingScene.Name);
-            host.Run();
+            Engine.Scene.SceneManager.LoadScene(GameScene.Name);
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -82,6 +80,7 @@ public static class Program
             Shutdown();
             return 3;
         }
+        host.Run();
         Shutdown();
         return 0;
     }

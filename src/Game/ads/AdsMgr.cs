@@ -2,6 +2,7 @@ using System.Text.Json;
 using FuseDrop.Core;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Scene;
+using FuseDrop.Player;
 
 namespace FuseDrop.Ads;
 
@@ -51,6 +52,7 @@ public sealed class AdsMgr : Component
     {
         if (_initialized) return;
         _initialized = true;
+        PlayerManager.Instance.PurchastNoAdsEvent += DestroyAds;
         GameManager.Instance.OnApplicationPauseEvent += OnAppPause;
         KestrelMgr.Instance.Init(this);
     }

@@ -11,14 +11,14 @@ namespace FuseDrop.Game.Tests.Ads;
 /// </summary>
 public abstract class AdsTestBase : GameTestBase
 {
-    protected void StartGame(double fill = 1.0, double expirySeconds = 0, bool adsOn = true)
+    protected void StartGame(double fill = 1.0, double expirySeconds = 0, bool adsOn = true, double? rewardedFill = null)
     {
         var settings = new
         {
             adSimulator = new
             {
                 adsOn,
-                fillRate = new { rewarded = fill, interstitial = fill, native = fill, banner = fill },
+                fillRate = new { rewarded = rewardedFill ?? fill, interstitial = fill, native = fill, banner = fill },
                 loadLatencySeconds = 0,
                 videoSeconds = 1,
                 interstitialSeconds = 0.5,
