@@ -47,6 +47,7 @@ public static class UITemplates
 
         // Reward panels (lucky wheel, daily sign-in).
         TriggerWinPanelBuilder.Build(go.transform);
+        SignInPanelBuilder.Build(go.transform);
         return go;
     }
 
