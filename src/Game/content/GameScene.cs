@@ -31,6 +31,7 @@ public static class GameScene
         StageTemplate.Register();
         EffectTemplates.Register();
         AudioTemplates.Register();
+        CoinLayouts.Register();
     }
 
     private static void Build()

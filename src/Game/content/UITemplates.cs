@@ -44,10 +44,13 @@ public static class UITemplates
         go.AddComponent<RectTransform>();
         go.AddComponent<Canvas>();
         go.AddComponent<GraphicRaycaster>();
+        HudLayout.Build(go.transform);
 
         // Reward panels (lucky wheel, daily sign-in).
         TriggerWinPanelBuilder.Build(go.transform);
         SignInPanelBuilder.Build(go.transform);
+
+        CoinLayouts.BuildSpawnCoin(go.transform);
         return go;
     }
 

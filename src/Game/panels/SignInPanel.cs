@@ -162,6 +162,7 @@ public sealed class SignInPanel : Component, IUIPanel
         Log.Debug("签到成功!");
         todayItem?.OnSign();
         gameObject.SetActive(false);
+        UIManager.Instance.ShowFlayCoins();
         SetSinDayCounts();
         EventManager.Instance.CallHintQueueBack();
         if (adShown || !ZebAdsManager.Instance.ShowInterstitial()) return;

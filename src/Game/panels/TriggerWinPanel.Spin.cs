@@ -3,6 +3,7 @@ using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Storage;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Player;
+using FuseDrop.UI;
 using System.Numerics;
 
 namespace FuseDrop.Panels;
@@ -102,8 +103,9 @@ public sealed partial class TriggerWinPanel
     private void ShowHint()
     {
         _payPending = false;
-        var record = triggerList.Find(r => r.id == giftID);
-        if (record != null) PlayerManager.Instance.AddCoinNum(record.num);
+        foreach (var record in triggerList)
+            if (record.id == giftID) PlayerManager.Instance.AddCoinNum(record.num);
+        UIManager.Instance.ShowFlayCoins();
         gameObject.SetActive(false);
     }
 
