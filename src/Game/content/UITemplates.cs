@@ -46,6 +46,8 @@ public static class UITemplates
         go.AddComponent<GraphicRaycaster>();
         HudLayout.Build(go.transform);
         WZBtnsBuilder.Build(go.transform);
+        TriggerWinPanelBuilder.Build(go.transform);
+        SignInPanelBuilder.Build(go.transform);
         CoinLayouts.BuildSpawnCoin(go.transform);
         return go;
     }

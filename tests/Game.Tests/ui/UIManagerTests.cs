@@ -29,16 +29,12 @@ public sealed class UIManagerTests : GameTestBase
         public void Init() => Inits.Add(name);
     }
 
-    private static UIManager NewManager()
+    /// <summary>The whole game scene: the canvas's panels lean on the bootstrap and every manager before them.</summary>
+    private UIManager NewManager()
     {
-        // The canvas carries the HUD, which reads the tables and the profile.
-        FuseDrop.Data.TableManager.Instance.Initialize();
-        Manager.ConfigManager.Instance.Init();
-        FuseDrop.Player.PlayerManager.Instance.Init();
-        UITemplates.Register();
-        var ui = UIManager.Instance;
-        ui.Init();
-        return ui;
+        GameScene.Register();
+        Host.Load(GameScene.Name);
+        return UIManager.Instance;
     }
 
     [Fact]
@@ -110,12 +106,12 @@ public sealed class UIManagerTests : GameTestBase
         Host.input.SetBack(true);
         Host.RunFrames(3);
         Assert.Equal(1, pressed);
-        Assert.Empty(activity.Calls);
+        Assert.DoesNotContain("onBackPressed", activity.Calls);
 
         Host.input.SetBack(false);
         Host.RunFrames(3);
         Assert.Equal(1, pressed);
-        Assert.Equal(new[] { "onBackPressed" }, activity.Calls);
+        Assert.Single(activity.Calls, c => c == "onBackPressed");
     }
 
     [Fact]

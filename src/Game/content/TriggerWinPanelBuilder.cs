@@ -1,0 +1,137 @@
+using System.Numerics;
+using FuseDrop.Data;
+using FuseDrop.Engine.Assets;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Panels;
+using Raylib_cs;
+using Image = FuseDrop.Engine.UI.Image;
+using Transform = FuseDrop.Engine.Scene.Transform;
+
+namespace FuseDrop.Content;
+
+/// <summary>
+/// The lucky wheel's layout: a dimmed screen with the wheel panel (ring, highlight, prize labels, pointer,
+/// the free and video spin buttons), the hidden sub-panel and the close button; the prize label template;
+/// and the play guide's wheel shortcut.
+/// </summary>
+public static class TriggerWinPanelBuilder
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 WheelAt = new(0f, 90f);
+    private static readonly Vector2 WheelSize = new(760f, 760f);
+    private const float LabelRadius = 236f;
+    private const float LabelSize = 116f;
+
+    private static readonly Color Dim = new(30, 20, 40, 170);
+    private static readonly Color PanelTint = new(255, 244, 226, 255);
+    private static readonly Color Ink = new(110, 70, 60, 255);
+    private static readonly Color FreeGreen = new(96, 196, 110, 255);
+    private static readonly Color VideoOrange = new(250, 150, 60, 255);
+    private static readonly Color CloseRed = new(240, 110, 100, 255);
+
+    public static void RegisterTemplates() => Templates.Register(TriggerWinPanel.GIFT_ITEM_PATH, BuildGiftItem);
+
+    /// <summary>Builds the hidden panel "TriggerWinPanel" under the canvas.</summary>
+    public static TriggerWinPanel Build(Transform canvas)
+    {
+        RegisterTemplates();
+        RewardArt.PrepareWheel(SectorCount());
+
+        var root = UIBuilder.Stretch(canvas, "TriggerWinPanel");
+        UIBuilder.Image(root, null, Dim, raycast: true);
+        var panel = root.gameObject.AddComponent<TriggerWinPanel>();
+
+        var main = UIBuilder.Rect(root.transform, "MainPanel", Centre, new Vector2(0f, 20f), new Vector2(980f, 1380f));
+        UIBuilder.Frame(main, UIArt.panel, UIArt.PanelBorder, PanelTint);
+        var title = UIBuilder.Rect(main.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(800f, 100f));
+        LocalizedLabel(title, "wheel.title", 68, Ink);
+
+        UIBuilder.Image(UIBuilder.Rect(main.transform, "Ring", Centre, WheelAt, WheelSize), RewardArt.ring, Color.White);
+        UIBuilder.Image(UIBuilder.Rect(main.transform, "HightImage", Centre, WheelAt, WheelSize), RewardArt.highlight, Color.White);
+        var rewards = UIBuilder.Rect(main.transform, "RewGroup", Centre, WheelAt, WheelSize);
+        // Labels are turned by whole sectors; the group's half-sector turn puts each one mid-sector.
+        rewards.transform.localEulerAngles = new Vector3(0f, 0f, -180f / SectorCount());
+
+        var arrows = UIBuilder.Rect(main.transform, "Arrows", Centre, WheelAt, new Vector2(110f, 330f));
+        arrows.pivot = new Vector2(0.5f, 60f / 360f);
+        UIBuilder.Image(arrows, RewardArt.pointer, Color.White);
+
+        BuildButtons(main.transform);
+
+        var hide = UIBuilder.Stretch(root.transform, "HidePanel");
+        hide.gameObject.AddComponent<TriggerHidePanel>();
+
+        UIBuilder.Button(root.transform, "CloseBtn", Centre, new Vector2(430f, 660f), new Vector2(110f, 110f), CloseRed, icon: UIArt.close);
+
+        root.gameObject.SetActive(false);
+        return panel;
+    }
+
+    private static void BuildButtons(Transform main)
+    {
+        var group = UIBuilder.Rect(main, "StartBtnGroup", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 160f));
+        SpinButton(group.transform, "StartBtn", new Vector2(-225f, 0f), FreeGreen, "wheel.free", null);
+        SpinButton(group.transform, "VideoStartBtn", new Vector2(225f, 0f), VideoOrange, "wheel.video", UIArt.video);
+    }
+
+    /// <summary>A spin button: its ready picture "Image" (caption, optional icon) and its countdown "Text".</summary>
+    private static void SpinButton(Transform parent, string name, Vector2 at, Color color, string captionKey, Sprite? icon)
+    {
+        var button = UIBuilder.Button(parent, name, Centre, at, new Vector2(420f, 150f), color);
+        var ready = UIBuilder.Stretch(button.transform, "Image");
+        if (icon != null)
+        {
+            var iconRt = UIBuilder.Rect(ready.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(70f, 4f), new Vector2(86f, 86f));
+            UIBuilder.Image(iconRt, icon, Color.White).preserveAspect = true;
+        }
+        var caption = UIBuilder.Rect(ready.transform, "Caption", Centre, new Vector2(icon != null ? 40f : 0f, 4f), new Vector2(icon != null ? 300f : 380f, 100f));
+        LocalizedLabel(caption, captionKey, 50, Color.White);
+
+        var countdown = UIBuilder.Rect(button.transform, "Text", Centre, new Vector2(0f, 4f), new Vector2(380f, 100f));
+        UIBuilder.Label(countdown, "", 58, Color.White);
+    }
+
+    /// <summary>One prize label: the coin picture at the outer part of a sector with its coin count inside it.</summary>
+    private static GameObject BuildGiftItem()
+    {
+        var go = new GameObject("giftItem");
+        var rt = go.AddComponent<RectTransform>();
+        rt.sizeDelta = new Vector2(LabelSize, LabelSize);
+        // The pivot is the wheel's centre, so turning the label swings it round the ring.
+        rt.pivot = new Vector2(0.5f, 0.5f - LabelRadius / LabelSize);
+        var image = go.AddComponent<Image>();
+        image.raycastTarget = false;
+        image.preserveAspect = true;
+        var text = UIBuilder.Rect(go.transform, "Text", new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(180f, 64f));
+        UIBuilder.Label(text, "", 50, Color.White);
+        go.AddComponent<TriggerGiftItem>();
+        return go;
+    }
+
+    /// <summary>
+    /// The play guide's wheel shortcut, "TriggerWinBtn" under <paramref name="parent"/>: its button "TriggerWinBtn"
+    /// and the video-spin countdown "Text" under it. The caller runs <see cref="ShowTriggerWinBtn.Init"/>.
+    /// </summary>
+    public static ShowTriggerWinBtn BuildShortcut(Transform parent, Vector2 anchor, Vector2 position)
+    {
+        var holder = UIBuilder.Rect(parent, "TriggerWinBtn", anchor, position, new Vector2(180f, 230f));
+        UIBuilder.Button(holder.transform, "TriggerWinBtn", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(160f, 160f),
+            VideoOrange, icon: UIArt.wheel);
+        var countdown = UIBuilder.Rect(holder.transform, "Text", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(240f, 60f));
+        UIBuilder.Label(countdown, "", 40, Color.White);
+        return holder.gameObject.AddComponent<ShowTriggerWinBtn>();
+    }
+
+    private static void LocalizedLabel(RectTransform rt, string key, int size, Color color)
+    {
+        UIBuilder.Label(rt, "", size, color);
+        rt.gameObject.AddComponent<LocalizedText>().key = key;
+    }
+
+    private static int SectorCount()
+    {
+        var table = TableManager.Instance.triggerDataTable;
+        return table is { IetmsLength: > 0 } ? table.IetmsLength : 8;
+    }
+}

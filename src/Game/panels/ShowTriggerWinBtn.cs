@@ -1,0 +1,66 @@
+using FuseDrop.Core;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Timing;
+using FuseDrop.Engine.UI;
+using FuseDrop.Player;
+using FuseDrop.UI;
+using Manager;
+
+namespace FuseDrop.Panels;
+
+/// <summary>
+/// The play guide's lucky-wheel shortcut: its child "TriggerWinBtn" opens the wheel, its child "Text"
+/// counts down to the next video spin and is hidden once one is available.
+/// </summary>
+public sealed class ShowTriggerWinBtn : Component
+{
+    public Button? triggerWinBtn;
+    public Text? timeText;
+    public float triggerVideoTime;
+
+    private CountdownText? _countdown;
+
+    public void Init()
+    {
+        triggerWinBtn = BLTools.GetChild<Button>(transform, "TriggerWinBtn");
+        timeText = BLTools.GetChild<Text>(transform, "Text");
+        if (timeText != null) _countdown = new CountdownText(timeText);
+        triggerWinBtn?.onClick.AddListener(UIManager.Instance.ClickTriggerWinBtn);
+        GameManager.Instance.OnUpdate += OnUpdate;
+        GameManager.Instance.OnApplicationPauseEvent += OnAppPause;
+        PlayerManager.Instance.TriggerVideoLastTimeChangedEvent += OnTriggerVideoLastTimeChanged;
+    }
+
+    protected override void Start() => TimeDownInit();
+
+    public void TimeDownInit()
+    {
+        var period = ConfigManager.Instance.GetGameConfig().triggerVideoTime;
+        SetRemaining(TriggerWinPanel.Remaining(period, PlayerManager.Instance.GetTriggerVideoLastTime()));
+    }
+
+    public void OnAppPause(bool pauseStatus)
+    {
+        if (!pauseStatus && gameObject.activeInHierarchy) TimeDownInit();
+    }
+
+    private void OnTriggerVideoLastTimeChanged(DateTime time)
+        => SetRemaining(TriggerWinPanel.Remaining(ConfigManager.Instance.GetGameConfig().triggerVideoTime, time));
+
+    private void OnUpdate()
+    {
+        if (triggerVideoTime <= 0f) return;
+        triggerVideoTime -= GameTime.deltaTime;
+        SetRemaining(triggerVideoTime);
+    }
+
+    private void SetRemaining(float remaining)
+    {
+        triggerVideoTime = remaining;
+        if (_countdown == null) return;
+        var counting = remaining > 0f;
+        if (counting) _countdown.Set(remaining);
+        else _countdown.Clear();
+        if (_countdown.label.gameObject.activeSelf != counting) _countdown.label.gameObject.SetActive(counting);
+    }
+}

@@ -1,0 +1,46 @@
+using FuseDrop.Core;
+using FuseDrop.Data;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+
+namespace FuseDrop.Panels;
+
+/// <summary>One day of the sign-in calendar: its day label, its coins and the highlight of an unsigned day.</summary>
+public sealed class SignInItem : Component
+{
+    public const string SIGNED_COLOR = "<color=#BCBCBCFF>";
+    public const string OPEN_COLOR = "<color=#FFFFFFFF>";
+    public const string DAY_TEXT = "DayText";
+
+    public GameObject? hightGo;
+    public Text? dayText;
+    public Text? coinsText;
+    public int dayCount;
+    public int coins;
+
+    private LocalizedText? _textParams;
+
+    public void Init()
+    {
+        hightGo = BLTools.GetChild(transform, "hight");
+        dayText = BLTools.GetChild<Text>(transform, "DayText");
+        coinsText = BLTools.GetChild<Text>(transform, "CoinsText");
+        _textParams = dayText?.gameObject.GetComponent<LocalizedText>();
+    }
+
+    public void Show(bool isSign, int day)
+    {
+        dayCount = day;
+        coins = TableManager.Instance.siginInDataTable.GetItemByKey(day - 1)?.coins ?? 0;
+        hightGo?.SetActive(!isSign);
+        var tag = isSign ? SIGNED_COLOR : OPEN_COLOR;
+        _textParams?.SetParameter(DAY_TEXT, tag + day + "</color>");
+        if (coinsText != null) coinsText.text = tag + coins + "</color>";
+    }
+
+    public void OnSign()
+    {
+        if (dayText != null) dayText.text = SIGNED_COLOR + dayCount + " Day</color>";
+        if (coinsText != null) coinsText.text = SIGNED_COLOR + coins + "</color>";
+    }
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace FuseDrop.Panels;
+
+/// <summary>One prize's sector: the rotation of its label and highlight, and the range of stop angles inside it.</summary>
+public sealed class TriggerGiftData
+{
+    public Vector3 angle;
+    public int angleMin;
+    public int angleMax;
+}

@@ -1,0 +1,23 @@
+using System.Globalization;
+using FuseDrop.Core;
+using FuseDrop.Data;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+
+namespace FuseDrop.Panels;
+
+/// <summary>One prize's label on the wheel: its picture and its coin count.</summary>
+public sealed class TriggerGiftItem : Component
+{
+    public Image? icon;
+    public Text? numText;
+
+    public void Init(TriggerDataTableItem item)
+    {
+        icon = GetComponent<Image>();
+        numText = BLTools.GetChild<Text>(transform, "Text");
+        if (icon != null && item.atlasPath != null && item.icon != null)
+            icon.sprite = AtlasLoadManager.Instance.LoadAtlasSprite(item.atlasPath, item.icon);
+        if (numText != null) numText.text = item.num.ToString(CultureInfo.InvariantCulture);
+    }
+}

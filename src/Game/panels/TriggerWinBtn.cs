@@ -1,0 +1,45 @@
+using System.Numerics;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Telemetry;
+using FuseDrop.UI;
+
+namespace FuseDrop.Panels;
+
+/// <summary>The HUD's lucky-wheel button; it pulses while the UI manager's hint rotation points at it.</summary>
+public sealed class TriggerWinBtn : Component
+{
+    public Button? triggerBtn;
+    public PulseAnimator? ani;
+
+    public void Init()
+    {
+        triggerBtn = GetComponent<Button>();
+        ani = GetComponent<PulseAnimator>();
+        triggerBtn?.onClick.AddListener(ClickTrigger);
+        if (ani != null) ani.enabled = false;
+    }
+
+    public void ShowHint()
+    {
+        if (ani != null)
+        {
+            ani.enabled = true;
+            ani.Play(PulseAnimator.BtnScale);
+        }
+        AnalysisHelper.Instance.LogEvent(Events.SHOW_HINT_TRGGERWIN);
+    }
+
+    public void StopHint()
+    {
+        if (ani != null) ani.enabled = false;
+        transform.localScale = Vector3.One;
+    }
+
+    private void ClickTrigger()
+    {
+        Log.Debug("TriggerWinBtnFrame  ClickTrigger");
+        UIManager.Instance.ClickTriggerWinBtn();
+    }
+}

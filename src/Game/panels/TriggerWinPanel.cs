@@ -1,0 +1,209 @@
+using System.Numerics;
+using FuseDrop.Ads;
+using FuseDrop.Core;
+using FuseDrop.Data;
+using FuseDrop.Engine.Assets;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Player;
+using FuseDrop.Telemetry;
+using FuseDrop.UI;
+using Manager;
+using Transform = FuseDrop.Engine.Scene.Transform;
+
+namespace FuseDrop.Panels;
+
+/// <summary>
+/// The lucky wheel: a ring of coin prizes and a pointer that spins and stops on a prize drawn in advance.
+/// One free spin per <c>triggerTime</c>, one video spin per <c>triggerVideoTime</c>; the prize is paid 2 s
+/// after the pointer stops. The very first spin on a device pays the fixed first-spin prize.
+/// </summary>
+public sealed partial class TriggerWinPanel : Component, IUIPanel
+{
+    public const string GIFT_ITEM_PATH = "TriggerWin/giftItem";
+    public const string FIRST_GET_GIFT_ID = "FirstGetGiftID";
+
+    public List<TriggerDataTableItem> triggerList = new();
+    public Dictionary<int, TriggerGiftData> triggerGiftDic = new();
+    public float addAngel;
+    public int giftID;
+    public float giftAngel;
+    public RectTransform arrowsRT = null!;
+    public float arrowsAngel;
+    public Dictionary<int, int> giftWeights = new();
+    public Dictionary<int, int> giftRewWeights = new();
+    public float triggerTime;
+    public float triggerVideoTime;
+    public TriggerEnum triggerEnum = TriggerEnum.RotNull;
+    public int rotNum;
+    public int cutRotNum;
+    public float currentSpeed;
+    public float initSpeed = 50f;
+    public float AddSpeed = 50f;
+    public float subSpeed = 0.5f;
+    public float RotSpeed = 1000f;
+    public float endSpeed = 250f;
+    public int rotTime = 1;
+    public float currentTime;
+    public Button starBtn = null!;
+    public Button videoStartBtn = null!;
+    public GameObject startBtnImg = null!;
+    public GameObject startVideoBtnImg = null!;
+    public Text startBtnText = null!;
+    public Text startVideoBtnText = null!;
+    public Transform giftGroup = null!;
+    public GameObject hightGo = null!;
+    public TriggerHidePanel triggerHidePanel = null!;
+    public Button closeBtn = null!;
+
+    private CountdownText _startCountdown = null!;
+    private CountdownText _videoCountdown = null!;
+    private Action _onVideoReward = null!;
+
+    // Set from the stop until the prize is paid; a new spin in between would change the prize being paid.
+    private bool _payPending;
+
+    public bool isShown => gameObject.activeSelf;
+
+    /// <summary>Idle and no prize waiting to be paid: a spin may start.</summary>
+    private bool canSpin => triggerEnum == TriggerEnum.RotNull && !_payPending;
+
+    public void Init()
+    {
+        InitData();
+        InitUI();
+        InitEvent();
+    }
+
+    private void InitData()
+    {
+        triggerList = new List<TriggerDataTableItem>(TableManager.Instance.triggerDataTable.Items);
+        var n = triggerList.Count;
+        addAngel = n > 0 ? 360f / n : 360f;
+        for (var i = 0; i < n; i++)
+        {
+            var record = triggerList[i];
+            giftWeights[record.id] = record.triggerNum;
+            giftRewWeights[record.id] = record.videoTriggerNum;
+            var data = new TriggerGiftData
+            {
+                angle = new Vector3(0f, 0f, -addAngel * record.id),
+                angleMin = (int)MathF.Ceiling(addAngel * record.id) + 3,
+                angleMax = (int)MathF.Floor(addAngel + addAngel * record.id) - 3,
+            };
+            // The sector next to 0°/360° only uses its half away from the seam.
+            if (record.id == 0) data.angleMin = (data.angleMin + data.angleMax) / 2;
+            if (record.id == n - 1) data.angleMax = (data.angleMin + data.angleMax) / 2;
+            triggerGiftDic[record.id] = data;
+        }
+    }
+
+    private void InitUI()
+    {
+        var tf = transform;
+        closeBtn = BLTools.GetChild<Button>(tf, "CloseBtn")!;
+        starBtn = BLTools.GetChild<Button>(tf, "MainPanel/StartBtnGroup/StartBtn")!;
+        videoStartBtn = BLTools.GetChild<Button>(tf, "MainPanel/StartBtnGroup/VideoStartBtn")!;
+        startBtnImg = BLTools.GetChild(tf, "MainPanel/StartBtnGroup/StartBtn/Image")!;
+        startVideoBtnImg = BLTools.GetChild(tf, "MainPanel/StartBtnGroup/VideoStartBtn/Image")!;
+        startBtnText = BLTools.GetChild<Text>(tf, "MainPanel/StartBtnGroup/StartBtn/Text")!;
+        startVideoBtnText = BLTools.GetChild<Text>(tf, "MainPanel/StartBtnGroup/VideoStartBtn/Text")!;
+        arrowsRT = BLTools.GetChild<RectTransform>(tf, "MainPanel/Arrows")!;
+        giftGroup = tf.Find("MainPanel/RewGroup")!;
+        hightGo = BLTools.GetChild(tf, "MainPanel/HightImage")!;
+        triggerHidePanel = BLTools.GetChild<TriggerHidePanel>(tf, "HidePanel")!;
+        _startCountdown = new CountdownText(startBtnText);
+        _videoCountdown = new CountdownText(startVideoBtnText);
+        _onVideoReward = OnVideoReward;
+
+        closeBtn.onClick.AddListener(ClickCloseBtn);
+        starBtn.onClick.AddListener(ClickStartBtn);
+        videoStartBtn.onClick.AddListener(ClickVideoStartBtn);
+        triggerHidePanel.Init();
+
+        for (var i = 0; i < triggerList.Count; i++)
+        {
+            var go = Templates.Instantiate(GIFT_ITEM_PATH, giftGroup);
+            if (go == null)
+            {
+                Log.Error("转盘奖品模板缺失：" + GIFT_ITEM_PATH);
+                break;
+            }
+            go.transform.localPosition = Vector3.Zero;
+            go.transform.localScale = Vector3.One;
+            go.transform.localEulerAngles = new Vector3(0f, 0f, -addAngel * i);
+            go.GetComponent<TriggerGiftItem>()!.Init(triggerList[i]);
+        }
+    }
+
+    private void InitEvent()
+    {
+        GameManager.Instance.OnUpdate += OnUpdate;
+        GameManager.Instance.OnApplicationPauseEvent += OnAppPause;
+        UIManager.Instance.ClickTriggerWinBtnEvent += Show;
+        PlayerManager.Instance.TriggerLastTimeChangedEvent += OnTriggerLastTimeChanged;
+        PlayerManager.Instance.TriggerVideoLastTimeChangedEvent += OnTriggerVideoLastTimeChanged;
+    }
+
+    public void Show()
+    {
+        AnalysisHelper.Instance.LogEvent(Events.ENTER_TRIGGERWIN);
+        hightGo.SetActive(false);
+        closeBtn.gameObject.SetActive(false);
+        triggerHidePanel.Hide();
+        ZebAdsManager.Instance.CheckAndLoadVideoReward();
+        TimeDownInit();
+        gameObject.SetActive(true);
+        closeBtn.gameObject.SetActive(true);
+    }
+
+    private void ClickStartBtn()
+    {
+        AnalysisHelper.Instance.LogEvent(Events.CLICK_START_TRIGGERWIN);
+        if (!canSpin)
+        {
+            Log.Error("转盘错误");
+            return;
+        }
+        StartRot(false);
+    }
+
+    private void ClickVideoStartBtn()
+    {
+        AnalysisHelper.Instance.LogEvent(Events.CLICK_VIDEO_TRIGGERWIN);
+        var ads = ZebAdsManager.Instance;
+        ads.CheckAndLoadVideoReward();
+        if (!ads.IsVideoRewardReady()) AnalysisHelper.Instance.LogEvent(Events.CLICK_VIDEO_TRIGGERWIN_NO_ADS);
+        if (!canSpin)
+        {
+            Log.Error("转盘错误");
+            return;
+        }
+        ads.CheckAndLoadVideoReward();
+        if (!ads.ShowRewardedVideo(_onVideoReward) && ads.ShowInterstitial()) StartRot(true);
+        videoStartBtn.interactable = false;
+    }
+
+    // A reward that lands while a spin already runs (it cannot be pressed then) is not stacked on it.
+    private void OnVideoReward()
+    {
+        if (!canSpin)
+        {
+            Log.Error("转盘错误");
+            return;
+        }
+        StartRot(true);
+    }
+
+    private void ClickCloseBtn()
+    {
+        if (triggerEnum != TriggerEnum.RotNull) return;
+        gameObject.SetActive(false);
+    }
+
+    private void OnAppPause(bool pauseStatus)
+    {
+        if (!pauseStatus && isShown) TimeDownInit();
+    }
+}
