@@ -36,19 +36,26 @@ public static class Program
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         GameOptions.DeviceClassOverride = options.DeviceClass;
         GameOptions.Headless = options.Headless;
+        GameOptions.AdsMode = options.AdsMode;
         GameOptions.Language = options.Language;
         GameScene.Register();
+        LoadingScene.Register();
     }
 
     private static int RunHeadless(CommandLine options)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(width: options.Width, height: options.Height);
         Prepare(options);
         AutoPlayer? autoPlayer = null;
         try
         {
-            host.Load(GameScene.Name);
-            if (options.Autoplay) autoPlayer = AutoPlayer.Attach(host.input);
+            // The game scene opens from the loading screen, inside a frame.
+            host.Load(LoadingScene.Name);
+            while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames))
+            {
+                host.RunFrame();
+                if (options.Autoplay && autoPlayer == null && GameManager.Instance != null) autoPlayer = AutoPlayer.Attach(host.input);
+            }
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -57,7 +64,6 @@ public static class Program
             Shutdown();
             return 3;
         }
-        while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
         host.Quit();
         if (autoPlayer != null) Console.WriteLine(autoPlayer.Summary());
         Shutdown();
@@ -66,13 +72,14 @@ public static class Program
 
     private static int RunWindow(CommandLine options)
     {
-        var host = new WindowHost("FuseDrop") { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath };
+        var host = new WindowHost("FuseDrop", options.Width, options.Height) { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath };
         Prepare(options);
         host.Open();
         Backdrop.Register();
         try
         {
-            Engine.Scene.SceneManager.LoadScene(GameScene.Name);
+            Engine.Scene.SceneManager.LoadScene(LoadingScene.Name);
+            host.Run();
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -82,7 +89,6 @@ public static class Program
             Shutdown();
             return 3;
         }
-        host.Run();
         Shutdown();
         return 0;
     }

@@ -28,7 +28,7 @@ public sealed class GroundManager : Component
     {
         get
         {
-            if (_instance != null) return _instance;
+            if (_instance != null && !_instance.destroyed) return _instance;
             var found = SceneManager.ActiveScene.FindComponent<GroundManager>()
                         ?? new GameObject(nameof(GroundManager)).AddComponent<GroundManager>();
             return _instance = Singletons.Track(found, () => _instance = null);
