@@ -40,6 +40,7 @@ public static class Program
         GameOptions.Language = options.Language;
         GameOptions.SceneTest = options.SceneTest;
         GameScene.Register();
+        LoadingScene.Register();
     }
 
     private static int RunHeadless(CommandLine options)
@@ -49,8 +50,13 @@ public static class Program
         AutoPlayer? autoPlayer = null;
         try
         {
-            host.Load(GameScene.Name);
-            if (options.Autoplay) autoPlayer = AutoPlayer.Attach(host.input);
+            // The game scene opens from the loading screen, inside a frame.
+            host.Load(LoadingScene.Name);
+            while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames))
+            {
+                host.RunFrame();
+                if (options.Autoplay && autoPlayer == null && GameManager.Instance != null) autoPlayer = AutoPlayer.Attach(host.input);
+            }
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -59,7 +65,6 @@ public static class Program
             Shutdown();
             return 3;
         }
-        while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
         host.Quit();
         if (autoPlayer != null) Console.WriteLine(autoPlayer.Summary());
         Shutdown();
@@ -74,7 +79,8 @@ public static class Program
         Backdrop.Register();
         try
         {
-            Engine.Scene.SceneManager.LoadScene(GameScene.Name);
+            Engine.Scene.SceneManager.LoadScene(LoadingScene.Name);
+            host.Run();
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -84,7 +90,6 @@ public static class Program
             Shutdown();
             return 3;
         }
-        host.Run();
         Shutdown();
         return 0;
     }

@@ -55,6 +55,8 @@ public sealed partial class PlayManager
                 var n = table.IetmsLength;
                 var l = PlayerManager.Instance.GetLevelPassSphere();
                 var id = ((s.sphereName - l - 1 + i) % n + n) % n;
+                // A pop-in still running would put the old size back.
+                s.transform.KillTweens();
                 s.transform.localScale = new Vector3(table.GetItemByKey(id)!.scale);
             }
         }

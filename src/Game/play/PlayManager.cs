@@ -9,6 +9,7 @@ using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Player;
+using FuseDrop.UI;
 using Manager;
 
 namespace FuseDrop.Play;
@@ -69,7 +70,7 @@ public sealed partial class PlayManager : Component
     {
         get
         {
-            if (_instance != null) return _instance;
+            if (_instance != null && !_instance.destroyed) return _instance;
             var found = SceneManager.ActiveScene.FindComponent<PlayManager>()
                         ?? new GameObject(nameof(PlayManager)).AddComponent<PlayManager>();
             return _instance = Singletons.Track(found, () => _instance = null);
@@ -92,6 +93,10 @@ public sealed partial class PlayManager : Component
         gameMgr.OnApplicationPauseEvent += OnAppPause;
         gameMgr.OnApplicationQuitEvent += OnAppQuit;
         player.CurrentSphereSkinChangedEvent += OnSphereSkinChanged;
+        var ui = UIManager.Instance;
+        ui.ClickShowShopEvent += CloseAllSpherePhysics;
+        ui.ClickSkinBtnEvent += CloseAllSpherePhysics;
+        ui.CloseShopEvent += RecoverAllSpherePhysics;
     }
 
     /// <summary>Picks the number spawned now and the one after it.</summary>
@@ -130,6 +135,7 @@ public sealed partial class PlayManager : Component
 
     private void OnUpdate()
     {
+        if (!UIManager.Instance.CheckIsInGamePannel()) return;
         if (!isOnUI && Input.touchCount == 1)
         {
             var touch = Input.GetTouch(0);

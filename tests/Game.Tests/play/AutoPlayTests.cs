@@ -20,7 +20,7 @@ public class AutoPlayTests : PlayTestBase
         }
 
         Assert.Equal(100_000, auto.frames);
-        Assert.True(auto.drops > 300, auto.Summary());
+        Assert.True(auto.drops > 300, auto.Summary() + State());
         Assert.True(auto.fusions > 100, auto.Summary());
         Assert.True(boardPeak > 10, $"the board held at most {boardPeak} spheres");
         foreach (var s in Play.GetGameSphere())
@@ -29,6 +29,10 @@ public class AutoPlayTests : PlayTestBase
             Assert.InRange(s.transform.position.X, -1.6f, 1.6f);
         }
     }
+
+    private static string State()
+        => $" play={Play.isGame} front={FuseDrop.UI.UIManager.Instance.inGamePannel} onUI={Play.isOnUI} held={Play.sphereTmp?.sphereName}"
+           + $" queue={EventManager.Instance.isHintQueueing}/{EventManager.Instance.EventQueue.Count} timeScale={Engine.Timing.GameTime.timeScale}";
 
     [Fact]
     public void ALostRunIsRestarted()
