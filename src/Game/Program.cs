@@ -37,6 +37,7 @@ public static class Program
         GameOptions.Headless = options.Headless;
         GameOptions.Language = options.Language;
         GameScene.Register();
+        LoadingScene.Register();
     }
 
     private static int RunHeadless(CommandLine options)
@@ -45,7 +46,9 @@ public static class Program
         Prepare(options);
         try
         {
-            host.Load(GameScene.Name);
+            // The game scene opens from the loading screen, inside a frame.
+            host.Load(LoadingScene.Name);
+            while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -54,7 +57,6 @@ public static class Program
             Shutdown();
             return 3;
         }
-        while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
         host.Quit();
         Shutdown();
         return 0;
@@ -68,7 +70,8 @@ public static class Program
         Backdrop.Register();
         try
         {
-            Engine.Scene.SceneManager.LoadScene(GameScene.Name);
+            Engine.Scene.SceneManager.LoadScene(LoadingScene.Name);
+            host.Run();
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -78,7 +81,6 @@ public static class Program
             Shutdown();
             return 3;
         }
-        host.Run();
         Shutdown();
         return 0;
     }

@@ -6,6 +6,7 @@ using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.Stage;
 using FuseDrop.Telemetry;
+using FuseDrop.UI;
 using Manager;
 
 namespace FuseDrop.Core;
@@ -45,6 +46,8 @@ public sealed partial class GameManager
 
         Log.Debug("获取主相机");
         GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>();
+        Log.Debug("初始化UI");
+        UIManager.Instance.Init();
 
         Log.Debug("初始化语言");
         LanguageMgr.Instance.Init();
