@@ -35,6 +35,7 @@ public static class Program
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         GameOptions.DeviceClassOverride = options.DeviceClass;
         GameOptions.Headless = options.Headless;
+        GameOptions.AdsMode = options.AdsMode;
         GameOptions.Language = options.Language;
         GameScene.Register();
         LoadingScene.Register();

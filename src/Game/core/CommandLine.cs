@@ -11,6 +11,7 @@ public sealed record CommandLine
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public int? DeviceClass { get; init; }
+    public string? AdsMode { get; init; }
     public string? Language { get; init; }
     public bool Help { get; init; }
 
@@ -22,6 +23,7 @@ public sealed record CommandLine
           --data-dir DIR          keep the profile and logs in DIR instead of the default folder
           --seed N                seed the game's random numbers, for repeatable runs
           --device-class CLASS    high, mid or low: override how much physics the device gets
+          --ads MODE              off, fill or flaky: no ads at all, every ad fills fast, half fill with slow loads
           --lang zh|en            show Chinese or English texts instead of following the system language
           --help                  show this text
         """;
@@ -75,6 +77,11 @@ public sealed record CommandLine
                     };
                     if (cls == null) { error = "--device-class needs one of: high, mid, low."; return null; }
                     result = result with { DeviceClass = cls };
+                    break;
+                case "--ads":
+                    var mode = Value();
+                    if (mode is not ("off" or "fill" or "flaky")) { error = "--ads needs one of: off, fill, flaky."; return null; }
+                    result = result with { AdsMode = mode };
                     break;
                 case "--lang":
                     var lang = Value();

@@ -1,3 +1,4 @@
+using FuseDrop.Ads;
 using FuseDrop.Data;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Scene;
@@ -36,6 +37,8 @@ public sealed partial class GameManager
 
         Log.Debug("初始化图集");
         AtlasLoadManager.Instance.Init();
+        Log.Debug("初始化广告管理器");
+        ZebAdsManager.Instance.Init();
 
         Log.Debug("初始化提示队列");
         _ = EventManager.Instance;
@@ -62,5 +65,11 @@ public sealed partial class GameManager
     }
 
     /// <summary>When the scene starts: the first run of play.</summary>
-    private void StartFirstRun() => PlayManager.Instance.GameStart();
+    private void StartFirstRun()
+    {
+        // The second ad SDK and the facade's readiness events start once every manager is up.
+        Log.Debug("初始化广告事件");
+        AdsMgr.Instance.Init();
+        PlayManager.Instance.GameStart();
+    }
 }

@@ -1,7 +1,9 @@
+using FuseDrop.Ads;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
+using FuseDrop.Player;
 using FuseDrop.Telemetry;
 
 namespace FuseDrop.Core;
@@ -70,6 +72,14 @@ public sealed partial class GameManager : Component, IUpdatable, IFixedUpdatable
             _ => Events.IS_LOW_LEVEL_DEVICE,
         };
         AnalysisHelper.Instance.LogEvent(id);
+    }
+
+    /// <summary>An interstitial for players past level 3; <paramref name="sourceType"/> is not used.</summary>
+    public void ShowInterstitial(int sourceType)
+    {
+        if (PlayerManager.Instance.GetLevel() <= 3) return;
+        ZebAdsManager.Instance.CheckAndLoadInterstitial();
+        ZebAdsManager.Instance.ShowInterstitial();
     }
 
     /// <summary>60 s after start: the automatic rating request.</summary>

@@ -9,6 +9,9 @@ public static class GameOptions
     /// <summary>True when running without a window (no GPU resources may be created).</summary>
     public static bool Headless { get; set; }
 
+    /// <summary>The ad simulator's mode from --ads: "off", "fill" or "flaky"; null keeps the settings.</summary>
+    public static string? AdsMode { get; set; }
+
     /// <summary>"zh" or "en" to force the display language; null follows the system language.</summary>
     public static string? Language { get; set; }
 }

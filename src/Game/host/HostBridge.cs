@@ -11,7 +11,9 @@ public static class HostBridge
 {
     private static readonly Dictionary<string, Func<HostClass>> Factories = new();
     private static readonly Dictionary<string, HostClass> Live = new();
+    private static readonly Dictionary<string, Func<object?[], HostObject>> Constructors = new();
     private static HostActivity? _activity;
+    private static bool _adClassesRegistered;
 
     static HostBridge()
     {
@@ -24,7 +26,7 @@ public static class HostBridge
     {
         get
         {
-            lock (Live) return _activity ??= new HostActivity();
+            lock (Live) return _activity ??= new DesktopActivity(SimulatedAdNetwork.Current);
         }
     }
 
@@ -37,6 +39,33 @@ public static class HostBridge
     public static void RegisterClass(string className, Func<HostClass> create)
     {
         lock (Live) Factories[className] = create;
+    }
+
+    /// <summary>Makes objects of a host class constructible with <see cref="NewObject"/>.</summary>
+    public static void RegisterConstructor(string className, Func<object?[], HostObject> create)
+    {
+        lock (Live) Constructors[className] = create;
+    }
+
+    /// <summary>A new object of the host class of that name built with <paramref name="args"/>, or null (and a log line) when the host has none.</summary>
+    public static HostObject? NewObject(string className, params object?[] args)
+    {
+        Func<object?[], HostObject>? create;
+        lock (Live)
+        {
+            if (!_adClassesRegistered)
+            {
+                // Their names are settings, read only once the game asks for one.
+                _adClassesRegistered = true;
+                SimulatedAdClasses.Register(Constructors);
+            }
+            if (!Constructors.TryGetValue(className, out create))
+            {
+                Log.Error($"Host: no constructible class named '{className}'.");
+                return null;
+            }
+        }
+        return create(args);
     }
 
     /// <summary>The host class of that name, or null (and a log line) when the host has none.</summary>
@@ -61,7 +90,11 @@ public static class HostBridge
         catch (Exception e) { Log.Error($"Host: a listener callback failed: {e.Message}"); }
     }, callback, preferLocal: false);
 
-    private static void RegisterDefaults() => Factories[DesktopAnalytics.ClassName] = () => new DesktopAnalytics();
+    private static void RegisterDefaults()
+    {
+        Factories[DesktopAnalytics.ClassName] = () => new DesktopAnalytics();
+        _adClassesRegistered = false;
+    }
 
     private static void Reset()
     {
@@ -70,6 +103,7 @@ public static class HostBridge
             foreach (var cls in Live.Values) (cls as IDisposable)?.Dispose();
             Live.Clear();
             Factories.Clear();
+            Constructors.Clear();
             _activity = null;
             RegisterDefaults();
         }

@@ -57,7 +57,9 @@ public class GameManagerTests : GameTestBase
             Assert.NotNull(GameManager.Instance);
             Assert.True(GameManager.Instance.checkIsMidLevelDevice());
             Assert.NotNull(GameManager.Instance.GameCamera);
-            Assert.Equal(new[] { Events.IS_MID_LEVEL_DEVICE, Events.ENTER_GAME }, LoggedIds(DataDir));
+            var ids = LoggedIds(DataDir);
+            Assert.Equal(Events.IS_MID_LEVEL_DEVICE, ids[0]);
+            Assert.Single(ids, id => id == Events.ENTER_GAME);
 
             Host.RunFrames(59 * 60);
             Assert.DoesNotContain(Events.TRIGGER_AUTO_RATE, LoggedIds(DataDir));

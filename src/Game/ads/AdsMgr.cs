@@ -1,0 +1,131 @@
+using System.Text.Json;
+using FuseDrop.Core;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Player;
+
+namespace FuseDrop.Ads;
+
+/// <summary>
+/// The ad events facade: readiness changes, full-screen start and stop, show and close notices tagged
+/// with the source of the last show request, the remote ad switch and the link to the second ad SDK.
+/// </summary>
+public sealed class AdsMgr : Component
+{
+    private static AdsMgr? _instance;
+
+    public event Action? OnPlayFullScreenAds;
+    public event Action? OnStopFullScreenAds;
+    public event Action<bool>? OnRewardedReadyChanged;
+    public event Action<bool>? OnVideoReadyChanged;
+    public event Action<AdsType, int>? OnAdsShowEvent;
+    public event Action<AdsType, int>? OnAdsPlayEndCloseEvent;
+    public event Action<AdsType, int>? OnAdsPlayMidwayCloseEvent;
+
+    /// <summary>The remote ad switch: governs the second SDK's show requests only.</summary>
+    public bool isOpenAds = true;
+
+    /// <summary>Where the control document lives; empty when the build has none.</summary>
+    public string url = "";
+
+    public int sourceType;
+    public bool rewIsReadyTmp;
+    public bool videoIsReadyTmp;
+
+    private bool _initialized;
+
+    public static AdsMgr Instance
+    {
+        get
+        {
+            if (_instance != null && !_instance.destroyed) return _instance;
+            var found = SceneManager.ActiveScene.FindComponent<AdsMgr>()
+                        ?? new GameObject(nameof(AdsMgr)).AddComponent<AdsMgr>();
+            return _instance = Singletons.Track(found, () => _instance = null);
+        }
+    }
+
+    protected override void Awake() => url = GameSettings.Current.GetString("controlDocumentUrl");
+
+    /// <summary>Joins the pause notice and starts the second SDK; once.</summary>
+    public void Init()
+    {
+        if (_initialized) return;
+        _initialized = true;
+        PlayerManager.Instance.PurchastNoAdsEvent += DestroyAds;
+        GameManager.Instance.OnApplicationPauseEvent += OnAppPause;
+        KestrelMgr.Instance.Init(this);
+    }
+
+    /// <summary>Buying "no ads" changes nothing here.</summary>
+    public void DestroyAds(bool purchased)
+    {
+    }
+
+    public void OnAppPause(bool paused)
+    {
+        if (paused) return;
+        if (IsAdsReady(AdsType.Rewarded)) RewardedReadyChanged(true);
+        if (IsAdsReady(AdsType.Interstitial)) VideoReadyChanged(true);
+    }
+
+    public bool IsAdsReady(AdsType type) => isOpenAds && KestrelMgr.Instance.isAdsReady(type);
+
+    public void ShowRewardedVideo(Action? action, int source)
+    {
+        if (!isOpenAds) return;
+        sourceType = source;
+        KestrelMgr.Instance.ShowReward(action);
+    }
+
+    public void ShowInterstitial(int source)
+    {
+        if (!isOpenAds) return;
+        sourceType = source;
+        KestrelMgr.Instance.ShowVideo();
+    }
+
+    public void PlayFullScreenAds() => OnPlayFullScreenAds?.Invoke();
+
+    public void StopFullScreenAds() => OnStopFullScreenAds?.Invoke();
+
+    public void RewardedReadyChanged(bool ready)
+    {
+        rewIsReadyTmp = ready;
+        OnRewardedReadyChanged?.Invoke(ready);
+    }
+
+    public void VideoReadyChanged(bool ready)
+    {
+        videoIsReadyTmp = ready;
+        OnVideoReadyChanged?.Invoke(ready);
+    }
+
+    public void OnAdsShow(AdsType type) => OnAdsShowEvent?.Invoke(type, sourceType);
+
+    public void OnAdsPlayEndClose(AdsType type) => OnAdsPlayEndCloseEvent?.Invoke(type, sourceType);
+
+    public void OnAdsPlayMidwayClose(AdsType type) => OnAdsPlayMidwayCloseEvent?.Invoke(type, sourceType);
+
+    /// <summary>Sets the switch from the control document's "isOpen"; an empty or unreadable document leaves it.</summary>
+    public void GetAdsOpenBack(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warn("广告开关文档不是 JSON 对象，开关不变");
+                return;
+            }
+            var open = doc.RootElement.TryGetProperty("isOpen", out var v) && v.ValueKind == JsonValueKind.String && v.GetString() == "1";
+            isOpenAds = open;
+            Log.Debug("广告开关: " + (open ? "开" : "关"));
+        }
+        catch (JsonException)
+        {
+            Log.Warn("广告开关文档无法解析，开关不变");
+        }
+    }
+}

@@ -1,0 +1,144 @@
+using FuseDrop.Core;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Telemetry;
+using ZebrinMobileAds;
+
+namespace FuseDrop.Ads;
+
+/// <summary>
+/// Keeps one SDK ad of a kind. The SDK reports on its own thread; every handler only queues its work,
+/// and the queue is drained on the main thread once per frame, so wrapper state is touched there only.
+/// </summary>
+public abstract class ZebAdWrapper<TSelf, TAd> : Component
+    where TSelf : ZebAdWrapper<TSelf, TAd>, new()
+    where TAd : ZebrinAd
+{
+    private static TSelf? _instance;
+
+    // Shared by every instance of the wrapper class.
+    protected static readonly List<Action> UpdateQueue = new();
+    protected static readonly List<Action> UpdateRunQueue = new();
+    protected static bool NoUpdate = true;
+
+    private Action? _onUpdate;
+
+    /// <summary>The current SDK ad object; none before the first load.</summary>
+    protected TAd? mAd;
+
+    public bool isLoaded;
+
+    public static TSelf Instance
+    {
+        get
+        {
+            if (_instance != null && !_instance.destroyed) return _instance;
+            var found = SceneManager.ActiveScene.FindComponent<TSelf>()
+                        ?? new GameObject(typeof(TSelf).Name).AddComponent<TSelf>();
+            return _instance = Singletons.Track(found, Forget);
+        }
+    }
+
+    internal abstract AdIds Ids { get; }
+
+    /// <summary>Joins the bootstrap's per-frame event to drain the queue; once per wrapper.</summary>
+    public void Init()
+    {
+        if (_onUpdate != null) return;
+        _onUpdate = OnUpdate;
+        GameManager.Instance.OnUpdate += _onUpdate;
+    }
+
+    /// <summary>Queues <paramref name="action"/> for the main thread's next frame. Any thread.</summary>
+    public static void ExecuteUpdate(Action action)
+    {
+        lock (UpdateQueue)
+        {
+            UpdateQueue.Add(action);
+            NoUpdate = false;
+        }
+    }
+
+    public void OnUpdate()
+    {
+        lock (UpdateQueue)
+        {
+            if (NoUpdate) return;
+            UpdateRunQueue.AddRange(UpdateQueue);
+            UpdateQueue.Clear();
+            NoUpdate = true;
+        }
+        for (var i = 0; i < UpdateRunQueue.Count; i++) Guard.Run(UpdateRunQueue[i]);
+        UpdateRunQueue.Clear();
+    }
+
+    public void LoadAd()
+    {
+        Record(Ids.CALL_LOAD);
+        if (mAd != null) DestroyAd(mAd);
+        var ad = Build();
+        ad.OnAdLoaded += HandleOnAdLoaded;
+        ad.OnAdLoadFailed += HandleOnAdLoadFailed;
+        ad.OnAdDisplay += HandleOnAdDisplay;
+        ad.OnAdClosed += HandleOnAdClosed;
+        ad.OnAdClick += HandleOnAdClick;
+        Subscribe(ad);
+        mAd = ad;
+        StartLoad(ad);
+    }
+
+    protected abstract TAd Build();
+    protected virtual void Subscribe(TAd ad) { }
+    protected abstract void StartLoad(TAd ad);
+    protected abstract void DestroyAd(TAd ad);
+
+    // Handlers run on the SDK thread: they only queue. Loaded and failed count only for the current ad.
+    public void HandleOnAdLoaded(object? sender, EventArgs args) => ExecuteUpdate(() =>
+    {
+        if (!ReferenceEquals(sender, mAd)) return;
+        OnLoaded();
+    });
+
+    public void HandleOnAdLoadFailed(object? sender, LoadFailedEventArgs args) => ExecuteUpdate(() =>
+    {
+        Log.Debug($"{typeof(TSelf).Name} 加载失败: {args.Message}");
+        Record(Ids.LOAD_FAILED);
+    });
+
+    public void HandleOnAdDisplay(object? sender, EventArgs args) => ExecuteUpdate(() =>
+    {
+        Record(Ids.SHOWN);
+        OnDisplayed(sender);
+    });
+
+    public void HandleOnAdClosed(object? sender, EventArgs args) => ExecuteUpdate(OnClosed);
+
+    public void HandleOnAdClick(object? sender, EventArgs args) => ExecuteUpdate(() => Record(Ids.CLICK));
+
+    protected virtual void OnLoaded()
+    {
+        isLoaded = true;
+        Record(Ids.LOADED);
+    }
+
+    protected virtual void OnDisplayed(object? sender) => AdsMgr.Instance.PlayFullScreenAds();
+
+    protected virtual void OnClosed()
+    {
+        Record(Ids.CLOSE);
+        AdsMgr.Instance.StopFullScreenAds();
+    }
+
+    protected static void Record(string id) => AnalysisHelper.Instance.LogEvent(id);
+
+    private static void Forget()
+    {
+        _instance = null;
+        lock (UpdateQueue)
+        {
+            UpdateQueue.Clear();
+            NoUpdate = true;
+        }
+        UpdateRunQueue.Clear();
+    }
+}

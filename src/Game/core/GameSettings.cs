@@ -1,0 +1,105 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using FuseDrop.Engine.Assets;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Storage;
+
+namespace FuseDrop.Core;
+
+/// <summary>
+/// Settings supplied with the build: "Settings/settings.json" from the resources, with "settings.json"
+/// in the data directory laid over it member by member (objects merge, anything else replaces).
+/// Read once on first use; a damaged file is logged and skipped. Main thread only.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string RESOURCE_PATH = "Settings/settings";
+    public const string OVERRIDE_FILE = "settings.json";
+
+    private static readonly JsonSerializerOptions SectionOptions = new() { IncludeFields = true };
+    private static GameSettings? _current;
+
+    private readonly JsonObject _root;
+
+    private GameSettings(JsonObject root) => _root = root;
+
+    public static GameSettings Current => _current ??= Singletons.Track(Load(), () => _current = null);
+
+    /// <summary>The text at a dotted path such as "ads.engineServiceGameId"; <paramref name="fallback"/> when missing or not text.</summary>
+    public string GetString(string path, string fallback = "")
+        => Find(path) is JsonValue v && v.TryGetValue(out string? s) ? s : fallback;
+
+    /// <summary>A fresh copy of the object at <paramref name="path"/> read into T; T's defaults where the file says nothing.</summary>
+    public T Section<T>(string path) where T : new()
+    {
+        if (Find(path) is not JsonObject node) return new T();
+        try
+        {
+            return node.Deserialize<T>(SectionOptions) ?? new T();
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Settings: '{path}' does not fit its expected shape ({e.Message}); using its defaults.");
+            return new T();
+        }
+    }
+
+    private JsonNode? Find(string path)
+    {
+        JsonNode? node = _root;
+        foreach (var part in path.Split('.'))
+        {
+            if (node is not JsonObject obj || !obj.TryGetPropertyValue(part, out node)) return null;
+        }
+        return node;
+    }
+
+    private static GameSettings Load()
+    {
+        var root = Parse(Resources.LoadText(RESOURCE_PATH), "the packaged settings") ?? new JsonObject();
+        string? local = null;
+        try
+        {
+            local = DataStore.ReadAllText(OVERRIDE_FILE);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings: could not read {OVERRIDE_FILE} in the data directory: {e.Message}");
+        }
+        if (Parse(local, OVERRIDE_FILE + " in the data directory") is { } over)
+        {
+            Merge(root, over);
+            Log.Info($"Settings: {OVERRIDE_FILE} in the data directory applied.");
+        }
+        return new GameSettings(root);
+    }
+
+    private static JsonObject? Parse(string? text, string what)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        try
+        {
+            if (JsonNode.Parse(text) is JsonObject obj) return obj;
+            Log.Error($"Settings: {what} is not a JSON object; ignored.");
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Settings: {what} could not be read ({e.Message}); ignored.");
+        }
+        return null;
+    }
+
+    private static void Merge(JsonObject target, JsonObject over)
+    {
+        foreach (var (key, value) in over.ToArray())
+        {
+            if (value is JsonObject inner && target[key] is JsonObject existing)
+            {
+                Merge(existing, inner);
+                continue;
+            }
+            over.Remove(key);
+            target[key] = value;
+        }
+    }
+}

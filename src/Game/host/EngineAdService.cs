@@ -1,0 +1,128 @@
+using FuseDrop.Core;
+using FuseDrop.Engine.Logging;
+
+namespace FuseDrop.Host;
+
+/// <summary>
+/// The game engine's own ad service on the desktop, served by the simulated network: the game's
+/// placement (the setting "ads.engineServiceRewardedPlacement") loads in the background once the
+/// service is initialised, any placement on <see cref="Load"/>, and each again after it was shown;
+/// listeners hear how a show ended on the main thread.
+/// </summary>
+public static class EngineAdService
+{
+    private enum State { Empty, Loading, Ready, Showing }
+
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, State> Placements = new();
+    private static readonly List<IEngineAdListener> Listeners = new();
+    private static bool _tracked;
+
+    public static bool isInitialized { get; private set; }
+    public static string gameId { get; private set; } = "";
+    public static bool testMode { get; private set; }
+
+    public static void Initialize(string id, bool test)
+    {
+        Track();
+        gameId = id;
+        testMode = test;
+        isInitialized = true;
+        Log.Debug($"Host: engine ad service started (game {id}, test mode {test}).");
+        var placement = GameSettings.Current.GetString("ads.engineServiceRewardedPlacement");
+        if (placement.Length > 0) Load(placement);
+    }
+
+    /// <summary>Starts loading a placement unless it is loading, loaded or on screen.</summary>
+    public static void Load(string placementId)
+    {
+        if (!isInitialized) return;
+        lock (Gate)
+        {
+            if (Placements.TryGetValue(placementId, out var s) && s != State.Empty) return;
+            Placements[placementId] = State.Loading;
+        }
+        SimulatedAdNetwork.Current.Load(AdKind.Rewarded, filled =>
+        {
+            lock (Gate)
+            {
+                if (Placements.TryGetValue(placementId, out var s) && s == State.Loading)
+                    Placements[placementId] = filled ? State.Ready : State.Empty;
+            }
+        });
+    }
+
+    public static bool IsReady(string placementId)
+    {
+        lock (Gate) return isInitialized && Placements.TryGetValue(placementId, out var s) && s == State.Ready;
+    }
+
+    public static void AddListener(IEngineAdListener listener)
+    {
+        Track();
+        lock (Gate)
+        {
+            if (!Listeners.Contains(listener)) Listeners.Add(listener);
+        }
+    }
+
+    public static void RemoveListener(IEngineAdListener listener)
+    {
+        lock (Gate) Listeners.Remove(listener);
+    }
+
+    /// <summary>Main thread: shows the placement's video; a placement that is not ready ends at once as failed.</summary>
+    public static void Show(string placementId)
+    {
+        bool ready;
+        lock (Gate)
+        {
+            ready = IsReady(placementId);
+            if (ready) Placements[placementId] = State.Showing;
+        }
+        if (ready && SimulatedAdNetwork.Current.OpenOverlay(new Viewing(placementId), "Rewarded video", rewarded: true)) return;
+        if (ready) lock (Gate) Placements[placementId] = State.Ready;
+        Finish(placementId, AdShowResult.Failed);
+    }
+
+    private static void Finish(string placementId, AdShowResult result)
+    {
+        IEngineAdListener[] listeners;
+        lock (Gate) listeners = Listeners.ToArray();
+        foreach (var l in listeners) l.OnAdsFinish(placementId, result);
+    }
+
+    private static void Track()
+    {
+        if (_tracked) return;
+        _tracked = true;
+        Singletons.Track(0, Reset);
+    }
+
+    private static void Reset()
+    {
+        lock (Gate)
+        {
+            Placements.Clear();
+            Listeners.Clear();
+        }
+        isInitialized = false;
+        gameId = "";
+        testMode = false;
+        _tracked = false;
+    }
+
+    private sealed class Viewing(string placementId) : IAdOverlayClient
+    {
+        public void OnShown() { }
+        public void OnRewarded() { }
+        public void OnClicked() { }
+
+        public void OnClosed(bool watchedToEnd)
+        {
+            lock (Gate) Placements[placementId] = State.Empty;
+            Finish(placementId, watchedToEnd ? AdShowResult.Finished : AdShowResult.Skipped);
+            Load(placementId);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using FuseDrop.Core;
+
+namespace FuseDrop.Host;
+
+/// <summary>The first ad SDK's classes on the desktop, one per kind, under the names the settings give them.</summary>
+internal static class SimulatedAdClasses
+{
+    public static void Register(Dictionary<string, Func<object?[], HostObject>> constructors)
+    {
+        Add(constructors, "ads.sdkClasses.interstitialAd", AdKind.Interstitial);
+        Add(constructors, "ads.sdkClasses.videoAd", AdKind.Rewarded);
+        Add(constructors, "ads.sdkClasses.nativeAd", AdKind.Native);
+        Add(constructors, "ads.sdkClasses.bannerAd", AdKind.Banner);
+    }
+
+    private static void Add(Dictionary<string, Func<object?[], HostObject>> constructors, string setting, AdKind kind)
+    {
+        var name = GameSettings.Current.GetString(setting);
+        if (name.Length == 0) return;
+        constructors[name] = args =>
+        {
+            if (args.Length < 2 || args[1] is not HostProxy listener)
+                throw new ArgumentException($"{name} is built with (activity, listener).");
+            return new SimulatedAd(name, kind, listener, SimulatedAdNetwork.Current);
+        };
+    }
+}

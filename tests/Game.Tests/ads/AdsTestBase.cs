@@ -1,0 +1,76 @@
+using System.Text.Json;
+using FuseDrop.Content;
+using FuseDrop.Core;
+using FuseDrop.Host;
+
+namespace FuseDrop.Game.Tests.Ads;
+
+/// <summary>
+/// The game scene with the simulated ad networks made instant: loads answer at once on the ad SDK
+/// thread, a rewarded video lasts one second, an interstitial half a second, and cards wait for close.
+/// </summary>
+public abstract class AdsTestBase : GameTestBase
+{
+    protected void StartGame(double fill = 1.0, double expirySeconds = 0, bool adsOn = true, double? rewardedFill = null)
+    {
+        var settings = new
+        {
+            adSimulator = new
+            {
+                adsOn,
+                fillRate = new { rewarded = rewardedFill ?? fill, interstitial = fill, native = fill, banner = fill },
+                loadLatencySeconds = 0,
+                videoSeconds = 1,
+                interstitialSeconds = 0.5,
+                expirySeconds,
+                closeAfterEndSeconds = 0,
+            },
+        };
+        File.WriteAllText(Path.Combine(DataDir, GameSettings.OVERRIDE_FILE), JsonSerializer.Serialize(settings));
+        GameScene.Register();
+        Host.Load(GameScene.Name);
+        Settle();
+    }
+
+    protected static SimulatedAdNetwork Network => SimulatedAdNetwork.Current;
+
+    /// <summary>Lets every host callback land and every queued main-thread action run.</summary>
+    protected void Settle(int rounds = 4)
+    {
+        for (var i = 0; i < rounds; i++)
+        {
+            Assert.True(Network.WaitForIdle(TimeSpan.FromSeconds(5)), "the ad SDK thread did not go idle");
+            Host.RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until the card's countdown is over.</summary>
+    protected void WatchToEnd()
+    {
+        Assert.NotNull(AdOverlay.Current);
+        Assert.True(Host.RunUntil(() => AdOverlay.Current!.finished, 600), "the card's countdown never ended");
+    }
+
+    /// <summary>Taps the card's close button with the injected touch.</summary>
+    protected void TapClose()
+    {
+        Host.input.TouchDown(AdOverlay.CloseButtonCenter());
+        Host.RunFrame();
+        Host.input.TouchUp();
+        Host.RunFrame();
+        Assert.Null(AdOverlay.Current);
+    }
+
+    protected List<string> LoggedIds()
+    {
+        var analytics = (DesktopAnalytics)HostBridge.FindClass(DesktopAnalytics.ClassName)!;
+        Assert.True(analytics.Flush(TimeSpan.FromSeconds(5)));
+        var file = Path.Combine(DataDir, DesktopAnalytics.FileName);
+        return File.Exists(file)
+            ? File.ReadAllLines(file).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("id").GetString()!).ToList()
+            : new List<string>();
+    }
+
+    /// <summary>The ids logged after the first <paramref name="skip"/> ones.</summary>
+    protected List<string> IdsSince(int skip) => LoggedIds().Skip(skip).ToList();
+}
