@@ -23,6 +23,7 @@ public static class GameScene
         cameraObject.transform.position = new Vector3(0f, 0.2f, -10f);
         cameraObject.AddComponent<Camera>();
 
+        SphereTemplates.Register();
         new GameObject("GameManager").AddComponent<GameManager>();
     }
 }

@@ -239,9 +239,19 @@ public class SphereBase : Component, IBoardSphere
         rotTf.localRotation = Quaternion.Identity;
     }
 
-    public float getBallWidth() => meshRenderer != null ? meshRenderer.bounds.size.X : 0f;
+    public float getBallWidth() => BallSize().X;
 
-    public float getBallHeight() => meshRenderer != null ? meshRenderer.bounds.size.Y : 0f;
+    public float getBallHeight() => BallSize().Y;
+
+    // The world-space box of the ball measured about its own centre: at the pool's far-away point the
+    // world box itself would lose the last digits to the large coordinates.
+    private Vector3 BallSize()
+    {
+        if (meshRenderer == null || meshFilter?.sharedMesh is not { } mesh) return Vector3.Zero;
+        var t = meshRenderer.transform;
+        var m = Matrix4x4.CreateScale(t.lossyScale) * Matrix4x4.CreateFromQuaternion(t.rotation);
+        return mesh.bounds.Transformed(m).size;
+    }
 
     /// <summary>Pop-in: 1.2 times the size, settling back with an elastic ease.</summary>
     public void SphereScaleAni()

@@ -15,7 +15,7 @@ namespace FuseDrop.Stage;
 public sealed class GroundManager : Component
 {
     private const float WALL_THICKNESS = 0.5f;
-    private const float FLOOR_Y = -2.0f;
+    private const float FLOOR_Y = -2.9f;
     private const float WALL_TOP = 8f;
 
     public float topTfy = 2.0f;
