@@ -38,6 +38,7 @@ public static class Program
         GameOptions.AdsMode = options.AdsMode;
         GameOptions.Language = options.Language;
         GameScene.Register();
+        LoadingScene.Register();
     }
 
     private static int RunHeadless(CommandLine options)
@@ -46,7 +47,9 @@ public static class Program
         Prepare(options);
         try
         {
-            host.Load(GameScene.Name);
+            // The game scene opens from the loading screen, inside a frame.
+            host.Load(LoadingScene.Name);
+            while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -55,7 +58,6 @@ public static class Program
             Shutdown();
             return 3;
         }
-        while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
         host.Quit();
         Shutdown();
         return 0;
@@ -69,7 +71,8 @@ public static class Program
         Backdrop.Register();
         try
         {
-            Engine.Scene.SceneManager.LoadScene(GameScene.Name);
+            Engine.Scene.SceneManager.LoadScene(LoadingScene.Name);
+            host.Run();
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -79,7 +82,6 @@ public static class Program
             Shutdown();
             return 3;
         }
-        host.Run();
         Shutdown();
         return 0;
     }

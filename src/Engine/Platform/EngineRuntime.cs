@@ -28,6 +28,7 @@ public static class EngineRuntime
         RenderQueue.Reset();
         Rendering.Camera.Reset();
         UI.UIHitTest.Reset();
+        UI.UISystem.Reset();
         FrameLoop.Reset();
         Physics.PhysicsWorld.Reset();
         Application.Reset();

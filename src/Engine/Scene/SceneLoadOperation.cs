@@ -1,24 +1,55 @@
 namespace FuseDrop.Engine.Scene;
 
-/// <summary>A background scene load started by <see cref="SceneManager.LoadSceneAsync"/>.</summary>
+/// <summary>A background scene load started by <see cref="SceneManager.LoadSceneAsync"/>. Read on the main thread.</summary>
 public sealed class SceneLoadOperation
 {
-    private readonly int _steps;
+    private readonly int _mainSteps;
+    private readonly int _backgroundSteps;
+    private int _backgroundDone;
+    private volatile Exception? _error;
 
-    internal SceneLoadOperation(string sceneName, int steps)
+    internal SceneLoadOperation(string sceneName, int mainSteps, int backgroundSteps)
     {
         this.sceneName = sceneName;
-        _steps = steps;
+        _mainSteps = mainSteps;
+        _backgroundSteps = backgroundSteps;
     }
 
     public string sceneName { get; }
     internal int stepsDone { get; set; }
+    internal Task? worker { get; set; }
 
-    /// <summary>0 … 0.9 while preloading; 0.9 once ready and held back; 1 when the scene is active.</summary>
-    public float progress => isDone ? 1f : _steps == 0 ? 0.9f : 0.9f * stepsDone / _steps;
+    internal bool backgroundDone => Volatile.Read(ref _backgroundDone) >= _backgroundSteps;
+
+    /// <summary>0 … 0.9 as steps finish; 0.9 once ready and held back; 1 when the scene is active. A failed load keeps its last value.</summary>
+    public float progress
+    {
+        get
+        {
+            if (isDone) return 1f;
+            var total = _mainSteps + _backgroundSteps;
+            if (total == 0) return _error == null ? 0.9f : 0f;
+            return 0.9f * (stepsDone + Math.Min(Volatile.Read(ref _backgroundDone), _backgroundSteps)) / total;
+        }
+    }
 
     /// <summary>While false, a load that has reached 0.9 waits instead of switching scenes.</summary>
     public bool allowSceneActivation { get; set; }
 
     public bool isDone { get; internal set; }
+
+    /// <summary>True when the scene is unknown or a step threw; the scene will not open.</summary>
+    public bool isFailed => _error != null;
+
+    /// <summary>What made the load fail, or null.</summary>
+    public Exception? error => _error;
+
+    internal void BackgroundStepDone() => Interlocked.Increment(ref _backgroundDone);
+
+    internal void Fail(Exception e)
+    {
+        if (_error != null) return;
+        _error = e;
+        if (e is not OperationCanceledException) SceneManager.ReportFailure(this, e);
+    }
 }

@@ -5,6 +5,7 @@ using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Player;
 using FuseDrop.Telemetry;
+using FuseDrop.UI;
 using Manager;
 
 namespace FuseDrop.Core;
@@ -39,6 +40,8 @@ public sealed partial class GameManager
 
         Log.Debug("获取主相机");
         GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>();
+        Log.Debug("初始化UI");
+        UIManager.Instance.Init();
 
         Log.Debug("初始化语言");
         LanguageMgr.Instance.Init();

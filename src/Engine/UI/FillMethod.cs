@@ -1,0 +1,7 @@
+namespace FuseDrop.Engine.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Timing;
+
+namespace FuseDrop.Engine.UI;
+
+/// <summary>
+/// Plays named looping animations on its object. Its one state, <see cref="BtnScale"/>, pulses the local
+/// scale gently up and back (for buttons that want attention). While <see cref="Component.enabled"/> is off
+/// nothing moves; the scale stays where it was left.
+/// </summary>
+public sealed class PulseAnimator : Component, IUpdatable
+{
+    public const string BtnScale = "BtnScale";
+
+    /// <summary>Seconds of one pulse.</summary>
+    public float period { get; set; } = 0.9f;
+
+    /// <summary>How far the scale grows at the top of a pulse (0.12 = 12 %).</summary>
+    public float amplitude { get; set; } = 0.12f;
+
+    public string? currentState { get; private set; }
+    private float _time;
+
+    /// <summary>Starts a state from its beginning; an unknown state is logged and stops the animator.</summary>
+    public void Play(string stateName)
+    {
+        if (stateName != BtnScale)
+        {
+            Log.Warn($"Animator on '{gameObject.name}' has no state '{stateName}'.");
+            currentState = null;
+            return;
+        }
+        currentState = stateName;
+        _time = 0f;
+    }
+
+    public void Stop() => currentState = null;
+
+    public void Update()
+    {
+        if (currentState == null) return;
+        _time += GameTime.deltaTime;
+        var phase = _time / period % 1f;
+        // Up and back down in a smooth hump, at rest between pulses.
+        var s = 1f + amplitude * MathF.Sin(phase * MathF.PI) * MathF.Sin(phase * MathF.PI);
+        transform.localScale = new Vector3(s, s, 1f);
+    }
+}

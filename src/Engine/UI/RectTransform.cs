@@ -1,0 +1,93 @@
+using System.Numerics;
+using FuseDrop.Engine.Scene;
+
+namespace FuseDrop.Engine.UI;
+
+/// <summary>
+/// The rectangle of a UI object inside its parent's rectangle: anchors (fractions of the parent's size),
+/// a pivot (fraction of its own size), the pivot's offset from the anchors and the size beyond the anchors.
+/// Scale and rotation about z come from the object's <see cref="Transform"/>. Units are design units of the
+/// canvas, y up. Main thread only.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+
+    public Vector2 anchorMin { get => _anchorMin; set => _anchorMin = value; }
+    public Vector2 anchorMax { get => _anchorMax; set => _anchorMax = value; }
+    public Vector2 pivot { get => _pivot; set => _pivot = value; }
+    public Vector2 anchoredPosition { get => _anchoredPosition; set => _anchoredPosition = value; }
+
+    /// <summary>Size minus the span between the anchors; the plain size when both anchors meet.</summary>
+    public Vector2 sizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+
+    /// <summary>Sets both anchors to one point (a fixed-size rectangle).</summary>
+    public void SetAnchor(Vector2 anchor)
+    {
+        _anchorMin = anchor;
+        _anchorMax = anchor;
+    }
+
+    /// <summary>Stretches over the whole parent, inset by the given margins.</summary>
+    public void Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
+    {
+        _anchorMin = Vector2.Zero;
+        _anchorMax = Vector2.One;
+        _pivot = new Vector2(0.5f, 0.5f);
+        _sizeDelta = new Vector2(-(left + right), -(bottom + top));
+        _anchoredPosition = new Vector2((left - right) * 0.5f, (bottom - top) * 0.5f);
+    }
+
+    /// <summary>The rectangle in its own space (the pivot at the origin), for the parent's current size.</summary>
+    public UIRect rect => ComputeRect(ParentRect());
+
+    /// <summary>The size on screen in design units, before scale.</summary>
+    public Vector2 size => rect.size;
+
+    /// <summary>Sets the size along the anchors' span by adjusting <see cref="sizeDelta"/>.</summary>
+    public void SetSizeWithCurrentAnchors(Vector2 size)
+    {
+        var parent = ParentRect();
+        _sizeDelta = size - parent.size * (_anchorMax - _anchorMin);
+    }
+
+    internal UIRect ComputeRect(in UIRect parentRect)
+    {
+        var size = parentRect.size * (_anchorMax - _anchorMin) + _sizeDelta;
+        return new UIRect(-_pivot * size, size);
+    }
+
+    /// <summary>Where the pivot sits in the parent's space.</summary>
+    internal Vector2 PivotInParent(in UIRect parentRect)
+    {
+        var refMin = parentRect.min + parentRect.size * _anchorMin;
+        var refMax = parentRect.min + parentRect.size * _anchorMax;
+        return refMin + (refMax - refMin) * _pivot + _anchoredPosition;
+    }
+
+    /// <summary>Maps this object's space into its parent's space: scale, then rotation about z, then the pivot offset.</summary>
+    internal Matrix3x2 LocalMatrix(in UIRect parentRect)
+    {
+        var t = transform;
+        var s = t.localScale;
+        var q = t.localRotation;
+        var m = Matrix3x2.CreateScale(s.X, s.Y);
+        if (q.Z != 0f) m *= Matrix3x2.CreateRotation(2f * MathF.Atan2(q.Z, q.W));
+        m.Translation = PivotInParent(parentRect);
+        return m;
+    }
+
+    private UIRect ParentRect()
+    {
+        var p = transform.parent;
+        if (p == null) return new UIRect(Vector2.Zero, UISystem.designSize);
+        var canvas = p.gameObject.GetComponent<Canvas>();
+        if (canvas != null && canvas.isRootCanvas) return canvas.rootRect;
+        var prt = p.gameObject.GetComponent<RectTransform>();
+        return prt?.rect ?? new UIRect(-UISystem.designSize * 0.5f, UISystem.designSize);
+    }
+}

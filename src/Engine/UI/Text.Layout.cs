@@ -1,0 +1,161 @@
+using System.Globalization;
+using Raylib_cs;
+
+namespace FuseDrop.Engine.UI;
+
+public sealed partial class Text
+{
+    private bool _dirty = true;
+    private float _layoutWidth = float.NaN;
+    private int _layoutVersion;
+
+    // The shown characters (tags removed) and, per character, its palette colour (0 = the label's colour)
+    // and its pen position from the start of its line.
+    private int[] _cps = new int[16];
+    private int[] _colorOf = new int[16];
+    private float[] _x = new float[16];
+    private int _count;
+    private Color[] _palette = new Color[2];
+    private int _paletteCount;
+    private readonly int[] _colorStack = new int[8];
+
+    private int[] _lineStart = new int[2];
+    private int[] _lineEnd = new int[2];
+    private float[] _lineWidth = new float[2];
+    private int _lineCount;
+
+    private void Layout(float width)
+    {
+        var wrapWidth = _wrap ? width : float.PositiveInfinity;
+        if (!_dirty && (wrapWidth == _layoutWidth || (float.IsInfinity(wrapWidth) && float.IsInfinity(_layoutWidth)))) return;
+        if (_dirty) Parse();
+        _dirty = false;
+        _layoutWidth = wrapWidth;
+        _layoutVersion++;
+        BreakLines(wrapWidth);
+    }
+
+    private void Parse()
+    {
+        _count = 0;
+        _paletteCount = 0;
+        var depth = 0;
+        var s = _text;
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (_richText && s[i] == '<' && TryTag(s, i, ref depth, out var tagEnd))
+            {
+                i = tagEnd;
+                continue;
+            }
+            int cp = s[i];
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+                cp = char.ConvertToUtf32(s[i], s[++i]);
+            if (cp == '\r') continue;
+            Grow(ref _cps, _count + 1);
+            Grow(ref _colorOf, _count + 1);
+            Grow(ref _x, _count + 1);
+            _cps[_count] = cp;
+            _colorOf[_count] = depth == 0 ? 0 : _colorStack[depth - 1];
+            _count++;
+        }
+    }
+
+    /// <summary>Reads a colour tag at <paramref name="at"/>; anything else is left as plain text.</summary>
+    private bool TryTag(string s, int at, ref int depth, out int end)
+    {
+        end = s.IndexOf('>', at);
+        if (end < 0) return false;
+        var tag = s.AsSpan(at + 1, end - at - 1);
+        if (tag.SequenceEqual("/color"))
+        {
+            if (depth > 0) depth--;
+            return true;
+        }
+        if (!tag.StartsWith("color=#") || (tag.Length != 13 && tag.Length != 15)) return false;
+        if (!uint.TryParse(tag[7..], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgba)) return false;
+        if (tag.Length == 13) rgba = (rgba << 8) | 0xFF;
+        var c = new Color((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
+        Grow(ref _palette, _paletteCount + 1);
+        _palette[_paletteCount++] = c;
+        if (depth < _colorStack.Length) _colorStack[depth++] = _paletteCount;
+        return true;
+    }
+
+    private void BreakLines(float wrapWidth)
+    {
+        _lineCount = 0;
+        if (_count == 0) return;
+        var f = font;
+        float size = _fontSize;
+        var start = 0;
+        while (start <= _count)
+        {
+            var x = 0f;
+            var end = start;
+            var next = -1;
+            var breakEnd = -1;
+            var breakNext = -1;
+            for (var i = start; i < _count; i++)
+            {
+                var cp = _cps[i];
+                if (cp == '\n')
+                {
+                    end = i;
+                    next = i + 1;
+                    break;
+                }
+                if (i > start && (IsWide(cp) || IsWide(_cps[i - 1])) && _cps[i - 1] != ' ')
+                {
+                    breakEnd = i;
+                    breakNext = i;
+                }
+                var adv = f.Advance(cp) * size;
+                if (cp == ' ')
+                {
+                    breakEnd = i;
+                    breakNext = i + 1;
+                }
+                else if (x + adv > wrapWidth + 0.01f && i > start)
+                {
+                    if (breakEnd > start) { end = breakEnd; next = breakNext; }
+                    else { end = i; next = i; }
+                    break;
+                }
+                x += adv;
+                end = i + 1;
+            }
+            if (next < 0) next = _count + 1;
+            AddLine(start, end, f, size);
+            start = next;
+        }
+    }
+
+    private void AddLine(int start, int end, UIFont f, float size)
+    {
+        // Pen positions from the line's own start; trailing spaces do not count towards its width.
+        var x = 0f;
+        var width = 0f;
+        for (var i = start; i < end; i++)
+        {
+            _x[i] = x;
+            x += f.Advance(_cps[i]) * size;
+            if (_cps[i] != ' ') width = x;
+        }
+        Grow(ref _lineStart, _lineCount + 1);
+        Grow(ref _lineEnd, _lineCount + 1);
+        Grow(ref _lineWidth, _lineCount + 1);
+        _lineStart[_lineCount] = start;
+        _lineEnd[_lineCount] = end;
+        _lineWidth[_lineCount] = width;
+        _lineCount++;
+    }
+
+    private static bool IsWide(int cp) => cp >= 0x2E80;
+
+    private static void Grow<T>(ref T[] array, int needed)
+    {
+        if (array.Length >= needed) return;
+        Array.Resize(ref array, Math.Max(needed, array.Length * 2));
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace FuseDrop.Engine.UI;
+
+/// <summary>
+/// A text label: font, size (design units from ascender to descender), colour, alignment, word wrapping
+/// and inline colour tags (<c>&lt;color=#RRGGBBAA&gt;…&lt;/color&gt;</c>, also #RRGGBB). Layout is cached
+/// and redone only when the text, the size or the width changes.
+/// </summary>
+public sealed partial class Text : Graphic
+{
+    private string _text = "";
+    private int _fontSize = 40;
+    private UIFont? _font;
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    private bool _wrap = true;
+    private bool _richText = true;
+    private float _lineSpacing = 1f;
+
+    public Text() => raycastTarget = false;
+
+    public string text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(value, _text) || value == _text) return;
+            _text = value;
+            _dirty = true;
+        }
+    }
+
+    public int fontSize
+    {
+        get => _fontSize;
+        set { if (_fontSize != value) { _fontSize = Math.Max(1, value); _dirty = true; } }
+    }
+
+    /// <summary>The font; the default UI font when not set.</summary>
+    public UIFont font
+    {
+        get => _font ?? UIFont.Default;
+        set { _font = value; _dirty = true; }
+    }
+
+    public TextAnchor alignment
+    {
+        get => _alignment;
+        set => _alignment = value;
+    }
+
+    /// <summary>Break lines at the rectangle's width (at spaces, or between CJK characters).</summary>
+    public bool wrap
+    {
+        get => _wrap;
+        set { if (_wrap != value) { _wrap = value; _dirty = true; } }
+    }
+
+    public bool richText
+    {
+        get => _richText;
+        set { if (_richText != value) { _richText = value; _dirty = true; } }
+    }
+
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public float lineSpacing
+    {
+        get => _lineSpacing;
+        set { _lineSpacing = value; _dirty = true; }
+    }
+
+    /// <summary>Width of the longest line without wrapping.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            Layout(float.PositiveInfinity);
+            var w = 0f;
+            for (var i = 0; i < _lineCount; i++) w = MathF.Max(w, _lineWidth[i]);
+            return w;
+        }
+    }
+
+    /// <summary>Height of all lines at the rectangle's current width.</summary>
+    public float preferredHeight
+    {
+        get
+        {
+            Layout(rectTransform.rect.width);
+            return _lineCount * LineHeight;
+        }
+    }
+
+    /// <summary>Lines at the rectangle's current width.</summary>
+    public int lineCount
+    {
+        get
+        {
+            Layout(rectTransform.rect.width);
+            return _lineCount;
+        }
+    }
+
+    /// <summary>The text as shown, without tags.</summary>
+    public string visibleText
+    {
+        get
+        {
+            Layout(float.PositiveInfinity);
+            var sb = new System.Text.StringBuilder(_count);
+            for (var i = 0; i < _count; i++) sb.Append(char.ConvertFromUtf32(_cps[i]));
+            return sb.ToString();
+        }
+    }
+
+    /// <summary>The colour of the <paramref name="index"/>-th shown character (tags applied).</summary>
+    public Color VisibleColor(int index)
+    {
+        Layout(float.PositiveInfinity);
+        return _colorOf[index] == 0 ? color : _palette[_colorOf[index] - 1];
+    }
+
+    private float LineHeight => _fontSize * _lineSpacing;
+
+    internal override void Draw(in UIDrawItem item)
+    {
+        if (_text.Length == 0) return;
+        var baseColor = FinalColor(item.alpha);
+        if (baseColor.A == 0 && !HasOwnColors()) return;
+        var r = item.rect;
+        Layout(r.width);
+        if (_count == 0) return;
+
+        // Size on screen decides which atlas keeps the glyphs sharp.
+        var pxScale = new Vector2(item.world.M21, item.world.M22).Length();
+        var atlas = font.GetAtlas(_fontSize * pxScale);
+        EnsureGlyphs(atlas);
+        var f = atlas.font;
+        var scale = (float)_fontSize / Math.Max(1, f.BaseSize);
+        var pad = f.GlyphPadding;
+
+        var tint = stateTint;
+        var h = (int)_alignment % 3 * 0.5f;
+        var v = (int)_alignment / 3 * 0.5f;
+        var total = _lineCount * LineHeight;
+        var top = r.max.Y - (r.height - total) * v;
+        for (var line = 0; line < _lineCount; line++)
+        {
+            var lineTop = top - line * LineHeight;
+            var x0 = r.min.X + (r.width - _lineWidth[line]) * h;
+            for (var i = _lineStart[line]; i < _lineEnd[line]; i++)
+            {
+                var cp = _cps[i];
+                if (cp <= 32) continue;
+                if (!atlas.TryGlyph(cp, out var rec, out var info)) continue;
+                var c = _colorOf[i] == 0 ? baseColor : UIRenderer.Multiply(_palette[_colorOf[i] - 1], tint, item.alpha);
+                if (c.A == 0) continue;
+                var gx = x0 + _x[i] + (info.OffsetX - pad) * scale;
+                var gTop = lineTop - (info.OffsetY - pad) * scale;
+                var gw = rec.Width * scale;
+                var gh = rec.Height * scale;
+                var part = new UIRect(new Vector2(gx, gTop - gh), new Vector2(gw, gh));
+                var tw = (float)f.Texture.Width;
+                var th = (float)f.Texture.Height;
+                UIRenderer.Quad(item.world, part, f.Texture.Id, rec.X / tw, rec.Y / th, (rec.X + rec.Width) / tw, (rec.Y + rec.Height) / th, c);
+            }
+        }
+    }
+
+    private bool HasOwnColors()
+    {
+        for (var i = 0; i < _count; i++) if (_colorOf[i] != 0) return true;
+        return false;
+    }
+
+    private FontAtlas? _checkedAtlas;
+    private int _checkedGeneration = -1;
+    private int _checkedLayout = -1;
+
+    private void EnsureGlyphs(FontAtlas atlas)
+    {
+        if (atlas == _checkedAtlas && atlas.generation == _checkedGeneration && _layoutVersion == _checkedLayout) return;
+        for (var i = 0; i < _count; i++) atlas.Require(_cps[i]);
+        _ = atlas.font;
+        _checkedAtlas = atlas;
+        _checkedGeneration = atlas.generation;
+        _checkedLayout = _layoutVersion;
+    }
+}

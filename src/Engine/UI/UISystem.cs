@@ -1,0 +1,121 @@
+using System.Numerics;
+using FuseDrop.Engine.Rendering;
+
+namespace FuseDrop.Engine.UI;
+
+/// <summary>
+/// The UI of the running scene: every active canvas, built into a flat list of graphics in drawing order
+/// whenever the UI is drawn or hit-tested, so a change made during the frame is always seen. Registers
+/// the UI drawing pass (after the 3D pass) and the hit test the game asks. Building allocates nothing
+/// once its lists have grown. Main thread only.
+/// </summary>
+public static partial class UISystem
+{
+    /// <summary>The order of the UI drawing pass; the 3D pass draws at 0.</summary>
+    public const int RenderOrder = 100;
+
+    /// <summary>The design canvas every root canvas lays out on.</summary>
+    public static readonly Vector2 designSize = new(1080f, 1920f);
+
+    private static readonly List<Canvas> Canvases = new();
+    private static readonly Func<Vector2, bool> HitTestDelegate = IsOverRaycastTarget;
+    private static readonly Action DrawDelegate = Draw;
+    private static bool _hooked;
+
+    internal static void AddCanvas(Canvas canvas)
+    {
+        if (!Canvases.Contains(canvas)) Canvases.Add(canvas);
+        if (_hooked) return;
+        _hooked = true;
+        UIHitTest.Register(HitTestDelegate);
+        RenderQueue.Add(RenderOrder, DrawDelegate);
+    }
+
+    internal static void RemoveCanvas(Canvas canvas) => Canvases.Remove(canvas);
+
+    /// <summary>True when a window point (bottom-left origin pixels) lies on a graphic that takes the pointer, transparent or not.</summary>
+    public static bool IsOverRaycastTarget(Vector2 screenPoint) => Raycast(screenPoint) != null;
+
+    /// <summary>The topmost graphic that takes the pointer at a window point, or null.</summary>
+    public static Graphic? Raycast(Vector2 screenPoint)
+    {
+        Build();
+        for (var l = _layerCount - 1; l >= 0; l--)
+        {
+            ref var layer = ref _layers[_layerOrder[l]];
+            for (var i = layer.start + layer.count - 1; i >= layer.start; i--)
+            {
+                ref var item = ref _items[i];
+                if (!item.raycast) continue;
+                if (item.clipped && !item.clip.Contains(screenPoint)) continue;
+                if (!Matrix3x2.Invert(item.world, out var inv)) continue;
+                var local = Vector2.Transform(screenPoint, inv);
+                if (item.graphic.HitLocal(local, item.rect)) return item.graphic;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the graphics in the order they are drawn (tests and tools).</summary>
+    public static void GetDrawOrder(List<Graphic> into)
+    {
+        into.Clear();
+        Build();
+        for (var l = 0; l < _layerCount; l++)
+        {
+            ref var layer = ref _layers[_layerOrder[l]];
+            for (var i = layer.start; i < layer.start + layer.count; i++) into.Add(_items[i].graphic);
+        }
+    }
+
+    /// <summary>Lays out every canvas without drawing (what a headless frame of the UI costs).</summary>
+    public static int Layout()
+    {
+        Build();
+        return _itemCount;
+    }
+
+    private static void Draw()
+    {
+        UITextures.Install();
+        Build();
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.DisableBackfaceCulling();
+        var clipOn = false;
+        var clip = default(UIRect);
+        for (var l = 0; l < _layerCount; l++)
+        {
+            ref var layer = ref _layers[_layerOrder[l]];
+            for (var i = layer.start; i < layer.start + layer.count; i++)
+            {
+                ref var item = ref _items[i];
+                if (item.clipped != clipOn || (clipOn && item.clip != clip))
+                {
+                    if (clipOn) UIRenderer.SetClip(false, clip);
+                    clipOn = item.clipped;
+                    clip = item.clip;
+                    if (clipOn) UIRenderer.SetClip(true, clip);
+                }
+                if (item.clipped && (item.clip.width <= 0f || item.clip.height <= 0f)) continue;
+                item.graphic.Draw(item);
+            }
+        }
+        if (clipOn) UIRenderer.SetClip(false, clip);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.EnableBackfaceCulling();
+    }
+
+    internal static void Reset()
+    {
+        Canvases.Clear();
+        _hooked = false;
+        Array.Clear(_items);
+        Array.Clear(_layers);
+        _itemCount = 0;
+        _layerCount = 0;
+        UIFont.Reset();
+        UITextures.Reset();
+        UIText.Reset();
+        EventSystem.ResetCurrent();
+    }
+}

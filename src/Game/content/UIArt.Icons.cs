@@ -1,0 +1,150 @@
+using System.Numerics;
+using FuseDrop.Engine.Assets;
+using FuseDrop.Engine.UI;
+using Raylib_cs;
+
+namespace FuseDrop.Content;
+
+public static partial class UIArt
+{
+    private const int IconSize = 128;
+    private static readonly Color Ink = new(70, 60, 80, 255);
+    private static readonly Color Gold = new(255, 204, 64, 255);
+    private static readonly Color DeepGold = new(236, 150, 30, 255);
+
+    private static Sprite PaintCoin()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        p.Circle(64, 68, 56, new Color(0, 0, 0, 50), blur: 4);
+        p.Circle(64, 64, 56, Gold, DeepGold);
+        p.Ring(64, 64, 42, 6, new Color(255, 236, 150, 255));
+        p.Polygon(Star(64, 64, 26, 12), new Color(255, 245, 200, 255), round: 2);
+        return p.ToSprite("icon_coin");
+    }
+
+    private static Sprite PaintSettings()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        var teeth = new Vector2[32];
+        for (var i = 0; i < 32; i++)
+        {
+            // Eight flat-topped teeth around a round body.
+            var a = i / 32f * MathF.Tau;
+            var r = i % 4 < 2 ? 56f : 42f;
+            teeth[i] = new Vector2(64 + MathF.Cos(a) * r, 64 + MathF.Sin(a) * r);
+        }
+        p.Polygon(teeth, new Color(120, 130, 150, 255), round: 3);
+        p.Circle(64, 64, 40, new Color(150, 160, 180, 255), new Color(110, 120, 140, 255));
+        p.CutCircle(64, 64, 17);
+        return p.ToSprite("icon_settings");
+    }
+
+    private static Sprite PaintShop()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        p.Ring(64, 46, 24, 9, new Color(200, 90, 60, 255), 180f, 360f);
+        p.RoundedRect(18, 44, 92, 74, 18, new Color(255, 130, 90, 255), new Color(230, 90, 70, 255));
+        p.Circle(46, 62, 6, new Color(255, 230, 210, 255));
+        p.Circle(82, 62, 6, new Color(255, 230, 210, 255));
+        return p.ToSprite("icon_shop");
+    }
+
+    private static Sprite PaintRestart()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        var c = new Color(80, 170, 240, 255);
+        p.Ring(64, 66, 38, 16, c, -60f, 220f);
+        // The arrow head at the open end of the arc, pointing along it.
+        var a = -60f * MathF.PI / 180f;
+        var tip = new Vector2(64 + MathF.Cos(a) * 38, 66 + MathF.Sin(a) * 38);
+        p.Polygon(new[] { tip + new Vector2(-30, -14), tip + new Vector2(18, -22), tip + new Vector2(6, 26) }, c, round: 3);
+        return p.ToSprite("icon_restart");
+    }
+
+    private static Sprite PaintVideo()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        var c = new Color(120, 200, 110, 255);
+        p.RoundedRect(10, 30, 80, 68, 16, c, new Color(80, 170, 90, 255));
+        p.Polygon(new Vector2[] { new(92, 64), new(120, 40), new(120, 88) }, c, round: 4);
+        p.Polygon(new Vector2[] { new(40, 46), new(40, 82), new(66, 64) }, Color.White, round: 2);
+        return p.ToSprite("icon_video");
+    }
+
+    private static Sprite PaintWheel()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        Color[] slices =
+        {
+            new(255, 120, 110, 255), new(255, 200, 80, 255), new(120, 200, 120, 255), new(100, 170, 240, 255),
+            new(255, 120, 110, 255), new(255, 200, 80, 255), new(120, 200, 120, 255), new(100, 170, 240, 255),
+        };
+        for (var i = 0; i < 8; i++)
+        {
+            var a0 = i / 8f * MathF.Tau;
+            var a1 = (i + 1) / 8f * MathF.Tau;
+            var tri = new Vector2[4];
+            tri[0] = new Vector2(64, 64);
+            tri[1] = new Vector2(64 + MathF.Cos(a0) * 60, 64 + MathF.Sin(a0) * 60);
+            tri[2] = new Vector2(64 + MathF.Cos((a0 + a1) / 2) * 66, 64 + MathF.Sin((a0 + a1) / 2) * 66);
+            tri[3] = new Vector2(64 + MathF.Cos(a1) * 60, 64 + MathF.Sin(a1) * 60);
+            p.Polygon(tri, slices[i]);
+        }
+        p.Ring(64, 64, 56, 10, new Color(255, 245, 230, 255));
+        p.Circle(64, 64, 12, new Color(255, 245, 230, 255));
+        p.Polygon(new Vector2[] { new(52, 2), new(76, 2), new(64, 24) }, Ink, round: 2);
+        return p.ToSprite("icon_wheel");
+    }
+
+    private static Sprite PaintSkins()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        p.Circle(64, 66, 54, new Color(180, 120, 240, 255), new Color(130, 80, 210, 255));
+        p.Ring(64, 66, 40, 10, new Color(255, 220, 120, 255), 200f, 340f);
+        p.Ring(64, 66, 24, 8, new Color(120, 220, 230, 255), 20f, 160f);
+        p.Circle(44, 44, 10, new Color(255, 255, 255, 200));
+        return p.ToSprite("icon_skins");
+    }
+
+    private static Sprite PaintCheck()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        var c = new Color(255, 255, 255, 255);
+        p.Line(28, 66, 54, 92, 18, c);
+        p.Line(54, 92, 102, 38, 18, c);
+        return p.ToSprite("icon_check");
+    }
+
+    private static Sprite PaintClose()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        p.Circle(64, 64, 58, new Color(255, 120, 110, 255), new Color(230, 80, 80, 255));
+        p.Line(42, 42, 86, 86, 14, Color.White);
+        p.Line(86, 42, 42, 86, 14, Color.White);
+        return p.ToSprite("icon_close");
+    }
+
+    private static Sprite PaintLock()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        p.Ring(64, 52, 24, 12, new Color(150, 150, 165, 255), 180f, 360f);
+        p.Line(40, 52, 40, 62, 12, new Color(150, 150, 165, 255));
+        p.Line(88, 52, 88, 62, 12, new Color(150, 150, 165, 255));
+        p.RoundedRect(22, 56, 84, 62, 14, new Color(255, 200, 80, 255), new Color(236, 150, 30, 255));
+        p.Circle(64, 82, 9, Ink);
+        p.Line(64, 84, 64, 102, 8, Ink);
+        return p.ToSprite("icon_lock");
+    }
+
+    private static Vector2[] Star(float cx, float cy, float outer, float inner)
+    {
+        var pts = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.PI / 5;
+            var r = i % 2 == 0 ? outer : inner;
+            pts[i] = new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
+        }
+        return pts;
+    }
+}

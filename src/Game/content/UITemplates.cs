@@ -1,0 +1,56 @@
+using FuseDrop.Engine.Assets;
+using FuseDrop.Engine.Localization;
+using FuseDrop.Engine.Rendering;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+
+namespace FuseDrop.Content;
+
+/// <summary>The UI's templates: its camera, its canvas (the panels join it as they are built) and its event system.</summary>
+public static class UITemplates
+{
+    public const string CameraPath = "UI/Camera";
+    public const string CanvasPath = "UI/Canvas";
+    public const string EventSystemPath = "UI/EventSystem";
+
+    public static void Register()
+    {
+        Templates.Register(CameraPath, BuildCamera);
+        Templates.Register(CanvasPath, BuildCanvas);
+        Templates.Register(EventSystemPath, BuildEventSystem);
+    }
+
+    /// <summary>Makes the bundled font the UI's and lets localised labels follow the language.</summary>
+    public static void ConnectText()
+    {
+        UIFont.Default = UIArt.font;
+        UIText.Localize = key => Localizer.Has(key) ? Localizer.Get(key) : null;
+        Localizer.LanguageChanged -= UIText.NotifyLanguageChanged;
+        Localizer.LanguageChanged += UIText.NotifyLanguageChanged;
+    }
+
+    private static GameObject BuildCamera()
+    {
+        var go = new GameObject("UICamera") { tag = "UICamera" };
+        go.AddComponent<Camera>();
+        return go;
+    }
+
+    private static GameObject BuildCanvas()
+    {
+        UIArt.PrepareIcons();
+        ConnectText();
+        var go = new GameObject("Canvas");
+        go.AddComponent<RectTransform>();
+        go.AddComponent<Canvas>();
+        go.AddComponent<GraphicRaycaster>();
+        return go;
+    }
+
+    private static GameObject BuildEventSystem()
+    {
+        var go = new GameObject("EventSystem");
+        go.AddComponent<EventSystem>();
+        return go;
+    }
+}

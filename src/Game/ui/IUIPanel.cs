@@ -1,0 +1,7 @@
+namespace FuseDrop.UI;
+
+/// <summary>A panel on the UI canvas, initialised once by the UI manager in its fixed order.</summary>
+public interface IUIPanel
+{
+    void Init();
+}

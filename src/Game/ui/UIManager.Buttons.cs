@@ -1,0 +1,58 @@
+using FuseDrop.Play;
+using FuseDrop.Telemetry;
+
+namespace FuseDrop.UI;
+
+public sealed partial class UIManager
+{
+    public void ClickSettingBtn()
+    {
+        PlayManager.Instance.SetGamePuse();
+        AnalysisHelper.Instance.LogEvent(Events.CLICK_SETTING);
+        inGamePannel = false;
+        ClickSettingBtnEvent?.Invoke();
+    }
+
+    public void ClickCloseSettingBtn()
+    {
+        PlayManager.Instance.SetGamePlay();
+        inGamePannel = true;
+    }
+
+    public void ClickShopBtn()
+    {
+        PlayManager.Instance.SetGamePuse();
+        AnalysisHelper.Instance.LogEvent(Events.CLICK_SHOP);
+        inGamePannel = false;
+        ClickShowShopEvent?.Invoke();
+    }
+
+    public void ClickCloseShopBtn()
+    {
+        PlayManager.Instance.SetGamePlay();
+        inGamePannel = true;
+        CloseShopEvent?.Invoke();
+    }
+
+    /// <summary>Pauses play for the shop's ball view; play stays the front panel.</summary>
+    public void ClickSkinBtn()
+    {
+        PlayManager.Instance.SetGamePuse();
+        AnalysisHelper.Instance.LogEvent(Events.CLICK_SKIN_BTN);
+        ClickSkinBtnEvent?.Invoke();
+    }
+
+    public void ClickTriggerWinBtn()
+    {
+        AnalysisHelper.Instance.LogEvent(Events.CLICK_TRIGGERWIN);
+        ClickTriggerWinBtnEvent?.Invoke();
+    }
+
+    public void ClikRestBtn() => ClickRestBtnEvent?.Invoke();
+
+    public void ClickPurchas() => ClickAppPurchasEvent?.Invoke();
+
+    public void ClickAppRestorePurchas() => ClickAppRestorePurchasEvent?.Invoke();
+
+    public void AppOfScore(int num) => OnAppOfScoreEvent?.Invoke(num);
+}

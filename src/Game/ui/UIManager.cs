@@ -1,0 +1,91 @@
+using FuseDrop.Content;
+using FuseDrop.Core;
+using FuseDrop.Engine.Assets;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Rendering;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+
+namespace FuseDrop.UI;
+
+/// <summary>
+/// Builds the game's UI (camera, canvas, event system, then every panel in a fixed order) and routes the
+/// top-level buttons between the UI and play: it pauses or resumes play, keeps the flag that says whether
+/// play is the front panel, handles the back key, can switch the whole canvas off, and rotates the hint
+/// animation over five buttons.
+/// </summary>
+public sealed partial class UIManager : Component, IUpdatable
+{
+    /// <summary>The canvas children that are panels, in the order they are initialised.</summary>
+    public static readonly string[] PanelNames =
+    {
+        "Top", "RestGamePanel", "RevivePanel", "PlayGuide", "SettingPanel", "LevelUpPanel", "GetPanel", "PropUI",
+        "ShopPanel", "PingFen", "GeneralHintPanel", "WZBtns", "TriggerWinPanel", "SignInPanel", "SpawnCoin",
+        "ShopHint", "ExitDialog",
+    };
+
+    private static UIManager? _instance;
+
+    public event Action? ClickRestBtnEvent;
+    public event Action? ClickSettingBtnEvent;
+    public event Action? ClickShowShopEvent;
+    public event Action? CloseShopEvent;
+    public event Action<int>? OnAppOfScoreEvent;
+    public event Action? ClickAppPurchasEvent;
+    public event Action? ClickAppRestorePurchasEvent;
+    public event Action? ClickTriggerWinBtnEvent;
+    public event Action? ClickSkinBtnEvent;
+    public event Action? BackPressedEvent;
+
+    public Canvas uiCanvas = null!;
+    public GraphicRaycaster graphicRaycaster = null!;
+    public Camera uiCamera = null!;
+    public EventSystem uiEventSystem = null!;
+
+    /// <summary>Play is the front panel: the play controller's touch handling runs only while this is set.</summary>
+    public bool inGamePannel = true;
+
+    /// <summary>The button hinting now (0–4), or −1 when a new hint may start.</summary>
+    public int currentHintItem = -1;
+
+    /// <summary>The scene's manager; created on a new object "UIManager" when the scene has none.</summary>
+    public static UIManager Instance
+    {
+        get
+        {
+            if (_instance != null && !_instance.destroyed) return _instance;
+            var found = SceneManager.ActiveScene.FindComponent<UIManager>()
+                        ?? new GameObject(nameof(UIManager)).AddComponent<UIManager>();
+            return _instance = Singletons.Track(found, () => _instance = null);
+        }
+    }
+
+    /// <summary>Builds the UI and initialises every panel that is on the canvas; called once by the bootstrap.</summary>
+    public void Init()
+    {
+        Log.Debug("创建UI相机");
+        uiCamera = Templates.Instantiate(UITemplates.CameraPath)!.GetComponent<Camera>()!;
+        Log.Debug("创建UI画布");
+        var canvasObject = Templates.Instantiate(UITemplates.CanvasPath)!;
+        uiCanvas = canvasObject.GetComponent<Canvas>()!;
+        graphicRaycaster = canvasObject.GetComponent<GraphicRaycaster>()!;
+        uiCanvas.worldCamera = uiCamera;
+        Log.Debug("创建UI事件系统");
+        uiEventSystem = Templates.Instantiate(UITemplates.EventSystemPath)!.GetComponent<EventSystem>()!;
+
+        var canvasTf = uiCanvas.transform;
+        foreach (var panelName in PanelNames)
+        {
+            // A panel not built yet is reported by the look-up and skipped.
+            var panel = BLTools.GetChild<IUIPanel>(canvasTf, panelName);
+            panel?.Init();
+        }
+    }
+
+    public bool CheckIsInGamePannel() => inGamePannel;
+
+    /// <summary>Switches the UI canvas off: nothing of the UI is drawn or touchable until <see cref="EnableUIRaycaster"/>.</summary>
+    public void DisableUIRaycaster() => uiCanvas.enabled = false;
+
+    public void EnableUIRaycaster() => uiCanvas.enabled = true;
+}

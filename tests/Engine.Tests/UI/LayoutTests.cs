@@ -1,0 +1,87 @@
+using System.Numerics;
+using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.UI;
+
+namespace FuseDrop.Engine.Tests.UI;
+
+public sealed class LayoutTests
+{
+    private static (FuseDrop.Engine.UI.Canvas canvas, HeadlessHost host) NewCanvas(int w, int h)
+    {
+        var host = new HeadlessHost(width: w, height: h);
+        var go = new FuseDrop.Engine.Scene.GameObject("Canvas");
+        go.AddComponent<RectTransform>();
+        return (go.AddComponent<FuseDrop.Engine.UI.Canvas>(), host);
+    }
+
+    // A 200 × 100 badge pinned 40 units in from the canvas's top-right corner, at several window shapes:
+    // the design canvas keeps its proportions, centred, with bars on the long side.
+    [Theory]
+    [InlineData(540, 960, 0.5f, 0f, 0f)]
+    [InlineData(1080, 1920, 1f, 0f, 0f)]
+    [InlineData(1000, 960, 0.5f, 230f, 0f)]
+    [InlineData(540, 1200, 0.5f, 0f, 120f)]
+    public void A_corner_anchored_element_follows_the_letterboxed_canvas(int w, int h, float scale, float barX, float barY)
+    {
+        var (canvas, _) = NewCanvas(w, h);
+        var badge = UITestScene_Element(canvas, anchor: Vector2.One, pivot: Vector2.One, position: new Vector2(-40f, -40f), size: new Vector2(200f, 100f));
+
+        var r = UISystem.GetScreenRect(badge);
+
+        Assert.Equal(scale, FuseDrop.Engine.UI.Canvas.scaleFactor, 3);
+        Assert.Equal(w - barX - 40f * scale, r.max.X, 2);
+        Assert.Equal(h - barY - 40f * scale, r.max.Y, 2);
+        Assert.Equal(200f * scale, r.width, 2);
+        Assert.Equal(100f * scale, r.height, 2);
+    }
+
+    [Fact]
+    public void Stretched_children_inset_by_margins_and_nest()
+    {
+        var (canvas, _) = NewCanvas(540, 960);
+        var panel = UITestScene_Element(canvas, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        panel.Stretch(left: 100f, bottom: 200f, right: 100f, top: 200f);
+        var bar = new FuseDrop.Engine.Scene.GameObject("Bar");
+        bar.transform.SetParent(panel.transform, false);
+        var barRt = bar.AddComponent<RectTransform>();
+        barRt.anchorMin = new Vector2(0f, 0f);
+        barRt.anchorMax = new Vector2(0.5f, 0f);
+        barRt.pivot = Vector2.Zero;
+        barRt.sizeDelta = new Vector2(0f, 50f);
+
+        Assert.Equal(new Vector2(880f, 1520f), panel.rect.size);
+        var r = UISystem.GetScreenRect(barRt);
+        Assert.Equal(50f, r.min.X, 2);
+        Assert.Equal(100f, r.min.Y, 2);
+        Assert.Equal(220f, r.width, 2);
+        Assert.Equal(25f, r.height, 2);
+    }
+
+    [Fact]
+    public void Scale_and_rotation_apply_about_the_pivot()
+    {
+        var (canvas, _) = NewCanvas(1080, 1920);
+        var rt = UITestScene_Element(canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 100f));
+        rt.transform.localScale = new Vector3(2f, 2f, 1f);
+        rt.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+
+        var r = UISystem.GetScreenRect(rt);
+
+        Assert.Equal(540f, r.center.X, 1);
+        Assert.Equal(960f, r.center.Y, 1);
+        Assert.Equal(200f, r.width, 1);
+        Assert.Equal(400f, r.height, 1);
+    }
+
+    private static RectTransform UITestScene_Element(FuseDrop.Engine.UI.Canvas canvas, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var go = new FuseDrop.Engine.Scene.GameObject("E");
+        go.transform.SetParent(canvas.transform, false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.SetAnchor(anchor);
+        rt.pivot = pivot;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return rt;
+    }
+}

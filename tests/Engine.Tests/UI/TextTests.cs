@@ -1,0 +1,112 @@
+using System.Numerics;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.UI;
+using Raylib_cs;
+
+namespace FuseDrop.Engine.Tests.UI;
+
+public sealed class TextTests : UITestScene
+{
+    private Text Label(string text, float width, int size = 100)
+    {
+        var label = Element(Canvas.transform, "Label", Vector2.Zero, new Vector2(width, 300f)).gameObject.AddComponent<Text>();
+        label.font = UIFont.FromBytes("tiny", TinyFont.Build());
+        label.fontSize = size;
+        label.text = text;
+        return label;
+    }
+
+    [Fact]
+    public void Font_metrics_come_from_the_ttf_tables()
+    {
+        var font = UIFont.FromBytes("tiny", TinyFont.Build());
+
+        Assert.Equal(0.8f, font.ascent, 4);
+        Assert.Equal(0.6f, font.Advance('A'), 4);
+        Assert.Equal(1f, font.Advance('中'), 4);
+        Assert.Equal(0.5f, font.Advance('Z'), 4);
+        Assert.True(font.HasGlyph('中'));
+        Assert.False(font.HasGlyph('Z'));
+    }
+
+    [Fact]
+    public void Damaged_or_missing_font_files_fall_back_without_crashing()
+    {
+        Assert.Throws<InvalidDataException>(() => UIFont.FromBytes("cut", TinyFont.Build()[..40]));
+        var lines = new List<string>();
+        void Collect(LogLevel _, string m) => lines.Add(m);
+        Log.LineWritten += Collect;
+
+        var font = UIFont.Load(Path.Combine(Path.GetTempPath(), "no-such-font.ttf"));
+        Log.LineWritten -= Collect;
+
+        Assert.True(font.isBuiltIn);
+        Assert.Single(lines, l => l.Contains("no-such-font.ttf"));
+    }
+
+    [Theory]
+    [InlineData("AAA AAA", 1000f, 1, 385f)]
+    [InlineData("AAA AAA", 200f, 2, 180f)]
+    [InlineData("AAAAA", 200f, 2, 180f)]
+    [InlineData("中中中中中", 250f, 3, 200f)]
+    [InlineData("A\nA\n", 1000f, 3, 60f)]
+    public void Lines_wrap_at_spaces_between_cjk_characters_and_at_newlines(string text, float width, int lines, float widest)
+    {
+        var label = Label(text, width, size: 100);
+        Assert.Equal(lines, label.lineCount);
+        if (width >= 1000f) Assert.Equal(widest, label.preferredWidth, 2);
+        Assert.Equal(lines * 100f, label.preferredHeight, 2);
+    }
+
+    [Fact]
+    public void Colour_tags_colour_their_characters_and_are_not_shown()
+    {
+        var label = Label("A<color=#FF000080>A A</color>A<color=#00FF00>A</color>", 1000f);
+        label.color = Color.White;
+
+        Assert.Equal("AA AAA", label.visibleText);
+        Assert.Equal(Color.White, label.VisibleColor(0));
+        Assert.Equal(new Color(255, 0, 0, 128), label.VisibleColor(1));
+        Assert.Equal(new Color(255, 0, 0, 128), label.VisibleColor(3));
+        Assert.Equal(Color.White, label.VisibleColor(4));
+        Assert.Equal(new Color(0, 255, 0, 255), label.VisibleColor(5));
+        Assert.Equal(6 * 60f - 60f + 25f, label.preferredWidth, 2);
+    }
+
+    [Fact]
+    public void Unknown_tags_stay_as_text()
+    {
+        var label = Label("<b>A</b>", 1000f);
+        Assert.Equal("<b>A</b>", label.visibleText);
+    }
+
+    [Fact]
+    public void Localised_labels_fill_named_parameters_and_follow_the_language()
+    {
+        var language = "en";
+        UIText.Localize = key => (language, key) switch
+        {
+            ("en", "award") => "You got {num} coins",
+            ("zh", "award") => "获得{num}金币",
+            _ => null,
+        };
+        var label = Label("", 1000f);
+        var loc = label.gameObject.AddComponent<LocalizedText>();
+        loc.key = "award";
+        loc.SetParameter("num", "50");
+        Assert.Equal("You got 50 coins", label.text);
+
+        language = "zh";
+        UIText.NotifyLanguageChanged();
+        Assert.Equal("获得50金币", label.text);
+
+        label.gameObject.SetActive(false);
+        language = "en";
+        UIText.NotifyLanguageChanged();
+        label.gameObject.SetActive(true);
+        Assert.Equal("You got 50 coins", label.text);
+
+        loc.key = "missing {num}";
+        Assert.Equal("missing 50", label.text);
+    }
+}
