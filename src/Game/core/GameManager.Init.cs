@@ -4,6 +4,7 @@ using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Player;
+using FuseDrop.Shop;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 using Manager;
@@ -37,6 +38,8 @@ public sealed partial class GameManager
         AtlasLoadManager.Instance.Init();
         Log.Debug("初始化广告管理器");
         ZebAdsManager.Instance.Init();
+        Log.Debug("初始化商店");
+        ShopManager.Instance.Init();
 
         Log.Debug("获取主相机");
         GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>();
