@@ -1,4 +1,5 @@
 using System.Numerics;
+using FuseDrop.Engine.Audio;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Rendering.Procedural;
 using FuseDrop.Engine.Scene;
@@ -6,7 +7,7 @@ using Color = Raylib_cs.Color;
 
 namespace FuseDrop.RenderDemo;
 
-/// <summary>The demo's scene: camera, sun, container, one sphere per skin with its number, and a puff.</summary>
+/// <summary>The demo's scene: camera, sun, container, one sphere per skin with its number, a puff and a chime.</summary>
 internal static class DemoScene
 {
     private const int SkinWidth = 512;
@@ -33,7 +34,7 @@ internal static class DemoScene
         var sun = new GameObject("Sun");
         sun.transform.rotation = Quaternion.CreateFromYawPitchRoll(-0.5f, 0.75f, 0f);
         var light = sun.AddComponent<DirectionalLight>();
-        light.ambient = new Color(120, 112, 118, 255);
+        light.ambient = new Color(104, 98, 104, 255);
 
         BuildContainer();
 
@@ -66,6 +67,13 @@ internal static class DemoScene
         burst.speed = 2.4f;
         burst.size = 0.3f;
         puff.AddComponent<ReplayBurst>().atFrame = Math.Max(1, frames - 20);
+
+        var speaker = new GameObject("Speaker");
+        speaker.AddComponent<AudioListener>();
+        var source = speaker.AddComponent<AudioSource>();
+        source.clip = AudioClip.FromBytes("Chime", Chime.Wav(), ".wav");
+        source.volume = 0.5f;
+        source.Play();
     }
 
     private static Material Skin(string name, Color[] pixels)

@@ -14,7 +14,7 @@ public sealed class DirectionalLight : Component
     public float intensity { get; set; } = 1f;
 
     /// <summary>Light that reaches every surface evenly.</summary>
-    public Color ambient { get; set; } = new(110, 110, 125, 255);
+    public Color ambient { get; set; } = new(96, 96, 108, 255);
 
     public Vector3 direction => transform.forward;
 

@@ -55,7 +55,7 @@ internal sealed unsafe class LitShader : IGpuResource
             vec3 l = normalize(-lightDir);
             vec3 v = normalize(viewPos - fragPosition);
             // Half-wrapped diffuse keeps the shadow side from going flat.
-            float diff = max(dot(n, l) * 0.8 + 0.2, 0.0);
+            float diff = max(dot(n, l) * 0.75 + 0.25, 0.0) * 0.72;
             float shininess = mix(6.0, 180.0, glossiness * glossiness);
             vec3 h = normalize(l + v);
             float spec = pow(max(dot(n, h), 0.0), shininess) * (0.15 + 1.1 * glossiness);

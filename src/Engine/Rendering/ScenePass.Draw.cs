@@ -31,7 +31,7 @@ internal static partial class ScenePass
         if (light != null)
             shader.SetLight(light.direction, Rgb(light.color, light.intensity), Rgb(light.ambient), eye);
         else
-            shader.SetLight(DirectionalLight.DefaultDirection, new Vector3(1f, 0.98f, 0.94f), new Vector3(0.43f), eye);
+            shader.SetLight(DirectionalLight.DefaultDirection, new Vector3(1f, 0.98f, 0.94f), new Vector3(0.38f, 0.38f, 0.42f), eye);
 
         var blended = DrawSolids(shader);
         blended = CollectLabels(blended, view);

@@ -1,4 +1,5 @@
 using FuseDrop.Ads;
+using FuseDrop.Audio;
 using FuseDrop.Data;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Scene;
@@ -38,11 +39,15 @@ public sealed partial class GameManager
 
         Log.Debug("初始化图集");
         AtlasLoadManager.Instance.Init();
+        Log.Debug("初始化震动");
+        MBVibrations.Instance.Init();
         Log.Debug("初始化广告管理器");
         ZebAdsManager.Instance.Init();
 
         Log.Debug("初始化提示队列");
         _ = EventManager.Instance;
+        Log.Debug("初始化相机震动");
+        CameraShake.Instance.Init();
         Log.Debug("初始化对象池");
         ObjectPool.Instance.Init();
         Log.Debug("初始化商店");
@@ -57,6 +62,8 @@ public sealed partial class GameManager
 
         Log.Debug("初始化语言");
         LanguageMgr.Instance.Init();
+        Log.Debug("初始化音频");
+        AudioManager.Instance.Init();
 
         Log.Debug("初始化游戏逻辑");
         PlayManager.Instance.Init(this);
