@@ -24,6 +24,7 @@ public static class GameScene
         cameraObject.AddComponent<Camera>();
 
         SphereTemplates.Register();
+        PropTemplates.Register();
         new GameObject("GameManager").AddComponent<GameManager>();
     }
 }

@@ -44,6 +44,7 @@ public static class UITemplates
         go.AddComponent<RectTransform>();
         go.AddComponent<Canvas>();
         go.AddComponent<GraphicRaycaster>();
+        PanelLayouts.Build(go.transform);
         return go;
     }
 

@@ -1,4 +1,3 @@
-using FuseDrop.Core;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Tweening;
 using FuseDrop.Engine.UI;
@@ -6,7 +5,7 @@ using FuseDrop.UI;
 
 namespace FuseDrop.Panels;
 
-/// <summary>Brings the HUD ("Top" on the UI canvas) above a full-screen panel and puts it back.</summary>
+/// <summary>Brings the HUD's canvas above a full-screen panel, so its level bar shows over it, and puts it back.</summary>
 public sealed class HudFront
 {
     /// <summary>Sorting order that puts the HUD above every panel.</summary>
@@ -26,10 +25,9 @@ public sealed class HudFront
     private void Find()
     {
         if (_canvas != null) return;
-        var top = BLTools.GetChild(UIManager.Instance.uiCanvas.transform, "Top");
-        if (top == null) return;
-        _canvas = top.GetComponent<Canvas>() ?? top.AddComponent<Canvas>();
-        _group = top.GetComponent<CanvasGroup>() ?? top.AddComponent<CanvasGroup>();
+        var hud = UIManager.Instance.uiTop;
+        _canvas = hud?.uiTopCanves;
+        _group = hud?.uiTopCanvesGp;
     }
 
     public void BringForward(float fromAlpha, float fadeTime)

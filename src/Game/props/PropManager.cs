@@ -6,6 +6,7 @@ using FuseDrop.Data;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Play;
+using FuseDrop.Stage;
 
 namespace FuseDrop.Props;
 

@@ -5,6 +5,7 @@ using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.UI;
+using FuseDrop.Stage;
 
 namespace FuseDrop.UI;
 
@@ -88,4 +89,15 @@ public sealed partial class UIManager : Component, IUpdatable
     public void DisableUIRaycaster() => uiCanvas.enabled = false;
 
     public void EnableUIRaycaster() => uiCanvas.enabled = true;
+
+    // The HUD and the coin flight, for the panels that reward coins.
+    private UITop? _uiTop;
+    private SpawnCoin? _spawnCoin;
+
+    /// <summary>The HUD: the canvas child "Top".</summary>
+    public UITop? uiTop => _uiTop ??= BLTools.GetChild<UITop>(uiCanvas.transform, "Top");
+
+    /// <summary>The coin flight; both ends are optional and default to the flight's own start and the HUD's coin counter.</summary>
+    public void ShowFlayCoins(System.Numerics.Vector3? start, System.Numerics.Vector3? end)
+        => (_spawnCoin ??= BLTools.GetChild<SpawnCoin>(uiCanvas.transform, "SpawnCoin"))?.Show(start, end);
 }
