@@ -37,6 +37,7 @@ public static class Program
         GameOptions.Headless = options.Headless;
         GameOptions.AdsMode = options.AdsMode;
         GameOptions.Language = options.Language;
+        GameOptions.SceneTest = options.SceneTest;
         GameScene.Register();
     }
 

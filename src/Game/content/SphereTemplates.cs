@@ -28,7 +28,6 @@ public static class SphereTemplates
     private static readonly Color DarkInk = new(119, 110, 101, 255);
     private static readonly Color LightInk = new(255, 255, 255, 255);
 
-    private static Mesh? _ball;
     private static Material? _glow;
 
     public const string SPHERE_PATH = "Prefabs/Spheres/Sphere";
@@ -43,18 +42,19 @@ public static class SphereTemplates
     /// <summary>Registers the templates the sphere and sphere-skin tables point at.</summary>
     public static void Register()
     {
-        _ball = null;
         _glow = null;
         for (var n = 1; n <= SPHERE_COUNT; n++)
         {
             var name = n;
             Templates.Register(SPHERE_PATH + n, () => BuildSphere(name));
         }
-        foreach (var skin in SkinNames) Templates.Register(SKIN_PATH + skin, BuildSkin);
+        foreach (var skin in SkinNames)
+        {
+            var name = skin;
+            Templates.Register(SKIN_PATH + name, () => SphereSkinLooks.BuildSkin(name));
+        }
         Templates.Register(ObjectPool.COIN_GLOW_PATH, BuildCoinGlow);
     }
-
-    private static Mesh Ball() => _ball ??= PrimitiveMeshes.Sphere(0.5f, 20, 32);
 
     private static GameObject BuildSphere(int number)
     {
@@ -69,9 +69,9 @@ public static class SphereTemplates
         group.transform.SetParent(root.transform, worldPositionStays: false);
         var ball = new GameObject("ball");
         ball.transform.SetParent(group.transform, worldPositionStays: false);
-        ball.AddComponent<MeshFilter>().sharedMesh = Ball();
+        ball.AddComponent<MeshFilter>().sharedMesh = SphereSkinLooks.MeshFor(SkinNames[0]);
         var colour = Ramp[(number - 1) % Ramp.Length];
-        ball.AddComponent<MeshRenderer>().sharedMaterial = new Material("Sphere" + number, colour, glossiness: 0.75f);
+        ball.AddComponent<MeshRenderer>().sharedMaterial = new Material("Sphere" + number, colour, SphereSkinLooks.Atlas, glossiness: 0.75f);
 
         var num = new GameObject("Num");
         num.transform.SetParent(group.transform, worldPositionStays: false);
@@ -83,13 +83,6 @@ public static class SphereTemplates
 
         root.AddComponent<SphereItem>();
         return root;
-    }
-
-    private static GameObject BuildSkin()
-    {
-        var go = new GameObject("SphereSkin");
-        go.AddComponent<MeshFilter>().sharedMesh = Ball();
-        return go;
     }
 
     private static GameObject BuildCoinGlow()
