@@ -14,7 +14,8 @@ public static class SettingPanelLayout
     public static void Build(Transform canvas)
     {
         var panel = Screen(canvas, "SettingPanel");
-        var card = CardAt(panel.transform, "Card", Vector2.Zero, new Vector2(900f, 1200f)).transform;
+        var card = panel.transform;
+        CardAt(card, "Card", Vector2.Zero, new Vector2(900f, 1200f));
         Localized(card, "Title", "settings.title", new Vector2(0f, 500f), new Vector2(700f, 130f), 84, Ink);
         Button(card, "BackBtn", Middle, new Vector2(370f, 520f), new Vector2(120f, 120f), Orange, icon: UIArt.close);
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using FuseDrop.Content;
+using FuseDrop.Data;
+using FuseDrop.Player;
+using Manager;
 using FuseDrop.Core;
 using FuseDrop.Engine.Assets;
 using FuseDrop.Engine.Scene;
@@ -31,6 +34,11 @@ public sealed class UIManagerTests : GameTestBase
 
     private static UIManager NewManager()
     {
+        // The canvas's panels read the tables and the profile when they initialise.
+        TableManager.Instance.Initialize();
+        SphereSkinTableDataMgr.Instance.Init();
+        ConfigManager.Instance.Init();
+        PlayerManager.Instance.Init();
         UITemplates.Register();
         var ui = UIManager.Instance;
         ui.Init();
