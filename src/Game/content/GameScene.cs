@@ -32,6 +32,7 @@ public static class GameScene
         EffectTemplates.Register();
         AudioTemplates.Register();
         CoinLayouts.Register();
+        PropTemplates.Register();
     }
 
     private static void Build()

@@ -45,6 +45,7 @@ public static class UITemplates
         go.AddComponent<Canvas>();
         go.AddComponent<GraphicRaycaster>();
         HudLayout.Build(go.transform);
+        PanelLayouts.Build(go.transform);
         WZBtnsBuilder.Build(go.transform);
         TriggerWinPanelBuilder.Build(go.transform);
         SignInPanelBuilder.Build(go.transform);

@@ -6,6 +6,7 @@ using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Play;
 using FuseDrop.Player;
+using FuseDrop.Shop;
 using FuseDrop.Stage;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
@@ -49,6 +50,8 @@ public sealed partial class GameManager
         CameraShake.Instance.Init();
         Log.Debug("初始化对象池");
         ObjectPool.Instance.Init();
+        Log.Debug("初始化商店");
+        ShopManager.Instance.Init();
         Log.Debug("初始化场景");
         GroundManager.Instance.Init();
 

@@ -11,6 +11,9 @@ public sealed partial class UIManager
     public UITop? _uiTop;
     public SpawnCoin? spawnCoin;
 
+    /// <summary>The HUD: the canvas child "Top".</summary>
+    public UITop? uiTop => _uiTop;
+
     private Action<int>? _showCoinHint;
 
     /// <summary>Keeps the HUD and the coin flight, and shows a floating "+coins" hint for every coin gain.</summary>

@@ -5,6 +5,7 @@ using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.UI;
+using FuseDrop.Stage;
 
 namespace FuseDrop.UI;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using FuseDrop.Content;
+using FuseDrop.Data;
+using FuseDrop.Player;
+using Manager;
 using FuseDrop.Core;
 using FuseDrop.Engine.Assets;
 using FuseDrop.Engine.Scene;

@@ -1,0 +1,69 @@
+using System.Numerics;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using Raylib_cs;
+using static FuseDrop.Content.UIBuilder;
+using Transform = FuseDrop.Engine.Scene.Transform;
+
+namespace FuseDrop.Content;
+
+/// <summary>The pieces every panel layout shares: the dimmed screen, the card, titles and localised labels.</summary>
+public static class PanelLayout
+{
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+    public static readonly Color Dim = new(20, 14, 30, 190);
+    public static readonly Color Card = new(255, 249, 240, 255);
+    public static readonly Color Ink = new(92, 64, 70, 255);
+    public static readonly Color Green = new(96, 196, 110, 255);
+    public static readonly Color Orange = new(250, 160, 60, 255);
+    public static readonly Color Blue = new(84, 160, 236, 255);
+    public static readonly Color Grey = new(170, 160, 165, 255);
+    public static readonly Color Gold = new(255, 206, 72, 255);
+
+    /// <summary>A full-screen panel under the canvas: a rectangle that catches every touch, with a dim backdrop unless <paramref name="dim"/> is off.</summary>
+    public static RectTransform Screen(Transform canvas, string name, bool dim = true)
+    {
+        var rt = Stretch(canvas, name);
+        Image(rt, dim ? UIArt.backdrop : null, dim ? Dim : new Color(0, 0, 0, 0), raycast: true);
+        return rt;
+    }
+
+    /// <summary>A rounded card centred at <paramref name="position"/>.</summary>
+    public static RectTransform CardAt(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var rt = Rect(parent, name, Middle, position, size);
+        Frame(rt, UIArt.panel, UIArt.PanelBorder, Card);
+        return rt;
+    }
+
+    /// <summary>A label whose text comes from the language tables.</summary>
+    public static Text Localized(Transform parent, string name, string key, Vector2 position, Vector2 size, int fontSize, Color color)
+    {
+        var rt = Rect(parent, name, Middle, position, size);
+        var label = Label(rt, "", fontSize, color);
+        rt.gameObject.AddComponent<LocalizedText>().key = key;
+        return label;
+    }
+
+    /// <summary>A plain label centred at <paramref name="position"/>.</summary>
+    public static Text Plain(Transform parent, string name, string text, Vector2 position, Vector2 size, int fontSize, Color color)
+        => Label(Rect(parent, name, Middle, position, size), text, fontSize, color);
+
+    /// <summary>A button with a localised caption.</summary>
+    public static Button LocalizedButton(Transform parent, string name, string key, Vector2 position, Vector2 size, Color color)
+    {
+        var button = Button(parent, name, Middle, position, size, color);
+        Localized(button.transform, "Text", key, Vector2.Zero, size, (int)(size.Y * 0.36f), Color.White);
+        return button;
+    }
+
+    public static CanvasGroup Group(GameObject go) => go.GetComponent<CanvasGroup>() ?? go.AddComponent<CanvasGroup>();
+
+    /// <summary>A coin icon with an amount beside it, as one centred row.</summary>
+    public static void CoinRow(Transform parent, string textName, Vector2 position, int fontSize)
+    {
+        var icon = Rect(parent, "Coin", Middle, position + new Vector2(-fontSize * 1.2f, 0f), new Vector2(fontSize * 1.1f, fontSize * 1.1f));
+        Image(icon, UIArt.coin, Color.White).preserveAspect = true;
+        Plain(parent, textName, "+0", position + new Vector2(fontSize * 0.8f, 0f), new Vector2(fontSize * 3.4f, fontSize * 1.3f), fontSize, Color.White);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using FuseDrop.Data;
+using FuseDrop.Engine.Assets;
+using FuseDrop.Engine.UI;
+using FuseDrop.Props;
+using FuseDrop.UI;
+using Raylib_cs;
+using static FuseDrop.Content.PanelLayout;
+using static FuseDrop.Content.UIBuilder;
+using Transform = FuseDrop.Engine.Scene.Transform;
+
+namespace FuseDrop.Content;
+
+/// <summary>The prop bar along the bottom edge: the bomb and needle buttons and the two gift buttons.</summary>
+public static class PropUILayout
+{
+    public const string PROPS_ATLAS = "Atlas/Props";
+
+    public static void Build(Transform canvas)
+    {
+        var bar = Rect(canvas, "PropUI", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1080f, 220f));
+        var t = bar.transform;
+
+        var group = Stretch(t, "ButtonGroup");
+        Group(group.gameObject);
+        PropButton(group.transform, "BombBtn", new Vector2(-150f, 0f), "bomb").gameObject.AddComponent<BombBtnLogic>();
+        var needle = PropButton(group.transform, "NeedleBtn", new Vector2(150f, 0f), "needle");
+        needle.gameObject.AddComponent<PulseAnimator>();
+        needle.gameObject.AddComponent<NeedleBtnLogic>();
+
+        GiftButton(t, "GiftBtn1", new Vector2(-420f, 10f));
+        GiftButton(t, "GiftBtn2", new Vector2(420f, 10f));
+
+        bar.gameObject.AddComponent<PropUI>();
+    }
+
+    private static Button PropButton(Transform parent, string name, Vector2 position, string sprite)
+    {
+        var button = UIBuilder.Button(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(200f, 180f), Blue,
+            icon: PropSprite(sprite) ?? UIArt.circle);
+        var video = Rect(button.transform, "VideoImg", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(80f, 80f));
+        Image(video, UIArt.circle, Orange);
+        Image(Rect(video.transform, "Icon", Middle, Vector2.Zero, new Vector2(52f, 52f)), UIArt.video, Color.White).preserveAspect = true;
+        var num = Rect(button.transform, "NumText", new Vector2(1f, 1f), new Vector2(-30f, -26f), new Vector2(110f, 70f));
+        Label(num, "x0", 48, Ink);
+        return button;
+    }
+
+    private static void GiftButton(Transform parent, string name, Vector2 position)
+    {
+        var button = UIBuilder.Button(parent, name, Middle, position, new Vector2(170f, 170f), Gold, icon: UIArt.skins);
+        var video = Rect(button.transform, "VideoImg", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(70f, 70f));
+        Image(video, UIArt.video, Color.White).preserveAspect = true;
+        button.gameObject.AddComponent<PulseAnimator>();
+        button.gameObject.AddComponent<GiftBtn>();
+        button.gameObject.SetActive(false);
+    }
+
+    private static Sprite? PropSprite(string name) => AtlasLoadManager.Instance.LoadAtlasSprite(PROPS_ATLAS, name);
+}

@@ -1,0 +1,125 @@
+using FuseDrop.Ads;
+using FuseDrop.Core;
+using FuseDrop.Engine.Clock;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Tweening;
+using FuseDrop.Engine.UI;
+using FuseDrop.Play;
+using FuseDrop.Player;
+using FuseDrop.Telemetry;
+using FuseDrop.UI;
+using Manager;
+
+namespace FuseDrop.Panels;
+
+/// <summary>
+/// The level-up panel: a banner, then a tap-to-continue prompt and a chance of an advertisement; a tap
+/// after that raises the level and hands control back to the hint queue.
+/// </summary>
+public sealed class LevelUpPanel : Component, IUIPanel
+{
+    public const float BANNER_FADE = 0.5f;
+    public const float HUD_FADE = 0.3f;
+
+    public CanvasGroup upCG = null!;
+    public CanvasGroup continueCG = null!;
+    public CanvasGroup wzSelectVideoCG = null!;
+    public bool isContinue;
+    public bool adShown;
+    public GameObject? boxGo;
+
+    private readonly HudFront _hud = new();
+    private readonly Action _showContinue;
+    private readonly Action _adStep;
+    private readonly Action _videoReward;
+
+    public LevelUpPanel()
+    {
+        _showContinue = ShowContinue;
+        _adStep = AdStep;
+        _videoReward = OnVideoReward;
+    }
+
+    public void Init()
+    {
+        upCG = BLTools.GetChild<CanvasGroup>(transform, "Up")!;
+        continueCG = BLTools.GetChild<CanvasGroup>(transform, "Continue")!;
+        wzSelectVideoCG = BLTools.GetChild<CanvasGroup>(transform, "WZSelectVideo")!;
+        boxGo = BLTools.GetChild(transform, "box");
+        PlayManager.Instance.ShowLevelUpPanel += ShowUI;
+        PointerListener.Get(gameObject).onUp.AddListener(CloseUI);
+        gameObject.SetActive(false);
+    }
+
+    public void ShowUI()
+    {
+        if (gameObject.activeSelf) return;
+        Tweens.KillTweensOf(upCG);
+        Tweens.KillTweensOf(continueCG);
+        adShown = false;
+        isContinue = false;
+        upCG.alpha = 0f;
+        continueCG.alpha = 0f;
+        wzSelectVideoCG.alpha = 0f;
+        boxGo?.SetActive(false);
+        wzSelectVideoCG.gameObject.SetActive(false);
+        if (upCG.gameObject.activeSelf) upCG.gameObject.SetActive(false);
+
+        gameObject.SetActive(true);
+        upCG.gameObject.SetActive(true);
+        Fade(upCG, 1f, BANNER_FADE).OnComplete(_showContinue);
+        _hud.BringForward(0.5f, HUD_FADE);
+    }
+
+    private void ShowContinue()
+    {
+        wzSelectVideoCG.blocksRaycasts = false;
+        Fade(upCG, 0f, 0.5f).SetDelay(1f);
+        Fade(continueCG, 1f, 0.5f).SetDelay(1.1f).OnComplete(_adStep);
+    }
+
+    private void AdStep()
+    {
+        var log = AnalysisHelper.Instance;
+        var ads = ZebAdsManager.Instance;
+        log.LogEvent(Events.LEVELUP);
+        if (GameRandom.Range(0, 7) == 4)
+        {
+            log.LogEvent(Events.LEVELUP_VIDEO_CHANCE);
+            if (!ads.IsVideoRewardReady()) log.LogEvent(Events.LEVELUP_VIDEO_CHANCE_NO_ADS);
+            adShown = ads.ShowRewardedVideo(_videoReward);
+        }
+        if (!adShown)
+        {
+            log.LogEvent(Events.LEVELUP_INTER_CHANCE);
+            ads.CheckAndLoadInterstitial();
+            if (!ads.IsInterstitialReady()) log.LogEvent(Events.LEVELUP_NO_ADS);
+            if (ads.ShowInterstitial()) log.LogEvent(Events.LEVELUP_INTER_SHOWN);
+        }
+        else
+        {
+            log.LogEvent(Events.LEVELUP_VIDEO_SHOWN);
+        }
+        isContinue = true;
+    }
+
+    private void OnVideoReward()
+    {
+        PlayerManager.Instance.AddCoinNum(ConfigManager.Instance.GetGameConfig().shopAdsCoin);
+        UIManager.Instance.ShowFlayCoins(null, null);
+    }
+
+    public void CloseUI(GameObject go) => CloseUIBack();
+
+    public void CloseUIBack()
+    {
+        if (!isContinue || !gameObject.activeSelf) return;
+        _hud.PutBack();
+        gameObject.SetActive(false);
+        PlayerManager.Instance.AddLevel(1);
+        EventManager.Instance.CallHintQueueBack();
+    }
+
+    internal static Tween Fade(CanvasGroup group, float to, float duration)
+        => Tweens.To(() => group.alpha, a => group.alpha = a, to, duration).SetEase(Ease.Linear).SetTarget(group);
+}

@@ -1,0 +1,112 @@
+using FuseDrop.Ads;
+using FuseDrop.Core;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Play;
+using FuseDrop.Telemetry;
+using FuseDrop.UI;
+
+namespace FuseDrop.Panels;
+
+/// <summary>
+/// Opens when a run is lost: a short notice, then a choice between clearing the small spheres for an
+/// advertisement and starting again. The restart button only takes presses once the offer has been seen.
+/// </summary>
+public sealed class RevivePanel : Component, IUIPanel
+{
+    public CanvasGroup dieHintCG = null!;
+    public CanvasGroup btnCG = null!;
+    public Button clearBtm = null!;
+    public GameObject? wzclearBtm;
+    public Button noBtn = null!;
+    public CanvasGroup noBtnCg = null!;
+
+    private readonly Action _showBtnLater;
+    private readonly Action _enableNo;
+    private readonly Action _clearBack;
+
+    public RevivePanel()
+    {
+        _showBtnLater = () => Invoke(nameof(ShowBtn), 0.5f);
+        _enableNo = () => noBtn.interactable = true;
+        _clearBack = ClickCearBack;
+    }
+
+    public void Init()
+    {
+        dieHintCG = BLTools.GetChild<CanvasGroup>(transform, "DieHit")!;
+        btnCG = BLTools.GetChild<CanvasGroup>(transform, "BtnGroup")!;
+        clearBtm = BLTools.GetChild<Button>(transform, "BtnGroup/ClearBtn")!;
+        wzclearBtm = BLTools.GetChild(transform, "BtnGroup/WZClearBtn");
+        noBtn = BLTools.GetChild<Button>(transform, "BtnGroup/NoBtn")!;
+        noBtnCg = noBtn.GetComponent<CanvasGroup>()!;
+        clearBtm.onClick.AddListener(ClickClear);
+        noBtn.onClick.AddListener(ClickNo);
+        PlayManager.Instance.OnPlayerDie += ShowUI;
+        wzclearBtm?.SetActive(false);
+        gameObject.SetActive(false);
+    }
+
+    public void ShowUI()
+    {
+        AnalysisHelper.Instance.LogEvent(Events.ENTER_REVIVE);
+        var ads = ZebAdsManager.Instance;
+        ads.CheckAndLoadVideoReward();
+        clearBtm.interactable = ads.IsVideoRewardReady() || ads.IsInterstitialReady();
+
+        StopTimers();
+        noBtnCg.alpha = 0f;
+        dieHintCG.alpha = 0f;
+        btnCG.alpha = 0f;
+        noBtn.interactable = false;
+
+        gameObject.SetActive(true);
+        LevelUpPanel.Fade(dieHintCG, 1f, 0.5f).OnComplete(_showBtnLater);
+    }
+
+    public void ShowBtn()
+    {
+        LevelUpPanel.Fade(dieHintCG, 0f, 0.5f);
+        LevelUpPanel.Fade(btnCG, 1f, 0.5f);
+        LevelUpPanel.Fade(noBtnCg, 1f, 0.3f).SetDelay(2f).OnComplete(_enableNo);
+    }
+
+    public void ClickClear()
+    {
+        AnalysisHelper.Instance.LogEvent(Events.CLICK_CLEAR_REVIVE);
+        var ads = ZebAdsManager.Instance;
+        ads.CheckAndLoadVideoReward();
+        if (ads.ShowRewardedVideo(_clearBack)) return;
+        if (ads.ShowInterstitial()) ClickCearBack();
+    }
+
+    public void ClickCearBack()
+    {
+        // A reward arriving after the player already chose to start again has nothing to revive.
+        if (!gameObject.activeSelf) return;
+        CloseUI();
+        PlayManager.Instance.ReviveGame();
+    }
+
+    public void ClickNo()
+    {
+        if (!gameObject.activeSelf) return;
+        AnalysisHelper.Instance.LogEvent(Events.CLICK_RESTART_REVIVE);
+        CloseUI();
+        PlayManager.Instance.RestGame();
+    }
+
+    public void CloseUI()
+    {
+        StopTimers();
+        gameObject.SetActive(false);
+    }
+
+    private void StopTimers()
+    {
+        CancelInvoke(nameof(ShowBtn));
+        Engine.Tweening.Tweens.KillTweensOf(dieHintCG);
+        Engine.Tweening.Tweens.KillTweensOf(btnCG);
+        Engine.Tweening.Tweens.KillTweensOf(noBtnCg);
+    }
+}

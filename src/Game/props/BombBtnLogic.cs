@@ -1,0 +1,76 @@
+using FuseDrop.Ads;
+using FuseDrop.Core;
+using FuseDrop.Data;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Play;
+using FuseDrop.Player;
+
+namespace FuseDrop.Props;
+
+/// <summary>The bomb button: uses a held bomb, or sets one off as the reward of an advertisement.</summary>
+public sealed class BombBtnLogic : Component
+{
+    public Button bombBtn = null!;
+    public GameObject? bombImg;
+    public Text? bombNumText;
+    public PropDataTableItem propDataModel = null!;
+
+    private readonly Action _onReward;
+
+    public BombBtnLogic() => _onReward = OnReward;
+
+    public void Inti()
+    {
+        InitUI();
+        InitData();
+        InitEvent();
+        InitUIData();
+    }
+
+    private void InitUI()
+    {
+        bombBtn = GetComponent<Button>()!;
+        bombImg = BLTools.GetChild(transform, "VideoImg");
+        bombNumText = BLTools.GetChild<Text>(transform, "NumText");
+        bombBtn.onClick.AddListener(ClickBombBtn);
+    }
+
+    private void InitData() => propDataModel = PropManager.BombData;
+
+    private void InitEvent()
+    {
+        PlayerManager.Instance.PropNumChangedEvent += ShowBombState;
+        AdsMgr.Instance.OnRewardedReadyChanged += OnRewardedReadyChanged;
+    }
+
+    private void InitUIData() => ShowBombState(propDataModel.id, PlayerManager.Instance.GetPropNum(propDataModel.id));
+
+    public void ClickBombBtn()
+    {
+        if (!PlayManager.Instance.GetGameIsPlay()) return;
+        PropManager.Instance.ClickPropBtn(PropType.Bomb);
+        var player = PlayerManager.Instance;
+        if (player.GetPropNum(propDataModel.id) >= 1)
+        {
+            player.UseProp(propDataModel.id, 1);
+            PropManager.Instance.UseBombProp(null);
+            return;
+        }
+        var ads = ZebAdsManager.Instance;
+        ads.CheckAndLoadVideoReward();
+        if (ads.ShowRewardedVideo(_onReward)) return;
+        if (ads.ShowInterstitial()) OnReward();
+    }
+
+    private void OnReward() => PropManager.Instance.UseBombProp(null);
+
+    private void ShowBombState(int propId, int count)
+    {
+        if (propId != propDataModel.id) return;
+        PropButtonState.Show(bombBtn, bombImg, bombNumText, count);
+    }
+
+    private void OnRewardedReadyChanged(bool isReady)
+        => bombBtn.interactable = PlayerManager.Instance.GetPropNum(propDataModel.id) > 0 || isReady;
+}

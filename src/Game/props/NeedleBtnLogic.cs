@@ -1,0 +1,102 @@
+using System.Numerics;
+using FuseDrop.Ads;
+using FuseDrop.Core;
+using FuseDrop.Data;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Play;
+using FuseDrop.Player;
+
+namespace FuseDrop.Props;
+
+/// <summary>The needle button: uses a held needle, or earns one with an advertisement; gives the free needle at level 10.</summary>
+public sealed class NeedleBtnLogic : Component
+{
+    public const int GUIDE_LEVEL = 10;
+
+    public Button needleBtn = null!;
+    public GameObject? needleImg;
+    public Text? needleNumText;
+    public PulseAnimator? ani;
+    public PropDataTableItem propData = null!;
+
+    private readonly Action _onReward;
+
+    public NeedleBtnLogic() => _onReward = OnReward;
+
+    public void Init()
+    {
+        InitUI();
+        InitData();
+        InitEvent();
+        InitUIData();
+    }
+
+    private void InitUI()
+    {
+        needleBtn = GetComponent<Button>()!;
+        needleImg = BLTools.GetChild(transform, "VideoImg");
+        needleNumText = BLTools.GetChild<Text>(transform, "NumText");
+        ani = GetComponent<PulseAnimator>();
+        needleBtn.onClick.AddListener(ClickNeedleBtn);
+    }
+
+    private void InitData() => propData = PropManager.NeedleData;
+
+    private void InitEvent()
+    {
+        PlayerManager.Instance.PropNumChangedEvent += ShowNeedleState;
+        AdsMgr.Instance.OnRewardedReadyChanged += OnRewardedReadyChanged;
+    }
+
+    private void InitUIData() => ShowNeedleState(propData.id, PlayerManager.Instance.GetPropNum(propData.id));
+
+    public void ClickNeedleBtn()
+    {
+        if (!PlayManager.Instance.GetGameIsPlay()) return;
+        PropManager.Instance.ClickPropBtn(PropType.Needle);
+        var player = PlayerManager.Instance;
+        if (player.GetPropNum(propData.id) >= 1)
+        {
+            player.UseProp(propData.id, 1);
+            PropManager.Instance.UseNeedleProp(null);
+            return;
+        }
+        var ads = ZebAdsManager.Instance;
+        ads.CheckAndLoadVideoReward();
+        if (ads.ShowRewardedVideo(_onReward)) return;
+        if (ads.ShowInterstitial()) OnReward();
+    }
+
+    /// <summary>An earned needle is used at once, or kept for later when there is nothing on the board to pop.</summary>
+    private void OnReward()
+    {
+        if (PlayManager.Instance.GetGameSphere().Count > 0) PropManager.Instance.UseNeedleProp(null);
+        else PlayerManager.Instance.AddPropNum(propData.id, 1);
+    }
+
+    private void ShowNeedleState(int propId, int count)
+    {
+        if (propId != propData.id) return;
+        PropButtonState.Show(needleBtn, needleImg, needleNumText, count);
+    }
+
+    private void OnRewardedReadyChanged(bool isReady)
+        => needleBtn.interactable = PlayerManager.Instance.GetPropNum(propData.id) > 0 || isReady;
+
+    /// <summary>Each time the prop bar shows: settle the button, then give the one free needle at level 10.</summary>
+    public void ShowGuide()
+    {
+        if (transform.localScale != Vector3.One)
+        {
+            if (ani != null) ani.enabled = false;
+            transform.localScale = Vector3.One;
+        }
+        var player = PlayerManager.Instance;
+        if (player.GetLevel() != GUIDE_LEVEL || player.GetNeedleGuide()) return;
+        if (ani != null) ani.enabled = true;
+        player.SetNeedleGuide();
+        player.AddPropNum(propData.id, 1);
+        ani?.Play(PulseAnimator.BtnScale);
+    }
+}

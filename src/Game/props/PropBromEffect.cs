@@ -1,0 +1,25 @@
+using System.Numerics;
+using FuseDrop.Engine.Rendering;
+using FuseDrop.Engine.Scene;
+
+namespace FuseDrop.Props;
+
+/// <summary>The big burst of a bomb: placed, shown, and 2.5 s later back in the pool.</summary>
+public sealed class PropBromEffect : Component
+{
+    public const float PLAY_TIME = 2.5f;
+
+    private readonly List<ParticleBurst> _bursts = new();
+
+    public void Init(Vector3 pos)
+    {
+        if (_bursts.Count == 0) gameObject.GetComponentsInChildren(_bursts, includeInactive: true);
+        transform.position = pos;
+        gameObject.SetActive(true);
+        foreach (var burst in _bursts) burst.Play();
+        CancelInvoke(nameof(DestroyEffect));
+        Invoke(nameof(DestroyEffect), PLAY_TIME);
+    }
+
+    private void DestroyEffect() => PropManager.Instance.DestoryPropBromEffect(this);
+}

@@ -1,0 +1,92 @@
+using System.Collections;
+using System.Numerics;
+using FuseDrop.Audio;
+using FuseDrop.Core;
+using FuseDrop.Data;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Timing;
+using FuseDrop.Play;
+using FuseDrop.Stage;
+
+namespace FuseDrop.Props;
+
+/// <summary>Starts and ends the needle and the bomb, and tells the prop bar about it. Main thread only.</summary>
+public sealed partial class PropManager
+{
+    private static PropManager? _instance;
+
+    public readonly WaitForSeconds ForSeconds005f = new(0.05f);
+    public readonly WaitForSeconds ForSeconds05f = new(0.5f);
+
+    public event Action<PropType>? OnClickPropEvent;
+    public event Action<PropType>? OnUsePropEvent;
+    public event Action<PropType>? OnUsePropEndEvent;
+
+    public static PropManager Instance => _instance ??= Singletons.Track(new PropManager(), () => _instance = null);
+
+    /// <summary>The bomb's record: key 0 in the prop table.</summary>
+    public static PropDataTableItem BombData => TableManager.Instance.propDataTable.GetItemByKey((int)PropType.Bomb)!;
+
+    /// <summary>The needle's record: key 1 in the prop table.</summary>
+    public static PropDataTableItem NeedleData => TableManager.Instance.propDataTable.GetItemByKey((int)PropType.Needle)!;
+
+    public void ClickPropBtn(PropType type) => OnClickPropEvent?.Invoke(type);
+
+    /// <summary>Takes the held sphere away and hands out the needle; <paramref name="back"/> is not used.</summary>
+    public void UseNeedleProp(Action? back)
+    {
+        var play = PlayManager.Instance;
+        play.isGame = false;
+        play.isBronSphere = false;
+        play.DestroyCurrentSphere();
+        GetNeedleProp();
+        OnUsePropEvent?.Invoke(PropType.Needle);
+    }
+
+    public void UseNeedlePropEnd()
+    {
+        var play = PlayManager.Instance;
+        play.isGame = true;
+        play.isBronSphere = true;
+        play.SphereBron();
+        OnUsePropEndEvent?.Invoke(PropType.Needle);
+    }
+
+    /// <summary>Clears every small sphere from the board; <paramref name="back"/> (may be none) runs just before the end is announced.</summary>
+    public void UseBombProp(Action? back)
+    {
+        PlayManager.Instance.isGame = false;
+        GetPropBromEffect(Vector3.Zero);
+        GameManager.Instance._routineHost.StartCoroutine(BombRoutine(back));
+        OnUsePropEvent?.Invoke(PropType.Bomb);
+    }
+
+    private IEnumerator BombRoutine(Action? back)
+    {
+        yield return ForSeconds05f;
+        var play = PlayManager.Instance;
+        var board = play.GetGameSphere();
+        for (var i = board.Count - 1; i >= 0; i--) board[i].ClosePhysics();
+
+        var activeSphereId = BombData.activeSphereId;
+        for (var i = board.Count - 1; i >= 0; i--)
+        {
+            if (i >= board.Count) continue;
+            var sphere = board[i];
+            if (sphere.SphereId < 0 || sphere.SphereId > activeSphereId) continue;
+            ObjectPool.Instance.GetBromEffect(sphere.transform.position);
+            sphere.SphereDestroy();
+            MBVibrations.Instance.Vibrations();
+            yield return ForSeconds005f;
+        }
+
+        for (var i = board.Count - 1; i >= 0; i--) board[i].OpenPhysics();
+        yield return null;
+
+        Log.Debug("炸弹结束");
+        play.isGame = true;
+        back?.Invoke();
+        OnUsePropEndEvent?.Invoke(PropType.Bomb);
+        play.SphereBron();
+    }
+}

@@ -1,0 +1,7 @@
+namespace FuseDrop.Props;
+
+public enum PropType
+{
+    Bomb = 0,
+    Needle = 1,
+}

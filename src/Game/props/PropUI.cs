@@ -1,0 +1,104 @@
+using FuseDrop.Core;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Tweening;
+using FuseDrop.Engine.UI;
+using FuseDrop.Play;
+using FuseDrop.Player;
+using FuseDrop.UI;
+
+namespace FuseDrop.Props;
+
+/// <summary>
+/// The prop bar with the bomb, needle and gift buttons. It fades in while the player aims or after a prop
+/// has finished, and gets out of the way whenever the game moves on.
+/// </summary>
+public sealed class PropUI : Component, IUIPanel
+{
+    public const float FADE_TIME = 0.2f;
+
+    public BombBtnLogic bombBtnLogic = null!;
+    public NeedleBtnLogic needleBtnLogic = null!;
+    public GiftBtn giftBtn1 = null!;
+    public GiftBtn giftBtn2 = null!;
+    public CanvasGroup cg = null!;
+    public Tween uiFade;
+
+    private readonly Func<float> _getAlpha;
+    private readonly Action<float> _setAlpha;
+
+    public PropUI()
+    {
+        _getAlpha = () => cg.alpha;
+        _setAlpha = a => cg.alpha = a;
+    }
+
+    public void Init()
+    {
+        InitUI();
+        InitEvent();
+    }
+
+    private void InitUI()
+    {
+        giftBtn1 = BLTools.GetChild<GiftBtn>(transform, "GiftBtn1")!;
+        giftBtn1.Init();
+        giftBtn2 = BLTools.GetChild<GiftBtn>(transform, "GiftBtn2")!;
+        giftBtn2.Init();
+        cg = BLTools.GetChild<CanvasGroup>(transform, "ButtonGroup")!;
+        bombBtnLogic = BLTools.GetChild<BombBtnLogic>(transform, "ButtonGroup/BombBtn")!;
+        bombBtnLogic.Inti();
+        needleBtnLogic = BLTools.GetChild<NeedleBtnLogic>(transform, "ButtonGroup/NeedleBtn")!;
+        needleBtnLogic.Init();
+        gameObject.SetActive(true);
+        UIManager.Instance.SetHintButton(3, HintGiftBtn1);
+        UIManager.Instance.SetHintButton(4, HintGiftBtn2);
+    }
+
+    private void InitEvent()
+    {
+        var play = PlayManager.Instance;
+        play.OnGameStart += CloseUI;
+        play.OnRestGame += CloseUI;
+        EventManager.Instance.OnCallEventEnd += CloseUI;
+        PlayerManager.Instance.LevelChangedEvent += CloseUI;
+        play.OnCloseShowGet += CloseUI;
+        PropManager.Instance.OnUsePropEvent += CloseUI;
+        play.OnMoveSphere += ShowUI;
+        PropManager.Instance.OnUsePropEndEvent += ShowUI;
+    }
+
+    public void ShowUI(PropType type) => ShowUI();
+
+    public void ShowUI()
+    {
+        if (gameObject.activeSelf) return;
+        cg.alpha = 0f;
+        gameObject.SetActive(true);
+        uiFade.Kill(complete: true);
+        uiFade = Tweens.To(_getAlpha, _setAlpha, 1f, FADE_TIME).SetEase(Ease.Linear);
+        needleBtnLogic.ShowGuide();
+    }
+
+    public void CloseUI(PropType type) => CloseUI();
+
+    public void CloseUI(int level) => CloseUI();
+
+    public void CloseUI()
+    {
+        if (!gameObject.activeSelf) return;
+        gameObject.SetActive(false);
+        uiFade.Kill(complete: true);
+    }
+
+    public void HintGiftBtn1(bool enable)
+    {
+        if (enable) giftBtn1.ShowHint();
+        else giftBtn1.StopHint();
+    }
+
+    public void HintGiftBtn2(bool enable)
+    {
+        if (enable) giftBtn2.ShowHint();
+        else giftBtn2.StopHint();
+    }
+}

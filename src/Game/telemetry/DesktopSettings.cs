@@ -1,0 +1,49 @@
+using FuseDrop.Engine.Storage;
+using Raylib_cs;
+
+namespace FuseDrop.Telemetry;
+
+/// <summary>
+/// What the desktop settings add to the three switches: fullscreen and the music and sound volumes.
+/// They live in the key–value store, so the profile file keeps its format.
+/// </summary>
+public static class DesktopSettings
+{
+    public const string MUSIC_VOLUME_KEY = "MusicVolume";
+    public const string SFX_VOLUME_KEY = "SfxVolume";
+    public const string FULLSCREEN_KEY = "Fullscreen";
+
+    /// <summary>Raised with (music, sound) volumes, each 0–1, whenever one changes.</summary>
+    public static event Action<float, float>? VolumeChangedEvent;
+
+    public static float musicVolume => Percent(MUSIC_VOLUME_KEY);
+    public static float sfxVolume => Percent(SFX_VOLUME_KEY);
+    public static bool fullscreen => KeyValueStore.GetInt(FULLSCREEN_KEY, 0) == 1;
+
+    public static void SetMusicVolume(float v) => SetPercent(MUSIC_VOLUME_KEY, v);
+    public static void SetSfxVolume(float v) => SetPercent(SFX_VOLUME_KEY, v);
+
+    /// <summary>Stores the choice and, with a window open, switches to it.</summary>
+    public static void SetFullscreen(bool on)
+    {
+        KeyValueStore.SetInt(FULLSCREEN_KEY, on ? 1 : 0);
+        ApplyFullscreen();
+    }
+
+    public static void ApplyFullscreen()
+    {
+        if (!Raylib.IsWindowReady()) return;
+        var want = fullscreen;
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != want) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static float Percent(string key) => Math.Clamp(KeyValueStore.GetInt(key, 100), 0, 100) / 100f;
+
+    private static void SetPercent(string key, float v)
+    {
+        var percent = (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 100f);
+        if (percent == KeyValueStore.GetInt(key, 100)) return;
+        KeyValueStore.SetInt(key, percent);
+        VolumeChangedEvent?.Invoke(musicVolume, sfxVolume);
+    }
+}

@@ -1,0 +1,65 @@
+using FuseDrop.Core;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Player;
+using FuseDrop.UI;
+
+namespace FuseDrop.Telemetry;
+
+/// <summary>The rating prompt: shown once, at level 20, to the players it is due for, when the hint queue has finished.</summary>
+public sealed class PingFenPanel : Component, IUIPanel
+{
+    public const int PROMPT_LEVEL = 20;
+
+    public Slider slider = null!;
+    public Button closeBtn = null!;
+    public Button trueBtn = null!;
+    public GameObject pingfenGo = null!;
+    public GameObject thanksGo = null!;
+    public bool istrue;
+
+    public void Init()
+    {
+        slider = BLTools.GetChild<Slider>(transform, "bg/ScoreSlider")!;
+        closeBtn = BLTools.GetChild<Button>(transform, "bg/CloseBtn")!;
+        trueBtn = BLTools.GetChild<Button>(transform, "bg/Button")!;
+        pingfenGo = BLTools.GetChild(transform, "bg")!;
+        thanksGo = BLTools.GetChild(transform, "thanks")!;
+        closeBtn.onClick.AddListener(CloseUI);
+        trueBtn.onClick.AddListener(ClickTrue);
+        slider.wholeNumbers = true;
+        slider.minValue = 0f;
+        slider.maxValue = 5f;
+        slider.SetValueWithoutNotify(0f);
+        EventManager.Instance.OnCallEventEnd += OnShow;
+        gameObject.SetActive(false);
+    }
+
+    public void OnShow()
+    {
+        var player = PlayerManager.Instance;
+        if (player.GetLevel() != PROMPT_LEVEL || player.GetIsPingFen() != 1) return;
+        thanksGo.SetActive(false);
+        pingfenGo.SetActive(true);
+        player.SetIsPingFen();
+        gameObject.SetActive(true);
+    }
+
+    public void ClickTrue()
+    {
+        var score = (int)slider.value;
+        if (score == 0) return;
+        UIManager.Instance.AppOfScore(score);
+        pingfenGo.SetActive(false);
+        thanksGo.SetActive(true);
+        Invoke(nameof(CloseUI2), 1f);
+    }
+
+    public void CloseUI()
+    {
+        UIManager.Instance.AppOfScore(0);
+        gameObject.SetActive(false);
+    }
+
+    public void CloseUI2() => gameObject.SetActive(false);
+}

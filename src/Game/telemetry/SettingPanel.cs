@@ -1,0 +1,111 @@
+using FuseDrop.Ads;
+using FuseDrop.Core;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Player;
+using FuseDrop.UI;
+
+namespace FuseDrop.Telemetry;
+
+/// <summary>
+/// Sound, music and vibration switches and the rate button; on the desktop also fullscreen and the two
+/// volumes. Opening and closing are interstitial chances, at most one per opening.
+/// </summary>
+public sealed class SettingPanel : Component, IUIPanel
+{
+    public bool adShown;
+    public Button backBtn = null!;
+    public Toggle sfxToggle = null!;
+    public Toggle musicToggle = null!;
+    public Toggle vibbationToggle = null!;
+    public Button restoreBtn = null!;
+    public Button rateBtn = null!;
+    public Toggle? fullscreenToggle;
+    public Slider? musicSlider;
+    public Slider? sfxSlider;
+
+    public void Init()
+    {
+        UIManager.Instance.ClickSettingBtnEvent += ShowUI;
+        InitUI();
+        InitData();
+        InitUIData();
+        gameObject.SetActive(false);
+    }
+
+    public void InitUI()
+    {
+        backBtn = BLTools.GetChild<Button>(transform, "BackBtn")!;
+        sfxToggle = BLTools.GetChild<Toggle>(transform, "SFX/Toggle")!;
+        musicToggle = BLTools.GetChild<Toggle>(transform, "MUSIC/Toggle")!;
+        vibbationToggle = BLTools.GetChild<Toggle>(transform, "VIBBATION/Toggle")!;
+        restoreBtn = BLTools.GetChild<Button>(transform, "RestoreBtn")!;
+        rateBtn = BLTools.GetChild<Button>(transform, "RateBtn")!;
+        backBtn.onClick.AddListener(CloseUI);
+        sfxToggle.onValueChanged.AddListener(SfxToggleChanged);
+        musicToggle.onValueChanged.AddListener(MusicChanged);
+        vibbationToggle.onValueChanged.AddListener(VibbationChanged);
+        restoreBtn.onClick.AddListener(RestoreClick);
+        rateBtn.onClick.AddListener(RateClick);
+        restoreBtn.gameObject.SetActive(false);
+
+        fullscreenToggle = BLTools.GetChild<Toggle>(transform, "FULLSCREEN/Toggle");
+        musicSlider = BLTools.GetChild<Slider>(transform, "MUSIC/Volume");
+        sfxSlider = BLTools.GetChild<Slider>(transform, "SFX/Volume");
+        fullscreenToggle?.onValueChanged.AddListener(DesktopSettings.SetFullscreen);
+        musicSlider?.onValueChanged.AddListener(DesktopSettings.SetMusicVolume);
+        sfxSlider?.onValueChanged.AddListener(DesktopSettings.SetSfxVolume);
+    }
+
+    public void InitData() => PlayerManager.Instance.PurchastNoAdsEvent += PurchastNoAds;
+
+    public void InitUIData()
+    {
+        var player = PlayerManager.Instance;
+        sfxToggle.SetIsOnWithoutNotify(player.GetIsSfx());
+        musicToggle.SetIsOnWithoutNotify(player.GetIsMusic());
+        vibbationToggle.SetIsOnWithoutNotify(player.GetIsVibbation());
+        fullscreenToggle?.SetIsOnWithoutNotify(DesktopSettings.fullscreen);
+        musicSlider?.SetValueWithoutNotify(DesktopSettings.musicVolume);
+        sfxSlider?.SetValueWithoutNotify(DesktopSettings.sfxVolume);
+    }
+
+    public void SfxToggleChanged(bool value) => PlayerManager.Instance.SetIsSfs(value);
+
+    public void MusicChanged(bool value) => PlayerManager.Instance.SetIsMusic(value);
+
+    public void VibbationChanged(bool value) => PlayerManager.Instance.SetIsVibbation(value);
+
+    public void ShowUI()
+    {
+        gameObject.SetActive(true);
+        adShown = false;
+        var ads = ZebAdsManager.Instance;
+        ads.CheckAndLoadInterstitial();
+        if (!ads.IsInterstitialReady()) AnalysisHelper.Instance.LogEvent(Events.CLICK_SETTING_NO_ADS);
+        if (ads.ShowInterstitial())
+        {
+            adShown = true;
+            AnalysisHelper.Instance.LogEvent(Events.ENTER_SETTING_SHOW_INTERSTITIAL);
+        }
+    }
+
+    public void CloseUI()
+    {
+        gameObject.SetActive(false);
+        UIManager.Instance.ClickCloseSettingBtn();
+        if (adShown || !ZebAdsManager.Instance.ShowInterstitial()) return;
+        AnalysisHelper.Instance.LogEvent(Events.EXIT_SETTING_SHOW_INTERSTITIAL);
+        adShown = true;
+    }
+
+    public void RestoreClick() => UIManager.Instance.ClickAppRestorePurchas();
+
+    public void PurchastNoAds(bool value) => restoreBtn.gameObject.SetActive(false);
+
+    public void RateClick()
+    {
+        AnalysisHelper.Instance.LogEvent(Events.CLICK_RATE_BTN);
+        RateHelper.Instance.startRate();
+    }
+}

@@ -1,0 +1,56 @@
+using FuseDrop.Ads;
+using FuseDrop.Core;
+using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Telemetry;
+
+namespace FuseDrop.UI;
+
+/// <summary>The quit confirmation of the back key; one opening shows at most one interstitial.</summary>
+public sealed class ExitDialog : Component, IUIPanel
+{
+    public Button yesBtn = null!;
+    public Button noBtn = null!;
+    public bool adShown;
+
+    public void Init()
+    {
+        yesBtn = BLTools.GetChild<Button>(transform, "YesButton")!;
+        noBtn = BLTools.GetChild<Button>(transform, "NoButton")!;
+        UIManager.Instance.BackPressedEvent += ShowUI;
+        yesBtn.onClick.AddListener(exitGame);
+        noBtn.onClick.AddListener(CloseUI);
+        gameObject.SetActive(false);
+    }
+
+    public void ShowUI()
+    {
+        // A second back press while the dialog is up is not a new opening.
+        if (gameObject.activeSelf) return;
+        gameObject.SetActive(true);
+        var log = AnalysisHelper.Instance;
+        log.LogEvent(Events.ENTER_EXIT_DIALOG);
+        adShown = false;
+        var ads = ZebAdsManager.Instance;
+        ads.CheckAndLoadInterstitial();
+        if (!ads.IsInterstitialReady()) log.LogEvent(Events.ENTER_EXIT_DIALOG_NO_AD);
+        if (ads.ShowInterstitial())
+        {
+            adShown = true;
+            log.LogEvent(Events.ENTER_EXIT_DIALOG_SHOW_AD);
+        }
+    }
+
+    /// <summary>Quits the way the window's close button does, so the quit notice saves the board and the profile.</summary>
+    public void exitGame() => Application.Quit();
+
+    public void CloseUI()
+    {
+        if (!gameObject.activeSelf) return;
+        gameObject.SetActive(false);
+        if (adShown || !ZebAdsManager.Instance.ShowInterstitial()) return;
+        AnalysisHelper.Instance.LogEvent(Events.EXIT_EXIT_DIALOG_SHOW_AD);
+        adShown = true;
+    }
+}

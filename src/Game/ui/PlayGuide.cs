@@ -1,0 +1,32 @@
+using FuseDrop.Core;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Play;
+
+namespace FuseDrop.UI;
+
+/// <summary>Shows how to play while the game waits for the first move of a run.</summary>
+public sealed class PlayGuide : Component, IUIPanel
+{
+    public void Init()
+    {
+        var play = PlayManager.Instance;
+        play.OnGameStart += ShowUI;
+        play.OnRestGame += ShowUI;
+        EventManager.Instance.OnCallEventEnd += ShowUI;
+        play.OnMoveSphere += CloseUI;
+        play.OnPlayerDie += CloseUI;
+        gameObject.SetActive(false);
+    }
+
+    public void ShowUI()
+    {
+        if (!gameObject.activeSelf) gameObject.SetActive(true);
+    }
+
+    public void CloseUI()
+    {
+        if (gameObject.activeSelf) gameObject.SetActive(false);
+    }
+
+    public void ClickShopBtn() => UIManager.Instance.ClickShopBtn();
+}

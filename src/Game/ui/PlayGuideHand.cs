@@ -1,0 +1,25 @@
+using System.Numerics;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Timing;
+using FuseDrop.Engine.UI;
+
+namespace FuseDrop.UI;
+
+/// <summary>Slides the guide's hand ("Hand") from side to side along its track.</summary>
+public sealed class PlayGuideHand : Component, IUpdatable
+{
+    public const float SWING = 240f;
+    public const float PERIOD = 1.6f;
+
+    private RectTransform? _hand;
+    private float _time;
+
+    public void Update()
+    {
+        _hand ??= transform.Find("Hand")?.gameObject.GetComponent<RectTransform>();
+        if (_hand == null) return;
+        _time += GameTime.deltaTime;
+        var p = _hand.anchoredPosition;
+        _hand.anchoredPosition = new Vector2(SWING * MathF.Sin(_time * MathF.Tau / PERIOD), p.Y);
+    }
+}

@@ -1,0 +1,39 @@
+using FuseDrop.Core;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Play;
+using FuseDrop.Telemetry;
+
+namespace FuseDrop.UI;
+
+/// <summary>The restart confirmation: confirming ends the run as a death does, so the revive panel takes over.</summary>
+public sealed class RestGamePanel : Component, IUIPanel
+{
+    public Button RestBtn = null!;
+    public Button BackBtn = null!;
+
+    public void Init()
+    {
+        RestBtn = BLTools.GetChild<Button>(transform, "RestartBtn")!;
+        BackBtn = BLTools.GetChild<Button>(transform, "BackBtn")!;
+        RestBtn.onClick.AddListener(ClickRestBtn);
+        BackBtn.onClick.AddListener(ClickBack);
+        UIManager.Instance.ClickRestBtnEvent += ShowUI;
+        gameObject.SetActive(false);
+    }
+
+    public void ShowUI()
+    {
+        AnalysisHelper.Instance.LogEvent(Events.ENTER_RESTARTGAME);
+        gameObject.SetActive(true);
+    }
+
+    public void ClickRestBtn()
+    {
+        AnalysisHelper.Instance.LogEvent(Events.CLICK_RESTART);
+        PlayManager.Instance.GameDie();
+        ClickBack();
+    }
+
+    public void ClickBack() => gameObject.SetActive(false);
+}

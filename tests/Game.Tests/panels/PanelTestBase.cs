@@ -1,0 +1,41 @@
+using FuseDrop.Core;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Game.Tests.Ads;
+using FuseDrop.Play;
+using FuseDrop.Player;
+using FuseDrop.UI;
+
+namespace FuseDrop.Game.Tests.Panels;
+
+/// <summary>The whole game with instant simulated ads, plus taps on UI elements and waits in game seconds.</summary>
+public abstract class PanelTestBase : AdsTestBase
+{
+    protected static PlayManager Play => PlayManager.Instance;
+    protected static PlayerManager Player => PlayerManager.Instance;
+
+    /// <summary>The component on the canvas child <paramref name="path"/>.</summary>
+    protected static T On<T>(string path) where T : class
+        => BLTools.GetChild<T>(UIManager.Instance.uiCanvas.transform, path) ?? throw new InvalidOperationException("no " + path);
+
+    /// <summary>A real tap at the middle of an element, as a player's finger would land.</summary>
+    protected void Tap(Component element)
+    {
+        var rt = element.GetComponent<RectTransform>()!;
+        var centre = UISystem.GetScreenRect(rt).center;
+        Host.input.TouchDown(centre);
+        Host.RunFrame();
+        Host.input.TouchUp();
+        Host.RunFrame();
+    }
+
+    protected void Wait(float seconds) => Host.RunFrames((int)MathF.Round(seconds * 60f));
+
+    /// <summary>Counts how often the hint queue runs empty.</summary>
+    protected int[] CountQueueEnds()
+    {
+        var ends = new int[1];
+        EventManager.Instance.OnCallEventEnd += () => ends[0]++;
+        return ends;
+    }
+}
