@@ -44,6 +44,8 @@ public static class UITemplates
         go.AddComponent<RectTransform>();
         go.AddComponent<Canvas>();
         go.AddComponent<GraphicRaycaster>();
+        ShopPanelLayout.Build(go.transform);
+        ShopHintLayout.Build(go.transform);
         return go;
     }
 
