@@ -43,7 +43,7 @@ public static class Program
 
     private static int RunHeadless(CommandLine options)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(width: options.Width, height: options.Height);
         Prepare(options);
         try
         {
@@ -65,7 +65,7 @@ public static class Program
 
     private static int RunWindow(CommandLine options)
     {
-        var host = new WindowHost("FuseDrop") { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath };
+        var host = new WindowHost("FuseDrop", options.Width, options.Height) { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath };
         Prepare(options);
         host.Open();
         Backdrop.Register();

@@ -27,6 +27,10 @@ public static class EngineRuntime
         Templates.Reset();
         RenderQueue.Reset();
         Rendering.Camera.Reset();
+        Rendering.ScenePass.Reset();
+        Audio.AudioDevice.Reset();
+        Audio.AudioListener.Reset();
+        Haptics.Haptics.Reset();
         UI.UIHitTest.Reset();
         UI.UISystem.Reset();
         FrameLoop.Reset();

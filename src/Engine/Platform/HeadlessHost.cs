@@ -12,6 +12,7 @@ public sealed class HeadlessHost
     public HeadlessHost(float frameTime = 1f / 60f, int width = 540, int height = 960)
     {
         EngineRuntime.Reset();
+        SceneManager.backgroundOnWorker = false;
         this.frameTime = frameTime;
         Screen.width = width;
         Screen.height = height;

@@ -28,6 +28,9 @@ public sealed partial class WindowHost
         _height = height;
     }
 
+    /// <summary>True between <see cref="Open"/> and the window closing; sound and GPU work need it.</summary>
+    public static bool isOpen { get; private set; }
+
     /// <summary>Stop after this many frames (0 = run until closed).</summary>
     public int maxFrames { get; set; }
 
@@ -40,6 +43,7 @@ public sealed partial class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_width, _height, _title);
+        isOpen = true;
         Raylib.SetWindowMinSize(270, 480);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -75,7 +79,10 @@ public sealed partial class WindowHost
             if (last_) break;
         }
         FrameLoop.SendQuit();
+        Audio.AudioDevice.Close();
+        GpuResources.UnloadAll();
         Raylib.CloseWindow();
+        isOpen = false;
     }
 
     private void Draw(bool captureScreenshot)

@@ -20,6 +20,10 @@ public sealed class SceneLoadOperation
     internal Task? worker { get; set; }
 
     internal bool backgroundDone => Volatile.Read(ref _backgroundDone) >= _backgroundSteps;
+    internal int backgroundStepsDone => Volatile.Read(ref _backgroundDone);
+
+    /// <summary>Blocks until the worker thread has finished the background steps (tools and tests); false on time-out.</summary>
+    public bool WaitForBackground(TimeSpan timeout) => worker == null || worker.Wait(timeout);
 
     /// <summary>0 … 0.9 as steps finish; 0.9 once ready and held back; 1 when the scene is active. A failed load keeps its last value.</summary>
     public float progress

@@ -20,6 +20,12 @@ public static class SceneManager
     public static event Action<Scene>? SceneActivated;
 
     /// <summary>
+    /// Whether background steps run on a worker thread (the window host) or on the main thread one per frame
+    /// after the preload steps (the headless host, so its runs repeat exactly).
+    /// </summary>
+    public static bool backgroundOnWorker { get; set; } = true;
+
+    /// <summary>
     /// Registers a scene. <paramref name="backgroundSteps"/> must not touch scene objects or the GPU; what
     /// they produce is read by the builder, which runs after all of them have finished.
     /// </summary>
@@ -54,8 +60,23 @@ public static class SceneManager
         }
         var op = new SceneLoadOperation(name, def.Preload.Count, def.Background.Count);
         _pending = op;
-        if (def.Background.Count > 0) op.worker = Task.Run(() => RunBackground(op, def.Background));
+        if (def.Background.Count > 0 && backgroundOnWorker) op.worker = Task.Run(() => RunBackground(op, def.Background));
         return op;
+    }
+
+    private static void RunBackgroundStep(SceneLoadOperation op, IReadOnlyList<Action> steps)
+    {
+        try
+        {
+            steps[op.backgroundStepsDone]();
+        }
+        catch (Exception e)
+        {
+            op.Fail(e);
+            _pending = null;
+            return;
+        }
+        op.BackgroundStepDone();
     }
 
     private static void RunBackground(SceneLoadOperation op, IReadOnlyList<Action> steps)
@@ -102,6 +123,11 @@ public static class SceneManager
             op.stepsDone++;
             return;
         }
+        if (op.worker == null && !op.backgroundDone)
+        {
+            RunBackgroundStep(op, def.Background);
+            return;
+        }
         if (!op.backgroundDone || !op.allowSceneActivation) return;
         _pending = null;
         Activate(op.sceneName, def);
@@ -127,6 +153,7 @@ public static class SceneManager
         _pending = null;
         Definitions.Clear();
         SceneActivated = null;
+        backgroundOnWorker = true;
     }
 
     internal static void ReportFailure(SceneLoadOperation op, Exception e)

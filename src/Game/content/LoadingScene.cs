@@ -16,9 +16,9 @@ public static class LoadingScene
 
     private static readonly (string label, Color color, Vector2 at, float size)[] Balls =
     {
-        ("2", new Color(238, 228, 218, 255), new Vector2(-250f, 330f), 170f),
-        ("8", new Color(242, 177, 121, 255), new Vector2(-20f, 390f), 220f),
-        ("64", new Color(246, 94, 59, 255), new Vector2(240f, 320f), 190f),
+        ("2", new Color(255, 238, 186, 255), new Vector2(-250f, 330f), 170f),
+        ("8", new Color(255, 168, 60, 255), new Vector2(-20f, 390f), 220f),
+        ("64", new Color(240, 84, 80, 255), new Vector2(240f, 320f), 190f),
     };
 
     private static void Build()
@@ -41,7 +41,7 @@ public static class LoadingScene
                 UIArt.circle, new Color(120, 40, 40, 60));
             UIBuilder.Image(ball, UIArt.circle, color);
             UIBuilder.Label(UIBuilder.Stretch(ball.transform, "Number"), label, (int)(size * 0.42f),
-                label == "2" ? new Color(119, 110, 101, 255) : Color.White);
+                label == "2" ? new Color(150, 110, 80, 255) : Color.White);
         }
 
         var title = UIBuilder.Rect(root, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1000f, 200f));

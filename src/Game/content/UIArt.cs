@@ -126,7 +126,8 @@ public static partial class UIArt
     private static Sprite PaintCircle()
     {
         var p = new SpritePainter(128, 128);
-        p.Circle(64, 64, 62, Color.White, new Color(228, 228, 228, 255));
+        p.Circle(64, 64, 62, Color.White, new Color(238, 238, 238, 255));
+        p.Circle(46, 40, 20, new Color(255, 255, 255, 70), blur: 10);
         return p.ToSprite("ui_circle");
     }
 

@@ -13,6 +13,10 @@ public sealed record CommandLine
     public int? DeviceClass { get; init; }
     public string? AdsMode { get; init; }
     public string? Language { get; init; }
+
+    /// <summary>Window (or headless screen) size in pixels.</summary>
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -24,6 +28,7 @@ public sealed record CommandLine
           --seed N                seed the game's random numbers, for repeatable runs
           --device-class CLASS    high, mid or low: override how much physics the device gets
           --ads MODE              off, fill or flaky: no ads at all, every ad fills fast, half fill with slow loads
+          --size WxH              window size in pixels (default 540x960)
           --lang zh|en            show Chinese or English texts instead of following the system language
           --help                  show this text
         """;
@@ -83,6 +88,10 @@ public sealed record CommandLine
                     if (mode is not ("off" or "fill" or "flaky")) { error = "--ads needs one of: off, fill, flaky."; return null; }
                     result = result with { AdsMode = mode };
                     break;
+                case "--size":
+                    if (!TrySize(Value(), out var w, out var h)) { error = "--size needs a width and height in pixels, as in 540x960 (each at least 100)."; return null; }
+                    result = result with { Width = w, Height = h };
+                    break;
                 case "--lang":
                     var lang = Value();
                     if (lang is not ("zh" or "en")) { error = "--lang needs zh (Chinese) or en (English)."; return null; }
@@ -99,6 +108,16 @@ public sealed record CommandLine
             return null;
         }
         return result;
+    }
+
+    private static bool TrySize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text?.IndexOf('x') ?? -1;
+        if (x <= 0) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 100 && height >= 100 && width <= 16384 && height <= 16384;
     }
 
     private static bool TryPositive(string? text, out int value)

@@ -41,12 +41,6 @@ public static class HostBridge
         lock (Live) Factories[className] = create;
     }
 
-    /// <summary>Makes objects of a host class constructible with <see cref="NewObject"/>.</summary>
-    public static void RegisterConstructor(string className, Func<object?[], HostObject> create)
-    {
-        lock (Live) Constructors[className] = create;
-    }
-
     /// <summary>A new object of the host class of that name built with <paramref name="args"/>, or null (and a log line) when the host has none.</summary>
     public static HostObject? NewObject(string className, params object?[] args)
     {

@@ -1,0 +1,95 @@
+using Raylib_cs;
+
+namespace FuseDrop.Engine.Rendering;
+
+/// <summary>CPU work on rasterised label text: a soft drop shadow under white glyphs so text reads on any colour.</summary>
+public static class LabelImage
+{
+    /// <summary>
+    /// Cuts away the empty columns left and right of the glyphs, so a label centres on its ink rather than
+    /// on the advance widths (a "1" is drawn well right of its box). Keeps the full line height.
+    /// </summary>
+    public static Color[] CropToInk(ReadOnlySpan<Color> glyphs, int width, int height, out int croppedWidth)
+    {
+        var left = width;
+        var right = -1;
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            if (glyphs[y * width + x].A == 0) continue;
+            if (x < left) left = x;
+            if (x > right) right = x;
+        }
+        if (right < left)
+        {
+            croppedWidth = width;
+            return glyphs.ToArray();
+        }
+        croppedWidth = right - left + 1;
+        var result = new Color[croppedWidth * height];
+        for (var y = 0; y < height; y++)
+            glyphs.Slice(y * width + left, croppedWidth).CopyTo(result.AsSpan(y * croppedWidth));
+        return result;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="glyphs"/> (alpha = coverage) on a canvas <paramref name="pad"/> pixels larger on each
+    /// side, over a blurred dark copy moved down by <paramref name="drop"/> pixels. Returns the new pixels.
+    /// </summary>
+    public static Color[] WithShadow(Color[] glyphs, int width, int height, int pad, int drop, byte shadowAlpha, out int outWidth, out int outHeight)
+    {
+        outWidth = width + pad * 2;
+        outHeight = height + pad * 2;
+        var w = outWidth;
+        var h = outHeight;
+        var cover = new float[w * h];
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+            cover[(y + pad) * w + x + pad] = glyphs[y * width + x].A / 255f;
+
+        var shadow = new float[w * h];
+        var radius = Math.Max(1, pad / 2);
+        BoxBlur(cover, shadow, w, h, radius, drop);
+
+        var result = new Color[w * h];
+        for (var i = 0; i < result.Length; i++)
+        {
+            var a = cover[i];
+            var s = shadow[i] * (shadowAlpha / 255f);
+            // Text over shadow: white where the glyph covers, black shadow elsewhere.
+            var outA = a + s * (1f - a);
+            var grey = outA > 0f ? a / outA : 0f;
+            var g = (byte)(grey * 255f + 0.5f);
+            result[i] = new Color(g, g, g, (byte)(outA * 255f + 0.5f));
+        }
+        return result;
+    }
+
+    private static void BoxBlur(float[] src, float[] dst, int w, int h, int radius, int drop)
+    {
+        var tmp = new float[w * h];
+        var span = radius * 2 + 1;
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var sum = 0f;
+            for (var k = -radius; k <= radius; k++)
+            {
+                var xx = x + k;
+                if (xx >= 0 && xx < w) sum += src[y * w + xx];
+            }
+            tmp[y * w + x] = sum / span;
+        }
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var sum = 0f;
+            for (var k = -radius; k <= radius; k++)
+            {
+                var yy = y - drop + k;
+                if (yy >= 0 && yy < h) sum += tmp[yy * w + x];
+            }
+            dst[y * w + x] = Math.Min(1f, sum / span * 1.6f);
+        }
+    }
+}

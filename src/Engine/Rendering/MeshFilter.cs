@@ -1,0 +1,16 @@
+using FuseDrop.Engine.Scene;
+
+namespace FuseDrop.Engine.Rendering;
+
+/// <summary>Holds the mesh that the object's <see cref="MeshRenderer"/> draws.</summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh? sharedMesh { get; set; }
+
+    /// <summary>Same as <see cref="sharedMesh"/>: meshes are not copied per object.</summary>
+    public Mesh? mesh
+    {
+        get => sharedMesh;
+        set => sharedMesh = value;
+    }
+}

@@ -1,0 +1,63 @@
+using Raylib_cs;
+
+namespace FuseDrop.Engine.Rendering.Procedural;
+
+/// <summary>Flat pictures made in code (row 0 on top): soft dots for particles, gradients, checkers.</summary>
+public static class PatternPainter
+{
+    /// <summary>A white disc whose alpha falls off smoothly to 0 at the edge.</summary>
+    public static Color[] SoftDot(int size)
+    {
+        var px = new Color[size * size];
+        var c = (size - 1) * 0.5f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var dx = (x - c) / c;
+            var dy = (y - c) / c;
+            var d = MathF.Sqrt(dx * dx + dy * dy);
+            var a = d >= 1f ? 0f : (1f - d) * (1f - d) * (1f + 2f * d);
+            px[y * size + x] = new Color((byte)255, (byte)255, (byte)255, (byte)(a * 255f + 0.5f));
+        }
+        return px;
+    }
+
+    /// <summary>A top-to-bottom blend from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    public static Color[] VerticalGradient(int width, int height, Color top, Color bottom)
+    {
+        var px = new Color[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            var c = Colors.Lerp(top, bottom, height == 1 ? 0f : (float)y / (height - 1));
+            for (var x = 0; x < width; x++) px[y * width + x] = c;
+        }
+        return px;
+    }
+
+    /// <summary>Squares of <paramref name="cellsX"/> by <paramref name="cellsY"/> alternating two colours, edges smoothed.</summary>
+    public static Color[] Checker(int width, int height, Color a, Color b, int cellsX, int cellsY)
+    {
+        var px = new Color[width * height];
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            var u = (x + 0.5f) / width * cellsX;
+            var v = (y + 0.5f) / height * cellsY;
+            // Signed distance to the nearest cell edge, in pixels, for a one-pixel soft edge.
+            var eu = Edge(u) * width / cellsX;
+            var ev = Edge(v) * height / cellsY;
+            var parity = (((int)MathF.Floor(u) + (int)MathF.Floor(v)) & 1) == 0;
+            var t = Math.Clamp(MathF.Min(eu, ev) + 0.5f, 0f, 1f);
+            var inside = parity ? a : b;
+            var other = parity ? b : a;
+            px[y * width + x] = Colors.Lerp(Colors.Lerp(inside, other, 0.5f), inside, t);
+        }
+        return px;
+    }
+
+    private static float Edge(float t)
+    {
+        var f = t - MathF.Floor(t);
+        return MathF.Min(f, 1f - f);
+    }
+}

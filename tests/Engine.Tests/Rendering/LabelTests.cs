@@ -1,0 +1,81 @@
+using FuseDrop.Engine.Rendering;
+using Color = Raylib_cs.Color;
+
+namespace FuseDrop.Engine.Tests.Rendering;
+
+public class LabelTests
+{
+    private sealed class Entry
+    {
+        public Entry(string text) => this.text = text;
+        public string text { get; }
+        public bool released { get; set; }
+    }
+
+    [Fact]
+    public void Cache_makes_one_entry_per_distinct_text_and_releases_them_on_clear()
+    {
+        var made = new List<string>();
+        var cache = new LabelTextureCache<Entry>(t =>
+        {
+            made.Add(t);
+            return new Entry(t);
+        }, e => e.released = true);
+
+        var first = cache.Get("16");
+        for (var i = 0; i < 100; i++) Assert.Same(first, cache.Get("16"));
+        // An equal text built at run time is still the same label.
+        Assert.Same(first, cache.Get(string.Concat("1", "6")));
+        var other = cache.Get("32");
+
+        Assert.NotSame(first, other);
+        Assert.Equal(new[] { "16", "32" }, made);
+        Assert.Equal(2, cache.created);
+
+        cache.Clear();
+        Assert.True(first.released && other.released);
+        Assert.Equal(0, cache.Count);
+        Assert.NotSame(first, cache.Get("16"));
+        Assert.Equal(3, cache.created);
+    }
+
+    [Fact]
+    public void Crop_keeps_only_the_inked_columns_at_full_height()
+    {
+        // 6 × 2 with ink in columns 2 and 3 only.
+        var px = new Color[12];
+        px[2] = new Color(255, 255, 255, 200);
+        px[6 + 3] = new Color(255, 255, 255, 90);
+        var cropped = LabelImage.CropToInk(px, 6, 2, out var w);
+        Assert.Equal(2, w);
+        Assert.Equal(4, cropped.Length);
+        Assert.Equal(200, cropped[0].A);
+        Assert.Equal(90, cropped[3].A);
+
+        var blank = LabelImage.CropToInk(new Color[12], 6, 2, out var bw);
+        Assert.Equal(6, bw);
+        Assert.Equal(12, blank.Length);
+    }
+
+    [Fact]
+    public void Shadow_pads_the_text_keeps_glyphs_white_and_falls_below_them()
+    {
+        const int w = 8, h = 8, pad = 6;
+        var glyph = new Color[w * h];
+        for (var y = 2; y < 6; y++)
+        for (var x = 2; x < 6; x++)
+            glyph[y * w + x] = new Color(255, 255, 255, 255);
+
+        var result = LabelImage.WithShadow(glyph, w, h, pad, drop: 2, shadowAlpha: 160, out var ow, out var oh);
+        Assert.Equal((w + 2 * pad, h + 2 * pad), (ow, oh));
+        var centre = result[(pad + 4) * ow + pad + 4];
+        Assert.Equal(new Color(255, 255, 255, 255), centre);
+
+        // Just below the glyph there is dark shadow; the same distance above it is clearer.
+        var below = result[(pad + 7) * ow + pad + 4];
+        var above = result[(pad + 0) * ow + pad + 4];
+        Assert.True(below.A > 0 && below.R < 60, $"below {below}");
+        Assert.True(above.A < below.A, $"above {above} should be lighter than below {below}");
+        Assert.Equal(0, result[0].A);
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using FuseDrop.Content;
+using FuseDrop.Core;
+using FuseDrop.Engine.Assets;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Host;
+using FuseDrop.Play;
+using FuseDrop.UI;
+
+namespace FuseDrop.Game.Tests.ui;
+
+public sealed class UIManagerTests : GameTestBase
+{
+    private sealed class RecordingActivity : HostActivity
+    {
+        public readonly List<string> Calls = new();
+
+        public override object? Call(string method, params object?[] args)
+        {
+            Calls.Add(method);
+            return null;
+        }
+    }
+
+    private sealed class RecordingPanel : Component, IUIPanel
+    {
+        public static readonly List<string> Inits = new();
+        public void Init() => Inits.Add(name);
+    }
+
+    private static UIManager NewManager()
+    {
+        UITemplates.Register();
+        var ui = UIManager.Instance;
+        ui.Init();
+        return ui;
+    }
+
+    [Fact]
+    public void Init_builds_camera_canvas_and_event_system_and_initialises_present_panels_in_order()
+    {
+        UITemplates.Register();
+        Templates.Register(UITemplates.CanvasPath, () =>
+        {
+            var canvas = new GameObject("Canvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<GraphicRaycaster>();
+            foreach (var panel in new[] { "ShopPanel", "Top", "Decoration", "ExitDialog" })
+            {
+                var go = new GameObject(panel);
+                go.transform.SetParent(canvas.transform, false);
+                go.AddComponent<RectTransform>();
+                go.AddComponent<RecordingPanel>();
+            }
+            return canvas;
+        });
+        RecordingPanel.Inits.Clear();
+
+        var ui = UIManager.Instance;
+        ui.Init();
+
+        Assert.Equal(new[] { "Top", "ShopPanel", "ExitDialog" }, RecordingPanel.Inits);
+        Assert.Same(ui.uiCamera, ui.uiCanvas.worldCamera);
+        Assert.NotNull(ui.graphicRaycaster);
+        Assert.Same(EventSystem.current, ui.uiEventSystem);
+    }
+
+    [Fact]
+    public void The_front_panel_flag_follows_settings_and_shop_but_not_the_skin_button()
+    {
+        var ui = NewManager();
+        var play = PlayManager.Instance;
+        var raised = new List<string>();
+        ui.ClickSettingBtnEvent += () => raised.Add("setting");
+        ui.ClickShowShopEvent += () => raised.Add("shop");
+        ui.CloseShopEvent += () => raised.Add("close shop");
+        ui.ClickSkinBtnEvent += () => raised.Add("skin");
+
+        ui.ClickSettingBtn();
+        Assert.Equal((false, false), (ui.CheckIsInGamePannel(), play.isGame));
+        ui.ClickCloseSettingBtn();
+        Assert.Equal((true, true), (ui.CheckIsInGamePannel(), play.isGame));
+
+        ui.ClickShopBtn();
+        Assert.False(ui.inGamePannel);
+        ui.ClickCloseShopBtn();
+        Assert.True(ui.inGamePannel);
+
+        ui.ClickSkinBtn();
+        Assert.Equal((true, false), (ui.inGamePannel, play.isGame));
+        Assert.Equal(new[] { "setting", "shop", "close shop", "skin" }, raised);
+    }
+
+    [Fact]
+    public void One_back_key_press_raises_the_event_on_the_way_down_and_reaches_the_host_on_the_way_up()
+    {
+        var activity = new RecordingActivity();
+        HostBridge.SetActivity(activity);
+        var ui = NewManager();
+        var pressed = 0;
+        ui.BackPressedEvent += () => pressed++;
+        Host.RunFrame();
+
+        Host.input.SetBack(true);
+        Host.RunFrames(3);
+        Assert.Equal(1, pressed);
+        Assert.Empty(activity.Calls);
+
+        Host.input.SetBack(false);
+        Host.RunFrames(3);
+        Assert.Equal(1, pressed);
+        Assert.Equal(new[] { "onBackPressed" }, activity.Calls);
+    }
+
+    [Fact]
+    public void A_hint_runs_five_seconds_then_none_may_start_for_ten()
+    {
+        var ui = NewManager();
+        var calls = new List<(int button, bool on, float at)>();
+        for (var i = 0; i < 5; i++)
+        {
+            var button = i;
+            ui.SetHintButton(i, on => calls.Add((button, on, Engine.Timing.GameTime.time)));
+        }
+        Host.RunFrame();
+
+        ui.CheckNeedAnimateBtn();
+        Assert.Equal(-1, ui.currentHintItem);
+        Assert.Empty(calls);
+
+        ui.isVideoRewardReady = () => true;
+        var start = Engine.Timing.GameTime.time;
+        ui.CheckNeedAnimateBtn();
+        var hinting = ui.currentHintItem;
+        Assert.InRange(hinting, 0, 4);
+        Assert.Equal((hinting, true), (calls[0].button, calls[0].on));
+
+        Host.RunFrames(60 * 4);
+        ui.CheckNeedAnimateBtn();
+        Assert.Single(calls);
+        Host.RunFrames(61);
+        Assert.Equal((hinting, false), (calls[1].button, calls[1].on));
+        Assert.InRange(calls[1].at - start, 5f, 5.05f);
+
+        Host.RunFrames(60 * 9);
+        ui.CheckNeedAnimateBtn();
+        Assert.Equal(2, calls.Count);
+        Host.RunFrames(61);
+        Assert.Equal(-1, ui.currentHintItem);
+        ui.CheckNeedAnimateBtn();
+        Assert.Equal(3, calls.Count);
+    }
+
+    [Fact]
+    public void Hints_are_offered_every_twenty_seconds_of_play_with_play_in_front()
+    {
+        var ui = NewManager();
+        ui.isVideoRewardReady = () => true;
+        var starts = 0;
+        for (var i = 0; i < 5; i++) ui.SetHintButton(i, on => { if (on) starts++; });
+
+        Host.RunFrames(60 * 20 - 5);
+        Assert.Equal(0, starts);
+        Host.RunFrames(10);
+        Assert.Equal(1, starts);
+
+        ui.ClickSettingBtn();
+        Host.RunFrames(60 * 45);
+        Assert.Equal(1, starts);
+        ui.ClickCloseSettingBtn();
+        Host.RunFrames(60 * 20 + 5);
+        Assert.Equal(2, starts);
+    }
+
+    [Fact]
+    public void Switching_the_canvas_off_hides_the_ui_from_the_pointer()
+    {
+        var ui = NewManager();
+        var hud = UIBuilder.Rect(ui.uiCanvas.transform, "Badge", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f));
+        UIBuilder.Image(hud, null, Raylib_cs.Color.White, raycast: true);
+        var centre = new Vector2(270f, 480f);
+        Assert.True(GameTools.IsPointerOverUIElement(centre));
+
+        ui.DisableUIRaycaster();
+        Assert.False(GameTools.IsPointerOverUIElement(centre));
+        ui.EnableUIRaycaster();
+        Assert.True(GameTools.IsPointerOverUIElement(centre));
+    }
+
+    [Fact]
+    public void The_game_opens_from_the_loading_screen_with_its_ui_built()
+    {
+        GameScene.Register();
+        LoadingScene.Register();
+        Host.Load(LoadingScene.Name);
+
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene.name == GameScene.Name, 300), "the game scene opened");
+        Host.RunFrame();
+        var ui = UIManager.Instance;
+        Assert.NotNull(ui.uiCanvas);
+        Assert.Same(GameManager.Instance.GameCamera, Engine.Rendering.Camera.main);
+        Assert.False(GameTools.IsPointerOverUIElement(new Vector2(270f, 480f)), "the empty play field is no UI");
+    }
+}
