@@ -37,8 +37,8 @@ public static class Program
         GameOptions.Headless = options.Headless;
         GameOptions.AdsMode = options.AdsMode;
         GameOptions.Language = options.Language;
+        GameOptions.SceneTest = options.SceneTest;
         GameScene.Register();
-        LoadingScene.Register();
     }
 
     private static int RunHeadless(CommandLine options)
@@ -47,9 +47,7 @@ public static class Program
         Prepare(options);
         try
         {
-            // The game scene opens from the loading screen, inside a frame.
-            host.Load(LoadingScene.Name);
-            while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
+            host.Load(GameScene.Name);
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -58,6 +56,7 @@ public static class Program
             Shutdown();
             return 3;
         }
+        while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
         host.Quit();
         Shutdown();
         return 0;
@@ -71,8 +70,7 @@ public static class Program
         Backdrop.Register();
         try
         {
-            Engine.Scene.SceneManager.LoadScene(LoadingScene.Name);
-            host.Run();
+            Engine.Scene.SceneManager.LoadScene(GameScene.Name);
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -82,6 +80,7 @@ public static class Program
             Shutdown();
             return 3;
         }
+        host.Run();
         Shutdown();
         return 0;
     }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using FuseDrop.Core;
+using FuseDrop.Engine.Assets;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Scene;
+using FuseDrop.Stage;
+using Raylib_cs;
 
 namespace FuseDrop.Content;
 
@@ -10,19 +13,45 @@ public static class GameScene
 {
     public const string Name = "SampleScene";
 
+    /// <summary>The camera stands so the container (x −1.85 … 1.85, y −3.9 … 2.1 with its plinth) fills a portrait view with HUD room above.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, -0.2f, -6.9f);
+    public const float CAMERA_FIELD_OF_VIEW = 60f;
+    public const string LABEL_FONT = "Fonts/FuseDrop";
+
     /// <summary>Work done on a loading thread before the scene is built: the UI font and art.</summary>
     private static readonly Action[] BackgroundWork = { UIArt.LoadFont, UIArt.PrepareIcons };
 
     public static void Register() => SceneManager.Register(Name, Build, backgroundSteps: BackgroundWork);
 
-    private static void Build()
+    /// <summary>The templates the game instantiates by resource path.</summary>
+    public static void RegisterTemplates()
     {
         UITemplates.Register();
+        SphereTemplates.Register();
+        StageTemplate.Register();
+        EffectTemplates.Register();
+        AudioTemplates.Register();
+        CoinLayouts.Register();
+    }
+
+    private static void Build()
+    {
+        RegisterTemplates();
+        Label3D.fontFile = Resources.FindFile(LABEL_FONT);
 
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObject.transform.position = new Vector3(0f, 0.2f, -10f);
-        cameraObject.AddComponent<Camera>();
+        cameraObject.transform.position = CameraPosition;
+        cameraObject.AddComponent<Camera>().fieldOfView = CAMERA_FIELD_OF_VIEW;
+
+        var light = new GameObject("Directional Light");
+        light.transform.rotation = Quaternion.CreateFromYawPitchRoll(-0.45f, 0.75f, 0f);
+        var sun = light.AddComponent<DirectionalLight>();
+        sun.color = new Color(255, 248, 236, 255);
+        sun.ambient = new Color(120, 116, 128, 255);
+
+        Templates.Instantiate(GroundManager.TEMPLATE_PATH);
 
         new GameObject("GameManager").AddComponent<GameManager>();
+        if (GameOptions.SceneTest) new GameObject("SceneTest").AddComponent<SceneTest>();
     }
 }

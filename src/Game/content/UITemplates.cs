@@ -44,7 +44,9 @@ public static class UITemplates
         go.AddComponent<RectTransform>();
         go.AddComponent<Canvas>();
         go.AddComponent<GraphicRaycaster>();
+        HudLayout.Build(go.transform);
         ShopPanelLayout.Build(go.transform);
+        CoinLayouts.BuildSpawnCoin(go.transform);
         ShopHintLayout.Build(go.transform);
         return go;
     }

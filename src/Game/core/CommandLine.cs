@@ -13,6 +13,7 @@ public sealed record CommandLine
     public int? DeviceClass { get; init; }
     public string? AdsMode { get; init; }
     public string? Language { get; init; }
+    public bool SceneTest { get; init; }
 
     /// <summary>Window (or headless screen) size in pixels.</summary>
     public int Width { get; init; } = 540;
@@ -30,6 +31,7 @@ public sealed record CommandLine
           --ads MODE              off, fill or flaky: no ads at all, every ad fills fast, half fill with slow loads
           --size WxH              window size in pixels (default 540x960)
           --lang zh|en            show Chinese or English texts instead of following the system language
+          --scene-test            drop a few spheres of different numbers and skins, to check the look
           --help                  show this text
         """;
 
@@ -50,6 +52,9 @@ public sealed record CommandLine
             {
                 case "--help" or "-h":
                     result = result with { Help = true };
+                    break;
+                case "--scene-test":
+                    result = result with { SceneTest = true };
                     break;
                 case "--headless":
                     result = result with { Headless = true };

@@ -1,10 +1,13 @@
 using FuseDrop.Ads;
+using FuseDrop.Audio;
 using FuseDrop.Data;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
+using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.Shop;
+using FuseDrop.Stage;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 using Manager;
@@ -36,10 +39,21 @@ public sealed partial class GameManager
 
         Log.Debug("初始化图集");
         AtlasLoadManager.Instance.Init();
+        Log.Debug("初始化震动");
+        MBVibrations.Instance.Init();
         Log.Debug("初始化广告管理器");
         ZebAdsManager.Instance.Init();
+
+        Log.Debug("初始化提示队列");
+        _ = EventManager.Instance;
+        Log.Debug("初始化相机震动");
+        CameraShake.Instance.Init();
+        Log.Debug("初始化对象池");
+        ObjectPool.Instance.Init();
         Log.Debug("初始化商店");
         ShopManager.Instance.Init();
+        Log.Debug("初始化场景");
+        GroundManager.Instance.Init();
 
         Log.Debug("获取主相机");
         GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>();
@@ -48,6 +62,11 @@ public sealed partial class GameManager
 
         Log.Debug("初始化语言");
         LanguageMgr.Instance.Init();
+        Log.Debug("初始化音频");
+        AudioManager.Instance.Init();
+
+        Log.Debug("初始化游戏逻辑");
+        PlayManager.Instance.Init(this);
 
         AnalysisHelper.Instance.LogEvent(Events.ENTER_GAME);
         Invoke(nameof(AutoRate), 60f);
@@ -61,5 +80,6 @@ public sealed partial class GameManager
         // The second ad SDK and the facade's readiness events start once every manager is up.
         Log.Debug("初始化广告事件");
         AdsMgr.Instance.Init();
+        PlayManager.Instance.GameStart();
     }
 }

@@ -14,4 +14,7 @@ public static class GameOptions
 
     /// <summary>"zh" or "en" to force the display language; null follows the system language.</summary>
     public static string? Language { get; set; }
+
+    /// <summary>Drop a few spheres of different numbers and skins at start (--scene-test).</summary>
+    public static bool SceneTest { get; set; }
 }

@@ -1,37 +1,206 @@
+using System.Numerics;
 using FuseDrop.Core;
+using FuseDrop.Data;
+using FuseDrop.Engine.Clock;
+using FuseDrop.Engine.Input;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Physics;
+using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Timing;
+using FuseDrop.Player;
+using Manager;
 
 namespace FuseDrop.Play;
 
-/// <summary>The play controller: whether play runs and whether a new held sphere may be spawned.</summary>
-public sealed class PlayManager : Component
+/// <summary>
+/// The play controller: the held sphere and the board, aiming and release, the choice of the next
+/// number, spawn pacing, fusion and settling, the level-pass flights, death, restart and the saved board.
+/// </summary>
+public sealed partial class PlayManager : Component
 {
-    private static PlayManager? _instance;
+    /// <summary>Finger movement is measured against a 1080-pixel-wide screen, so aiming feels the same in any window.</summary>
+    public const float REFERENCE_SCREEN_WIDTH = 1080f;
 
-    /// <summary>The scene's controller; created on a new object "PlayManager" when the scene has none.</summary>
+    private static PlayManager? _instance;
+    private GameObject _sphereGroup = null!;
+    public int currentBronIndex = -1;
+    public int nextBronIndex = -1;
+    public GameManager gameManager = null!;
+    public bool isAllSpherePhysicsClose;
+    public readonly List<int> sphereIndex = new();
+    public SphereBase? sphereTmp;
+    public bool isGame = true;
+    public bool isBronSphere = true;
+    public bool isOnUI;
+    public bool isRecoveryScene;
+    public int bronSphereNextNameTmp;
+    public int bronSphereCurrentNameTmp;
+    public readonly Collider[] collidersTmp = new Collider[30];
+    private Vector3[] dieVt3 = Array.Empty<Vector3>();
+    private bool isDieTmp;
+    private int collidersCountTmp;
+    private readonly List<SphereBase> gameSphereList = new();
+    private List<SceneSphereData> sceneDic = new();
+    public readonly int[] SphereCoin = { 8, 18, 28 };
+    public bool canFrozen = true;
+
+    public event Action? OnGameStart;
+    public event Action? OnPlayerDie;
+    public event Action? OnRestGame;
+    public event Action? OnReviveGame;
+    public event Action<int>? OnNextSphere;
+    public event Action? OnMoveSphere;
+    public event Action? ShowLevelUpPanel;
+    public event Action<int>? OnGetPanelShow;
+    public event Action? OnCloseShowGet;
+    public event Action<int>? OnMaxSphereFuseEvent;
+
+    private readonly Action _onUpdate;
+    private readonly Action _levelUpEntry;
+
+    public PlayManager()
+    {
+        _onUpdate = OnUpdate;
+        _levelUpEntry = RaiseShowLevelUpPanel;
+    }
+
     public static PlayManager Instance
     {
         get
         {
-            if (_instance != null && !_instance.destroyed) return _instance;
+            if (_instance != null) return _instance;
             var found = SceneManager.ActiveScene.FindComponent<PlayManager>()
                         ?? new GameObject(nameof(PlayManager)).AddComponent<PlayManager>();
             return _instance = Singletons.Track(found, () => _instance = null);
         }
     }
 
-    /// <summary>Play runs: aiming and release are accepted and fusions count towards the fusion total.</summary>
-    public bool isGame = true;
+    /// <summary>The "SphereGroup" object, parent of every sphere on the board.</summary>
+    public GameObject sphereGroup => _sphereGroup;
 
-    /// <summary>Spawning of a held sphere is allowed.</summary>
-    public bool isBronSphere = true;
+    public void Init(GameManager gameMgr)
+    {
+        isOnUI = false;
+        foreach (var record in TableManager.Instance.sphereDataTable.Items)
+            if (record.isBron) sphereIndex.Add(record.name);
+        gameManager = gameMgr;
+        gameMgr.OnUpdate += _onUpdate;
+        _sphereGroup = new GameObject("SphereGroup");
+        var player = PlayerManager.Instance;
+        player.FuseSphereNumEvent += IsUpgrade;
+        gameMgr.OnApplicationPauseEvent += OnAppPause;
+        gameMgr.OnApplicationQuitEvent += OnAppQuit;
+        player.CurrentSphereSkinChangedEvent += OnSphereSkinChanged;
+    }
 
-    /// <summary>The current touch began on a UI element and is ignored until it ends.</summary>
-    public bool isOnUI;
+    /// <summary>Picks the number spawned now and the one after it.</summary>
+    public void GetBronIndex()
+    {
+        if (nextBronIndex == -1 && currentBronIndex == -1)
+        {
+            nextBronIndex = GameRandom.Range(0, sphereIndex.Count);
+            currentBronIndex = GameRandom.Range(0, sphereIndex.Count);
+        }
+        else
+        {
+            currentBronIndex = nextBronIndex;
+            nextBronIndex = GameRandom.Range(0, sphereIndex.Count);
+        }
+        bronSphereNextNameTmp = sphereIndex[nextBronIndex];
+        bronSphereCurrentNameTmp = sphereIndex[currentBronIndex];
+        var l = PlayerManager.Instance.GetLevelPassSphere();
+        var i = ConfigManager.Instance.GetGameConfig().inAndOutSphereName;
+        if (i < l)
+        {
+            bronSphereNextNameTmp += l - i;
+            bronSphereCurrentNameTmp += l - i;
+        }
+        OnNextSphere?.Invoke(bronSphereNextNameTmp);
+    }
+
+    /// <summary>Spawns the held sphere at the middle of the top edge, unless one is held or spawning is off.</summary>
+    public void SphereBron()
+    {
+        if (sphereTmp != null || !isBronSphere) return;
+        GetBronIndex();
+        sphereTmp = ObjectPool.Instance.GetSphere(bronSphereCurrentNameTmp);
+        sphereTmp.Init();
+    }
+
+    private void OnUpdate()
+    {
+        if (!isOnUI && Input.touchCount == 1)
+        {
+            var touch = Input.GetTouch(0);
+            if (touch.phase == TouchPhase.Began && GameTools.IsPointerOverUIElement(touch.position)) isOnUI = true;
+        }
+        MoveSphere();
+        if (isOnUI && (Input.touchCount == 0 || (Input.touchCount == 1 && Input.GetTouch(0).phase == TouchPhase.Ended)))
+            isOnUI = false;
+    }
+
+    /// <summary>Aims the held sphere with the finger and lets it go when the finger lifts.</summary>
+    public void MoveSphere()
+    {
+        if (isOnUI || !isGame || sphereTmp == null) return;
+        var held = sphereTmp;
+        if (Input.touchCount == 1 && Input.GetTouch(0).phase == TouchPhase.Ended && held.GetIsDown())
+        {
+            held.transform.SetParent(_sphereGroup.transform, worldPositionStays: true);
+            AddGameSphere(held);
+            held.Down();
+            processShperes();
+            canFrozen = false;
+            CancelInvoke();
+            sphereTmp = null;
+            return;
+        }
+        if (Input.touchCount == 0) return;
+        OnMoveSphere?.Invoke();
+        var last = Input.GetTouch(Input.touchCount - 1);
+        if (last.phase == TouchPhase.Moved)
+        {
+            var dx = last.deltaPosition.X * (REFERENCE_SCREEN_WIDTH / Math.Max(1, Screen.width));
+            held.Move(dx * GameTime.deltaTime * 0.5f);
+        }
+    }
+
+    public void AddGameSphere(SphereBase s)
+    {
+        if (gameSphereList.Contains(s))
+        {
+            Log.Error("重复添加球: " + s.name);
+            return;
+        }
+        gameSphereList.Add(s);
+    }
+
+    public void RemoveGameSphere(SphereBase s) => gameSphereList.Remove(s);
+
+    public List<SphereBase> GetGameSphere() => gameSphereList;
+
+    public void DestroyCurrentSphere()
+    {
+        if (sphereTmp == null) return;
+        sphereTmp.SphereDestroy();
+        sphereTmp = null;
+    }
 
     public void SetGamePuse() => isGame = false;
     public void SetGamePlay() => isGame = true;
     public bool GetGameIsPlay() => isGame;
     public void SetBronSphereEnable() => isBronSphere = true;
     public void SetBronSphereDisable() => isBronSphere = false;
+
+    /// <summary>The player chose another sphere skin: the held sphere and the board wear it.</summary>
+    public void OnSphereSkinChanged(int id)
+    {
+        if (sphereTmp != null)
+        {
+            sphereTmp.SetSkin(id);
+            sphereTmp.RestDownPos();
+        }
+        for (var i = 0; i < gameSphereList.Count; i++) gameSphereList[i].SetSkin(id);
+    }
 }

@@ -1,6 +1,7 @@
 using FuseDrop.Ads;
 using FuseDrop.Player;
 using FuseDrop.Telemetry;
+using FuseDrop.UI;
 using Manager;
 
 namespace FuseDrop.Shop;
@@ -29,12 +30,12 @@ public sealed partial class ShopPanel
         if (!ads.IsVideoRewardReady() && !ads.IsInterstitialReady())
             AnalysisHelper.Instance.LogEvent(Events.CLICK_VIDEO_SHOP_NO_ADS);
         if (ads.ShowRewardedVideo(OnAdsVideoReward)) return;
-        if (ads.ShowInterstitial()) PayAdsReward();
+        if (ads.ShowInterstitial()) PayAdsReward(flyCoins: false);
     }
 
-    private void OnAdsVideoReward() => PayAdsReward();
+    private void OnAdsVideoReward() => PayAdsReward(flyCoins: true);
 
-    private void PayAdsReward()
+    private void PayAdsReward(bool flyCoins)
     {
         if (videoBallToggle.isOn)
         {
@@ -54,5 +55,6 @@ public sealed partial class ShopPanel
             coins = config.shopAdsCoin;
         }
         player.AddCoinNum(coins);
+        if (flyCoins) UIManager.Instance.ShowFlayCoins();
     }
 }

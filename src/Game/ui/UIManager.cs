@@ -80,6 +80,7 @@ public sealed partial class UIManager : Component, IUpdatable
             var panel = BLTools.GetChild<IUIPanel>(canvasTf, panelName);
             panel?.Init();
         }
+        InitCoinDisplays();
     }
 
     public bool CheckIsInGamePannel() => inGamePannel;

@@ -1,0 +1,32 @@
+using FuseDrop.Engine.Audio;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Play;
+using FuseDrop.Stage;
+
+namespace FuseDrop.Audio;
+
+/// <summary>A pooled one-shot sound source, so quick fusions each get their own sound.</summary>
+public sealed class ASPoint : Component
+{
+    public const float LIFE_TIME = 1.5f;
+
+    public AudioSource audioSource = null!;
+
+    protected override void Awake() => audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+
+    public void PlayAudio(AudioClip clip)
+    {
+        gameObject.SetActive(true);
+        if (audioSource.clip != clip) audioSource.clip = clip;
+        audioSource.Play();
+        Invoke(nameof(DestroyAsPoint), LIFE_TIME);
+    }
+
+    public void DestroyAsPoint()
+    {
+        CancelInvoke(nameof(DestroyAsPoint));
+        audioSource.Stop();
+        gameObject.SetActive(false);
+        ObjectPool.Instance.DestroyAsPoint(this);
+    }
+}

@@ -1,0 +1,111 @@
+using FuseDrop.Ads;
+using FuseDrop.Core;
+using FuseDrop.Engine.Assets;
+using FuseDrop.Engine.Audio;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Play;
+using FuseDrop.Stage;
+using FuseDrop.Player;
+
+namespace FuseDrop.Audio;
+
+/// <summary>The background music and the game's sound effects; it follows the sound settings and falls silent during full-screen ads.</summary>
+public sealed class AudioManager : Component
+{
+    public const string TEMPLATE_PATH = "SceneGo/AudioManager";
+    public const string MUSIC_FOLDER = "Music";
+    public const string FUSE_CLIP = "Fuse";
+
+    private static AudioManager? _inastance;
+
+    public AudioSource bgAS = null!;
+    public AudioSource downAs = null!;
+    public AudioSource levelUpAs = null!;
+    public AudioSource cionFlyAs = null!;
+    public AudioListener audioListener = null!;
+    public Dictionary<string, AudioClip> audioClips = new();
+
+    public static AudioManager Instance
+    {
+        get
+        {
+            if (_inastance != null && !_inastance.destroyed) return _inastance;
+            var found = SceneManager.ActiveScene.FindComponent<AudioManager>()
+                        ?? Templates.Instantiate(TEMPLATE_PATH)?.GetComponent<AudioManager>()
+                        ?? new GameObject(nameof(AudioManager)).AddComponent<AudioManager>();
+            return _inastance = Singletons.Track(found, () => _inastance = null);
+        }
+    }
+
+    public void Init()
+    {
+        bgAS = Source("BgAS");
+        downAs = Source("DownAS");
+        levelUpAs = Source("LevelUp");
+        cionFlyAs = Source("CionFly");
+        audioListener = GetComponent<AudioListener>() ?? gameObject.AddComponent<AudioListener>();
+
+        foreach (var clip in AudioClip.LoadFolder(MUSIC_FOLDER)) audioClips[clip.name] = clip;
+
+        var player = PlayerManager.Instance;
+        player.LevelChangedEvent += PlayLevelUp;
+        PlayBg(player.GetIsMusic());
+        player.MusicChangeEvent += PlayBg;
+
+        AdsMgr.Instance.OnStopFullScreenAds += RestoreAudio;
+        AdsMgr.Instance.OnPlayFullScreenAds += MuteAudio;
+    }
+
+    private AudioSource Source(string child)
+    {
+        var source = BLTools.GetChild<AudioSource>(transform, child);
+        if (source != null) return source;
+        Log.Error($"音频管理器缺少子节点 {child}");
+        var go = new GameObject(child);
+        go.transform.SetParent(transform, worldPositionStays: false);
+        return go.AddComponent<AudioSource>();
+    }
+
+    public void PlayBg(bool isbool)
+    {
+        if (isbool) bgAS.Play();
+        else bgAS.Stop();
+    }
+
+    public void PlayDown()
+    {
+        if (PlayerManager.Instance.GetIsSfx()) downAs.Play();
+    }
+
+    public void PlayFuse()
+    {
+        if (!PlayerManager.Instance.GetIsSfx()) return;
+        var clip = audioClips[FUSE_CLIP];
+        ObjectPool.Instance.GetAsPoint().PlayAudio(clip);
+    }
+
+    public void PlayCoinFly(float delayTime)
+    {
+        if (!PlayerManager.Instance.GetIsSfx()) return;
+        if (delayTime > 0f) cionFlyAs.PlayDelayed(delayTime);
+        else cionFlyAs.Play();
+    }
+
+    public void PlayLevelUp(int level)
+    {
+        if (PlayerManager.Instance.GetIsSfx()) levelUpAs.Play();
+    }
+
+    private void MuteAudio()
+    {
+        audioListener.enabled = false;
+        if (PlayerManager.Instance.GetIsMusic()) bgAS.Stop();
+    }
+
+    private void RestoreAudio()
+    {
+        audioListener.enabled = true;
+        if (PlayerManager.Instance.GetIsMusic()) bgAS.Play();
+    }
+}

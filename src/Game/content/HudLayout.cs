@@ -1,0 +1,75 @@
+using System.Numerics;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.UI;
+using Raylib_cs;
+using Canvas = FuseDrop.Engine.UI.Canvas;
+using Transform = FuseDrop.Engine.Scene.Transform;
+
+namespace FuseDrop.Content;
+
+/// <summary>The HUD "Top": level bar, scores and coins across the top, buttons down the sides, the next sphere.</summary>
+public static class HudLayout
+{
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopCentre = new(0.5f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Color Ink = new(119, 78, 66, 255);
+    private static readonly Color Cream = new(255, 248, 238, 235);
+    private static readonly Color ButtonColour = new(246, 150, 99, 255);
+
+    public static void Build(Transform canvas)
+    {
+        var top = UIBuilder.Stretch(canvas, "Top");
+        var canves = UIBuilder.Stretch(top.transform, "Canves");
+        canves.gameObject.AddComponent<Canvas>();
+        canves.gameObject.AddComponent<CanvasGroup>();
+        BuildLevelBar(canves.transform);
+
+        var score = UIBuilder.Rect(canves.transform, "CurentScore", TopCentre, new Vector2(0f, -255f), new Vector2(640f, 120f));
+        UIBuilder.Label(score, "0", 100, Ink);
+        var best = UIBuilder.Rect(canves.transform, "MaxScore", TopCentre, new Vector2(0f, -345f), new Vector2(640f, 60f));
+        UIBuilder.Label(best, "最高:0", 44, new Color(150, 102, 88, 255));
+
+        var coin = UIBuilder.Rect(canves.transform, "Coin", TopLeft, new Vector2(190f, -80f), new Vector2(300f, 84f));
+        UIBuilder.Frame(coin, UIArt.pill, UIArt.PillBorder, Cream, raycast: false);
+        UIBuilder.Image(UIBuilder.Rect(coin.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(64f, 64f)), UIArt.coin, Color.White);
+        UIBuilder.Label(UIBuilder.Rect(coin.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(200f, 70f)), "0", 48, Ink);
+
+        var t = top.transform;
+        UIBuilder.Button(t, "SettingBtn", TopRight, new Vector2(-90f, -80f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.settings);
+        UIBuilder.Button(t, "RestGameBtn", TopRight, new Vector2(-90f, -220f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.restart);
+        UIBuilder.Button(t, "ShopBtn", TopRight, new Vector2(-90f, -360f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.shop);
+        UIBuilder.Button(t, "NoAdBtn", TopRight, new Vector2(-90f, -500f), new Vector2(120f, 120f), ButtonColour, caption: "AD");
+
+        UIBuilder.Button(t, "TriggerWinBtn", TopLeft, new Vector2(90f, -220f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.wheel);
+        var video = UIBuilder.Button(t, "VideoBtn", TopLeft, new Vector2(90f, -360f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.video);
+        video.gameObject.AddComponent<PulseAnimator>();
+        video.gameObject.AddComponent<VideoBtn>();
+        var skin = UIBuilder.Button(t, "SkinBtn", TopLeft, new Vector2(90f, -500f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.skins);
+        skin.gameObject.AddComponent<PulseAnimator>();
+        skin.gameObject.AddComponent<SkinBtn>();
+
+        var next = UIBuilder.Rect(t, "NextSphereImg", TopCentre, new Vector2(250f, -255f), new Vector2(110f, 110f));
+        UIBuilder.Image(next, UIArt.circle, new Color(242, 177, 121, 255));
+        var nextText = UIBuilder.Label(UIBuilder.Stretch(next.transform, "Text"), "", 44, Color.White);
+        nextText.richText = true;
+
+        var max = UIBuilder.Rect(t, "maxSphereNum", TopCentre, new Vector2(-250f, -255f), new Vector2(130f, 70f));
+        var maxInner = UIBuilder.Stretch(max.transform, "maxSphereNum");
+        UIBuilder.Frame(maxInner, UIArt.pill, UIArt.PillBorder, Cream, raycast: false);
+        UIBuilder.Label(UIBuilder.Stretch(maxInner.transform, "Text"), "x0", 40, Ink);
+
+        top.gameObject.AddComponent<UITop>();
+    }
+
+    private static void BuildLevelBar(Transform canves)
+    {
+        var bg = UIBuilder.Rect(canves, "LevelSliderBG", TopCentre, new Vector2(0f, -150f), new Vector2(600f, 64f));
+        var slider = UIBuilder.Bar(bg.transform, "LevelSlider", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 44f),
+            new Color(255, 196, 84, 255));
+        var s = slider.transform;
+        UIBuilder.Label(UIBuilder.Rect(s, "CurrentLevel", new Vector2(0f, 0.5f), new Vector2(-80f, 0f), new Vector2(150f, 60f)), "等级1", 36, Ink);
+        UIBuilder.Label(UIBuilder.Rect(s, "NextLevel", new Vector2(1f, 0.5f), new Vector2(80f, 0f), new Vector2(150f, 60f)), "等级2", 36, Ink);
+    }
+}

@@ -1,0 +1,199 @@
+using System.Globalization;
+using System.Numerics;
+using FuseDrop.Core;
+using FuseDrop.Data;
+using FuseDrop.Engine.Assets;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Rendering;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Player;
+using Manager;
+
+namespace FuseDrop.Play;
+
+/// <summary>
+/// Owns every sphere and coin glow that is not in play: a first stock made at start-up, hand-outs, and
+/// returns parked hidden at a far-away point. A queue already holding its cap destroys what comes back.
+/// Also holds the ball mesh of every sphere skin. Main thread only.
+/// </summary>
+public sealed class ObjectPool
+{
+    public const int SPHERE_KEEP = 10;
+    public const int COIN_GLOW_KEEP = 10;
+    public const string COIN_GLOW_PATH = "Effect/PE_Glows";
+
+    public readonly Vector3 endPos = new(9999f, 9999f, 9999f);
+    public readonly Dictionary<int, Queue<SphereBase>> spherePool = new();
+    private SphereBase? sphereItemTmp;
+    public int sphereID;
+    private Transform? cionSphereEffectTmp;
+    public readonly Queue<Transform> cionSphereEffectQueue = new();
+
+    private static ObjectPool? _instance;
+
+    public Transform sphereParent = null!;
+    public Transform effectParent = null!;
+    public Transform propParent = null!;
+
+    /// <summary>The template path of each sphere-record id.</summary>
+    public readonly Dictionary<int, string> sphereDic = new();
+    public readonly Dictionary<int, Mesh> sphereSkinDic = new();
+    private string? coinSphereEffectGo;
+
+    private readonly Dictionary<int, string> _objectNames = new();
+
+    public static ObjectPool Instance => _instance ??= Singletons.Track(new ObjectPool(), () => _instance = null);
+
+    public void Init()
+    {
+        var root = new GameObject("ObjectPool").transform;
+        sphereParent = new GameObject("SphereParent").transform;
+        effectParent = new GameObject("EffectParent").transform;
+        propParent = new GameObject("PropParent").transform;
+        sphereParent.SetParent(root, worldPositionStays: false);
+        effectParent.SetParent(root, worldPositionStays: false);
+        propParent.SetParent(root, worldPositionStays: false);
+        InitDate();
+        IntiGameObj();
+    }
+
+    private void InitDate()
+    {
+        var tables = TableManager.Instance;
+        foreach (var skin in tables.sphereSkinDataTable.Items)
+        {
+            if (sphereSkinDic.ContainsKey(skin.id)) continue;
+            var go = Templates.Instantiate(skin.resourcesPath + skin.name);
+            if (go == null) continue;
+            var mesh = go.GetComponentInChildren<MeshFilter>(includeInactive: true)?.sharedMesh;
+            GameObject.Destroy(go);
+            if (mesh != null) sphereSkinDic.Add(skin.id, mesh);
+            else Log.Error($"球皮肤模板没有网格: {skin.resourcesPath}{skin.name}");
+        }
+        foreach (var sphere in tables.sphereDataTable.Items)
+        {
+            if (sphereDic.ContainsKey(sphere.id)) continue;
+            var path = sphere.resourcesPath ?? "";
+            if (!Templates.IsRegistered(path)) Log.Error($"球模板不存在: {path}");
+            else sphereDic.Add(sphere.id, path);
+        }
+        coinSphereEffectGo = COIN_GLOW_PATH;
+    }
+
+    private void IntiGameObj()
+    {
+        var l = PlayerManager.Instance.GetLevelPassSphere();
+        var i = ConfigManager.Instance.GetGameConfig().inAndOutSphereName;
+        var taken = new List<SphereBase>();
+        foreach (var skin in TableManager.Instance.sphereSkinDataTable.Items)
+        {
+            var n = l > i ? skin.id + l - i + 1 : skin.id + 1;
+            for (var k = 0; k < 10; k++) taken.Add(GetSphere(n));
+        }
+        foreach (var sphere in taken) sphere.SphereDestroy();
+
+        var glows = new Stack<Transform>();
+        for (var k = 0; k < 10; k++)
+            if (GetCionSphereEffect() is { } glow) glows.Push(glow);
+        while (glows.Count > 0) DestorySphereEffect(glows.Pop());
+    }
+
+    /// <summary>A ready, shown sphere of number <paramref name="sphereName"/>.</summary>
+    public SphereBase GetSphere(int sphereName)
+    {
+        var table = TableManager.Instance.sphereDataTable;
+        var count = table.IetmsLength;
+        var id = Mod(sphereName - 1, count);
+        sphereID = id;
+        if (!spherePool.TryGetValue(id, out var queue))
+        {
+            queue = new Queue<SphereBase>();
+            spherePool.Add(id, queue);
+        }
+        sphereItemTmp = queue.Count > 0 ? queue.Dequeue() : NewSphere(id);
+        var go = sphereItemTmp.gameObject;
+        go.name = ObjectName(sphereName);
+        var t = sphereItemTmp.transform;
+        t.position = endPos;
+        t.rotation = Quaternion.Identity;
+
+        var l = PlayerManager.Instance.GetLevelPassSphere();
+        var i = ConfigManager.Instance.GetGameConfig().inAndOutSphereName;
+        var scaleId = l > i ? Mod(sphereName - l - 1 + i, count) : id;
+        t.localScale = new Vector3(table.GetItemByKey(scaleId)!.scale);
+
+        sphereItemTmp.SetDataInit(sphereName, id, PlayerManager.Instance.GetSphereCurrentSkin());
+        go.SetActive(true);
+        return sphereItemTmp;
+    }
+
+    private SphereBase NewSphere(int id)
+    {
+        var go = Templates.Instantiate(sphereDic[id])!;
+        return go.GetComponent<SphereItem>() ?? throw new InvalidOperationException($"球模板 {sphereDic[id]} 没有 SphereItem");
+    }
+
+    /// <summary>Takes a sphere back; <paramref name="id"/> is not used, the sphere's own record id picks the queue.</summary>
+    public void DestorySphere(int id, SphereBase sphereItem)
+    {
+        if (!spherePool.TryGetValue(sphereItem.SphereId, out var queue))
+        {
+            queue = new Queue<SphereBase>();
+            spherePool.Add(sphereItem.SphereId, queue);
+        }
+        if (queue.Count > SPHERE_KEEP)
+        {
+            GameObject.Destroy(sphereItem.gameObject);
+            return;
+        }
+        var go = sphereItem.gameObject;
+        go.SetActive(false);
+        go.transform.SetParent(sphereParent, worldPositionStays: true);
+        go.transform.position = endPos;
+        queue.Enqueue(sphereItem);
+    }
+
+    public Mesh GetSphereSkin(int skinId) => sphereSkinDic[skinId];
+
+    /// <summary>A coin glow, shown; null when its template is missing.</summary>
+    public Transform? GetCionSphereEffect()
+    {
+        if (cionSphereEffectQueue.Count > 0)
+        {
+            cionSphereEffectTmp = cionSphereEffectQueue.Dequeue();
+        }
+        else
+        {
+            var go = Templates.Instantiate(coinSphereEffectGo ?? COIN_GLOW_PATH, effectParent);
+            if (go == null) return null;
+            cionSphereEffectTmp = go.transform;
+        }
+        cionSphereEffectTmp.gameObject.SetActive(true);
+        return cionSphereEffectTmp;
+    }
+
+    public void DestorySphereEffect(Transform t)
+    {
+        if (cionSphereEffectQueue.Count >= COIN_GLOW_KEEP)
+        {
+            GameObject.Destroy(t.gameObject);
+            return;
+        }
+        t.gameObject.SetActive(false);
+        t.position = endPos;
+        t.SetParent(effectParent, worldPositionStays: true);
+        cionSphereEffectQueue.Enqueue(t);
+    }
+
+    private string ObjectName(int n)
+    {
+        if (!_objectNames.TryGetValue(n, out var name))
+        {
+            name = n.ToString(CultureInfo.InvariantCulture);
+            _objectNames.Add(n, name);
+        }
+        return name;
+    }
+
+    private static int Mod(int a, int n) => ((a % n) + n) % n;
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using FuseDrop.Core;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Physics;
+using FuseDrop.Player;
+using Manager;
+
+namespace FuseDrop.Play;
+
+public sealed partial class PlayManager
+{
+    /// <summary>
+    /// The held sphere was refused: the run is lost when no probe point along the top edge is free of
+    /// everything but spheres of its own number.
+    /// </summary>
+    public bool DieJudge(SphereBase sphereItem)
+    {
+        dieVt3 = sphereItem.downPos;
+        var half = new Vector3(sphereItem.radiusx);
+        for (var p = 0; p < dieVt3.Length; p++)
+        {
+            Array.Clear(collidersTmp);
+            collidersCountTmp = Physics.OverlapBox(dieVt3[p], half, collidersTmp);
+            if (collidersCountTmp == 0) return false;
+            isDieTmp = false;
+            for (var i = 0; i < collidersTmp.Length && collidersTmp[i] != null; i++)
+            {
+                var c = collidersTmp[i];
+                var other = c.gameObject.CompareTag("Sphere") ? c.gameObject.GetComponent<SphereBase>() : null;
+                if (other == null || other.sphereName != sphereItem.sphereName)
+                {
+                    isDieTmp = true;
+                    break;
+                }
+            }
+            if (!isDieTmp) return false;
+        }
+        return true;
+    }
+
+    public void GameDie()
+    {
+        isGame = false;
+        OnPlayerDie?.Invoke();
+    }
+
+    /// <summary>A fresh run on an empty board: level, best score, coins and skins stay.</summary>
+    public void RestGame()
+    {
+        RemoveAllGameSphere();
+        currentBronIndex = -1;
+        nextBronIndex = -1;
+        DestroyCurrentSphere();
+        PlayerManager.Instance.SetLevelPassSphere(ConfigManager.Instance.GetGameConfig().firstPassLevelSphereName);
+        PlayerManager.Instance.SetCurrentScore(0);
+        PlayerManager.Instance.SetFuseNum(0);
+        OnRestGame?.Invoke();
+        isGame = true;
+        isBronSphere = true;
+        SphereBron();
+    }
+
+    public void RemoveAllGameSphere()
+    {
+        for (var i = gameSphereList.Count - 1; i >= 0; i--)
+        {
+            if (i >= gameSphereList.Count) continue;
+            gameSphereList[i].SphereDestroy();
+        }
+    }
+
+    /// <summary>The scene has started: rebuild the saved board, then spawn the first held sphere.</summary>
+    public void GameStart()
+    {
+        RecoveryScene();
+        OnGameStart?.Invoke();
+        SphereBron();
+    }
+
+    private void RecoveryScene()
+    {
+        sceneDic = PlayerManager.Instance.GetGameScene();
+        gameSphereList.Clear();
+        for (var i = 0; i < sceneDic.Count; i++)
+        {
+            var record = sceneDic[i];
+            Vector3 pos;
+            try
+            {
+                pos = BLTools.ToVec3(record.pos, ',');
+            }
+            catch (Exception e) when (e is FormatException or IndexOutOfRangeException or OverflowException)
+            {
+                Log.Error($"存档球位置无法读取，已跳过: \"{record.pos}\"");
+                continue;
+            }
+            if (record.name < 1 || !float.IsFinite(pos.X) || !float.IsFinite(pos.Y) || !float.IsFinite(pos.Z))
+            {
+                Log.Error($"存档球无效，已跳过: {record.name} \"{record.pos}\"");
+                continue;
+            }
+            var sphere = ObjectPool.Instance.GetSphere(record.name);
+            sphere.transform.SetParent(_sphereGroup.transform, worldPositionStays: true);
+            sphere.RecoveryInit(pos);
+            AddGameSphere(sphere);
+            sphere.Down();
+        }
+        isRecoveryScene = true;
+    }
+
+    private void OnAppPause(bool isPuse)
+    {
+        if (isPuse && isRecoveryScene) PlayerManager.Instance.SaveGameScene(gameSphereList);
+    }
+
+    private void OnAppQuit()
+    {
+        if (isRecoveryScene) PlayerManager.Instance.SaveGameScene(gameSphereList);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using FuseDrop.Data;
+using FuseDrop.Engine.Clock;
+using FuseDrop.Engine.Tweening;
+using FuseDrop.Player;
+using Manager;
+
+namespace FuseDrop.Play;
+
+public sealed partial class PlayManager
+{
+    private const float FLY_AWAY_Z = -29f;
+
+    /// <summary>
+    /// The board flies away from the camera. Spheres far below the new level-pass number are culled on
+    /// arrival and the rest shrink to the size of the number below; the sphere at index 0 lands last and runs <paramref name="action"/>.
+    /// </summary>
+    public void AllSphereFlayForward(Action action)
+    {
+        var m = PlayerManager.Instance.GetLevelPassSphere();
+        currentBronIndex = -1;
+        nextBronIndex = -1;
+        OnNextSphere?.Invoke(-1);
+        isBronSphere = false;
+        DestroyCurrentSphere();
+        if (gameSphereList.Count == 0)
+        {
+            action();
+            return;
+        }
+        for (var i = gameSphereList.Count - 1; i >= 0; i--)
+        {
+            var s = gameSphereList[i];
+            var first = i == 0;
+            var time = first ? 0.91f : GameRandom.Range(0.5f, 0.9f);
+            var p = s.transform.position;
+            s.transform.MoveTo(new Vector3(p.X, p.Y, FLY_AWAY_Z), time).SetEase(Ease.OutQuint)
+                .OnKill(() => OnFlyAwayEnd(s, m, first ? action : null));
+        }
+    }
+
+    private void OnFlyAwayEnd(SphereBase s, int m, Action? action)
+    {
+        var config = ConfigManager.Instance.GetGameConfig();
+        var i = config.inAndOutSphereName;
+        if (i < m && gameSphereList.Contains(s))
+        {
+            if (s.sphereName < m - config.OutSphereTargeSub)
+            {
+                s.SphereDestroy();
+            }
+            else
+            {
+                var table = TableManager.Instance.sphereDataTable;
+                var n = table.IetmsLength;
+                var l = PlayerManager.Instance.GetLevelPassSphere();
+                var id = ((s.sphereName - l - 1 + i) % n + n) % n;
+                s.transform.localScale = new Vector3(table.GetItemByKey(id)!.scale);
+            }
+        }
+        action?.Invoke();
+    }
+
+    /// <summary>Spawning restarts and the board flies back to its plane; the sphere at index 0 lands last and runs <paramref name="action"/>.</summary>
+    public void AllSphereFlayBack(Action action)
+    {
+        isBronSphere = true;
+        SphereBron();
+        if (gameSphereList.Count == 0)
+        {
+            action();
+            return;
+        }
+        for (var i = gameSphereList.Count - 1; i >= 0; i--)
+        {
+            var s = gameSphereList[i];
+            var time = i == 0 ? 1.51f : GameRandom.Range(1f, 1.5f);
+            var p = s.transform.position;
+            var tween = s.transform.MoveTo(new Vector3(p.X, p.Y, 0f), time).SetEase(Ease.OutBounce);
+            if (i == 0) tween.OnKill(action);
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using FuseDrop.Engine.Physics;
+using FuseDrop.Engine.Tweening;
+using FuseDrop.Player;
+
+namespace FuseDrop.Play;
+
+/// <summary>
+/// A sphere in play: the drop test, movement tracking for the spawn pacing, and the contact that starts
+/// a fusion. Of two equal spheres touching, the upper one (either one at equal height) acts.
+/// </summary>
+public class SphereItem : SphereBase, ICollisionListener
+{
+    public const float MIN_DISTANCE = 0.009f;
+
+    public bool isAttack;
+    public bool isFuse;
+    public bool isNewSphere = true;
+    public readonly Collider[] collidersTmp = new Collider[30];
+    public Vector3 collisionPos;
+    public SphereItem? otherSphereItemTmp;
+    public float lastX, lastY;
+
+    private SphereItem? _fusePartner;
+    private Action? _onSlideEnd;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _onSlideEnd = OnSlideEnd;
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        isNewSphere = true;
+        SphereScaleAni();
+    }
+
+    public override void Init(Vector3 pos)
+    {
+        base.Init(pos);
+        isNewSphere = false;
+        SphereRot();
+        SphereScaleAni();
+    }
+
+    public override void RecoveryInit(Vector3 pos)
+    {
+        Init(pos);
+        isNewSphere = false;
+    }
+
+    /// <summary>May the held sphere be let go here? A sphere of another number in the way refuses and runs the death test.</summary>
+    public override bool GetIsDown()
+    {
+        Array.Clear(collidersTmp);
+        var count = Physics.OverlapSphere(transform.position, radiusx, collidersTmp);
+        for (var i = 0; i < count; i++)
+        {
+            var c = collidersTmp[i];
+            if (!c.gameObject.CompareTag("Sphere")) continue;
+            var other = c.gameObject.GetComponent<SphereItem>();
+            if (other == null || other.sphereName == sphereName) continue;
+            otherSphereItemTmp = other;
+            var play = PlayManager.Instance;
+            if (play.DieJudge(this)) play.GameDie();
+            return false;
+        }
+        return true;
+    }
+
+    public override void OnUpdate()
+    {
+        var p = transform.position;
+        if (p.Y < -100f)
+        {
+            SphereDestroy();
+            return;
+        }
+        if (Math.Abs(lastX - p.X) < MIN_DISTANCE && Math.Abs(lastY - p.Y) < MIN_DISTANCE) return;
+        PlayManager.Instance.enableFrozenSheres(true);
+        lastX = p.X;
+        lastY = p.Y;
+    }
+
+    public void OnCollisionEnter(Collision collision)
+    {
+        var otherGo = collision.gameObject;
+        if (isNewSphere && (otherGo.CompareTag("Ground") || otherGo.CompareTag("Sphere")))
+        {
+            isNewSphere = false;
+            PlayManager.Instance.SphereBronDelay();
+        }
+        if (isFuse || !_collider.enabled || _rigidbody.isKinematic || otherGo.CompareTag("Wall")) return;
+        if (isAttack) return;
+        if (transform.position.Y < otherGo.transform.position.Y) return;
+
+        var other = otherGo.GetComponent<SphereItem>();
+        if (other == null || other.sphereName != sphereName || other.isAttack || other.isFuse) return;
+
+        isAttack = true;
+        isFuse = true;
+        other.isFuse = true;
+        ClosePhysics();
+        other.ClosePhysics();
+
+        if (sphereName + 1 == PlayerManager.Instance.GetLevelPassSphere())
+        {
+            PlayManager.Instance.FuseMaxSphere(this, other);
+            return;
+        }
+        collisionPos = collision.GetContact(0);
+        _fusePartner = other;
+        transform.MoveTo(collisionPos, 0.1f).SetEase(Ease.Linear).OnComplete(_onSlideEnd);
+    }
+
+    private void OnSlideEnd()
+    {
+        var partner = _fusePartner;
+        _fusePartner = null;
+        if (partner != null) PlayManager.Instance.FuseSphere(this, partner);
+    }
+
+    public override void SphereDestroy()
+    {
+        RemoveSphereCoin();
+        Unsubscribe();
+        SphereRest();
+        PlayManager.Instance.RemoveGameSphere(this);
+        ObjectPool.Instance.DestorySphere(SphereId, this);
+    }
+
+    public override void SphereRest()
+    {
+        base.SphereRest();
+        isAttack = false;
+        isFuse = false;
+        _fusePartner = null;
+    }
+}

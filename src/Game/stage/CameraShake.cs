@@ -1,0 +1,82 @@
+using System.Numerics;
+using FuseDrop.Core;
+using FuseDrop.Engine.Clock;
+using FuseDrop.Engine.Timing;
+using Manager;
+
+namespace FuseDrop.Stage;
+
+/// <summary>Jitters the game camera around where it stood when the shake began, one step of physics at a time.</summary>
+public sealed class CameraShake
+{
+    private static CameraShake? _instance;
+
+    public Vector3 InitPos;
+    public float shakeRange;
+    public float shakeTime;
+    public Vector3 shakeDir;
+    public float currentTime;
+    public float totalTime;
+    public bool isShake;
+
+    public const float PASS_LEVEL_SHAKE_TIME = 0.3f;
+
+    private Action? _onFixeUpdate;
+
+    public static CameraShake Instance => _instance ??= Singletons.Track(new CameraShake(), () => _instance = null);
+
+    public void Init()
+    {
+        var config = ConfigManager.Instance.GetGameConfig();
+        shakeTime = config.shakeTime;
+        shakeRange = config.shakeRange;
+        shakeDir = config.shakeDir;
+        _onFixeUpdate ??= OnFixeUpdate;
+        GameManager.Instance.OnFixeUpdate += _onFixeUpdate;
+    }
+
+    public void StartShake() => Begin(shakeTime);
+
+    public void StartShankePassLevel() => Begin(PASS_LEVEL_SHAKE_TIME);
+
+    private void Begin(float duration)
+    {
+        if (isShake) return;
+        var camera = GameManager.Instance.GameCamera;
+        if (camera == null) return;
+        InitPos = camera.transform.position;
+        isShake = true;
+        currentTime = duration;
+        totalTime = duration;
+    }
+
+    private void OnFixeUpdate()
+    {
+        if (isShake) UpdateShake();
+    }
+
+    public void UpdateShake()
+    {
+        var camera = GameManager.Instance.GameCamera;
+        if (camera == null) return;
+        if (currentTime > 0f && totalTime > 0f)
+        {
+            var offset = new Vector3(Jitter(shakeDir.X), Jitter(shakeDir.Y), Jitter(shakeDir.Z));
+            camera.transform.position = InitPos + offset;
+            currentTime -= GameTime.fixedDeltaTime;
+        }
+        else
+        {
+            camera.transform.position = InitPos;
+            isShake = false;
+            currentTime = 0f;
+            totalTime = 0f;
+        }
+    }
+
+    private float Jitter(float weight)
+    {
+        var a = MathF.Abs(weight * shakeRange);
+        return GameRandom.Range(-a, a);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using FuseDrop.Core;
+using FuseDrop.Data;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Tweening;
+using FuseDrop.Play;
+using FuseDrop.Player;
+using FuseDrop.UI;
+
+namespace FuseDrop.Stage;
+
+public sealed partial class GroundManager
+{
+    private SphereItem? _sphereMax;
+    private Action? _fanBanRot;
+    private Action? _restoreShowLevelPassSphere;
+    private Action? _quitFlaying;
+
+    /// <summary>Two spheres have fused into the level-pass number: spin them together at the anchor (play is paused).</summary>
+    public void FuseMax(SphereItem top, SphereItem bom)
+    {
+        UIManager.Instance.DisableUIRaycaster();
+        maxFusePos.localPosition = Vector3.Zero;
+        maxFusePos.localRotation = Quaternion.Identity;
+        top.transform.SetParent(maxFusePos, worldPositionStays: true);
+        bom.transform.SetParent(maxFusePos, worldPositionStays: true);
+        var s = top.transform.localScale.X;
+        var s2 = bom.transform.localScale.X;
+        top.transform.MoveLocalTo(new Vector3(-s / 2f, 0f, 0f), 0.5f).SetEase(Ease.Linear);
+        bom.transform.MoveLocalTo(new Vector3(s2 / 2f, 0f, 0f), 0.5f).SetEase(Ease.Linear);
+        maxFuse.StarFuse(top, bom);
+    }
+
+    /// <summary>The merged sphere exists: fly it to the rest point, pay for it, then clear the board for the flip.</summary>
+    public void FuseEnd(SphereItem sphereMax)
+    {
+        _sphereMax = sphereMax;
+        sphereMaxName = sphereMax.sphereName;
+        var tf = sphereMax.transform;
+        tf.MoveTo(fusEndPos, 0.7f).SetEase(Ease.InCirc).SetDelay(1.0f);
+        tf.ScaleTo(Vector3.One, 0.7f).SetEase(Ease.InCirc).SetDelay(1.0f).OnComplete(OnMaxSphereArrived);
+    }
+
+    private void OnMaxSphereArrived()
+    {
+        var sphere = _sphereMax!;
+        _sphereMax = null;
+        var player = PlayerManager.Instance;
+        var play = PlayManager.Instance;
+        player.AddFuseNum(1);
+        play.OnMaxSphereFuse(sphere.sphereName);
+        var record = TableManager.Instance.sphereDataTable.GetItemByKey(sphere.SphereId);
+        if (record != null) player.AddCurrentScore(record.score);
+        player.AddLevelPassSphere();
+        ObjectPool.Instance.GetBromEffect(fusEndPos);
+        sphere.SphereDestroy();
+        DestoryLevelPassSphere();
+        CameraShake.Instance.StartShankePassLevel();
+        play.AllSphereFlayForward(_fanBanRot ??= FanBanRot);
+    }
+
+    /// <summary>Turn the board edge-on, change its picture, turn it the rest of the way and square it up again.</summary>
+    private void FanBanRot()
+    {
+        fanbanTf.RotateLocalTo(new Vector3(0f, 90f, 0f), 0.3f).SetEase(Ease.Linear).SetDelay(0.5f).OnComplete(() =>
+        {
+            PlayerManager.Instance.AddRotPanelIndex(rotPanelTexs.Count);
+            ShowBoardPicture();
+        });
+        fanbanTf.RotateLocalTo(new Vector3(0f, 180f, 0f), 0.3f).SetEase(Ease.Linear).SetDelay(0.8f).OnComplete(() =>
+        {
+            fanbanTf.localRotation = Quaternion.Identity;
+            FanBanRotBack();
+        });
+    }
+
+    private void FanBanRotBack() => PlayManager.Instance.AllSphereFlayBack(_restoreShowLevelPassSphere ??= RestoreShowLevelPassSphere);
+
+    private void RestoreShowLevelPassSphere()
+        => ShowLevelPassSphere(PlayerManager.Instance.GetLevelPassSphere(), _quitFlaying ??= QuitFlaying);
+
+    private void QuitFlaying()
+    {
+        Log.Debug("过关逻辑结束");
+        PlayerManager.Instance.AddLevelBoxIndex();
+        UIManager.Instance.EnableUIRaycaster();
+        PlayManager.Instance.ShowGetPanel(sphereMaxName);
+        EventManager.Instance.CallHintQueueBack();
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using FuseDrop.Core;
+using FuseDrop.Data;
+using FuseDrop.Engine.Assets;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Rendering;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Tweening;
+using FuseDrop.Play;
+using FuseDrop.Player;
+
+namespace FuseDrop.Stage;
+
+/// <summary>
+/// The stage: the container's edges, its look (ground skin, flip-board picture), the level-pass target
+/// on display, and the level-pass sequence that runs when two spheres fuse into that target.
+/// </summary>
+public sealed partial class GroundManager : Component
+{
+    public const string TEMPLATE_PATH = "Ground/Level";
+    public const string ROT_PANEL_FOLDER = "RotPanelTexture";
+
+    public float topTfy = 2.0f;
+    public float leftTfx = -1.6f;
+    public float rightTfx = 1.6f;
+    public Vector3 fusStartPos = new(0f, -2.28f, 0.115f);
+    public Vector3 fusEndPos = new(0f, -2.28f, -0.217f);
+    private static GroundManager? _instance;
+    public GameObject? subline;
+    public List<Transform> sblineNote = new();
+    public Material? kuang;
+    public Material? di;
+    public Material? mian;
+    public Material? fanbankuang;
+    public Material? fanbanmian;
+    public Transform maxFusePos = null!;
+    public MaxFusePos maxFuse = null!;
+    public Transform fanbanTf = null!;
+    public List<Texture2D> rotPanelTexs = new();
+    public SphereBase? levelPassSphere;
+    public int sphereMaxName;
+
+    private readonly Dictionary<string, Texture2D> _skinTextures = new();
+
+    public static GroundManager Instance
+    {
+        get
+        {
+            if (_instance != null && !_instance.destroyed) return _instance;
+            var found = SceneManager.ActiveScene.FindComponent<GroundManager>()
+                        ?? Templates.Instantiate(TEMPLATE_PATH)?.GetComponent<GroundManager>();
+            if (found == null) throw new InvalidOperationException($"The stage template '{TEMPLATE_PATH}' is missing.");
+            return _instance = Singletons.Track(found, () => _instance = null);
+        }
+    }
+
+    public void Init()
+    {
+        maxFusePos = BLTools.GetChild<Transform>(transform, "4096Pos")!;
+        maxFuse = maxFusePos.gameObject.GetComponent<MaxFusePos>()!;
+        maxFuse.Init();
+
+        di = SharedMaterialOf("Bg");
+        kuang = SharedMaterialOf("Level01");
+        mian = SharedMaterialOf("Fg");
+        subline = BLTools.GetChild(transform, "Subline");
+        sblineNote.Clear();
+        if (subline != null) subline.GetComponentsInChildren(sblineNote, includeInactive: true);
+
+        fanbanTf = BLTools.GetChild<Transform>(transform, "beijingkuai")!;
+        fanbankuang = SharedMaterialOf("beijingkuai/beijingkuai_t");
+        fanbanmian = SharedMaterialOf("beijingkuai/beijingkuai_f");
+
+        rotPanelTexs.Clear();
+        foreach (var path in Resources.ListFolder(ROT_PANEL_FOLDER, ".png", ".jpg"))
+            if (Texture2D.FromResource(path) is { } tex) rotPanelTexs.Add(tex);
+        ShowBoardPicture();
+
+        var play = PlayManager.Instance;
+        var player = PlayerManager.Instance;
+        play.OnRestGame += CloseSubline;
+        play.OnRestGame += RestLevelPassSphere;
+        play.OnReviveGame += CloseSubline;
+        player.CurrentSkinChangedEvent += SetSkin;
+        player.CurrentSphereSkinChangedEvent += SetSphereSkin;
+
+        SetSkin(player.GetCurrentSkin());
+    }
+
+    protected override void Start() => ShowLevelPassSphere(PlayerManager.Instance.GetLevelPassSphere(), null);
+
+    private Material? SharedMaterialOf(string path) => BLTools.GetChild<MeshRenderer>(transform, path)?.sharedMaterial;
+
+    private void ShowBoardPicture()
+    {
+        if (fanbanmian == null || rotPanelTexs.Count == 0) return;
+        fanbanmian.mainTexture = rotPanelTexs[PlayerManager.Instance.GetRotPanelIndex()];
+    }
+
+    public void CloseSubline()
+    {
+        if (subline != null && subline.activeSelf) subline.SetActive(false);
+    }
+
+    private void SetSkin(int index)
+    {
+        var table = TableManager.Instance.skinDataTable;
+        var record = table.GetItemByKey(index);
+        if (record == null)
+        {
+            var key = -1;
+            foreach (var item in table.Items)
+                if (item.isGet && item.isSelect) key = item.num;
+            Log.Error("没有找到皮肤已经换上默认皮肤");
+            record = table.GetItemByKey(key) ?? (table.Items.Count > 0 ? table.Items[0] : null);
+        }
+        if (record?.mian == null || mian == null) return;
+        if (!_skinTextures.TryGetValue(record.mian, out var tex))
+        {
+            tex = Texture2D.FromResource(record.mian);
+            if (tex == null)
+            {
+                Log.Error($"皮肤贴图不存在: {record.mian}");
+                return;
+            }
+            _skinTextures.Add(record.mian, tex);
+        }
+        mian.mainTexture = tex;
+    }
+
+    private void SetSphereSkin(int obj) => levelPassSphere?.SetSkin(obj);
+
+    public void ShowLevelPassSphere(int sphereName, Action? action)
+    {
+        var sphere = ObjectPool.Instance.GetSphere(sphereName);
+        levelPassSphere = sphere;
+        sphere.ClosePhysics();
+        sphere.transform.localScale = Vector3.One;
+        sphere.transform.position = fusStartPos;
+        var move = sphere.transform.MoveTo(fusEndPos, 0.5f).SetEase(Ease.Linear);
+        if (action != null) move.OnComplete(action);
+    }
+
+    public void DestoryLevelPassSphere()
+    {
+        if (levelPassSphere == null) return;
+        // A target still on its way in must not drag the parked sphere back into view.
+        levelPassSphere.transform.KillTweens();
+        levelPassSphere.SphereDestroy();
+        levelPassSphere = null;
+    }
+
+    private void RestLevelPassSphere()
+    {
+        DestoryLevelPassSphere();
+        ShowLevelPassSphere(PlayerManager.Instance.GetLevelPassSphere(), null);
+    }
+}

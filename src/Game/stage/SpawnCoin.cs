@@ -1,0 +1,107 @@
+using System.Numerics;
+using FuseDrop.Audio;
+using FuseDrop.Core;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Tweening;
+using FuseDrop.Engine.UI;
+using FuseDrop.UI;
+
+namespace FuseDrop.Stage;
+
+/// <summary>
+/// The coin flight: coins burst out from the middle of the screen, then fly one after another to the
+/// HUD's coin counter. It runs on unscaled time, so a change of the game's time scale cannot stall it.
+/// </summary>
+public sealed class SpawnCoin : Component, IUIPanel
+{
+    public const float BURST_TIME = 0.2f;
+    public const float FLY_TIME = 0.6f;
+    public const float FLY_GAP = 0.01f;
+    public const float COIN_SOUND_DELAY = 0.4f;
+
+    public List<Image> coinsImg = new();
+    public List<Vector3> initV3 = new();
+    public List<Transform> outTf = new();
+    public List<Vector3> outV3s = new();
+    public Vector3 InitStartPos;
+    public Vector3 endPos;
+    public int index;
+    public int endFlyIndex;
+
+    private Action[] _burstEnds = Array.Empty<Action>();
+    private Action[] _arrivals = Array.Empty<Action>();
+    private Func<Vector2>[] _getters = Array.Empty<Func<Vector2>>();
+    private Action<Vector2>[] _setters = Array.Empty<Action<Vector2>>();
+
+    public void Init()
+    {
+        coinsImg.Clear();
+        var coins = BLTools.GetChild(transform, "SpawnCoin");
+        coins?.GetComponentsInChildren(coinsImg, includeInactive: true);
+        initV3.Clear();
+        foreach (var coin in coinsImg) initV3.Add(UIPoints.WorldOf(coin.transform));
+        InitStartPos = UIPoints.WorldOf(transform);
+        var end = BLTools.GetChild<Transform>(transform, "endPos");
+        if (end != null) endPos = UIPoints.WorldOf(end);
+
+        outTf.Clear();
+        BLTools.GetChild(transform, "OutPoslist")?.GetComponentsInChildren(outTf, includeInactive: true);
+        outV3s.Clear();
+        for (var i = 1; i < outTf.Count; i++) outV3s.Add(UIPoints.WorldOf(outTf[i]));
+
+        var n = coinsImg.Count;
+        _burstEnds = new Action[n];
+        _arrivals = new Action[n];
+        _getters = new Func<Vector2>[n];
+        _setters = new Action<Vector2>[n];
+        for (var i = 0; i < n; i++)
+        {
+            var coin = i;
+            var rt = coinsImg[i].rectTransform;
+            _getters[i] = () => rt.anchoredPosition;
+            _setters[i] = v => rt.anchoredPosition = v;
+            _burstEnds[i] = () => FlyToCounter(coin);
+            _arrivals[i] = () => Arrive(coin);
+        }
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Starts a flight unless one is running; every caller passes neither position.</summary>
+    public void Show(Vector3? startPosTmp = null, Vector3? endPosTmp = null)
+    {
+        if (gameObject.activeSelf) return;
+        index = 0;
+        endFlyIndex = 0;
+        var rt = GetComponent<RectTransform>();
+        if (rt != null) UIPoints.PlaceAt(rt, startPosTmp ?? InitStartPos);
+        if (endPosTmp is { } end) endPos = end;
+        for (var i = 0; i < coinsImg.Count; i++)
+        {
+            coinsImg[i].gameObject.SetActive(true);
+            UIPoints.PlaceAt(coinsImg[i].rectTransform, initV3[i]);
+        }
+        gameObject.SetActive(true);
+        for (var i = 0; i < coinsImg.Count; i++)
+        {
+            var target = UIPoints.AnchoredFor(coinsImg[i].rectTransform, outV3s[i]);
+            Tweens.To(_getters[i], _setters[i], target, BURST_TIME).SetEase(Ease.OutQuad).SetUnscaledTime()
+                .SetTarget(coinsImg[i]).OnComplete(_burstEnds[i]);
+        }
+    }
+
+    private void FlyToCounter(int coin)
+    {
+        var target = UIPoints.AnchoredFor(coinsImg[coin].rectTransform, endPos);
+        Tweens.To(_getters[coin], _setters[coin], target, FLY_TIME).SetEase(Ease.InCubic).SetUnscaledTime()
+            .SetDelay(endFlyIndex * FLY_GAP).SetTarget(coinsImg[coin]).OnComplete(_arrivals[coin]);
+        endFlyIndex++;
+        if (endFlyIndex == coinsImg.Count) AudioManager.Instance.PlayCoinFly(COIN_SOUND_DELAY);
+    }
+
+    private void Arrive(int coin)
+    {
+        coinsImg[coin].gameObject.SetActive(false);
+        index++;
+        if (index == coinsImg.Count) gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using FuseDrop.Core;
+using FuseDrop.Play;
+using FuseDrop.Player;
+using FuseDrop.Stage;
+
+namespace FuseDrop.UI;
+
+public sealed partial class UIManager
+{
+    public UITop? _uiTop;
+    public SpawnCoin? spawnCoin;
+
+    private Action<int>? _showCoinHint;
+
+    /// <summary>Keeps the HUD and the coin flight, and shows a floating "+coins" hint for every coin gain.</summary>
+    private void InitCoinDisplays()
+    {
+        _uiTop = BLTools.GetChild<UITop>(uiCanvas.transform, "Top");
+        spawnCoin = BLTools.GetChild<SpawnCoin>(uiCanvas.transform, "SpawnCoin");
+        _showCoinHint ??= ShowCoinHint;
+        PlayerManager.Instance.CoinAddChangedEvent += _showCoinHint;
+    }
+
+    private static void ShowCoinHint(int coins) => ObjectPool.Instance.GetCoinHint(coins);
+
+    /// <summary>Starts the coin flight; callers give neither position.</summary>
+    public void ShowFlayCoins(Vector3? start = null, Vector3? end = null) => spawnCoin?.Show(start, end);
+}

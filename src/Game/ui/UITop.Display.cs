@@ -1,0 +1,62 @@
+using FuseDrop.Core;
+using FuseDrop.Data;
+using FuseDrop.Engine.Tweening;
+using FuseDrop.Player;
+
+namespace FuseDrop.UI;
+
+public sealed partial class UITop
+{
+    public void ShowMaxScore(int score)
+    {
+        if (maxScoreText != null) maxScoreText.text = "最高:" + score;
+    }
+
+    public void ShowLevel(int level)
+    {
+        if (currentLevelText != null) currentLevelText.text = "等级" + level;
+        if (nextLevelText != null) nextLevelText.text = "等级" + (level + 1);
+    }
+
+    /// <summary>A new level: the bar's range becomes that level's requirement and the bar runs back to empty.</summary>
+    public void ShowLevelSlider(int level)
+    {
+        if (levelSlider == null) return;
+        levelSlider.minValue = 0f;
+        levelSlider.maxValue = MyTableManager.GetUpgradeExp(level);
+        sliderTw.Kill();
+        sliderTw = Tweens.To(_sliderGet!, _sliderSet!, 0f, SLIDER_TIME).SetEase(Ease.Linear).SetTarget(levelSlider);
+    }
+
+    /// <summary>The fusion count fills the bar, never past the current level's requirement.</summary>
+    public void FuseNumChanged(int count)
+    {
+        if (levelSlider == null) return;
+        sliderTw.Kill();
+        var cap = MyTableManager.GetUpgradeExp(PlayerManager.Instance.GetLevel());
+        var target = Math.Min(count, cap);
+        sliderTw = Tweens.To(_sliderGet!, _sliderSet!, target, SLIDER_TIME).SetEase(Ease.Linear).SetTarget(levelSlider);
+    }
+
+    public void ShowCurrentScore(int score)
+    {
+        if (currentScoreText != null) currentScoreText.text = score.ToString();
+    }
+
+    public void ShowCoin(int num)
+    {
+        if (coinText != null) coinText.text = num.ToString();
+    }
+
+    public void OnMaxSphereNumChanged(int num)
+    {
+        if (maxShpereNum != null) maxShpereNum.text = "x" + num;
+    }
+
+    public void ShowNextShpere(int num)
+    {
+        if (nextSphereImg != null) nextSphereImg.text = num == -1 ? "" : GameTools.GetSphereNameFor2048(num);
+    }
+
+    public void PurchastNoAds(bool isbool) => noAdBtn?.gameObject.SetActive(!isbool);
+}

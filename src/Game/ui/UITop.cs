@@ -1,0 +1,148 @@
+using System.Numerics;
+using FuseDrop.Core;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Tweening;
+using FuseDrop.Engine.UI;
+using FuseDrop.Play;
+using FuseDrop.Player;
+
+namespace FuseDrop.UI;
+
+/// <summary>
+/// The HUD over the play field: level bar, scores, coins, the next sphere and the top buttons. It keeps
+/// no game state; every number is pushed to it by the player and play managers' events.
+/// </summary>
+public sealed partial class UITop : Component, IUIPanel
+{
+    public const float SLIDER_TIME = 0.15f;
+
+    public Text? currentLevelText;
+    public Text? nextLevelText;
+    public Slider? levelSlider;
+    public Text? currentScoreText;
+    public Text? maxScoreText;
+    public Button? restBtn;
+    public Text? nextSphereImg;
+    public Button? settingBtn;
+    public Text? coinText;
+    public Button? shopBtn;
+    public Text? maxShpereNum;
+    public Transform? maxSphereTf;
+    public Button? noAdBtn;
+    public Canvas? uiTopCanves;
+    public CanvasGroup? uiTopCanvesGp;
+    public VideoBtn? videoBtn;
+    public SkinBtn? skinBtn;
+    public Tween sliderTw;
+
+    private Func<float>? _sliderGet;
+    private Action<float>? _sliderSet;
+
+    public void Init()
+    {
+        InitUI();
+        InitUIDataEvent();
+        InitUIData();
+    }
+
+    private void InitUI()
+    {
+        currentLevelText = BLTools.GetChild<Text>(transform, "Canves/LevelSliderBG/LevelSlider/CurrentLevel");
+        nextLevelText = BLTools.GetChild<Text>(transform, "Canves/LevelSliderBG/LevelSlider/NextLevel");
+        levelSlider = BLTools.GetChild<Slider>(transform, "Canves/LevelSliderBG/LevelSlider");
+        currentScoreText = BLTools.GetChild<Text>(transform, "Canves/CurentScore");
+        maxScoreText = BLTools.GetChild<Text>(transform, "Canves/MaxScore");
+        restBtn = BLTools.GetChild<Button>(transform, "RestGameBtn");
+        nextSphereImg = BLTools.GetChild(transform, "NextSphereImg")?.GetComponentInChildren<Text>(includeInactive: true);
+        if (nextSphereImg == null) Log.Error("HUD 缺少 NextSphereImg 的文字");
+        settingBtn = BLTools.GetChild<Button>(transform, "SettingBtn");
+        coinText = BLTools.GetChild<Text>(transform, "Canves/Coin/Text");
+        shopBtn = BLTools.GetChild<Button>(transform, "ShopBtn");
+        maxShpereNum = BLTools.GetChild<Text>(transform, "maxSphereNum/maxSphereNum/Text");
+        maxSphereTf = BLTools.GetChild<Transform>(transform, "maxSphereNum");
+        noAdBtn = BLTools.GetChild<Button>(transform, "NoAdBtn");
+        uiTopCanves = BLTools.GetChild<Canvas>(transform, "Canves");
+        uiTopCanvesGp = BLTools.GetChild<CanvasGroup>(transform, "Canves");
+        videoBtn = BLTools.GetChild<VideoBtn>(transform, "VideoBtn");
+        skinBtn = BLTools.GetChild<SkinBtn>(transform, "SkinBtn");
+
+        restBtn?.onClick.AddListener(ClickRestBtn);
+        settingBtn?.onClick.AddListener(ClickSettingBtn);
+        shopBtn?.onClick.AddListener(ClickShop);
+
+        noAdBtn?.gameObject.SetActive(false);
+        coinText?.transform.parent?.gameObject.SetActive(true);
+        shopBtn?.gameObject.SetActive(true);
+
+        videoBtn?.Init();
+        skinBtn?.Init();
+        var ui = UIManager.Instance;
+        ui.SetHintButton(1, HintVideoBtn);
+        ui.SetHintButton(2, HintSkinBtn);
+
+        if (levelSlider != null)
+        {
+            var slider = levelSlider;
+            _sliderGet = () => slider.value;
+            _sliderSet = v => slider.value = v;
+        }
+    }
+
+    private void InitUIDataEvent()
+    {
+        var player = PlayerManager.Instance;
+        player.MaxScoreChangedEvent += ShowMaxScore;
+        player.LevelChangedEvent += ShowLevel;
+        player.LevelChangedEvent += ShowLevelSlider;
+        player.CurrentScoreChangeEvent += ShowCurrentScore;
+        player.FuseSphereNumEvent += FuseNumChanged;
+        PlayManager.Instance.OnNextSphere += ShowNextShpere;
+        player.CoinChangedEvent += ShowCoin;
+        player.PurchastNoAdsEvent += PurchastNoAds;
+    }
+
+    private void InitUIData()
+    {
+        var player = PlayerManager.Instance;
+        ShowLevel(player.GetLevel());
+        ShowLevelSlider(player.GetLevel());
+        ShowMaxScore(player.GetMaxScore());
+        if (player.GetGameScene().Count > 0)
+        {
+            FuseNumChanged(player.GetFuseNum());
+            ShowCurrentScore(player.GetCurrentScore());
+        }
+        else
+        {
+            FuseNumChanged(0);
+            ShowCurrentScore(0);
+        }
+        ShowCoin(player.GetCoinNum());
+        OnMaxSphereNumChanged(player.GetMaxSphereNum());
+    }
+
+    public Vector3 GetMaxSphereUIPos() => maxSphereTf != null ? Stage.UIPoints.WorldOf(maxSphereTf) : Vector3.Zero;
+
+    public void HintVideoBtn(bool enable)
+    {
+        if (videoBtn == null) return;
+        if (enable) videoBtn.ShowHint();
+        else videoBtn.StopHint();
+    }
+
+    public void HintSkinBtn(bool enable)
+    {
+        if (skinBtn == null) return;
+        if (enable) skinBtn.ShowHint();
+        else skinBtn.StopHint();
+    }
+
+    public void ClickRestBtn() => UIManager.Instance.ClikRestBtn();
+
+    public void ClickSettingBtn() => UIManager.Instance.ClickSettingBtn();
+
+    public void ClickShop() => UIManager.Instance.ClickShopBtn();
+
+    public void ClickNoAd() => UIManager.Instance.ClickPurchas();
+}
