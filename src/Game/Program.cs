@@ -5,6 +5,7 @@ using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Storage;
+using FuseDrop.Play;
 
 namespace FuseDrop;
 
@@ -45,9 +46,11 @@ public static class Program
     {
         var host = new HeadlessHost(width: options.Width, height: options.Height);
         Prepare(options);
+        AutoPlayer? autoPlayer = null;
         try
         {
             host.Load(GameScene.Name);
+            if (options.Autoplay) autoPlayer = AutoPlayer.Attach(host.input);
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -58,6 +61,7 @@ public static class Program
         }
         while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
         host.Quit();
+        if (autoPlayer != null) Console.WriteLine(autoPlayer.Summary());
         Shutdown();
         return 0;
     }

@@ -30,7 +30,7 @@ public sealed class MBVibrations
         Haptics.Initialize();
         var player = Templates.Instantiate(PATTERN_PLAYER_PATH);
         presetDemoManager = player?.GetComponent<HapticPatternPlayer>();
-        if (presetDemoManager == null) Log.Error("震动模板缺少播放组件");
+        if (presetDemoManager == null) Log.Error("震动播放组件缺失");
     }
 
     /// <summary>The hit vibration: needle and bomb.</summary>

@@ -19,6 +19,7 @@ public sealed record CommandLine
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
+    public bool Autoplay { get; init; }
 
     public const string Usage = """
         Usage: FuseDrop [options]
@@ -32,6 +33,8 @@ public sealed record CommandLine
           --size WxH              window size in pixels (default 540x960)
           --lang zh|en            show Chinese or English texts instead of following the system language
           --scene-test            drop a few spheres of different numbers and skins, to check the look
+          --autoplay              let the game play itself with real touches (a lost run restarts);
+                                  with --headless it prints a one-line summary at the end
           --help                  show this text
         """;
 
@@ -58,6 +61,9 @@ public sealed record CommandLine
                     break;
                 case "--headless":
                     result = result with { Headless = true };
+                    break;
+                case "--autoplay":
+                    result = result with { Autoplay = true };
                     break;
                 case "--frames":
                     if (!TryPositive(Value(), out var frames)) { error = "--frames needs a whole number of frames, at least 1."; return null; }
@@ -106,6 +112,11 @@ public sealed record CommandLine
                     error = $"Unknown option '{flag}'.";
                     return null;
             }
+        }
+        if (result.Autoplay && !result.Headless)
+        {
+            error = "--autoplay needs --headless: the window takes its touches from the mouse.";
+            return null;
         }
         if (result.Headless && result.ScreenshotPath != null)
         {

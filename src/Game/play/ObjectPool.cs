@@ -130,7 +130,7 @@ public sealed class ObjectPool
     private SphereBase NewSphere(int id)
     {
         var go = Templates.Instantiate(sphereDic[id])!;
-        return go.GetComponent<SphereItem>() ?? throw new InvalidOperationException($"球模板 {sphereDic[id]} 没有 SphereItem");
+        return go.GetComponent<SphereItem>() ?? throw new InvalidOperationException($"The sphere template {sphereDic[id]} has no SphereItem.");
     }
 
     /// <summary>Takes a sphere back; <paramref name="id"/> is not used, the sphere's own record id picks the queue.</summary>

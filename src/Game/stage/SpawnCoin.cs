@@ -45,7 +45,8 @@ public sealed class SpawnCoin : Component, IUIPanel
         if (end != null) endPos = UIPoints.WorldOf(end);
 
         outTf.Clear();
-        BLTools.GetChild(transform, "OutPoslist")?.GetComponentsInChildren(outTf, includeInactive: true);
+        var outList = BLTools.GetChild<Transform>(transform, "OutPoslist");
+        if (outList != null) CollectTransforms(outList, outTf);
         outV3s.Clear();
         for (var i = 1; i < outTf.Count; i++) outV3s.Add(UIPoints.WorldOf(outTf[i]));
 
@@ -83,10 +84,17 @@ public sealed class SpawnCoin : Component, IUIPanel
         gameObject.SetActive(true);
         for (var i = 0; i < coinsImg.Count; i++)
         {
-            var target = UIPoints.AnchoredFor(coinsImg[i].rectTransform, outV3s[i]);
+            // A coin without a burst target of its own bursts on the spot.
+            var target = UIPoints.AnchoredFor(coinsImg[i].rectTransform, i < outV3s.Count ? outV3s[i] : initV3[i]);
             Tweens.To(_getters[i], _setters[i], target, BURST_TIME).SetEase(Ease.OutQuad).SetUnscaledTime()
                 .SetTarget(coinsImg[i]).OnComplete(_burstEnds[i]);
         }
+    }
+
+    private static void CollectTransforms(Transform t, List<Transform> into)
+    {
+        into.Add(t);
+        for (var i = 0; i < t.childCount; i++) CollectTransforms(t.GetChild(i), into);
     }
 
     private void FlyToCounter(int coin)

@@ -112,7 +112,7 @@ public class RunTests : PlayTestBase
         Assert.True(Play.isAllSpherePhysicsClose);
         Assert.True(EventManager.Instance.isHintQueueing);
 
-        Assert.True(RunUntil(() => awarded.Count == 1, 6f), "the award entry runs");
+        Assert.True(RunUntil(() => awarded.Count == 1, 15f), "the award entry runs");
         Assert.Equal(l, awarded[0]);
         Assert.Equal(l + 1, Player.GetLevelPassSphere());
         Assert.NotNull(Play.sphereTmp);

@@ -31,6 +31,10 @@ public sealed class UIManagerTests : GameTestBase
 
     private static UIManager NewManager()
     {
+        // The canvas carries the HUD, which reads the tables and the profile.
+        FuseDrop.Data.TableManager.Instance.Initialize();
+        Manager.ConfigManager.Instance.Init();
+        FuseDrop.Player.PlayerManager.Instance.Init();
         UITemplates.Register();
         var ui = UIManager.Instance;
         ui.Init();

@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Numerics;
+using FuseDrop.Core;
+using FuseDrop.Engine.Clock;
+using FuseDrop.Engine.Input;
+using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Timing;
+using FuseDrop.Player;
+
+namespace FuseDrop.Play;
+
+/// <summary>
+/// Plays the game through injected touches: drags the held sphere over a sphere of its own number when one
+/// lies on the board (anywhere otherwise) and lets go. A lost run is restarted after a second. The
+/// level-up and award entries of the hint queue have no panel to press yet, so it closes them itself.
+/// </summary>
+public sealed class AutoPlayer : Component, IUpdatable
+{
+    private const float MAX_STEP_PIXELS = 40f;
+    private const float CLOSE_ENOUGH = 0.02f;
+
+    private enum State
+    {
+        Idle,
+        Aiming,
+        Released,
+    }
+
+    private InputInjector _input = null!;
+    private State _state;
+    private int _wait;
+    private bool _refused;
+    private Vector2 _pointer;
+    private bool _touching;
+    private SphereBase? _aimed;
+    private float _targetX;
+    private int _lastFuseNum;
+
+    public int frames { get; private set; }
+    public int drops { get; private set; }
+    public int fusions { get; private set; }
+    public int bestNumber { get; private set; }
+    public int restarts { get; private set; }
+
+    /// <summary>Adds the player to the scene, driving <paramref name="input"/>.</summary>
+    public static AutoPlayer Attach(InputInjector input)
+    {
+        var player = new GameObject(nameof(AutoPlayer)).AddComponent<AutoPlayer>();
+        player._input = input;
+        return player;
+    }
+
+    protected override void Start()
+    {
+        var play = PlayManager.Instance;
+        play.OnPlayerDie += () => Invoke(nameof(Restart), 1f);
+        play.ShowLevelUpPanel += () => Invoke(nameof(CloseLevelUp), 1f);
+        play.OnGetPanelShow += _ => Invoke(nameof(CloseAward), 1f);
+        var player = PlayerManager.Instance;
+        _lastFuseNum = player.GetFuseNum();
+        player.FuseSphereNumEvent += OnFuseNum;
+    }
+
+    private void OnFuseNum(int num)
+    {
+        if (num > _lastFuseNum) fusions += num - _lastFuseNum;
+        _lastFuseNum = num;
+    }
+
+    private void Restart()
+    {
+        restarts++;
+        PlayManager.Instance.RestGame();
+    }
+
+    private void CloseLevelUp()
+    {
+        PlayerManager.Instance.AddLevel(1);
+        EventManager.Instance.CallHintQueueBack();
+    }
+
+    private void CloseAward()
+    {
+        PlayManager.Instance.OnShowGetEnd();
+        EventManager.Instance.CallHintQueueBack();
+    }
+
+    public void Update()
+    {
+        frames++;
+        var play = PlayManager.Instance;
+        var board = play.GetGameSphere();
+        for (var i = 0; i < board.Count; i++)
+            if (board[i].sphereName > bestNumber) bestNumber = board[i].sphereName;
+        var held = play.sphereTmp;
+
+        switch (_state)
+        {
+            case State.Released:
+                // The game sees the lift in the next frame; look once it has.
+                if (--_wait > 0) return;
+                if (held != _aimed && _aimed != null && board.Contains(_aimed)) drops++;
+                // Still held: the release was refused there, so the next try goes elsewhere.
+                _refused = held == _aimed;
+                _aimed = null;
+                _state = State.Idle;
+                return;
+            case State.Aiming:
+                if (held != _aimed || !play.isGame)
+                {
+                    Lift();
+                    _aimed = null;
+                    _state = State.Idle;
+                    return;
+                }
+                Aim(held!);
+                return;
+            default:
+                if (held == null || !play.isGame) return;
+                _aimed = held;
+                _targetX = _refused ? GameRandom.Range(held.minX, held.maxX) : ChooseTarget(held, board);
+                _pointer = new Vector2(Screen.width * 0.5f, Screen.height * 0.45f);
+                _input.TouchDown(_pointer);
+                _touching = true;
+                _state = State.Aiming;
+                return;
+        }
+    }
+
+    private void Aim(SphereBase held)
+    {
+        var x = held.transform.position.X;
+        var remaining = _targetX - x;
+        var clamped = (remaining < 0f && x <= held.minX) || (remaining > 0f && x >= held.maxX);
+        if (Math.Abs(remaining) <= CLOSE_ENOUGH || clamped)
+        {
+            Lift();
+            _state = State.Released;
+            _wait = 2;
+            return;
+        }
+        var perPixel = PlayManager.REFERENCE_SCREEN_WIDTH / Math.Max(1, Screen.width) * Math.Max(GameTime.deltaTime, 1e-4f) * 0.5f;
+        var step = Math.Clamp(remaining / perPixel, -MAX_STEP_PIXELS, MAX_STEP_PIXELS);
+        _pointer += new Vector2(step, 0f);
+        _input.TouchMove(_pointer);
+    }
+
+    private void Lift()
+    {
+        if (!_touching) return;
+        _input.TouchUp();
+        _touching = false;
+    }
+
+    /// <summary>Over the highest sphere of the held number, else anywhere along the top.</summary>
+    private static float ChooseTarget(SphereBase held, List<SphereBase> board)
+    {
+        SphereBase? best = null;
+        for (var i = 0; i < board.Count; i++)
+        {
+            var s = board[i];
+            if (s.sphereName == held.sphereName && (best == null || s.transform.position.Y > best.transform.position.Y)) best = s;
+        }
+        var x = best != null ? best.transform.position.X : GameRandom.Range(held.minX, held.maxX);
+        return Math.Clamp(x, held.minX, held.maxX);
+    }
+
+    /// <summary>One line: frames, drops, fusions, best number, score, restarts.</summary>
+    public string Summary()
+        => string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: frames={frames} drops={drops} fusions={fusions} best={GameTools.GetSphereNameFor2048(Math.Max(1, bestNumber))} score={PlayerManager.Instance.GetCurrentScore()} best-score={PlayerManager.Instance.GetMaxScore()} restarts={restarts}");
+}

@@ -1,0 +1,87 @@
+using FuseDrop.Ads;
+using FuseDrop.Audio;
+using FuseDrop.Engine.Audio;
+using FuseDrop.Game.Tests.Play;
+using FuseDrop.Stage;
+
+namespace FuseDrop.Game.Tests.Audio;
+
+public sealed class AudioManagerTests : PlayTestBase
+{
+    [Fact]
+    public void WithSoundEffectsOffOnlyTheMusicPlays()
+    {
+        StartGame();
+        var audio = AudioManager.Instance;
+        Assert.True(audio.bgAS.isPlaying, "music is on in a fresh profile");
+        Player.SetIsSfs(false);
+        AudioDevice.ClearPlayed();
+        audio.PlayDown();
+        audio.PlayFuse();
+        audio.PlayCoinFly(0f);
+        audio.PlayLevelUp(2);
+        Host.RunFrames(5);
+        Assert.Empty(AudioDevice.played);
+        Assert.True(audio.bgAS.isPlaying);
+
+        Player.SetIsSfs(true);
+        audio.PlayDown();
+        audio.PlayFuse();
+        Assert.Equal(new[] { "Down", "Fuse" }, Names());
+    }
+
+    [Fact]
+    public void TheMusicFollowsItsSettingAndFallsSilentForFullScreenAds()
+    {
+        StartGame();
+        var audio = AudioManager.Instance;
+        Player.SetIsMusic(false);
+        Assert.False(audio.bgAS.isPlaying);
+        Player.SetIsMusic(true);
+        Assert.True(audio.bgAS.isPlaying);
+
+        AdsMgr.Instance.PlayFullScreenAds();
+        Assert.False(AudioListener.hearing, "the listener is off");
+        Assert.False(audio.bgAS.isPlaying);
+        AdsMgr.Instance.StopFullScreenAds();
+        Assert.True(AudioListener.hearing);
+        Assert.True(audio.bgAS.isPlaying, "music resumes with the setting on");
+
+        Player.SetIsMusic(false);
+        AdsMgr.Instance.PlayFullScreenAds();
+        AdsMgr.Instance.StopFullScreenAds();
+        Assert.False(audio.bgAS.isPlaying, "music stays off with the setting off");
+    }
+
+    [Fact]
+    public void SixteenQuickFusionsUseSixteenPointsAndThePoolKeepsFifteen()
+    {
+        StartGame();
+        var audio = AudioManager.Instance;
+        var points = new HashSet<AudioSource>();
+        AudioDevice.ClearPlayed();
+        for (var i = 0; i < 16; i++) audio.PlayFuse();
+        foreach (var play in AudioDevice.played) points.Add(play.source);
+        Assert.Equal(16, points.Count);
+
+        Host.RunFrames(100);
+        Assert.Equal(ObjectPoolEffects.AS_POINT_KEEP, ObjectPoolEffects.parkedAsPoints);
+        Assert.Single(points, p => p.destroyed);
+    }
+
+    [Fact]
+    public void EveryLevelChangePlaysTheLevelUpSound()
+    {
+        StartGame();
+        AudioDevice.ClearPlayed();
+        Player.AddLevel(1);
+        Assert.Equal(new[] { "LevelUp" }, Names());
+    }
+
+    private static List<string> Names()
+    {
+        var names = new List<string>();
+        foreach (var p in AudioDevice.played) names.Add(p.clip.name);
+        return names;
+    }
+}

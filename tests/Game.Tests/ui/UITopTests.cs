@@ -1,0 +1,66 @@
+using FuseDrop.Data;
+using FuseDrop.Game.Tests.Play;
+using FuseDrop.UI;
+
+namespace FuseDrop.Game.Tests.ui;
+
+public sealed class UITopTests : PlayTestBase
+{
+    private static UITop Hud => UIManager.Instance._uiTop!;
+
+    [Fact]
+    public void TheHudShowsEachNumberInItsFormat()
+    {
+        StartGame();
+        Player.SetMaxScore(1234);
+        Player.SetLevel(2);
+        Player.AddLevel(1);
+        Player.SetCurrentScore(56);
+        Player.AddCoinNum(10);
+        Hud.ShowNextShpere(11);
+
+        Assert.Equal("最高:1234", Hud.maxScoreText!.text);
+        Assert.Equal("等级3", Hud.currentLevelText!.text);
+        Assert.Equal("等级4", Hud.nextLevelText!.text);
+        Assert.Equal("56", Hud.currentScoreText!.text);
+        Assert.Equal(Player.GetCoinNum().ToString(), Hud.coinText!.text);
+        Assert.Equal("2048", Hud.nextSphereImg!.text);
+        Hud.ShowNextShpere(-1);
+        Assert.Equal("", Hud.nextSphereImg.text);
+        Assert.Equal("x" + Player.GetMaxSphereNum(), Hud.maxShpereNum!.text);
+    }
+
+    [Fact]
+    public void WithoutASavedBoardScoreAndBarStartEmpty()
+    {
+        StartGame();
+        Assert.Empty(Player.GetGameScene());
+        Assert.Equal("0", Hud.currentScoreText!.text);
+        Host.RunFrames(12);
+        Assert.Equal(0f, Hud.levelSlider!.value);
+        Assert.False(Hud.noAdBtn!.gameObject.activeSelf, "the no-ads button starts hidden");
+    }
+
+    [Fact]
+    public void TheLevelBarFillsToTheRequirementAndALevelChangeRunsItBackAgainstTheNewMaximum()
+    {
+        StartGame();
+        var bar = Hud.levelSlider!;
+        var need = MyTableManager.GetUpgradeExp(Player.GetLevel());
+        Hud.FuseNumChanged(need + 5);
+        Host.RunFrames(4);
+        Assert.InRange(bar.value, 0.01f, need - 0.01f);
+        Host.RunFrames(6);
+        Assert.Equal(need, bar.value);
+
+        Hud.FuseNumChanged(1);
+        Host.RunFrames(3);
+        var midway = bar.value;
+        Player.AddLevel(1);
+        Assert.Equal(MyTableManager.GetUpgradeExp(Player.GetLevel()), bar.maxValue);
+        Host.RunFrames(2);
+        Assert.True(bar.value < midway, "the fill animation stopped and the bar runs back");
+        Host.RunFrames(8);
+        Assert.Equal(0f, bar.value);
+    }
+}
