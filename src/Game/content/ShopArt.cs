@@ -29,20 +29,16 @@ public static class ShopArt
         }
     }
 
-    /// <summary>A thick rounded outline, sliced over any item size.</summary>
+    /// <summary>A thick outline with round corners, sliced over any item size.</summary>
     private static Sprite PaintSelectFrame()
     {
         var p = new SpritePainter(120, 120);
         var c = new Color(255, 196, 40, 255);
-        const float t = 12f, r = 30f, lo = 8f, hi = 112f;
-        p.Line(lo + r, lo, hi - r, lo, t, c);
-        p.Line(lo + r, hi, hi - r, hi, t, c);
-        p.Line(lo, lo + r, lo, hi - r, t, c);
-        p.Line(hi, lo + r, hi, hi - r, t, c);
-        p.Ring(lo + r, lo + r, r, t, c, 180f, 270f);
-        p.Ring(hi - r, lo + r, r, t, c, 270f, 360f);
-        p.Ring(hi - r, hi - r, r, t, c, 0f, 90f);
-        p.Ring(lo + r, hi - r, r, t, c, 90f, 180f);
+        const float t = 14f, lo = 10f, hi = 110f;
+        p.Line(lo, lo, hi, lo, t, c);
+        p.Line(lo, hi, hi, hi, t, c);
+        p.Line(lo, lo, lo, hi, t, c);
+        p.Line(hi, lo, hi, hi, t, c);
         return p.ToSprite("shop_select_frame");
     }
 
