@@ -48,6 +48,8 @@ public class UIScreenshotTests
         Assert.Equal((w, h), (shot.Width, shot.Height));
         var scale = Math.Min(w / 1080f, h / 1920f);
         var barY = (int)(h / 2f + (960f - 400f) * scale);
-        Assert.True(Warm(shot[w / 2, barY]), $"no loading bar over the sky any more, got {shot[w / 2, barY]}");
+        // The container now stands in the middle; beside it, at the loading bar's height, is open sky.
+        var skyX = (int)(w * 0.02f);
+        Assert.True(Warm(shot[skyX, barY]), $"no loading bar over the sky any more, got {shot[skyX, barY]}");
     }
 }

@@ -60,6 +60,35 @@ public sealed class Texture2D : IGpuResource
     public static Texture2D FromFile(string path, string? name = null)
         => new(name ?? Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path), Path.GetExtension(path).ToLowerInvariant());
 
+    /// <summary>
+    /// Decodes an image file's bytes (PNG, JPG, …; <paramref name="extension"/> names the kind, as ".png")
+    /// into CPU pixels now, so the size is known at once; null when the bytes are not a readable image.
+    /// Needs no window; the upload waits for the first draw.
+    /// </summary>
+    public static unsafe Texture2D? FromEncoded(byte[] data, string extension, string name = "")
+    {
+        if (data.Length == 0) return null;
+        var kind = extension.StartsWith('.') ? extension.ToLowerInvariant() : "." + extension.ToLowerInvariant();
+        var image = Raylib.LoadImageFromMemory(kind, data);
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        {
+            if (image.Data != null) Raylib.UnloadImage(image);
+            return null;
+        }
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new Color[image.Width * image.Height];
+            fixed (Color* p = pixels)
+                Buffer.MemoryCopy(image.Data, p, (long)pixels.Length * sizeof(Color), (long)pixels.Length * sizeof(Color));
+            return new Texture2D(name, image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>Marks changed <see cref="pixels"/> for upload before the next draw.</summary>
     public void Apply() => _dirty = true;
 

@@ -47,7 +47,7 @@ public sealed class AdsMgr : Component
 
     protected override void Awake() => url = GameSettings.Current.GetString("controlDocumentUrl");
 
-    /// <summary>Joins the pause notice and starts the second SDK; once.</summary>
+    /// <summary>Joins the pause notice, starts the second SDK and, when a URL is set, fetches the control document; once.</summary>
     public void Init()
     {
         if (_initialized) return;
@@ -55,6 +55,14 @@ public sealed class AdsMgr : Component
         PlayerManager.Instance.PurchastNoAdsEvent += DestroyAds;
         GameManager.Instance.OnApplicationPauseEvent += OnAppPause;
         KestrelMgr.Instance.Init(this);
+        // The control document is fetched once per run; until it answers the switch keeps its value.
+        if (url.Length > 0) HttpsMgr.Instance.StartCoroutine(HttpsMgr.Instance.GetAdsOpen(url, OnControlDocument));
+    }
+
+    private void OnControlDocument(string text)
+    {
+        GetAdsOpenBack(text);
+        Log.Info("远程广告开关: " + (isOpenAds ? "开" : "关") + (text.Length == 0 ? "（未取到文档，未改变）" : ""));
     }
 
     /// <summary>Buying "no ads" changes nothing here.</summary>

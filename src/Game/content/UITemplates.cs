@@ -46,6 +46,7 @@ public static class UITemplates
         go.AddComponent<GraphicRaycaster>();
         HudLayout.Build(go.transform);
         ShopPanelLayout.Build(go.transform);
+        WZBtnsBuilder.Build(go.transform);
         CoinLayouts.BuildSpawnCoin(go.transform);
         ShopHintLayout.Build(go.transform);
         return go;

@@ -1,0 +1,8 @@
+namespace FuseDrop.Ads;
+
+/// <summary>The cash-reward service's answer to a check-in.</summary>
+public sealed class CheckInSuccess
+{
+    public int continuousCheckInDays;
+    public int coinsBalance;
+}

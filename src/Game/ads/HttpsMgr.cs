@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Text;
+using FuseDrop.Core;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Rendering;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Timing;
+using Color = Raylib_cs.Color;
+
+namespace FuseDrop.Ads;
+
+/// <summary>
+/// The game's HTTP client: the remote ad-control document, images as textures, and records posted as
+/// JSON. Each request is a timed routine the caller starts; the exchange runs off the main thread and
+/// the routine looks at it once a frame, so callbacks run on the main thread and no frame waits.
+/// </summary>
+public sealed class HttpsMgr : Component
+{
+    public const float REQUEST_TIMEOUT = 10f;
+    public const string REQUEST_TIMEOUT_TEXT = "Request timeout";
+    public const string SUCCESS_TEXT = "Success";
+    public const int BLANK_TEXTURE_SIZE = 132;
+
+    private static readonly Color BlankColor = new(205, 205, 205, 255);
+    private static HttpsMgr? _instance;
+
+    /// <summary>Seconds of unscaled game time a post waits for its answer.</summary>
+    public float requestTimeout = REQUEST_TIMEOUT;
+
+    public static HttpsMgr Instance
+    {
+        get
+        {
+            if (_instance != null && !_instance.destroyed) return _instance;
+            var found = SceneManager.ActiveScene.FindComponent<HttpsMgr>()
+                        ?? new GameObject(nameof(HttpsMgr)).AddComponent<HttpsMgr>();
+            return _instance = Singletons.Track(found, () => _instance = null);
+        }
+    }
+
+    /// <summary>GETs the control document: its text, or the empty string on any failure.</summary>
+    public IEnumerator GetAdsOpen(string url, Action<string>? actionResult)
+    {
+        var request = HttpsRequest.Get(url);
+        while (!request.isDone) yield return null;
+        var text = "";
+        if (request.failed)
+        {
+            LogFailure(request);
+        }
+        else
+        {
+            text = Encoding.UTF8.GetString(request.body).TrimStart('\uFEFF');
+            if (!request.isHttps) Log.Warn($"广告开关文档经未加密的 HTTP 取得，未校验服务器: {request.where}");
+        }
+        actionResult?.Invoke(text);
+    }
+
+    /// <summary>GETs an image (PNG or JPEG) at its own size; on any failure the blank 132 × 132 texture.</summary>
+    public IEnumerator GetTexture(string url, Action<Texture2D>? actionResult)
+    {
+        var request = HttpsRequest.Get(url);
+        while (!request.isDone) yield return null;
+        Texture2D? texture = null;
+        if (request.failed)
+        {
+            LogFailure(request);
+        }
+        else
+        {
+            texture = Texture2D.FromEncoded(request.body, ImageKind(request.body), request.where);
+            if (texture == null) Log.Warn($"图片无法解码: {request.where}");
+        }
+        actionResult?.Invoke(texture ?? BlankTexture());
+    }
+
+    /// <summary>Starts <see cref="SendRequest"/> on this manager and returns at once.</summary>
+    public void HttpsPost(string url, object data, Action<string, byte[]?>? Onback) => StartCoroutine(SendRequest(url, data, Onback));
+
+    /// <summary>
+    /// POSTs <paramref name="data"/> as JSON. Any answer, whatever its status, comes back as "Success" with
+    /// its body; no answer within <see cref="requestTimeout"/> as "Request timeout"; another network error
+    /// as its message; the last two with no data.
+    /// </summary>
+    public IEnumerator SendRequest(string url, object data, Action<string, byte[]?>? OnBack)
+    {
+        var request = HttpsRequest.Post(url, SdkJson.WriteUtf8(data));
+        var deadline = GameTime.unscaledTime + requestTimeout;
+        while (!request.isDone)
+        {
+            if (GameTime.unscaledTime >= deadline)
+            {
+                request.Abort();
+                Log.Warn($"请求超时: {request.where}");
+                OnBack?.Invoke(REQUEST_TIMEOUT_TEXT, null);
+                yield break;
+            }
+            yield return null;
+        }
+        if (request.error != null)
+        {
+            LogFailure(request);
+            OnBack?.Invoke(request.error, null);
+            yield break;
+        }
+        if (request.failed) LogFailure(request);
+        OnBack?.Invoke(SUCCESS_TEXT, request.body);
+    }
+
+    /// <summary>What a failed image download shows: 132 × 132 plain grey.</summary>
+    public static Texture2D BlankTexture()
+    {
+        var pixels = new Color[BLANK_TEXTURE_SIZE * BLANK_TEXTURE_SIZE];
+        Array.Fill(pixels, BlankColor);
+        return new Texture2D("blank", BLANK_TEXTURE_SIZE, BLANK_TEXTURE_SIZE, pixels);
+    }
+
+    private static string ImageKind(byte[] data)
+        => data.Length > 2 && data[0] == 0xFF && data[1] == 0xD8 ? ".jpg" : ".png";
+
+    private static void LogFailure(HttpsRequest request)
+    {
+        if (request.error != null) Log.Warn($"请求失败: {request.where}: {request.error}");
+        else Log.Warn($"请求失败: {request.where}: HTTP {request.status}");
+    }
+}

@@ -1,0 +1,114 @@
+using System.Drawing;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using FuseDrop.Core;
+using FuseDrop.Engine.Assets;
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.UI;
+using Image = FuseDrop.Engine.UI.Image;
+using Texture2D = FuseDrop.Engine.Rendering.Texture2D;
+
+namespace FuseDrop.Ads;
+
+/// <summary>
+/// The cash-reward account: id, bound account name and avatar, red-packet and withdraw buttons. Hidden
+/// from its <see cref="Init"/> on; its handlers take the host service's answers.
+/// </summary>
+public sealed class WZBtnsPanel : Component, IUIPanel
+{
+    public Button? HBXJBtn;
+    public Button? HBNumBtn;
+    public Button? HBTiXianBtn;
+    public GameObject? loginText;
+    public Text? userNameText;
+    public Text? userIDText;
+    public Image? headImg;
+    public Button? copyBtn;
+    public string userId = "";
+    public Text? coinsText;
+    public Text? coinsNum;
+
+    private static int _heads;
+
+    public void Init()
+    {
+        HBXJBtn = BLTools.GetChild<Button>(transform, "HBXJBtn");
+        HBNumBtn = BLTools.GetChild<Button>(transform, "HBNumBtn");
+        HBTiXianBtn = BLTools.GetChild<Button>(transform, "HBTiXianBtn");
+        loginText = BLTools.GetChild(transform, "LoginText");
+        userNameText = BLTools.GetChild<Text>(transform, "UserNameText");
+        userIDText = BLTools.GetChild<Text>(transform, "UserIDText");
+        headImg = BLTools.GetChild<Image>(transform, "Head/HeadImg");
+        copyBtn = BLTools.GetChild<Button>(transform, "CopyBtn");
+        coinsText = BLTools.GetChild<Text>(transform, "CoinsText");
+        coinsNum = BLTools.GetChild<Text>(transform, "CoinsNum");
+        gameObject.SetActive(false);
+        DesktopUserInfoFeed.Deliver(this);
+    }
+
+    public void OnGetUserInfoSuccess(ToSdkToUserInfo? info)
+    {
+        if (info == null) return;
+        Log.Debug("获取用户信息成功: " + info.userId);
+        userId = info.userId;
+        if (userIDText != null)
+        {
+            userIDText.gameObject.SetActive(true);
+            userIDText.text = "ID:" + info.userId;
+        }
+        if (info.isBindingWX)
+        {
+            if (HBXJBtn != null) HBXJBtn.interactable = false;
+            loginText?.SetActive(false);
+            if (userNameText != null)
+            {
+                userNameText.gameObject.SetActive(true);
+                userNameText.text = info.userName;
+            }
+            if (!string.IsNullOrEmpty(info.userImgUrl))
+                GameManager.Instance.StartCoroutine(HttpsMgr.Instance.GetTexture(info.userImgUrl, ShowHead));
+        }
+        else
+        {
+            loginText?.SetActive(true);
+            userNameText?.gameObject.SetActive(false);
+        }
+    }
+
+    public void OnGetUserInfoFailed(string json)
+    {
+        Log.Debug("获取用户信息失败");
+        loginText?.SetActive(true);
+        userIDText?.gameObject.SetActive(false);
+        userNameText?.gameObject.SetActive(false);
+    }
+
+    /// <summary>Shows the whole texture as the avatar, pivot at its lower-left corner.</summary>
+    public void ShowHead(Texture2D? texture)
+    {
+        if (texture == null || headImg == null) return;
+        if (texture.pixels == null)
+        {
+            Log.Warn("头像图片没有像素数据: " + texture.name);
+            return;
+        }
+        var name = "WZHead" + ++_heads;
+        GeneratedSprites.Add(name, texture.width, texture.height, MemoryMarshal.AsBytes(texture.pixels.AsSpan()).ToArray());
+        headImg.sprite = new Sprite(name, GeneratedSprites.PathPrefix + name, texture.width, texture.height,
+            new Rectangle(0, 0, texture.width, texture.height), Vector2.Zero);
+    }
+
+    public void OnLoginSuccess(ToSdkToUserInfo? info)
+    {
+    }
+
+    public void OnCashRewardSuccess(float cash)
+    {
+    }
+
+    public void OnWithdrawApplySuccess(WithdrawApplySuccess? result)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace FuseDrop.Ads;
+
+/// <summary>The cash-reward service's answer to a withdrawal application.</summary>
+public sealed class WithdrawApplySuccess
+{
+    public int withdrawCash;
+    public int consumedCoins;
+}
