@@ -45,8 +45,8 @@ public static class UITemplates
         go.AddComponent<Canvas>();
         go.AddComponent<GraphicRaycaster>();
         HudLayout.Build(go.transform);
-        ShopPanelLayout.Build(go.transform);
         WZBtnsBuilder.Build(go.transform);
+        ShopPanelLayout.Build(go.transform);
         CoinLayouts.BuildSpawnCoin(go.transform);
         ShopHintLayout.Build(go.transform);
         return go;
