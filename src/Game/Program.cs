@@ -39,6 +39,7 @@ public static class Program
         GameOptions.AdsMode = options.AdsMode;
         GameOptions.Language = options.Language;
         GameOptions.SceneTest = options.SceneTest;
+        GameOptions.ShopTab = options.ShopTab;
         GameScene.Register();
         LoadingScene.Register();
     }

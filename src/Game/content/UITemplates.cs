@@ -49,7 +49,9 @@ public static class UITemplates
         WZBtnsBuilder.Build(go.transform);
         TriggerWinPanelBuilder.Build(go.transform);
         SignInPanelBuilder.Build(go.transform);
+        ShopPanelLayout.Build(go.transform);
         CoinLayouts.BuildSpawnCoin(go.transform);
+        ShopHintLayout.Build(go.transform);
         return go;
     }
 

@@ -14,6 +14,7 @@ public sealed record CommandLine
     public string? AdsMode { get; init; }
     public string? Language { get; init; }
     public bool SceneTest { get; init; }
+    public string? ShopTab { get; init; }
 
     /// <summary>Window (or headless screen) size in pixels.</summary>
     public int Width { get; init; } = 540;
@@ -33,6 +34,7 @@ public sealed record CommandLine
           --size WxH              window size in pixels (default 540x960)
           --lang zh|en            show Chinese or English texts instead of following the system language
           --scene-test            drop a few spheres of different numbers and skins, to check the look
+          --shop TAB              open the shop at start on TAB: skin, prop, ball, video or box
           --autoplay              let the game play itself with real touches (a lost run restarts);
                                   with --headless it prints a one-line summary at the end
           --help                  show this text
@@ -58,6 +60,11 @@ public sealed record CommandLine
                     break;
                 case "--scene-test":
                     result = result with { SceneTest = true };
+                    break;
+                case "--shop":
+                    var tab = Value();
+                    if (tab is not ("skin" or "prop" or "ball" or "video" or "box")) { error = "--shop needs one of: skin, prop, ball, video, box."; return null; }
+                    result = result with { ShopTab = tab };
                     break;
                 case "--headless":
                     result = result with { Headless = true };

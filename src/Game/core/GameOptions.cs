@@ -17,4 +17,7 @@ public static class GameOptions
 
     /// <summary>Drop a few spheres of different numbers and skins at start (--scene-test).</summary>
     public static bool SceneTest { get; set; }
+
+    /// <summary>The shop tab to open at start (--shop): "skin", "prop", "ball", "video" or "box"; null opens nothing.</summary>
+    public static string? ShopTab { get; set; }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using FuseDrop.Engine.Assets;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.UI;
@@ -43,6 +44,27 @@ public static class GameTools
         sphereNameFor2048 = label;
         sphereNameDic[name] = label;
         return label;
+    }
+
+    private static readonly Dictionary<string, Sprite?> textureSprites = new();
+
+    /// <summary>
+    /// A sprite covering the whole texture at <paramref name="path"/> with its pivot at the lower-left corner,
+    /// or null when the path is empty or no texture is there. Made once per path: grids ask again as they scroll.
+    /// </summary>
+    public static Sprite? GetTexture2Sprite(string? path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            Log.Error("图标路径不正确");
+            return null;
+        }
+        if (textureSprites.TryGetValue(path, out var known)) return known;
+        var file = Resources.FindFile(path);
+        var sprite = file == null ? null : SpriteLoader.Whole(path, file, Vector2.Zero);
+        if (sprite == null) Log.Error("图标路径不正确：" + path);
+        textureSprites[path] = sprite;
+        return sprite;
     }
 
     /// <summary>True when the screen point lies on a UI element that takes raycasts.</summary>

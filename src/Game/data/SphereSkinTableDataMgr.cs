@@ -9,11 +9,11 @@ public sealed class SphereSkinTableDataMgr
 
     public static SphereSkinTableDataMgr Instance => _instance ??= Singletons.Track(new SphereSkinTableDataMgr(), () => _instance = null);
 
-    /// <summary>The sphere-skin table's own record list.</summary>
-    public List<SphereSkinDataTableItem> allSkinDataList = null!;
-    public List<SphereSkinDataTableItem> coinSkinDataList = null!;
-    public List<SphereSkinDataTableItem> videoSkinDataList = null!;
-    public List<SphereSkinDataTableItem> boxSkinDataList = null!;
+    /// <summary>The sphere-skin table's own record list; the lists are empty until <see cref="Init"/>.</summary>
+    public List<SphereSkinDataTableItem> allSkinDataList = new();
+    public List<SphereSkinDataTableItem> coinSkinDataList = new();
+    public List<SphereSkinDataTableItem> videoSkinDataList = new();
+    public List<SphereSkinDataTableItem> boxSkinDataList = new();
 
     public List<int> CoinSphereSkin = new();
     public List<int> VideoSphereSkin = new();

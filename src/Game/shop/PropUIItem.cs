@@ -1,0 +1,36 @@
+using FuseDrop.Core;
+using FuseDrop.Data;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Player;
+
+namespace FuseDrop.Shop;
+
+/// <summary>One prop in the shop's grid with how many the player holds; it follows every change of that count.</summary>
+public sealed class PropUIItem : Component
+{
+    public const string TEMPLATE = "PropUIItem";
+
+    public Image icon = null!;
+    public Text numText = null!;
+    public int prodId;
+
+    public void Init()
+    {
+        icon = BLTools.GetChild<Image>(transform, "Image")!;
+        numText = BLTools.GetChild<Text>(transform, "NumText")!;
+        PlayerManager.Instance.PropNumChangedEvent += OnPropNumChanged;
+    }
+
+    public void SetItemData(PropDataTableItem record, int itemIndex, int row, int column)
+    {
+        prodId = record.id;
+        icon.sprite = GameTools.GetTexture2Sprite(record.shopIcon);
+        numText.text = "x" + PlayerManager.Instance.GetPropNum(prodId);
+    }
+
+    public void OnPropNumChanged(int propId, int num)
+    {
+        if (propId == prodId) numText.text = "x" + num;
+    }
+}

@@ -1,0 +1,35 @@
+using FuseDrop.Data;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+
+namespace FuseDrop.Shop;
+
+/// <summary>The prop tab: a grid of every prop with how many the player holds, item index = the prop's id.</summary>
+public sealed class PropViewPanel : Component
+{
+    public GridView grid = null!;
+
+    private GridView.ItemFactory _factory = null!;
+
+    public void Init()
+    {
+        grid = gameObject.GetComponent<GridView>()!;
+        _factory = OnGetItemByRowColumn;
+        grid.InitGridView(TableManager.Instance.propDataTable.IetmsLength, _factory);
+    }
+
+    public GridItem? OnGetItemByRowColumn(GridView gridView, int itemIndex, int row, int column)
+    {
+        var record = TableManager.Instance.propDataTable.GetItemByKey(itemIndex);
+        if (record == null) return null;
+        var gridItem = gridView.NewItem(PropUIItem.TEMPLATE);
+        var item = gridItem.gameObject.GetComponent<PropUIItem>()!;
+        if (!gridItem.isInitHandlerCalled)
+        {
+            gridItem.isInitHandlerCalled = true;
+            item.Init();
+        }
+        item.SetItemData(record, itemIndex, row, column);
+        return gridItem;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using FuseDrop.Core;
+using FuseDrop.Data;
+using FuseDrop.Engine.Assets;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Tweening;
+using FuseDrop.Engine.UI;
+using FuseDrop.UI;
+
+namespace FuseDrop.Shop;
+
+/// <summary>
+/// Pops up over the shop with the icon of whatever was just unlocked or given, on a slowly turning glow;
+/// stays until tapped.
+/// </summary>
+public sealed class ShopHint : Component, IUIPanel
+{
+    public const float TURN_SECONDS = 15f;
+
+    public Transform tf = null!;
+    public Image icon = null!;
+    public Tween? tw;
+    public Vector3 rot = new(0f, 0f, -360f);
+
+    public void Init()
+    {
+        ShopManager.Instance.OnShopProp += HitProp;
+        ShopManager.Instance.OnSkinUnLock += HitSkin;
+        ShopManager.Instance.OnSphereSkinUnLock += HitSphereSkin;
+        PointerListener.Get(gameObject).onClick.AddListener(CloseUI);
+        tf = BLTools.GetChild<Transform>(transform, "bg")!;
+        icon = BLTools.GetChild<Image>(transform, "icon")!;
+    }
+
+    public void HitSkin(int num) => ShowIcon(TableManager.Instance.skinDataTable.GetItemByKey(num)?.icon);
+
+    public void HitProp(int id) => ShowIcon(TableManager.Instance.propDataTable.GetItemByKey(id)?.shopIcon);
+
+    public void HitSphereSkin(int type, int id)
+    {
+        var record = TableManager.Instance.sphereSkinDataTable.GetItemByKey(id);
+        ShowIcon(record == null ? null : record.icon + record.name);
+    }
+
+    private void ShowIcon(string? path)
+    {
+        icon.sprite = GameTools.GetTexture2Sprite(path);
+        Show();
+    }
+
+    /// <summary>Shows the hint with the icon at its own size; the glow turns once every 15 s for as long as it is up.</summary>
+    public void Show()
+    {
+        icon.SetNativeSize();
+        icon.rectTransform.anchoredPosition = Vector2.Zero;
+        gameObject.SetActive(true);
+        tw?.Kill();
+        tf.localRotation = Quaternion.Identity;
+        tw = tf.RotateBy(rot, TURN_SECONDS).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+    }
+
+    public void CloseUI(GameObject go)
+    {
+        tw?.Kill();
+        tw = null;
+        gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,117 @@
+using FuseDrop.Ads;
+using FuseDrop.Core;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Player;
+using FuseDrop.UI;
+using Manager;
+
+namespace FuseDrop.Shop;
+
+/// <summary>
+/// The shop: five tabs of grids, a coin button that unlocks a random locked item of the shown tab, an ads
+/// button that pays coins (or a video ball skin) after an ad, and the marker on the selected skin. Hidden at
+/// rest; shown by the shop and skin buttons, hidden by its back button.
+/// </summary>
+public sealed partial class ShopPanel : Component, IUIPanel
+{
+    /// <summary>The coin price the coin button shows on the current tab.</summary>
+    public int useCoin;
+
+    /// <summary>An interstitial was shown during this visit.</summary>
+    public bool adShown;
+
+    /// <summary>What the ads button pays, shown on it.</summary>
+    public int adsCoin;
+
+    public Button closeBtn = null!;
+    public Text coinText = null!;
+    public Button CoinBtn = null!;
+    public Text coinBtnText = null!;
+    public Button adsBtn = null!;
+    public GameObject adsCionGroup = null!;
+    public GameObject adsUnlockText = null!;
+    public Text adsBtnText = null!;
+    public SkinViewPanel skinViewPanel = null!;
+    public PropViewPanel propViewPanel = null!;
+    public BallViewPanel ballViewPanel = null!;
+    public VideoBallView videoBallView = null!;
+    public BoxBallView boxBallView = null!;
+    public Toggle skinToggle = null!;
+    public Toggle propToggle = null!;
+    public Toggle ballToggle = null!;
+    public Toggle videoBallToggle = null!;
+    public Toggle boxBallToggle = null!;
+    public Transform selectTf = null!;
+
+    public void Init()
+    {
+        InitUI();
+        InitEvent();
+        InitUIData();
+    }
+
+    private void InitUI()
+    {
+        var tf = transform;
+        closeBtn = BLTools.GetChild<Button>(tf, "BackBtn")!;
+        coinText = BLTools.GetChild<Text>(tf, "Coin/Text")!;
+        CoinBtn = BLTools.GetChild<Button>(tf, "BtnGroup/CoinBtn")!;
+        coinBtnText = BLTools.GetChild<Text>(tf, "BtnGroup/CoinBtn/Group/Text")!;
+        adsBtn = BLTools.GetChild<Button>(tf, "BtnGroup/AdsBtn")!;
+        adsCionGroup = BLTools.GetChild<GameObject>(tf, "BtnGroup/AdsBtn/Group")!;
+        adsUnlockText = BLTools.GetChild<GameObject>(tf, "BtnGroup/AdsBtn/VideoUnlockText")!;
+        adsBtnText = BLTools.GetChild<Text>(tf, "BtnGroup/AdsBtn/Group/Text")!;
+        skinViewPanel = BLTools.GetChild<SkinViewPanel>(tf, "View/SkinView")!;
+        propViewPanel = BLTools.GetChild<PropViewPanel>(tf, "View/PropView")!;
+        ballViewPanel = BLTools.GetChild<BallViewPanel>(tf, "View/BallView")!;
+        videoBallView = BLTools.GetChild<VideoBallView>(tf, "View/VideoBallView")!;
+        boxBallView = BLTools.GetChild<BoxBallView>(tf, "View/BoxBallView")!;
+        skinToggle = BLTools.GetChild<Toggle>(tf, "View/ViewToggle/SkinToggle")!;
+        propToggle = BLTools.GetChild<Toggle>(tf, "View/ViewToggle/PropToggle")!;
+        ballToggle = BLTools.GetChild<Toggle>(tf, "View/ViewToggle/BallToggle")!;
+        videoBallToggle = BLTools.GetChild<Toggle>(tf, "View/ViewToggle/VideoBallToggle")!;
+        boxBallToggle = BLTools.GetChild<Toggle>(tf, "View/ViewToggle/BoxBallToggle")!;
+        selectTf = BLTools.GetChild<Transform>(tf, "View/SelectImg")!;
+
+        closeBtn.onClick.AddListener(CloseUI);
+        CoinBtn.onClick.AddListener(ClickCoin);
+        adsBtn.onClick.AddListener(ClickAds);
+
+        skinViewPanel.Init();
+        propViewPanel.Init();
+        ballViewPanel.Init();
+        videoBallView.Init();
+        boxBallView.Init();
+
+        skinToggle.onValueChanged.AddListener(SkinToggleChanged);
+        propToggle.onValueChanged.AddListener(PropToggleChanged);
+        ballToggle.onValueChanged.AddListener(BallToggleChanged);
+        videoBallToggle.onValueChanged.AddListener(VideoBallToggleChanged);
+        boxBallToggle.onValueChanged.AddListener(BoxBallToggleChanged);
+    }
+
+    private void InitEvent()
+    {
+        var config = ConfigManager.Instance.GetGameConfig();
+        adsCoin = PlayerManager.Instance.GetIsShopFirstAds() ? config.shopFirseAdsCoin : config.shopAdsCoin;
+        adsBtnText.text = "+" + adsCoin;
+
+        UIManager.Instance.ClickShowShopEvent += ShowShop;
+        UIManager.Instance.ClickSkinBtnEvent += ShowVideoBallView;
+        PlayerManager.Instance.CoinChangedEvent += OnCoinChanged;
+        AdsMgr.Instance.OnRewardedReadyChanged += OnRewardedReadyChanged;
+        PlayerManager.Instance.IsFirstShopAdsChangedEvent += IsFirstShopAdsChangedEvent;
+        PlayerManager.Instance.SphereSkinNumChangedEvent += OnSphereSkinNumChanged;
+        ShopManager.Instance.OnSelectSphereSkin += SelectSkin;
+        ShopManager.Instance.OnSelectSkin += SelectSkin;
+        ShopManager.Instance.OnSelectActive += SelectActive;
+    }
+
+    private void InitUIData() => OnCoinChanged(PlayerManager.Instance.GetCoinNum());
+
+    // The scene shows each view while its toggle is on, so the active view is the shown tab.
+    private bool SkinViewShown => skinViewPanel.gameObject.activeSelf;
+    private bool PropViewShown => propViewPanel.gameObject.activeSelf;
+    private bool BallViewShown => ballViewPanel.gameObject.activeSelf;
+}

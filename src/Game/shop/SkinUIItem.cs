@@ -1,0 +1,61 @@
+using FuseDrop.Core;
+using FuseDrop.Data;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Player;
+
+namespace FuseDrop.Shop;
+
+/// <summary>One background skin in the shop's grid: locked until owned, worn when tapped.</summary>
+public sealed class SkinUIItem : Component
+{
+    public const string TEMPLATE = "SkinUIItem";
+
+    public Image iconImg = null!;
+    public int skinId;
+    public Button btn = null!;
+    public GameObject lockImg = null!;
+
+    public void Init()
+    {
+        iconImg = BLTools.GetChild<Image>(transform, "icon")!;
+        lockImg = BLTools.GetChild<GameObject>(transform, "lockImg")!;
+        btn = gameObject.GetComponent<Button>()!;
+        btn.onClick.AddListener(SelectSkin);
+        ShopManager.Instance.OnSkinUnLock += OnUnLock;
+    }
+
+    public void SetItemData(SkinDataTableItem record, int itemIndex, int row, int column)
+    {
+        skinId = record.num;
+        var isCurrent = skinId == PlayerManager.Instance.GetCurrentSkin();
+        ShopManager.Instance.SelectActive(transform, isCurrent);
+        iconImg.sprite = GameTools.GetTexture2Sprite(record.icon);
+        if (isCurrent) ShopManager.Instance.SelectPos(transform);
+        ShowOwned(PlayerManager.Instance.GetAllSkin()?.Contains(skinId) == true);
+    }
+
+    /// <summary>The tap: wears this skin unless it is worn already.</summary>
+    public void SelectSkin()
+    {
+        if (skinId == PlayerManager.Instance.GetCurrentSkin()) return;
+        ShopManager.Instance.SelectPos(transform);
+        PlayerManager.Instance.SetCurrentSkin(skinId);
+    }
+
+    public void OnUnLock(int num)
+    {
+        if (num != skinId) return;
+        PlayerManager.Instance.AddSkin(num);
+        ShopManager.Instance.SelectPos(transform);
+        SelectSkin();
+        ShowOwned(true);
+    }
+
+    private void ShowOwned(bool owned)
+    {
+        btn.interactable = owned;
+        lockImg.SetActive(!owned);
+        iconImg.gameObject.SetActive(owned);
+    }
+}

@@ -1,0 +1,47 @@
+using FuseDrop.Data;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Player;
+
+namespace FuseDrop.Shop;
+
+/// <summary>The background-skin tab: a grid of every skin, item index = the skin's num.</summary>
+public sealed class SkinViewPanel : Component
+{
+    public GridView grid = null!;
+    public GridItem? shownGridItem;
+
+    private GridView.ItemFactory _factory = null!;
+
+    public void Init()
+    {
+        grid = gameObject.GetComponent<GridView>()!;
+        _factory = OnGetItemByRowColumn;
+        grid.InitGridView(TableManager.Instance.skinDataTable.IetmsLength, _factory);
+        ShopManager.Instance.OnSkinUnLock += UnLockSkin;
+    }
+
+    public GridItem? OnGetItemByRowColumn(GridView gridView, int itemIndex, int row, int column)
+    {
+        var record = TableManager.Instance.skinDataTable.GetItemByKey(itemIndex);
+        if (record == null) return null;
+        var gridItem = gridView.NewItem(SkinUIItem.TEMPLATE);
+        var item = gridItem.gameObject.GetComponent<SkinUIItem>()!;
+        if (!gridItem.isInitHandlerCalled)
+        {
+            gridItem.isInitHandlerCalled = true;
+            item.Init();
+        }
+        item.SetItemData(record, itemIndex, row, column);
+        return gridItem;
+    }
+
+    /// <summary>The item showing the worn skin, or null when it is not in view.</summary>
+    public Transform? GetCurrentTf()
+    {
+        shownGridItem = grid.GetShownItemByIndex(PlayerManager.Instance.GetCurrentSkin());
+        return shownGridItem?.transform;
+    }
+
+    public void UnLockSkin(int skinId) => grid.ScrollIntoView(skinId);
+}

@@ -1,0 +1,66 @@
+using FuseDrop.Core;
+using FuseDrop.Data;
+using FuseDrop.Engine.Assets;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+using FuseDrop.Player;
+
+namespace FuseDrop.Shop;
+
+/// <summary>One ball skin in a shop grid: locked until owned, worn when tapped.</summary>
+public sealed class SphereSkinUIItem : Component
+{
+    public const string TEMPLATE = "SphereSkinUIItem";
+
+    public Image iconImg = null!;
+    public int skinId;
+    public Button btn = null!;
+    public GameObject lockImg = null!;
+    public Sprite? imgSprite;
+
+    public void Init()
+    {
+        iconImg = BLTools.GetChild<Image>(transform, "icon")!;
+        lockImg = BLTools.GetChild<GameObject>(transform, "lockImg")!;
+        btn = gameObject.GetComponent<Button>()!;
+        btn.onClick.AddListener(SelectSkin);
+        ShopManager.Instance.OnSphereSkinUnLock += OnUnLock;
+    }
+
+    public void SetItemData(SphereSkinDataTableItem record, int itemIndex, int row, int column)
+    {
+        skinId = record.id;
+        var isCurrent = skinId == PlayerManager.Instance.GetSphereCurrentSkin();
+        ShopManager.Instance.SelectActive(transform, isCurrent);
+        imgSprite = GameTools.GetTexture2Sprite(record.icon + record.name);
+        iconImg.sprite = imgSprite;
+        if (isCurrent) ShopManager.Instance.SelectSpherePos(transform);
+        ShowOwned(PlayerManager.Instance.GetAllSphereSkin().Contains(skinId));
+    }
+
+    /// <summary>The tap: wears this skin unless it is worn already.</summary>
+    public void SelectSkin()
+    {
+        if (skinId == PlayerManager.Instance.GetSphereCurrentSkin()) return;
+        ShopManager.Instance.SelectSpherePos(transform);
+        PlayerManager.Instance.SetCurrentSphereSkin(skinId);
+    }
+
+    /// <summary>
+    /// The shop has already added the skin. It takes the marker only when the unlock also wore it: a gift box
+    /// opened elsewhere leaves the worn skin as it is.
+    /// </summary>
+    public void OnUnLock(int type, int id)
+    {
+        if (id != skinId) return;
+        if (id == PlayerManager.Instance.GetSphereCurrentSkin()) ShopManager.Instance.SelectSpherePos(transform);
+        ShowOwned(true);
+    }
+
+    private void ShowOwned(bool owned)
+    {
+        btn.interactable = owned;
+        lockImg.SetActive(!owned);
+        iconImg.gameObject.SetActive(owned);
+    }
+}
