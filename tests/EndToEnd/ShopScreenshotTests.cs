@@ -21,7 +21,7 @@ public class ShopScreenshotTests
         var png = Path.Combine(Environment.GetEnvironmentVariable("FUSEDROP_SHOTS") ?? dir, $"shop-{tab}.png");
 
         var result = GameProcess.Run(TimeSpan.FromSeconds(90), "--shop", tab, "--lang", lang, "--ads", "off",
-            "--frames", "90", "--screenshot", png, "--data-dir", dir, "--seed", "1");
+            "--frames", "240", "--screenshot", png, "--data-dir", dir, "--seed", "1");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         var shot = Screenshot.Load(png);

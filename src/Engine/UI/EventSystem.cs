@@ -59,7 +59,7 @@ public sealed class EventSystem : Component, IUpdatable
 
     private void Press(Vector2 position)
     {
-        var hit = UISystem.Raycast(position)?.gameObject;
+        var hit = HitAt(position);
         _data.position = position;
         _data.pressPosition = position;
         _data.delta = Vector2.Zero;
@@ -102,7 +102,7 @@ public sealed class EventSystem : Component, IUpdatable
     private void Release(Vector2 position, Vector2 delta)
     {
         if (delta != Vector2.Zero) Move(position, delta);
-        var hit = UISystem.Raycast(position)?.gameObject;
+        var hit = HitAt(position);
         _data.position = position;
         _data.pointerCurrentRaycast = hit;
         var over = FindUp<IPointerHandler>(hit);
@@ -127,13 +127,17 @@ public sealed class EventSystem : Component, IUpdatable
 
     private void Scroll(Vector2 position, float amount)
     {
-        var hit = UISystem.Raycast(position)?.gameObject;
+        var hit = HitAt(position);
         var handler = FindUp<IScrollHandler>(hit);
         if (handler == null) return;
         _data.position = position;
         _data.scrollDelta = amount;
         handler.OnScroll(_data);
     }
+
+    // A cover (a full-screen card) hides the canvases: nothing under it is pressed, released on or scrolled.
+    private static GameObject? HitAt(Vector2 position)
+        => UIHitTest.IsCovered(position) ? null : UISystem.Raycast(position)?.gameObject;
 
     /// <summary>The first enabled component of type T on the object or above it.</summary>
     private static T? FindUp<T>(GameObject? go) where T : class

@@ -60,7 +60,7 @@ public sealed partial class AdOverlay : Component, IUpdatable
             });
         }
         Current = overlay;
-        UIHitTest.Register(overlay._blockAll);
+        UIHitTest.RegisterCover(overlay._blockAll);
         RenderQueue.Add(RENDER_ORDER, overlay._draw);
         client.OnShown();
         return overlay;
@@ -109,7 +109,7 @@ public sealed partial class AdOverlay : Component, IUpdatable
     {
         if (_closed) return;
         _closed = true;
-        UIHitTest.Unregister(_blockAll);
+        UIHitTest.UnregisterCover(_blockAll);
         RenderQueue.Remove(_draw);
         if (Current == this) Current = null;
         GameObject.Destroy(gameObject);

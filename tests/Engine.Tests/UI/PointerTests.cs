@@ -150,4 +150,29 @@ public sealed class PointerTests : UITestScene
         Assert.True(UIHitTest.IsPointerOverUI(Screen(new Vector2(0f, 150f))));
         Assert.False(UIHitTest.IsPointerOverUI(Screen(new Vector2(0f, 450f))));
     }
+
+    [Fact]
+    public void A_cover_hides_the_buttons_under_it_even_for_the_release_after_it_goes()
+    {
+        var button = ButtonAt(Canvas.transform, "B", Vector2.Zero, new Vector2(200f, 200f));
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        Func<Vector2, bool> cover = static _ => true;
+        UIHitTest.RegisterCover(cover);
+
+        Assert.True(UIHitTest.IsPointerOverUI(Screen(new Vector2(0f, 800f))), "a covered point is UI");
+        Tap(Vector2.Zero);
+        Assert.Equal(0, clicks);
+
+        // The tap that takes the cover away lands nowhere.
+        Host.input.TouchDown(Screen(Vector2.Zero));
+        Host.RunFrame();
+        UIHitTest.UnregisterCover(cover);
+        Host.input.TouchUp();
+        Host.RunFrame();
+        Assert.Equal(0, clicks);
+
+        Tap(Vector2.Zero);
+        Assert.Equal(1, clicks);
+    }
 }

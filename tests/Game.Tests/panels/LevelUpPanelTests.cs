@@ -1,5 +1,7 @@
+using System.Globalization;
 using FuseDrop.Core;
 using FuseDrop.Engine.Clock;
+using FuseDrop.Engine.Storage;
 using FuseDrop.Host;
 using FuseDrop.Panels;
 using FuseDrop.Telemetry;
@@ -42,6 +44,8 @@ public sealed class LevelUpPanelTests : PanelTestBase
     public void AboutOneOpeningInSevenTriesARewardedVideo()
     {
         StartGame(adsOn: false);
+        // Today's gift is taken, so reaching level 3 does not slip the sign-in calendar between openings.
+        KeyValueStore.SetString(SignInPanel.TODAY_IS_SIGIN, Clock.Now.Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         const int openings = 140;
         var before = LoggedIds().Count;
         for (var i = 0; i < openings; i++)
