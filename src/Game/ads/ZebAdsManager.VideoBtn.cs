@@ -1,5 +1,6 @@
 using FuseDrop.Player;
 using FuseDrop.Telemetry;
+using FuseDrop.UI;
 using Manager;
 
 namespace FuseDrop.Ads;
@@ -18,6 +19,10 @@ public sealed partial class ZebAdsManager
         PlayerManager.Instance.AddCoinNum(ConfigManager.Instance.GetGameConfig().shopAdsCoin);
     }
 
+    // The watched video also flies coins to the counter; the interstitial path pays without them.
     private static void PayVideoBtnReward()
-        => PlayerManager.Instance.AddCoinNum(ConfigManager.Instance.GetGameConfig().shopAdsCoin);
+    {
+        PlayerManager.Instance.AddCoinNum(ConfigManager.Instance.GetGameConfig().shopAdsCoin);
+        UIManager.Instance.ShowFlayCoins();
+    }
 }

@@ -14,10 +14,11 @@ public sealed class ASPoint : Component
 
     protected override void Awake() => audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
 
-    public void PlayAudio(AudioClip clip)
+    public void PlayAudio(AudioClip clip, float volume = 1f)
     {
         gameObject.SetActive(true);
         if (audioSource.clip != clip) audioSource.clip = clip;
+        audioSource.volume = volume;
         audioSource.Play();
         Invoke(nameof(DestroyAsPoint), LIFE_TIME);
     }

@@ -7,10 +7,14 @@ using FuseDrop.Engine.Scene;
 using FuseDrop.Play;
 using FuseDrop.Stage;
 using FuseDrop.Player;
+using FuseDrop.Telemetry;
 
 namespace FuseDrop.Audio;
 
-/// <summary>The background music and the game's sound effects; it follows the sound settings and falls silent during full-screen ads.</summary>
+/// <summary>
+/// The background music and the game's sound effects; it follows the sound switches and the desktop volume
+/// sliders, and falls silent during full-screen ads.
+/// </summary>
 public sealed class AudioManager : Component
 {
     public const string TEMPLATE_PATH = "SceneGo/AudioManager";
@@ -25,6 +29,9 @@ public sealed class AudioManager : Component
     public AudioSource cionFlyAs = null!;
     public AudioListener audioListener = null!;
     public Dictionary<string, AudioClip> audioClips = new();
+    public float sfxVolume = 1f;
+
+    private Action<float, float>? _onVolumeChanged;
 
     public static AudioManager Instance
     {
@@ -55,6 +62,26 @@ public sealed class AudioManager : Component
 
         AdsMgr.Instance.OnStopFullScreenAds += RestoreAudio;
         AdsMgr.Instance.OnPlayFullScreenAds += MuteAudio;
+
+        SetVolumes(DesktopSettings.musicVolume, DesktopSettings.sfxVolume);
+        _onVolumeChanged ??= SetVolumes;
+        DesktopSettings.VolumeChangedEvent += _onVolumeChanged;
+    }
+
+    // The settings' event outlives the scene, so a destroyed manager lets go of it.
+    protected override void OnDestroy()
+    {
+        if (_onVolumeChanged != null) DesktopSettings.VolumeChangedEvent -= _onVolumeChanged;
+    }
+
+    /// <summary>Music goes to the background source; the sound volume to every effect, pooled fusion sounds included.</summary>
+    public void SetVolumes(float music, float sound)
+    {
+        bgAS.volume = music;
+        sfxVolume = Math.Clamp(sound, 0f, 1f);
+        downAs.volume = sfxVolume;
+        levelUpAs.volume = sfxVolume;
+        cionFlyAs.volume = sfxVolume;
     }
 
     private AudioSource Source(string child)
@@ -82,7 +109,7 @@ public sealed class AudioManager : Component
     {
         if (!PlayerManager.Instance.GetIsSfx()) return;
         var clip = audioClips[FUSE_CLIP];
-        ObjectPool.Instance.GetAsPoint().PlayAudio(clip);
+        ObjectPool.Instance.GetAsPoint().PlayAudio(clip, sfxVolume);
     }
 
     public void PlayCoinFly(float delayTime)

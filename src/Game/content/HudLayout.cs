@@ -1,6 +1,7 @@
 using System.Numerics;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.UI;
+using FuseDrop.Panels;
 using FuseDrop.UI;
 using Raylib_cs;
 using Canvas = FuseDrop.Engine.UI.Canvas;
@@ -42,7 +43,9 @@ public static class HudLayout
         UIBuilder.Button(t, "ShopBtn", TopRight, new Vector2(-90f, -360f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.shop);
         UIBuilder.Button(t, "NoAdBtn", TopRight, new Vector2(-90f, -500f), new Vector2(120f, 120f), ButtonColour, caption: "AD");
 
-        UIBuilder.Button(t, "TriggerWinBtn", TopLeft, new Vector2(90f, -220f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.wheel);
+        var wheel = UIBuilder.Button(t, "TriggerWinBtn", TopLeft, new Vector2(90f, -220f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.wheel);
+        wheel.gameObject.AddComponent<PulseAnimator>();
+        wheel.gameObject.AddComponent<TriggerWinBtn>();
         var video = UIBuilder.Button(t, "VideoBtn", TopLeft, new Vector2(90f, -360f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.video);
         video.gameObject.AddComponent<PulseAnimator>();
         video.gameObject.AddComponent<VideoBtn>();

@@ -7,7 +7,7 @@ using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 
-/// <summary>The play guide: a hand that slides sideways above the line of text; it lets touches through to the board.</summary>
+/// <summary>The play guide: a hand that slides sideways above the line of text and the lucky-wheel shortcut; the rest lets touches through to the board.</summary>
 public static class PlayGuideLayout
 {
     public static void Build(Transform canvas)
@@ -18,6 +18,8 @@ public static class PlayGuideLayout
         Frame(track, UIArt.pill, UIArt.PillBorder, new Color(255, 255, 255, 120), raycast: false);
         Image(Rect(t, "Hand", Middle, new Vector2(0f, 60f), new Vector2(110f, 110f)), UIArt.circle, new Color(255, 255, 255, 220));
         Localized(t, "Text", "guide.drag", new Vector2(0f, -70f), new Vector2(880f, 100f), 58, Color.White);
+        // The wheel shortcut sits at the right end, above the track, clear of the hand's swing.
+        TriggerWinPanelBuilder.BuildShortcut(t, new Vector2(1f, 0.5f), new Vector2(-20f, 190f));
         guide.gameObject.AddComponent<PlayGuideHand>();
         guide.gameObject.AddComponent<PlayGuide>();
     }

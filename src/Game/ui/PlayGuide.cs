@@ -1,14 +1,19 @@
 using FuseDrop.Core;
 using FuseDrop.Engine.Scene;
+using FuseDrop.Panels;
 using FuseDrop.Play;
 
 namespace FuseDrop.UI;
 
-/// <summary>Shows how to play while the game waits for the first move of a run.</summary>
+/// <summary>Shows how to play while the game waits for the first move of a run, with a shortcut to the lucky wheel.</summary>
 public sealed class PlayGuide : Component, IUIPanel
 {
+    public ShowTriggerWinBtn? showTriggerWinBtn;
+
     public void Init()
     {
+        showTriggerWinBtn = BLTools.GetChild<ShowTriggerWinBtn>(transform, "TriggerWinBtn");
+        showTriggerWinBtn?.Init();
         var play = PlayManager.Instance;
         play.OnGameStart += ShowUI;
         play.OnRestGame += ShowUI;

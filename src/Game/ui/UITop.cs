@@ -4,6 +4,7 @@ using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Tweening;
 using FuseDrop.Engine.UI;
+using FuseDrop.Panels;
 using FuseDrop.Play;
 using FuseDrop.Player;
 
@@ -32,6 +33,7 @@ public sealed partial class UITop : Component, IUIPanel
     public Button? noAdBtn;
     public Canvas? uiTopCanves;
     public CanvasGroup? uiTopCanvesGp;
+    public TriggerWinBtn? triggerWinBtn;
     public VideoBtn? videoBtn;
     public SkinBtn? skinBtn;
     public Tween sliderTw;
@@ -64,6 +66,7 @@ public sealed partial class UITop : Component, IUIPanel
         noAdBtn = BLTools.GetChild<Button>(transform, "NoAdBtn");
         uiTopCanves = BLTools.GetChild<Canvas>(transform, "Canves");
         uiTopCanvesGp = BLTools.GetChild<CanvasGroup>(transform, "Canves");
+        triggerWinBtn = BLTools.GetChild<TriggerWinBtn>(transform, "TriggerWinBtn");
         videoBtn = BLTools.GetChild<VideoBtn>(transform, "VideoBtn");
         skinBtn = BLTools.GetChild<SkinBtn>(transform, "SkinBtn");
 
@@ -75,9 +78,11 @@ public sealed partial class UITop : Component, IUIPanel
         coinText?.transform.parent?.gameObject.SetActive(true);
         shopBtn?.gameObject.SetActive(true);
 
+        triggerWinBtn?.Init();
         videoBtn?.Init();
         skinBtn?.Init();
         var ui = UIManager.Instance;
+        ui.SetHintButton(0, HintTriggerWinBtn);
         ui.SetHintButton(1, HintVideoBtn);
         ui.SetHintButton(2, HintSkinBtn);
 
@@ -123,6 +128,13 @@ public sealed partial class UITop : Component, IUIPanel
     }
 
     public Vector3 GetMaxSphereUIPos() => maxSphereTf != null ? Stage.UIPoints.WorldOf(maxSphereTf) : Vector3.Zero;
+
+    public void HintTriggerWinBtn(bool enable)
+    {
+        if (triggerWinBtn == null) return;
+        if (enable) triggerWinBtn.ShowHint();
+        else triggerWinBtn.StopHint();
+    }
 
     public void HintVideoBtn(bool enable)
     {

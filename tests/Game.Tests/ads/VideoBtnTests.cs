@@ -3,6 +3,7 @@ using FuseDrop.Core;
 using FuseDrop.Host;
 using FuseDrop.Player;
 using FuseDrop.Telemetry;
+using FuseDrop.UI;
 using Manager;
 
 namespace FuseDrop.Game.Tests.Ads;
@@ -15,7 +16,7 @@ public class VideoBtnTests : AdsTestBase
     [InlineData(1.0, 1.0, Outcome.Video)]
     [InlineData(0.0, 1.0, Outcome.Interstitial)]
     [InlineData(0.0, 0.0, Outcome.Nothing)]
-    public void TheHomeVideoPaysTheShopVideoCoinsExactlyOnceWhicheverAdPlayed(double rewardedFill, double otherFill, Outcome outcome)
+    public void TheHomeVideoPaysTheShopVideoCoinsExactlyOnceWhicheverAdPlayedAndOnlyTheVideoFliesThem(double rewardedFill, double otherFill, Outcome outcome)
     {
         StartGame(fill: otherFill, rewardedFill: rewardedFill);
         var coins = PlayerManager.Instance.GetCoinNum();
@@ -30,6 +31,7 @@ public class VideoBtnTests : AdsTestBase
         }
         if (AdOverlay.Current != null) TapClose();
         Settle();
+        Assert.Equal(outcome == Outcome.Video, UIManager.Instance.spawnCoin!.gameObject.activeSelf);
         Host.RunFrames(30);
 
         var expected = outcome == Outcome.Nothing ? coins : coins + reward;

@@ -3,6 +3,7 @@ using FuseDrop.Audio;
 using FuseDrop.Engine.Audio;
 using FuseDrop.Game.Tests.Play;
 using FuseDrop.Stage;
+using FuseDrop.Telemetry;
 
 namespace FuseDrop.Game.Tests.Audio;
 
@@ -76,6 +77,25 @@ public sealed class AudioManagerTests : PlayTestBase
         AudioDevice.ClearPlayed();
         Player.AddLevel(1);
         Assert.Equal(new[] { "LevelUp" }, Names());
+    }
+
+    [Fact]
+    public void TheVolumeSlidersSetTheMusicAndEverySoundAndAStoredVolumeHoldsFromTheStart()
+    {
+        DesktopSettings.SetMusicVolume(0.4f);
+        StartGame();
+        var audio = AudioManager.Instance;
+        Assert.Equal(0.4f, audio.bgAS.volume, 3);
+
+        DesktopSettings.SetMusicVolume(0.7f);
+        DesktopSettings.SetSfxVolume(0.25f);
+        Assert.Equal(0.7f, audio.bgAS.volume, 3);
+        AudioDevice.ClearPlayed();
+        audio.PlayDown();
+        audio.PlayFuse();
+        audio.PlayCoinFly(0f);
+        Assert.Equal(3, AudioDevice.played.Count);
+        Assert.All(AudioDevice.played, p => Assert.Equal(0.25f, p.volume, 3));
     }
 
     private static List<string> Names()

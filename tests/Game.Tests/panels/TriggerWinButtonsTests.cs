@@ -1,5 +1,5 @@
 using System.Numerics;
-using FuseDrop.Content;
+using FuseDrop.Core;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.UI;
 using FuseDrop.Panels;
@@ -15,8 +15,8 @@ public class TriggerWinButtonsTests : WheelTestBase
     public void TheGuideShortcutOpensTheWheelAndCountsDownToTheNextVideoSpin()
     {
         StartGame();
-        var shortcut = TriggerWinPanelBuilder.BuildShortcut(UIManager.Instance.uiCanvas.transform, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        shortcut.Init();
+        var shortcut = BLTools.GetChild<PlayGuide>(UIManager.Instance.uiCanvas.transform, "PlayGuide")!.showTriggerWinBtn!;
+        Assert.True(Host.RunUntil(() => shortcut.gameObject.activeInHierarchy, 60), "the guide shows at the start of a run");
         Host.RunFrame();
         var text = shortcut.timeText!;
         Assert.False(text.gameObject.activeSelf, "no video spin yet, so one is ready");
@@ -44,23 +44,24 @@ public class TriggerWinButtonsTests : WheelTestBase
     public void TheHudButtonPulsesWhileHintingAndComesBackToItsSize()
     {
         StartGame();
-        var go = new GameObject("TriggerWinBtn");
-        go.AddComponent<RectTransform>();
-        go.AddComponent<Button>();
-        go.AddComponent<PulseAnimator>();
-        var button = go.AddComponent<TriggerWinBtn>();
-        button.Init();
+        var hud = UIManager.Instance.uiTop!;
+        var button = hud.triggerWinBtn!;
+        var go = button.gameObject;
         var before = LoggedIds().Count;
 
-        button.ShowHint();
+        hud.HintTriggerWinBtn(true);
         Host.RunFrames(20);
         Assert.NotEqual(Vector3.One, go.transform.localScale);
         Assert.Contains(Events.SHOW_HINT_TRGGERWIN, IdsSince(before));
-        button.StopHint();
+        hud.HintTriggerWinBtn(false);
         Host.RunFrames(5);
         Assert.Equal(Vector3.One, go.transform.localScale);
 
-        button.triggerBtn!.onClick.Invoke();
+        // A real finger on the HUD button.
+        Host.input.TouchDown(UISystem.GetScreenRect(go.GetComponent<RectTransform>()!).center);
+        Host.RunFrame();
+        Host.input.TouchUp();
+        Host.RunFrame();
         Assert.True(Wheel.isShown);
     }
 }

@@ -33,6 +33,12 @@ public sealed class SmallPanelTests : PanelTestBase
         Assert.False(Application.quitRequested);
 
         dialog.ShowUI();
+        // The second opening shows its own interstitial; the card takes every tap until it is closed.
+        Assert.NotNull(AdOverlay.Current);
+        Tap(dialog.yesBtn);
+        Assert.False(Application.quitRequested, "a tap on the card does not reach the dialog");
+        TapClose();
+        Settle();
         Tap(dialog.yesBtn);
         Assert.True(Application.quitRequested, "yes quits through the quit notice");
     }
