@@ -24,7 +24,7 @@ public static class PhysicsBenchmarks
     private static Vector3 StartPosition(int i) => new(-1.4f + 0.56f * (i % 6), -1.6f + 0.56f * (i / 6), 0f);
     private static float Radius(int i) => 0.1f + 0.15f * ((i * 37) % 100) / 100f;
 
-    public sealed class OurFrames(bool settled) : IBenchmark
+    public abstract class OurFrames(bool settled) : IBenchmark
     {
         private HeadlessHost _host = null!;
         private readonly List<FuseDrop.Engine.Physics.Rigidbody> _balls = new();
@@ -67,7 +67,7 @@ public static class PhysicsBenchmarks
         }
     }
 
-    public sealed class BareSteps(bool settled) : IBenchmark
+    public abstract class BareSteps(bool settled) : IBenchmark
     {
         private World _world = null!;
         private readonly List<RigidBody> _balls = new();
@@ -119,6 +119,11 @@ public static class PhysicsBenchmarks
         private static float PerStep(float perSecond) => perSecond * 0.02f / (1f + perSecond * 0.02f);
         private static JVector ToJ(Vector3 v) => new(v.X, v.Y, v.Z);
     }
+
+    public sealed class OurSettling() : OurFrames(settled: false);
+    public sealed class OurSettled() : OurFrames(settled: true);
+    public sealed class BareSettling() : BareSteps(settled: false);
+    public sealed class BareSettled() : BareSteps(settled: true);
 
     // Contacts are delivered to a listener on every ball, as in the game.
     private sealed class Listener : Component, ICollisionListener

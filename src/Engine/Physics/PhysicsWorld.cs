@@ -104,8 +104,9 @@ public sealed partial class PhysicsWorld
         body.BeginCollide += _onBeginCollide;
         rb.body = body;
         rb.ApplyAll();
-        foreach (var c in rb.gameObject.Components)
-            if (c is Collider col) Adopt(col, rb);
+        var components = rb.gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider col) Adopt(col, rb);
     }
 
     internal void Register(Rigidbody rb)
@@ -123,15 +124,17 @@ public sealed partial class PhysicsWorld
         rb.syncedVersion = t.version;
         rb.hasMoveTarget = false;
         ApplyMotionType(rb);
-        foreach (var c in rb.gameObject.Components)
-            if (c is Collider col) UpdateAttachment(col);
+        var components = rb.gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider col) UpdateAttachment(col);
     }
 
     internal void Unregister(Rigidbody rb)
     {
         if (rb.world != this) return;
-        foreach (var c in rb.gameObject.Components)
-            if (c is Collider col && col.shapeAttached) Detach(col);
+        var components = rb.gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider col && col.shapeAttached) Detach(col);
         var last = _bodies[^1];
         _bodies[rb.worldIndex] = last;
         last.worldIndex = rb.worldIndex;

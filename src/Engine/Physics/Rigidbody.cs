@@ -149,8 +149,9 @@ public sealed class Rigidbody : Component
         {
             m = 0f;
             var scale = transform.lossyScale;
-            foreach (var c in gameObject.Components)
-                if (c is Collider col && col.shapeAttached) m += col.PlaneArea(scale);
+            var components = gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Collider col && col.shapeAttached) m += col.PlaneArea(scale);
             m = Math.Max(m * _density, 1e-4f);
         }
         body.SetMassInertia(m);

@@ -16,6 +16,9 @@ public static class KeyValueStore
 
     private static Dictionary<string, JsonElement> Values => _values ??= Load();
 
+    /// <summary>Changes with every write, delete and reload, so a reader may keep what it parsed until then.</summary>
+    public static int version { get; private set; }
+
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
     public static string GetString(string key, string defaultValue = "")
@@ -27,23 +30,28 @@ public static class KeyValueStore
     public static void SetString(string key, string value)
     {
         Values[key] = JsonSerializer.SerializeToElement(value);
+        version++;
         Save();
     }
 
     public static void SetInt(string key, int value)
     {
         Values[key] = JsonSerializer.SerializeToElement(value);
+        version++;
         Save();
     }
 
     public static void DeleteKey(string key)
     {
-        if (Values.Remove(key)) Save();
+        if (!Values.Remove(key)) return;
+        version++;
+        Save();
     }
 
     public static void DeleteAll()
     {
         Values.Clear();
+        version++;
         Save();
     }
 
@@ -87,5 +95,9 @@ public static class KeyValueStore
     }
 
     /// <summary>Drops the in-memory copy so the next use reads the file again.</summary>
-    internal static void Reset() => _values = null;
+    internal static void Reset()
+    {
+        _values = null;
+        version++;
+    }
 }

@@ -17,16 +17,32 @@ public sealed partial class PlayerManager
     /// <summary>The coin-sphere moment read by the last <see cref="GetIsCoinSphere"/>.</summary>
     public DateTime GetIsCoinSphereLastTime;
 
+    // The stored coin-sphere moment, parsed at the store version it was read at.
+    private DateTime _coinSphereMoment;
+    private int _coinSphereReadAt = -1;
+
     /// <summary>True at most once per two minutes; a true answer starts the next interval.</summary>
     public bool GetIsCoinSphere()
     {
-        GetIsCoinSphereLastTime = ReadTime(COIN_SPHERE_TIME);
-        if (Clock.Now - GetIsCoinSphereLastTime < CoinSphereInterval) return false;
+        // Asked on every fusion: the stored text is parsed again only after the store has changed.
+        if (_coinSphereReadAt != KeyValueStore.version)
+        {
+            _coinSphereMoment = ReadTime(COIN_SPHERE_TIME);
+            _coinSphereReadAt = KeyValueStore.version;
+        }
+        GetIsCoinSphereLastTime = _coinSphereMoment;
+        if (Clock.Now - _coinSphereMoment < CoinSphereInterval) return false;
         SetCoinSphere();
         return true;
     }
 
-    private void SetCoinSphere() => WriteTime(COIN_SPHERE_TIME, Clock.Now);
+    private void SetCoinSphere()
+    {
+        var now = Clock.Now;
+        WriteTime(COIN_SPHERE_TIME, now);
+        _coinSphereMoment = now;
+        _coinSphereReadAt = KeyValueStore.version;
+    }
 
     public DateTime GetTriggerLastTime() => ReadTime(TRIGGER_LAST_TIME);
 

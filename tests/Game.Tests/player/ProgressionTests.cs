@@ -122,6 +122,20 @@ public class ProgressionTests : PlayerTestBase
     }
 
     [Fact]
+    public void TheCoinSphereAskAllocatesNothingYetSeesAStoredTimeWrittenBehindItsBack()
+    {
+        Assert.False(Player.GetIsCoinSphere());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++) Player.GetIsCoinSphere();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        KeyValueStore.SetString("CoinSphereTime", Clock.Now.AddMinutes(-3).ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(Player.GetIsCoinSphere());
+        KeyValueStore.DeleteKey("CoinSphereTime");
+        Assert.True(Player.GetIsCoinSphere(), "no stored time counts as long past");
+    }
+
+    [Fact]
     public void WheelTimesAreLongPastUntilSetAndComeBackExactly()
     {
         Assert.Equal(DateTime.MinValue, Player.GetTriggerLastTime());
