@@ -23,6 +23,7 @@ public sealed partial class AdOverlay : Component, IUpdatable
     private Func<Vector2, bool> _blockAll = null!;
     private float _closeAfterEnd;
     private bool _closed;
+    private EventSystem? _heldEvents;
     private static bool _tracked;
 
     /// <summary>The card on screen, or null.</summary>
@@ -61,6 +62,12 @@ public sealed partial class AdOverlay : Component, IUpdatable
         }
         Current = overlay;
         UIHitTest.Register(overlay._blockAll);
+        // The card sits above the app's UI: no press under it may become a click.
+        if (EventSystem.current is { enabled: true } events)
+        {
+            events.enabled = false;
+            overlay._heldEvents = events;
+        }
         RenderQueue.Add(RENDER_ORDER, overlay._draw);
         client.OnShown();
         return overlay;
@@ -110,6 +117,8 @@ public sealed partial class AdOverlay : Component, IUpdatable
         if (_closed) return;
         _closed = true;
         UIHitTest.Unregister(_blockAll);
+        if (_heldEvents is { destroyed: false }) _heldEvents.enabled = true;
+        _heldEvents = null;
         RenderQueue.Remove(_draw);
         if (Current == this) Current = null;
         GameObject.Destroy(gameObject);

@@ -32,7 +32,13 @@ public sealed class SmallPanelTests : PanelTestBase
         Assert.DoesNotContain(Events.EXIT_EXIT_DIALOG_SHOW_AD, ids);
         Assert.False(Application.quitRequested);
 
+        // The second opening shows its own card, which takes every touch until it is closed.
         dialog.ShowUI();
+        Assert.NotNull(AdOverlay.Current);
+        Tap(dialog.yesBtn);
+        Assert.False(Application.quitRequested);
+        TapClose();
+        Settle();
         Tap(dialog.yesBtn);
         Assert.True(Application.quitRequested, "yes quits through the quit notice");
     }
