@@ -37,6 +37,7 @@ public sealed partial class AutoPlayer : Component, IUpdatable
     private SphereBase? _aimed;
     private float _targetX;
     private int _lastFuseNum;
+    private bool _begun;
 
     public int frames { get; private set; }
     public int drops { get; private set; }
@@ -53,8 +54,10 @@ public sealed partial class AutoPlayer : Component, IUpdatable
         return player;
     }
 
-    protected override void Start()
+    // Set up on the first frame the game has started in, wherever the player was attached.
+    private void Begin()
     {
+        _begun = true;
         FindPanels();
         var play = PlayManager.Instance;
         play.OnPlayerDie += OnPlayerDie;
@@ -87,6 +90,11 @@ public sealed partial class AutoPlayer : Component, IUpdatable
 
     public void Update()
     {
+        if (!_begun)
+        {
+            if (GameManager.Instance == null) return;
+            Begin();
+        }
         frames++;
         var play = PlayManager.Instance;
         var board = play.GetGameSphere();

@@ -41,8 +41,9 @@ public class AutoPlayTests : PlayTestBase
 
     [Theory]
     [InlineData(new[] { "--headless", "--autoplay", "--frames", "10" }, true)]
-    [InlineData(new[] { "--autoplay" }, false)]
-    public void AutoplayRunsHeadless(string[] args, bool accepted)
+    [InlineData(new[] { "--autoplay", "--frames", "1800", "--screenshot", "shot.png" }, true)]
+    [InlineData(new[] { "--headless", "--autoplay", "--screenshot", "shot.png" }, false)]
+    public void AutoplayRunsHeadlessOrInAWindow(string[] args, bool accepted)
     {
         var options = CommandLine.Parse(args, out var error);
         Assert.Equal(accepted, options is { Autoplay: true });
