@@ -2,6 +2,7 @@ using FuseDrop.Content;
 using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Clock;
+using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Storage;
@@ -78,6 +79,16 @@ public static class Program
         Prepare(options);
         host.Open();
         Backdrop.Register();
+        AutoPlayer? autoPlayer = null;
+        if (options.Autoplay)
+        {
+            var input = new InputInjector();
+            host.input = input;
+            Engine.Scene.SceneManager.SceneActivated += scene =>
+            {
+                if (scene.name == GameScene.Name) autoPlayer = AutoPlayer.Attach(input);
+            };
+        }
         try
         {
             Engine.Scene.SceneManager.LoadScene(LoadingScene.Name);
@@ -91,6 +102,7 @@ public static class Program
             Shutdown();
             return 3;
         }
+        if (autoPlayer != null) Console.WriteLine(autoPlayer.Summary());
         Shutdown();
         return 0;
     }

@@ -34,6 +34,9 @@ public sealed partial class WindowHost
     /// <summary>Stop after this many frames (0 = run until closed).</summary>
     public int maxFrames { get; set; }
 
+    /// <summary>When set, its touches and back key replace the mouse and keyboard (a scripted player in a window).</summary>
+    public InputInjector? input { get; set; }
+
     /// <summary>Where to save the last drawn frame as PNG when the loop ends; null for none.</summary>
     public string? screenshotPath { get; set; }
 
@@ -69,8 +72,16 @@ public sealed partial class WindowHost
             Screen.height = Raylib.GetScreenHeight();
             CheckFocus();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            Input.Input.BeginFrame(ReadPointer(), Raylib.IsKeyDown(KeyboardKey.Escape), Raylib.IsKeyDown(KeyboardKey.F11),
-                Raylib.GetMouseWheelMove());
+            if (input != null)
+            {
+                Input.Input.BeginFrame(input.pointer, input.backHeld, fullscreenHeld: false, input.scroll);
+                input.EndFrame();
+            }
+            else
+            {
+                Input.Input.BeginFrame(ReadPointer(), Raylib.IsKeyDown(KeyboardKey.Escape), Raylib.IsKeyDown(KeyboardKey.F11),
+                    Raylib.GetMouseWheelMove());
+            }
 
             FrameLoop.RunFrame(dt);
             frames++;

@@ -13,7 +13,7 @@ public static class AudioTemplates
     public static void Register()
     {
         Templates.Register(AudioManager.TEMPLATE_PATH, BuildAudioManager);
-        Templates.Register(Stage.ObjectPoolEffects.AS_POINT_PATH, BuildAsPoint);
+        Templates.Register(Play.ObjectPool.AS_POINT_PATH, BuildAsPoint);
         Templates.Register(MBVibrations.PATTERN_PLAYER_PATH, BuildPatterns);
     }
 

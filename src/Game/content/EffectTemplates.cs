@@ -7,15 +7,12 @@ using Color = Raylib_cs.Color;
 
 namespace FuseDrop.Content;
 
-/// <summary>The bursts: a small puff for fusions and a large golden firework for the bomb.</summary>
+/// <summary>The small puff shown at a fusion.</summary>
 public static class EffectTemplates
 {
-    public const string FIREWORK_PATH = "Effect/FireworkYellow";
-
     public static void Register()
     {
-        Templates.Register(ObjectPoolEffects.BROM_EFFECT_PATH, BuildMagicPoof);
-        Templates.Register(FIREWORK_PATH, BuildFirework);
+        Templates.Register(Play.ObjectPool.BROM_EFFECT_PATH, BuildMagicPoof);
     }
 
     /// <summary>A creamy puff with a few bright sparks, gone within a second.</summary>
@@ -46,36 +43,6 @@ public static class EffectTemplates
         sparks.seed = 202;
 
         root.AddComponent<BromEffect>();
-        return root;
-    }
-
-    /// <summary>A wide golden shower that falls as it fades.</summary>
-    private static GameObject BuildFirework()
-    {
-        var root = Hidden("FireworkYellow");
-        var burst = root.AddComponent<ParticleBurst>();
-        burst.count = 56;
-        burst.color = new Color(255, 228, 92, 255);
-        burst.endColor = new Color(255, 128, 40, 220);
-        burst.speed = 4.5f;
-        burst.size = 0.14f;
-        burst.endSizeFactor = 1.4f;
-        burst.lifetime = 1.6f;
-        burst.drag = 2.2f;
-        burst.gravity = new Vector3(0f, -2.2f, 0f);
-        burst.additive = true;
-        burst.seed = 303;
-
-        var glow = Child(root, "Glow").AddComponent<ParticleBurst>();
-        glow.count = 10;
-        glow.color = new Color(255, 245, 200, 200);
-        glow.endColor = new Color(255, 200, 90, 120);
-        glow.speed = 1.2f;
-        glow.size = 0.6f;
-        glow.endSizeFactor = 2.5f;
-        glow.lifetime = 0.9f;
-        glow.additive = true;
-        glow.seed = 404;
         return root;
     }
 

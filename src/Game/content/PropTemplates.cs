@@ -2,6 +2,7 @@ using System.Numerics;
 using FuseDrop.Engine.Assets;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Scene;
+using FuseDrop.Play;
 using FuseDrop.Props;
 using Color = Raylib_cs.Color;
 
@@ -15,8 +16,8 @@ public static class PropTemplates
 
     public static void Register()
     {
-        Templates.Register(PropManager.NEEDLE_PATH, BuildNeedle);
-        Templates.Register(PropManager.PROP_BROM_PATH, BuildPropBrom);
+        Templates.Register(ObjectPool.NEEDLE_PATH, BuildNeedle);
+        Templates.Register(ObjectPool.PROP_BROM_EFFECT_PATH, BuildPropBrom);
     }
 
     private static GameObject BuildNeedle()

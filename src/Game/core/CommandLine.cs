@@ -35,8 +35,8 @@ public sealed record CommandLine
           --lang zh|en            show Chinese or English texts instead of following the system language
           --scene-test            drop a few spheres of different numbers and skins, to check the look
           --shop TAB              open the shop at start on TAB: skin, prop, ball, video or box
-          --autoplay              let the game play itself with real touches (a lost run restarts);
-                                  with --headless it prints a one-line summary at the end
+          --autoplay              let the game play itself with real touches, pressing through its panels;
+                                  in a window the mouse is ignored; prints a one-line summary at the end
           --help                  show this text
         """;
 
@@ -119,11 +119,6 @@ public sealed record CommandLine
                     error = $"Unknown option '{flag}'.";
                     return null;
             }
-        }
-        if (result.Autoplay && !result.Headless)
-        {
-            error = "--autoplay needs --headless: the window takes its touches from the mouse.";
-            return null;
         }
         if (result.Headless && result.ScreenshotPath != null)
         {

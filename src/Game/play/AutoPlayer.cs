@@ -12,10 +12,10 @@ namespace FuseDrop.Play;
 
 /// <summary>
 /// Plays the game through injected touches: drags the held sphere over a sphere of its own number when one
-/// lies on the board (anywhere otherwise) and lets go. A lost run is restarted after a second. The
-/// level-up and award entries of the hint queue have no panel to press yet, so it closes them itself.
+/// lies on the board (anywhere otherwise) and lets go, and presses through whatever panel or ad card
+/// stands in the way.
 /// </summary>
-public sealed class AutoPlayer : Component, IUpdatable
+public sealed partial class AutoPlayer : Component, IUpdatable
 {
     private const float MAX_STEP_PIXELS = 40f;
     private const float CLOSE_ENOUGH = 0.02f;
@@ -25,6 +25,7 @@ public sealed class AutoPlayer : Component, IUpdatable
         Idle,
         Aiming,
         Released,
+        Pressing,
     }
 
     private InputInjector _input = null!;
@@ -36,12 +37,14 @@ public sealed class AutoPlayer : Component, IUpdatable
     private SphereBase? _aimed;
     private float _targetX;
     private int _lastFuseNum;
+    private bool _begun;
 
     public int frames { get; private set; }
     public int drops { get; private set; }
     public int fusions { get; private set; }
     public int bestNumber { get; private set; }
     public int restarts { get; private set; }
+    public int revives { get; private set; }
 
     /// <summary>Adds the player to the scene, driving <paramref name="input"/>.</summary>
     public static AutoPlayer Attach(InputInjector input)
@@ -51,12 +54,15 @@ public sealed class AutoPlayer : Component, IUpdatable
         return player;
     }
 
-    protected override void Start()
+    // Set up on the first frame the game has started in, wherever the player was attached.
+    private void Begin()
     {
+        _begun = true;
+        FindPanels();
         var play = PlayManager.Instance;
-        play.OnPlayerDie += () => Invoke(nameof(Restart), 1f);
-        play.ShowLevelUpPanel += () => Invoke(nameof(CloseLevelUp), 1f);
-        play.OnGetPanelShow += _ => Invoke(nameof(CloseAward), 1f);
+        play.OnPlayerDie += OnPlayerDie;
+        play.OnRestGame += OnRestGame;
+        play.OnReviveGame += OnReviveGame;
         var player = PlayerManager.Instance;
         _lastFuseNum = player.GetFuseNum();
         player.FuseSphereNumEvent += OnFuseNum;
@@ -68,26 +74,27 @@ public sealed class AutoPlayer : Component, IUpdatable
         _lastFuseNum = num;
     }
 
-    private void Restart()
+    private void OnPlayerDie() => _tryClear = _revivesInARow == 0;
+
+    private void OnRestGame()
     {
         restarts++;
-        PlayManager.Instance.RestGame();
+        _revivesInARow = 0;
     }
 
-    private void CloseLevelUp()
+    private void OnReviveGame()
     {
-        PlayerManager.Instance.AddLevel(1);
-        EventManager.Instance.CallHintQueueBack();
-    }
-
-    private void CloseAward()
-    {
-        PlayManager.Instance.OnShowGetEnd();
-        EventManager.Instance.CallHintQueueBack();
+        revives++;
+        _revivesInARow++;
     }
 
     public void Update()
     {
+        if (!_begun)
+        {
+            if (GameManager.Instance == null) return;
+            Begin();
+        }
         frames++;
         var play = PlayManager.Instance;
         var board = play.GetGameSphere();
@@ -97,6 +104,12 @@ public sealed class AutoPlayer : Component, IUpdatable
 
         switch (_state)
         {
+            case State.Pressing:
+                _input.TouchUp();
+                _touching = false;
+                _wait = PRESS_GAP;
+                _state = State.Idle;
+                return;
             case State.Released:
                 // The game sees the lift in the next frame; look once it has.
                 if (--_wait > 0) return;
@@ -117,6 +130,12 @@ public sealed class AutoPlayer : Component, IUpdatable
                 Aim(held!);
                 return;
             default:
+                if (_wait > 0)
+                {
+                    _wait--;
+                    return;
+                }
+                if (PressPanels()) return;
                 if (held == null || !play.isGame) return;
                 _aimed = held;
                 _targetX = _refused ? GameRandom.Range(held.minX, held.maxX) : ChooseTarget(held, board);
@@ -166,8 +185,8 @@ public sealed class AutoPlayer : Component, IUpdatable
         return Math.Clamp(x, held.minX, held.maxX);
     }
 
-    /// <summary>One line: frames, drops, fusions, best number, score, restarts.</summary>
+    /// <summary>One line: frames, drops, fusions, best number, score, restarts, revives.</summary>
     public string Summary()
         => string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: frames={frames} drops={drops} fusions={fusions} best={GameTools.GetSphereNameFor2048(Math.Max(1, bestNumber))} score={PlayerManager.Instance.GetCurrentScore()} best-score={PlayerManager.Instance.GetMaxScore()} restarts={restarts}");
+            $"autoplay: frames={frames} drops={drops} fusions={fusions} best={GameTools.GetSphereNameFor2048(Math.Max(1, bestNumber))} score={PlayerManager.Instance.GetCurrentScore()} best-score={PlayerManager.Instance.GetMaxScore()} restarts={restarts} revives={revives}");
 }

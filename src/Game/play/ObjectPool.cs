@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using FuseDrop.Audio;
 using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Assets;
@@ -7,16 +8,18 @@ using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Player;
+using FuseDrop.Props;
+using FuseDrop.Stage;
 using Manager;
 
 namespace FuseDrop.Play;
 
 /// <summary>
-/// Owns every sphere and coin glow that is not in play: a first stock made at start-up, hand-outs, and
-/// returns parked hidden at a far-away point. A queue already holding its cap destroys what comes back.
-/// Also holds the ball mesh of every sphere skin. Main thread only.
+/// Owns every sphere, glow, burst, audio point, coin hint and the needle that is not in use: a first
+/// stock made at start-up, hand-outs, and returns parked hidden at a far-away point. A queue already
+/// holding its cap destroys what comes back. Also holds the ball mesh of every sphere skin. Main thread only.
 /// </summary>
-public sealed class ObjectPool
+public sealed partial class ObjectPool
 {
     public const int SPHERE_KEEP = 10;
     public const int COIN_GLOW_KEEP = 10;
@@ -92,10 +95,24 @@ public sealed class ObjectPool
         }
         foreach (var sphere in taken) sphere.SphereDestroy();
 
+        var bursts = new List<BromEffect>();
+        for (var k = 0; k < BROM_EFFECT_KEEP; k++) bursts.Add(GetBromEffect(endPos));
+        foreach (var burst in bursts) burst.DestroyBromEffect();
+
         var glows = new Stack<Transform>();
-        for (var k = 0; k < 10; k++)
+        for (var k = 0; k < COIN_GLOW_KEEP; k++)
             if (GetCionSphereEffect() is { } glow) glows.Push(glow);
         while (glows.Count > 0) DestorySphereEffect(glows.Pop());
+
+        var points = new List<ASPoint>();
+        for (var k = 0; k < AS_POINT_KEEP; k++) points.Add(GetAsPoint());
+        foreach (var point in points) point.DestroyAsPoint();
+
+        var propBursts = new List<PropBromEffect>();
+        for (var k = 0; k < PROP_BROM_EFFECT_KEEP; k++) propBursts.Add(GetPropBromEffect(endPos));
+        foreach (var burst in propBursts) burst.DestroyBromEffect();
+
+        GetNeedleProp().DestroyNeedle();
     }
 
     /// <summary>A ready, shown sphere of number <paramref name="sphereName"/>.</summary>

@@ -3,6 +3,7 @@ using FuseDrop.Core;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Player;
+using FuseDrop.Props;
 using Manager;
 
 namespace FuseDrop.Play;
@@ -42,6 +43,15 @@ public sealed partial class PlayManager
     {
         isGame = false;
         OnPlayerDie?.Invoke();
+    }
+
+    private Action? _reviveEnd;
+
+    /// <summary>Clears the small spheres with the bomb's sweep, without using a bomb, and announces the revive at its end.</summary>
+    public void ReviveGame()
+    {
+        _reviveEnd ??= () => OnReviveGame?.Invoke();
+        PropManager.Instance.UseBombProp(_reviveEnd);
     }
 
     /// <summary>A fresh run on an empty board: level, best score, coins and skins stay.</summary>

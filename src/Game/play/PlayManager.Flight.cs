@@ -22,6 +22,7 @@ public sealed partial class PlayManager
         nextBronIndex = -1;
         OnNextSphere?.Invoke(-1);
         isBronSphere = false;
+        if (sphereTmp != null) ObjectPool.Instance.GetBromEffect(sphereTmp.transform.position);
         DestroyCurrentSphere();
         if (gameSphereList.Count == 0)
         {

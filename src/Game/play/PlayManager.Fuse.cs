@@ -1,8 +1,10 @@
+using FuseDrop.Audio;
 using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Player;
 using FuseDrop.Stage;
+using FuseDrop.UI;
 
 namespace FuseDrop.Play;
 
@@ -44,9 +46,11 @@ public sealed partial class PlayManager
 
         var player = PlayerManager.Instance;
         if (isGame) player.AddFuseNum(1);
+        AudioManager.Instance.PlayFuse();
+        var pos = bom.transform.position;
+        ObjectPool.Instance.GetBromEffect(pos);
         player.AddCurrentScore(n + 1);
 
-        var pos = bom.transform.position;
         var born = ObjectPool.Instance.GetSphere(n + 1);
         born.transform.SetParent(_sphereGroup.transform, worldPositionStays: true);
         born.Init(pos);
@@ -125,6 +129,7 @@ public sealed partial class PlayManager
     /// <summary>A coin sphere's award: one of 8, 18 or 28 coins.</summary>
     public void GetSphereCoin()
     {
+        UIManager.Instance.ShowFlayCoins();
         var coins = SphereCoin[GameRandom.Range(0, SphereCoin.Length)];
         PlayerManager.Instance.AddCoinNum(coins);
     }

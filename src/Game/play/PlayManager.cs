@@ -1,4 +1,5 @@
 using System.Numerics;
+using FuseDrop.Audio;
 using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Clock;
@@ -155,6 +156,7 @@ public sealed partial class PlayManager : Component
         {
             held.transform.SetParent(_sphereGroup.transform, worldPositionStays: true);
             AddGameSphere(held);
+            AudioManager.Instance.PlayDown();
             held.Down();
             processShperes();
             canFrozen = false;

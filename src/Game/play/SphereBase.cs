@@ -155,7 +155,11 @@ public class SphereBase : Component, IBoardSphere
     public virtual bool GetIsDown() => true;
 
     /// <summary>Released: the sphere falls.</summary>
-    public virtual void Down() => OpenPhysics();
+    public virtual void Down()
+    {
+        OpenPhysics();
+        GroundManager.Instance.CloseSubline();
+    }
 
     public virtual void OnUpdate()
     {

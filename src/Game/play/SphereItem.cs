@@ -1,4 +1,5 @@
 using System.Numerics;
+using FuseDrop.Audio;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Tweening;
 using FuseDrop.Player;
@@ -93,6 +94,7 @@ public class SphereItem : SphereBase, ICollisionListener
             PlayManager.Instance.SphereBronDelay();
         }
         if (isFuse || !_collider.enabled || _rigidbody.isKinematic || otherGo.CompareTag("Wall")) return;
+        MBVibrations.Instance.Vibrations(gameObject, otherGo);
         if (isAttack) return;
         if (transform.position.Y < otherGo.transform.position.Y) return;
 

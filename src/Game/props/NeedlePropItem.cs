@@ -202,7 +202,7 @@ public sealed class NeedlePropItem : Component
         Unhighlight();
         sphereItemTmp1 = null;
         _thrusting = false;
-        PropManager.Instance.DestroyNeedleProp(this);
+        ObjectPool.Instance.DestroyNeedleProp(this);
     }
 
     /// <summary>A restart or revive while the needle is out puts it away without announcing the prop's end.</summary>

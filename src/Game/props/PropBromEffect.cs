@@ -1,6 +1,7 @@
 using System.Numerics;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Scene;
+using FuseDrop.Play;
 
 namespace FuseDrop.Props;
 
@@ -17,9 +18,13 @@ public sealed class PropBromEffect : Component
         transform.position = pos;
         gameObject.SetActive(true);
         foreach (var burst in _bursts) burst.Play();
-        CancelInvoke(nameof(DestroyEffect));
-        Invoke(nameof(DestroyEffect), PLAY_TIME);
+        CancelInvoke(nameof(DestroyBromEffect));
+        Invoke(nameof(DestroyBromEffect), PLAY_TIME);
     }
 
-    private void DestroyEffect() => PropManager.Instance.DestoryPropBromEffect(this);
+    public void DestroyBromEffect()
+    {
+        CancelInvoke(nameof(DestroyBromEffect));
+        ObjectPool.Instance.DestoryPropBromEffect(this);
+    }
 }

@@ -11,7 +11,7 @@ using FuseDrop.Stage;
 namespace FuseDrop.Props;
 
 /// <summary>Starts and ends the needle and the bomb, and tells the prop bar about it. Main thread only.</summary>
-public sealed partial class PropManager
+public sealed class PropManager
 {
     private static PropManager? _instance;
 
@@ -30,6 +30,9 @@ public sealed partial class PropManager
     /// <summary>The needle's record: key 1 in the prop table.</summary>
     public static PropDataTableItem NeedleData => TableManager.Instance.propDataTable.GetItemByKey((int)PropType.Needle)!;
 
+    /// <summary>The needle, or none before its first hand-out.</summary>
+    public NeedlePropItem? needle => ObjectPool.Instance.needle;
+
     public void ClickPropBtn(PropType type) => OnClickPropEvent?.Invoke(type);
 
     /// <summary>Takes the held sphere away and hands out the needle; <paramref name="back"/> is not used.</summary>
@@ -39,7 +42,7 @@ public sealed partial class PropManager
         play.isGame = false;
         play.isBronSphere = false;
         play.DestroyCurrentSphere();
-        GetNeedleProp();
+        ObjectPool.Instance.GetNeedleProp();
         OnUsePropEvent?.Invoke(PropType.Needle);
     }
 
@@ -56,7 +59,7 @@ public sealed partial class PropManager
     public void UseBombProp(Action? back)
     {
         PlayManager.Instance.isGame = false;
-        GetPropBromEffect(Vector3.Zero);
+        ObjectPool.Instance.GetPropBromEffect(Vector3.Zero);
         GameManager.Instance._routineHost.StartCoroutine(BombRoutine(back));
         OnUsePropEvent?.Invoke(PropType.Bomb);
     }

@@ -66,7 +66,7 @@ public sealed class AudioManagerTests : PlayTestBase
         Assert.Equal(16, points.Count);
 
         Host.RunFrames(100);
-        Assert.Equal(ObjectPoolEffects.AS_POINT_KEEP, ObjectPoolEffects.parkedAsPoints);
+        Assert.Equal(FuseDrop.Play.ObjectPool.AS_POINT_KEEP, FuseDrop.Play.ObjectPool.Instance.asPointsQueue.Count);
         Assert.Single(points, p => p.destroyed);
     }
 

@@ -17,8 +17,13 @@ public class AutoPlayTests : PlayTestBase
             boardPeak = Math.Max(boardPeak, Play.GetGameSphere().Count);
             foreach (var queue in Pool.spherePool.Values) Assert.InRange(queue.Count, 0, ObjectPool.SPHERE_KEEP + 1);
             Assert.InRange(Pool.cionSphereEffectQueue.Count, 0, ObjectPool.COIN_GLOW_KEEP);
+            Assert.InRange(Pool.bromEffectQueue.Count, 0, ObjectPool.BROM_EFFECT_KEEP);
+            Assert.InRange(Pool.asPointsQueue.Count, 0, ObjectPool.AS_POINT_KEEP);
+            Assert.InRange(Pool.propBromEffectQueue.Count, 0, ObjectPool.PROP_BROM_EFFECT_KEEP);
+            Assert.InRange(Pool.coinHintsQueue.Count, 0, ObjectPool.COIN_HINT_KEEP + 1);
         }
 
+        Console.WriteLine(auto.Summary());
         Assert.Equal(100_000, auto.frames);
         Assert.True(auto.drops > 300, auto.Summary() + State());
         Assert.True(auto.fusions > 100, auto.Summary());
@@ -34,23 +39,11 @@ public class AutoPlayTests : PlayTestBase
         => $" play={Play.isGame} front={FuseDrop.UI.UIManager.Instance.inGamePannel} onUI={Play.isOnUI} held={Play.sphereTmp?.sphereName}"
            + $" queue={EventManager.Instance.isHintQueueing}/{EventManager.Instance.EventQueue.Count} timeScale={Engine.Timing.GameTime.timeScale}";
 
-    [Fact]
-    public void ALostRunIsRestarted()
-    {
-        StartGame();
-        var auto = AutoPlayer.Attach(Host.input);
-        Host.RunFrame();
-        PlaceOnFloor(3, 0f);
-        Play.GameDie();
-        Assert.True(RunUntil(() => auto.restarts == 1, 1.5f));
-        Assert.True(Play.isGame);
-        Assert.Empty(Play.GetGameSphere());
-    }
-
     [Theory]
     [InlineData(new[] { "--headless", "--autoplay", "--frames", "10" }, true)]
-    [InlineData(new[] { "--autoplay" }, false)]
-    public void AutoplayRunsHeadless(string[] args, bool accepted)
+    [InlineData(new[] { "--autoplay", "--frames", "1800", "--screenshot", "shot.png" }, true)]
+    [InlineData(new[] { "--headless", "--autoplay", "--screenshot", "shot.png" }, false)]
+    public void AutoplayRunsHeadlessOrInAWindow(string[] args, bool accepted)
     {
         var options = CommandLine.Parse(args, out var error);
         Assert.Equal(accepted, options is { Autoplay: true });

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FuseDrop.Data;
 using FuseDrop.Play;
 
@@ -43,12 +44,19 @@ public class ObjectPoolTests : PlayTestBase
     }
 
     [Fact]
-    public void TheFirstStockHoldsTenSpheresOfEachSkinNumberAndTenGlows()
+    public void TheFirstStockHoldsTenSpheresOfEachSkinNumberAndEveryEffectKind()
     {
         StartGame(firstFrame: false);
         var skins = TableManager.Instance.sphereSkinDataTable.IetmsLength;
         for (var id = 0; id < skins; id++) Assert.Equal(10, Pool.spherePool[id].Count);
         Assert.Equal(10, Pool.cionSphereEffectQueue.Count);
+        Assert.Equal(15, Pool.bromEffectQueue.Count);
+        Assert.Equal(15, Pool.asPointsQueue.Count);
+        Assert.Equal(3, Pool.propBromEffectQueue.Count);
+        Assert.Empty(Pool.coinHintsQueue);
+        Assert.All(Pool.bromEffectQueue, e => Assert.Equal(Pool.endPos, e.transform.position));
+        Assert.All(Pool.propBromEffectQueue, e => Assert.False(e.gameObject.activeSelf));
+        Assert.False(Pool.needle!.gameObject.activeSelf);
         Assert.All(Pool.spherePool[0], s => Assert.False(s.gameObject.activeSelf));
         Assert.All(Pool.spherePool[0], s => Assert.False(s.sphereCollider.enabled));
     }
@@ -78,6 +86,43 @@ public class ObjectPoolTests : PlayTestBase
         foreach (var g in glows) Pool.DestorySphereEffect(g);
         Assert.Equal(10, Pool.cionSphereEffectQueue.Count);
         Assert.True(glows[10].gameObject.destroyed);
+    }
+
+    [Fact]
+    public void BurstAndAudioPointQueuesKeepFifteenAndBombBurstsThree()
+    {
+        StartGame();
+        var bursts = new List<FuseDrop.Stage.BromEffect>();
+        for (var i = 0; i < 16; i++) bursts.Add(Pool.GetBromEffect(Vector3.Zero));
+        foreach (var b in bursts) b.DestroyBromEffect();
+        Assert.Equal(15, Pool.bromEffectQueue.Count);
+        Assert.True(bursts[15].gameObject.destroyed);
+
+        var points = new List<FuseDrop.Audio.ASPoint>();
+        for (var i = 0; i < 16; i++) points.Add(Pool.GetAsPoint());
+        foreach (var p in points) p.DestroyAsPoint();
+        Assert.Equal(15, Pool.asPointsQueue.Count);
+        Assert.True(points[15].gameObject.destroyed);
+
+        var props = new List<FuseDrop.Props.PropBromEffect>();
+        for (var i = 0; i < 4; i++) props.Add(Pool.GetPropBromEffect(Vector3.Zero));
+        foreach (var p in props) p.DestroyBromEffect();
+        Assert.Equal(3, Pool.propBromEffectQueue.Count);
+        Assert.True(props[3].gameObject.destroyed);
+    }
+
+    [Fact]
+    public void TheNeedleIsOneObjectSetUpAtEveryHandOut()
+    {
+        StartGame();
+        var first = Pool.GetNeedleProp();
+        first.transform.position = new Vector3(1f, 1f, 0f);
+        first.DestroyNeedle();
+        var second = Pool.GetNeedleProp();
+        Assert.Same(first, second);
+        Assert.True(second.gameObject.activeSelf);
+        Assert.Equal(second.initPos, second.transform.position);
+        second.DestroyNeedle();
     }
 
     [Fact]

@@ -107,6 +107,25 @@ public class SphereTests : PlayTestBase
     }
 
     [Fact]
+    public void AFusionPlaysItsSoundAndShowsABurstWhereTheLowerSphereWas()
+    {
+        StartGame();
+        var lower = PlaceOnFloor(2, 0.3f);
+        Host.RunFrames(30);
+        var bursts = Pool.bromEffectQueue.ToList();
+        var points = Pool.asPointsQueue.Count;
+        Place(2, lower.transform.position + new Vector3(0.05f, 1.2f, 0f));
+        Assert.True(RunUntil(() => Play.GetGameSphere().Count == 1, 3f));
+
+        var shown = bursts.Where(b => b.gameObject.activeSelf).ToList();
+        Assert.Single(shown);
+        Assert.True(Vector3.Distance(Play.GetGameSphere()[0].transform.position, shown[0].transform.position) < 0.3f);
+        Assert.Equal(points - 1, Pool.asPointsQueue.Count);
+        Assert.True(RunUntil(() => Pool.bromEffectQueue.Count == bursts.Count && Pool.asPointsQueue.Count == points, 2f),
+            "the burst and the sound go back to the pool");
+    }
+
+    [Fact]
     public void AFrozenSphereNeverStartsAFusionButItsMovingPartnerDoes()
     {
         StartGame();

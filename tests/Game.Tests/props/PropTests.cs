@@ -87,7 +87,7 @@ public sealed class PropTests : PanelTestBase
         TapClose();
         Settle();
         Assert.Equal(1, Player.GetPropNum(NeedleId));
-        Assert.Null(PropManager.Instance.needle);
+        Assert.False(PropManager.Instance.needle!.gameObject.activeSelf);
 
         Put(3, 0f, -2.4f);
         btn.ClickNeedleBtn();

@@ -32,6 +32,7 @@ public sealed class SmallPanelTests : PanelTestBase
         Assert.DoesNotContain(Events.EXIT_EXIT_DIALOG_SHOW_AD, ids);
         Assert.False(Application.quitRequested);
 
+        // The second opening shows its own card, which takes every touch until it is closed.
         dialog.ShowUI();
         // The second opening shows its own interstitial; the card takes every tap until it is closed.
         Assert.NotNull(AdOverlay.Current);

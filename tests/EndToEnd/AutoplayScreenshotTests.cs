@@ -1,0 +1,45 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+namespace FuseDrop.EndToEnd;
+
+public class AutoplayScreenshotTests
+{
+    // Half a minute of the game playing itself in a window: a pile builds up and the run scores.
+    [SkippableFact]
+    public void Autoplay_in_a_window_builds_a_pile_of_spheres_and_scores()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why != null, why);
+        var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-autoplay-").FullName;
+        var png = Path.Combine(Environment.GetEnvironmentVariable("FUSEDROP_SHOTS") ?? dir, "autoplay.png");
+
+        var result = GameProcess.Run(TimeSpan.FromSeconds(150), "--autoplay", "--frames", "1800", "--screenshot", png,
+            "--data-dir", dir, "--seed", "1", "--ads", "off");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        var summary = Regex.Match(result.Output, @"autoplay: frames=(\d+) drops=(\d+) fusions=\d+ best=\d+ score=(\d+)");
+        Assert.True(summary.Success, "the run prints its summary: " + result.Output);
+        Assert.True(int.Parse(summary.Groups[2].Value, CultureInfo.InvariantCulture) >= 10, summary.Value);
+        Assert.True(int.Parse(summary.Groups[3].Value, CultureInfo.InvariantCulture) > 0, summary.Value);
+
+        var shot = Screenshot.Load(png);
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        var families = new Dictionary<int, int>();
+        for (var y = 560; y < 800; y += 2)
+        for (var x = 95; x < 445; x += 2)
+        {
+            var c = shot[x, y];
+            if (Pale(c)) continue;
+            var key = (c.R >> 5) << 6 | (c.G >> 5) << 3 | (c.B >> 5);
+            families[key] = families.GetValueOrDefault(key) + 1;
+        }
+        var distinct = 0;
+        foreach (var n in families.Values)
+            if (n >= 80) distinct++;
+        Assert.True(distinct >= 4, $"spheres of several colours lie in the container ({distinct} colour families)");
+    }
+
+    private static bool Pale(Color c) => c.R > 225 && c.G > 215 && c.B > 195;
+}
