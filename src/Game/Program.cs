@@ -26,7 +26,35 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        return options.Headless ? RunHeadless(options) : RunWindow(options);
+        List<ScriptedInput.Step>? script = null;
+        if (options.InputScript != null)
+        {
+            try
+            {
+                script = ScriptedInput.Parse(File.ReadAllLines(options.InputScript));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"--input-script {options.InputScript}: {e.Message}");
+                Console.Error.WriteLine(CommandLine.Usage);
+                return 2;
+            }
+        }
+        return options.Headless ? RunHeadless(options, script) : RunWindow(options, script);
+    }
+
+    /// <summary>Starts the scripted player or the autoplayer on the game scene's first frame; null when neither is asked for.</summary>
+    private static Func<AutoPlayer?>? AttachPlayers(CommandLine options, List<ScriptedInput.Step>? script, InputInjector input)
+    {
+        if (!options.Autoplay && script == null) return null;
+        AutoPlayer? autoPlayer = null;
+        Engine.Scene.SceneManager.SceneActivated += scene =>
+        {
+            if (scene.name != GameScene.Name) return;
+            if (script != null) ScriptedInput.Attach(input, script);
+            else autoPlayer = AutoPlayer.Attach(input);
+        };
+        return () => autoPlayer;
     }
 
     private static void Prepare(CommandLine options)
@@ -45,20 +73,16 @@ public static class Program
         LoadingScene.Register();
     }
 
-    private static int RunHeadless(CommandLine options)
+    private static int RunHeadless(CommandLine options, List<ScriptedInput.Step>? script)
     {
         var host = new HeadlessHost(width: options.Width, height: options.Height);
         Prepare(options);
-        AutoPlayer? autoPlayer = null;
+        var players = AttachPlayers(options, script, host.input);
         try
         {
             // The game scene opens from the loading screen, inside a frame.
             host.Load(LoadingScene.Name);
-            while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames))
-            {
-                host.RunFrame();
-                if (options.Autoplay && autoPlayer == null && GameManager.Instance != null) autoPlayer = AutoPlayer.Attach(host.input);
-            }
+            while (!host.quitSent && (options.Frames == 0 || host.framesRun < options.Frames)) host.RunFrame();
         }
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
@@ -68,27 +92,20 @@ public static class Program
             return 3;
         }
         host.Quit();
-        if (autoPlayer != null) Console.WriteLine(autoPlayer.Summary());
+        if (players?.Invoke() is { } autoPlayer) Console.WriteLine(autoPlayer.Summary());
         Shutdown();
         return 0;
     }
 
-    private static int RunWindow(CommandLine options)
+    private static int RunWindow(CommandLine options, List<ScriptedInput.Step>? script)
     {
         var host = new WindowHost("FuseDrop", options.Width, options.Height) { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath };
         Prepare(options);
         host.Open();
         Backdrop.Register();
-        AutoPlayer? autoPlayer = null;
-        if (options.Autoplay)
-        {
-            var input = new InputInjector();
-            host.input = input;
-            Engine.Scene.SceneManager.SceneActivated += scene =>
-            {
-                if (scene.name == GameScene.Name) autoPlayer = AutoPlayer.Attach(input);
-            };
-        }
+        var input = new InputInjector();
+        var players = AttachPlayers(options, script, input);
+        if (players != null) host.input = input;
         try
         {
             Engine.Scene.SceneManager.LoadScene(LoadingScene.Name);
@@ -102,7 +119,7 @@ public static class Program
             Shutdown();
             return 3;
         }
-        if (autoPlayer != null) Console.WriteLine(autoPlayer.Summary());
+        if (players?.Invoke() is { } autoPlayer) Console.WriteLine(autoPlayer.Summary());
         Shutdown();
         return 0;
     }

@@ -34,6 +34,8 @@ public class StartupTests
     [InlineData("--device-class", "fast")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--data-dir")]
+    [InlineData("--autoplay", "--input-script", "x.txt")]
+    [InlineData("--input-script", "/no/such/script")]
     public void BadFlagsPrintUsageAndExitWithTwo(params string[] args)
     {
         var result = GameProcess.Run(TimeSpan.FromSeconds(30), args);

@@ -21,6 +21,7 @@ public sealed record CommandLine
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
     public bool Autoplay { get; init; }
+    public string? InputScript { get; init; }
 
     public const string Usage = """
         Usage: FuseDrop [options]
@@ -37,6 +38,8 @@ public sealed record CommandLine
           --shop TAB              open the shop at start on TAB: skin, prop, ball, video or box
           --autoplay              let the game play itself with real touches, pressing through its panels;
                                   in a window the mouse is ignored; prints a one-line summary at the end
+          --input-script FILE     play timed touches from FILE (lines "FRAME down|move|tap X Y", "FRAME up",
+                                  "FRAME back"; frames count from the game's first frame, X Y in window pixels)
           --help                  show this text
         """;
 
@@ -71,6 +74,11 @@ public sealed record CommandLine
                     break;
                 case "--autoplay":
                     result = result with { Autoplay = true };
+                    break;
+                case "--input-script":
+                    var script = Value();
+                    if (string.IsNullOrWhiteSpace(script)) { error = "--input-script needs the path of a script file."; return null; }
+                    result = result with { InputScript = script };
                     break;
                 case "--frames":
                     if (!TryPositive(Value(), out var frames)) { error = "--frames needs a whole number of frames, at least 1."; return null; }
@@ -123,6 +131,11 @@ public sealed record CommandLine
         if (result.Headless && result.ScreenshotPath != null)
         {
             error = "--screenshot needs a window; leave out --headless.";
+            return null;
+        }
+        if (result.Autoplay && result.InputScript != null)
+        {
+            error = "--autoplay and --input-script both drive the touches; choose one.";
             return null;
         }
         return result;
