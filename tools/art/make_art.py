@@ -75,8 +75,8 @@ def ball(size, base, pattern):
         rgb = pattern(u, v, base)
         light = 0.75 + 0.45 * max(0.0, 1 - math.hypot(u + 0.35, v + 0.4) / 1.4)
         rgb = shade(rgb, light)
-        spec = max(0.0, 1 - math.hypot(u + 0.38, v + 0.45) / 0.28) ** 2
-        rgb = lerp(rgb, (1, 1, 1), spec * 0.8)
+        shine = max(0.0, 1 - math.hypot(u + 0.38, v + 0.45) / 0.28) ** 2
+        rgb = lerp(rgb, (1, 1, 1), shine * 0.8)
         return over(dst, rgb, a)
     return render(size, size, paint)
 

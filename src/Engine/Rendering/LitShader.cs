@@ -58,9 +58,9 @@ internal sealed unsafe class LitShader : IGpuResource
             float diff = max(dot(n, l) * 0.75 + 0.25, 0.0) * 0.72;
             float shininess = mix(6.0, 180.0, glossiness * glossiness);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), shininess) * (0.15 + 1.1 * glossiness);
+            float specular = pow(max(dot(n, h), 0.0), shininess) * (0.15 + 1.1 * glossiness);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.35 * glossiness;
-            vec3 lit = base.rgb * (ambientColor + lightColor * diff) + lightColor * spec + vec3(rim);
+            vec3 lit = base.rgb * (ambientColor + lightColor * diff) + lightColor * specular + vec3(rim);
             finalColor = vec4(lit, base.a);
         }
         """;
