@@ -23,6 +23,7 @@ public sealed partial class WindowHost
     public WindowHost(string title, int width = 540, int height = 960)
     {
         EngineRuntime.Reset();
+        PendingShots.Clear();
         _title = title;
         _width = width;
         _height = height;
@@ -39,6 +40,11 @@ public sealed partial class WindowHost
 
     /// <summary>Where to save the last drawn frame as PNG when the loop ends; null for none.</summary>
     public string? screenshotPath { get; set; }
+
+    private static readonly List<string> PendingShots = new();
+
+    /// <summary>Saves the frame being stepped, once drawn, as PNG at <paramref name="path"/>. Nothing happens without a window.</summary>
+    public static void CaptureFrame(string path) => PendingShots.Add(path);
 
     /// <summary>Opens the window; call before building scenes that load GPU resources.</summary>
     public void Open()
@@ -102,6 +108,8 @@ public sealed partial class WindowHost
         Raylib.ClearBackground(RenderQueue.ClearColor);
         RenderQueue.DrawAll();
         if (captureScreenshot && screenshotPath != null) SaveScreenshot(screenshotPath);
+        for (var i = 0; i < PendingShots.Count; i++) SaveScreenshot(PendingShots[i]);
+        PendingShots.Clear();
         Raylib.EndDrawing();
     }
 

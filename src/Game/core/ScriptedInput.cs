@@ -10,7 +10,7 @@ namespace FuseDrop.Core;
 /// Plays a file of timed touches into an input injector, for demos and end-to-end checks. Each line is
 /// "FRAME ACTION [X Y]": FRAME counts from the game scene's first frame; ACTION is down, move, up, tap
 /// (down, then up two frames later) or back; X and Y are window pixels from the top-left corner.
-/// Blank lines and lines starting with '#' are skipped.
+/// "FRAME shot FILE" saves that frame, once drawn, as a PNG (in a window only). Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public sealed class ScriptedInput : Component, IUpdatable
 {
@@ -19,7 +19,7 @@ public sealed class ScriptedInput : Component, IUpdatable
     private int _frame;
     private int _next;
 
-    public readonly record struct Step(int frame, string action, Vector2 position);
+    public readonly record struct Step(int frame, string action, Vector2 position, string? file = null);
 
     /// <summary>Reads a script; a malformed line is an error naming the line.</summary>
     public static List<Step> Parse(IEnumerable<string> lines)
@@ -35,9 +35,18 @@ public sealed class ScriptedInput : Component, IUpdatable
             if (!int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) || frame < 0)
                 throw new FormatException($"line {number}: '{parts[0]}' is not a frame number.");
             var action = parts.Length > 1 ? parts[1] : "";
+            if (action == "shot")
+            {
+                // The file name is the rest of the line, spaces and all.
+                var rest = line.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                var file = rest.Length > 2 ? rest[2] : "";
+                if (file.Length == 0) throw new FormatException($"line {number}: 'shot' needs the path of the PNG file to write.");
+                steps.Add(new Step(frame, action, Vector2.Zero, file));
+                continue;
+            }
             var needsPoint = action is "down" or "move" or "tap";
             if (!needsPoint && action is not ("up" or "back"))
-                throw new FormatException($"line {number}: unknown action '{action}' (down, move, up, tap, back).");
+                throw new FormatException($"line {number}: unknown action '{action}' (down, move, up, tap, back, shot).");
             var point = Vector2.Zero;
             if (needsPoint && (parts.Length < 4
                                || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out point.X)
@@ -79,6 +88,9 @@ public sealed class ScriptedInput : Component, IUpdatable
                     break;
                 case "back":
                     _input.SetBack(true);
+                    break;
+                case "shot":
+                    if (WindowHost.isOpen) WindowHost.CaptureFrame(step.file!);
                     break;
             }
         }
