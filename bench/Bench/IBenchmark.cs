@@ -6,4 +6,7 @@ public interface IBenchmark
     string Name { get; }
     void Setup();
     void RunIteration();
+
+    /// <summary>Warm-up and timed iterations when this benchmark needs other counts than the harness's (slow iterations); null takes the harness's.</summary>
+    (int warmup, int iterations)? Runs => null;
 }

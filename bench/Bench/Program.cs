@@ -16,5 +16,5 @@ Console.WriteLine($"{"benchmark",-44} {"time",10}          {"allocated",10}");
 foreach (var b in benches)
 {
     if (filter.Length > 0 && !b.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)) continue;
-    Harness.Print(Harness.Measure(b));
+    Harness.Print(b.Runs is { } runs ? Harness.Measure(b, runs.warmup, runs.iterations) : Harness.Measure(b));
 }

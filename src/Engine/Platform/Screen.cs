@@ -9,8 +9,30 @@ public static class Screen
     /// <summary>Pixels per logical point on high-DPI screens.</summary>
     public static float dpiScale { get; internal set; } = 1f;
 
+    private static bool _fullScreen;
+
+    /// <summary>
+    /// Whether the window fills the screen (borderless). Setting it asks the window host to switch at the
+    /// start of the next frame; without a window it is only remembered.
+    /// </summary>
+    public static bool fullScreen
+    {
+        get => _fullScreen;
+        set
+        {
+            if (_fullScreen == value) return;
+            _fullScreen = value;
+            fullScreenChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Raised when <see cref="fullScreen"/> changes, whoever changed it (the game, or F11 in the window).</summary>
+    public static event Action<bool>? fullScreenChanged;
+
     internal static void Reset()
     {
+        _fullScreen = false;
+        fullScreenChanged = null;
         width = 540;
         height = 960;
         dpiScale = 1f;

@@ -11,7 +11,7 @@ namespace FuseDrop.Engine.Platform;
 /// <summary>
 /// Runs the frame loop in a real Raylib window: reads mouse/touch and keys, steps the frame, draws the
 /// render passes. Losing focus or minimising sends the pause notice (true), coming back sends false;
-/// closing the window sends the quit notice. F11 toggles fullscreen. Main thread only.
+/// closing the window sends the quit notice. F11 toggles <see cref="Screen.fullScreen"/>, which the window follows. Main thread only.
 /// </summary>
 public sealed partial class WindowHost
 {
@@ -77,7 +77,8 @@ public sealed partial class WindowHost
             Screen.width = Raylib.GetScreenWidth();
             Screen.height = Raylib.GetScreenHeight();
             CheckFocus();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+            ApplyFullScreen();
             if (input != null)
             {
                 Input.Input.BeginFrame(input.pointer, input.backHeld, fullscreenHeld: false, input.scroll);
@@ -100,6 +101,11 @@ public sealed partial class WindowHost
         GpuResources.UnloadAll();
         Raylib.CloseWindow();
         isOpen = false;
+    }
+
+    private static void ApplyFullScreen()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != Screen.fullScreen) Raylib.ToggleBorderlessWindowed();
     }
 
     private void Draw(bool captureScreenshot)

@@ -64,6 +64,7 @@ public sealed partial class GameManager
         LanguageMgr.Instance.Init();
         Log.Debug("初始化音频");
         AudioManager.Instance.Init();
+        DesktopSettings.Init();
 
         Log.Debug("初始化游戏逻辑");
         PlayManager.Instance.Init(this);

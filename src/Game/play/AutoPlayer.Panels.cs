@@ -3,6 +3,7 @@ using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.UI;
 using FuseDrop.Host;
 using FuseDrop.Panels;
+using FuseDrop.Telemetry;
 
 namespace FuseDrop.Play;
 
@@ -16,6 +17,7 @@ public sealed partial class AutoPlayer
     private RevivePanel? _revive;
     private SignInPanel? _signIn;
     private TriggerWinPanel? _wheel;
+    private PingFenPanel? _rating;
     private bool _tryClear;
     private int _revivesInARow;
 
@@ -27,6 +29,7 @@ public sealed partial class AutoPlayer
         _revive = scene.FindComponent<RevivePanel>();
         _signIn = scene.FindComponent<SignInPanel>();
         _wheel = scene.FindComponent<TriggerWinPanel>();
+        _rating = scene.FindComponent<PingFenPanel>();
     }
 
     /// <summary>Presses the way out of the card or panel in front; false when play is in front.</summary>
@@ -57,6 +60,12 @@ public sealed partial class AutoPlayer
         if (IsUp(_signIn))
         {
             Press(_signIn!.claimBtn);
+            return true;
+        }
+        if (IsUp(_rating))
+        {
+            // The prompt covers the board, so no drag reaches the held sphere until it is closed.
+            Press(_rating!.closeBtn);
             return true;
         }
         if (IsUp(_wheel))

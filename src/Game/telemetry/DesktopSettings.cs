@@ -1,5 +1,5 @@
+using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Storage;
-using Raylib_cs;
 
 namespace FuseDrop.Telemetry;
 
@@ -23,18 +23,24 @@ public static class DesktopSettings
     public static void SetMusicVolume(float v) => SetPercent(MUSIC_VOLUME_KEY, v);
     public static void SetSfxVolume(float v) => SetPercent(SFX_VOLUME_KEY, v);
 
-    /// <summary>Stores the choice and, with a window open, switches to it.</summary>
-    public static void SetFullscreen(bool on)
+    /// <summary>Switches the window to the stored choice and keeps the choice in step with later switches (F11).</summary>
+    public static void Init()
     {
-        KeyValueStore.SetInt(FULLSCREEN_KEY, on ? 1 : 0);
-        ApplyFullscreen();
+        Screen.fullScreen = fullscreen;
+        Screen.fullScreenChanged += StoreFullscreen;
     }
 
-    public static void ApplyFullscreen()
+    /// <summary>Stores the choice and switches the window to it.</summary>
+    public static void SetFullscreen(bool on)
     {
-        if (!Raylib.IsWindowReady()) return;
-        var want = fullscreen;
-        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != want) Raylib.ToggleBorderlessWindowed();
+        StoreFullscreen(on);
+        Screen.fullScreen = on;
+    }
+
+    private static void StoreFullscreen(bool on)
+    {
+        if (fullscreen == on) return;
+        KeyValueStore.SetInt(FULLSCREEN_KEY, on ? 1 : 0);
     }
 
     private static float Percent(string key) => Math.Clamp(KeyValueStore.GetInt(key, 100), 0, 100) / 100f;

@@ -1,5 +1,6 @@
 using FuseDrop.Ads;
 using FuseDrop.Core;
+using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.UI;
 using FuseDrop.Player;
@@ -53,6 +54,8 @@ public sealed class SettingPanel : Component, IUIPanel
         musicSlider = BLTools.GetChild<Slider>(transform, "MUSIC/Volume");
         sfxSlider = BLTools.GetChild<Slider>(transform, "SFX/Volume");
         fullscreenToggle?.onValueChanged.AddListener(DesktopSettings.SetFullscreen);
+        // F11 switches too; the toggle shows the window as it is.
+        if (fullscreenToggle != null) Screen.fullScreenChanged += fullscreenToggle.SetIsOnWithoutNotify;
         musicSlider?.onValueChanged.AddListener(DesktopSettings.SetMusicVolume);
         sfxSlider?.onValueChanged.AddListener(DesktopSettings.SetSfxVolume);
     }

@@ -15,12 +15,7 @@ public class AutoPlayTests : PlayTestBase
         {
             Host.RunFrames(1000);
             boardPeak = Math.Max(boardPeak, Play.GetGameSphere().Count);
-            foreach (var queue in Pool.spherePool.Values) Assert.InRange(queue.Count, 0, ObjectPool.SPHERE_KEEP + 1);
-            Assert.InRange(Pool.cionSphereEffectQueue.Count, 0, ObjectPool.COIN_GLOW_KEEP);
-            Assert.InRange(Pool.bromEffectQueue.Count, 0, ObjectPool.BROM_EFFECT_KEEP);
-            Assert.InRange(Pool.asPointsQueue.Count, 0, ObjectPool.AS_POINT_KEEP);
-            Assert.InRange(Pool.propBromEffectQueue.Count, 0, ObjectPool.PROP_BROM_EFFECT_KEEP);
-            Assert.InRange(Pool.coinHintsQueue.Count, 0, ObjectPool.COIN_HINT_KEEP + 1);
+            AssertPoolsWithinCaps();
         }
 
         Console.WriteLine(auto.Summary());
@@ -33,6 +28,71 @@ public class AutoPlayTests : PlayTestBase
             Assert.True(s.gameObject.activeSelf);
             Assert.InRange(s.transform.position.X, -1.6f, 1.6f);
         }
+    }
+
+    /// <summary>Longest a queued interruption may hold play up: a level-up's video, then an award's, with their cards.</summary>
+    private const float LongestHintQueueSeconds = 90f;
+
+    /// <summary>Longest play may go without a drop: the same interruptions, a revive and a new sphere's wait.</summary>
+    private const float LongestWithoutADropSeconds = 90f;
+
+    // Half the loads fail and the rest arrive late, so videos are missing or arrive mid-panel. The seed's
+    // player is also due the rating prompt at level 20, which covers the board until it is closed.
+    [Fact]
+    public void TwoHundredThousandFramesWithFlakyAdsAnswerEveryInterruption()
+    {
+        Engine.Clock.GameRandom.Seed(4);
+        GameOptions.AdsMode = "flaky";
+        StartGame();
+        var auto = AutoPlayer.Attach(Host.input);
+        var events = EventManager.Instance;
+        int queued = 0, activations = 0, longestQueued = 0, ends = 0;
+        int lastDrops = 0, lastDropFrame = 0, longestWithoutDrop = 0;
+        events.OnCallEventEnd += () => ends++;
+        for (var i = 0; i < 200_000; i++)
+        {
+            Host.RunFrame();
+            if (events.isHintQueueing)
+            {
+                if (queued++ == 0) activations++;
+                longestQueued = Math.Max(longestQueued, queued);
+            }
+            else queued = 0;
+            if (auto.drops != lastDrops)
+            {
+                lastDrops = auto.drops;
+                lastDropFrame = i;
+            }
+            longestWithoutDrop = Math.Max(longestWithoutDrop, i - lastDropFrame);
+            if (i % 1000 == 999) AssertPoolsWithinCaps();
+        }
+
+        var report = $"{auto.Summary()} level={Player.GetLevel()} hint-queue: activations={activations} ended={ends}"
+                     + $" longest={longestQueued * Host.frameTime:0.0} s; longest without a drop {longestWithoutDrop * Host.frameTime:0.0} s";
+        Console.WriteLine(report);
+        Assert.Equal(200_000, auto.frames);
+        Assert.True(longestWithoutDrop * Host.frameTime <= LongestWithoutADropSeconds, report + State());
+        Assert.True(longestQueued * Host.frameTime <= LongestHintQueueSeconds, report + State());
+        // Every activation but a last one still running has been answered to its end.
+        Assert.InRange(ends, activations - (events.isHintQueueing ? 1 : 0), activations);
+        Assert.True(activations > 10 && auto.revives > 0 && auto.restarts > 0, report);
+        Assert.True(Player.GetLevel() > FuseDrop.Telemetry.PingFenPanel.PROMPT_LEVEL && Player.GetIsPingFen() == 0, "the rating prompt came up: " + report);
+    }
+
+    private static void AssertPoolsWithinCaps()
+    {
+        foreach (var queue in Pool.spherePool.Values) Assert.InRange(queue.Count, 0, ObjectPool.SPHERE_KEEP + 1);
+        Assert.InRange(Pool.cionSphereEffectQueue.Count, 0, ObjectPool.COIN_GLOW_KEEP);
+        Assert.InRange(Pool.bromEffectQueue.Count, 0, ObjectPool.BROM_EFFECT_KEEP);
+        Assert.InRange(Pool.asPointsQueue.Count, 0, ObjectPool.AS_POINT_KEEP);
+        Assert.InRange(Pool.propBromEffectQueue.Count, 0, ObjectPool.PROP_BROM_EFFECT_KEEP);
+        Assert.InRange(Pool.coinHintsQueue.Count, 0, ObjectPool.COIN_HINT_KEEP + 1);
+    }
+
+    public override void Dispose()
+    {
+        GameOptions.AdsMode = null;
+        base.Dispose();
     }
 
     private static string State()

@@ -68,6 +68,27 @@ public sealed class SettingsAndRatingTests : PanelTestBase
         Assert.DoesNotContain("Volume", File.ReadAllText(Path.Combine(DataDir, FuseDrop.Player.PlayerManager.FILE_NAME)));
     }
 
+    [Fact]
+    public void TheFullscreenChoiceFollowsTheToggleAndF11AndIsAppliedAtStart()
+    {
+        StartGame(adsOn: false);
+        Assert.False(Screen.fullScreen);
+        UIManager.Instance.ClickSettingBtn();
+        Tap(Settings.fullscreenToggle!);
+        Assert.True(Screen.fullScreen);
+        Assert.True(DesktopSettings.fullscreen);
+
+        // F11 in the window flips the engine's flag; the stored choice and the open panel's toggle follow.
+        Screen.fullScreen = false;
+        Assert.False(DesktopSettings.fullscreen);
+        Assert.False(Settings.fullscreenToggle!.isOn);
+
+        Screen.fullScreen = true;
+        Restart();
+        Assert.True(Screen.fullScreen);
+        Assert.True(Settings.fullscreenToggle!.isOn);
+    }
+
     [Theory]
     [InlineData(20, 1, true)]
     [InlineData(21, 1, false)]
