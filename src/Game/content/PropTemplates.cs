@@ -42,7 +42,8 @@ public static class PropTemplates
         shell.AddComponent<NeedleHighlight>();
         shell.SetActive(false);
 
-        root.AddComponent<NeedlePropItem>();
+        // The needle must reach the bottom row of our container, whose floor sits lower than the default clamp.
+        root.AddComponent<NeedlePropItem>().clampMinY = StageTemplate.FLOOR_TOP + 0.25f;
         root.SetActive(false);
         return root;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FuseDrop.Content;
 using FuseDrop.Core;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Game.Tests.Panels;
@@ -101,7 +102,7 @@ public sealed class PropTests : PanelTestBase
     public void TheNeedleFollowsTheFingerHighlightsTheSphereBehindItAndPopsIt()
     {
         StartGame(adsOn: false);
-        var target = Put(4, 0f, -1.7f);
+        var target = Put(4, 0f, StageTemplate.FLOOR_TOP + 0.3f);
         target.CloseCollider();
         Player.AddPropNum(NeedleId, 1);
         On<NeedleBtnLogic>("PropUI/ButtonGroup/NeedleBtn").ClickNeedleBtn();
