@@ -70,6 +70,7 @@ public sealed partial class PlayerManager
         {
             _playerData = loaded;
             Log.Debug("读取玩家数据：" + _playerStoragePath);
+            GrantStarterSkinsIfNone();
         }
         else
         {
@@ -109,17 +110,42 @@ public sealed partial class PlayerManager
         var config = Config();
         _playerData.coinNum = config.initCoin;
         _playerData.levelPassSphere = config.firstPassLevelSphereName;
+        GrantStarterSkins();
+        GrantStarterSphereSkins();
+        if (save) SaveLocalData();
+    }
+
+    private void GrantStarterSkins()
+    {
         foreach (var skin in SkinTable().Items)
         {
             if (skin.isGet) AddSkin(skin.num);
             if (skin.isSelect) SetCurrentSkin(skin.num);
         }
+    }
+
+    private void GrantStarterSphereSkins()
+    {
         foreach (var skin in SphereSkinTable().Items)
         {
             if (skin.isGet) AddSphereSkin(skin.id);
             if (skin.isSelect) SetCurrentSphereSkin(skin.id);
         }
-        if (save) SaveLocalData();
+    }
+
+    /// <summary>A profile that lists no owned skins of a kind (an old or hand-made file) gets the starting ones back.</summary>
+    private void GrantStarterSkinsIfNone()
+    {
+        if (_playerData.playerAllSkin.Count == 0)
+        {
+            Log.Warn("The profile owns no background skin; the starting skins are given back.");
+            GrantStarterSkins();
+        }
+        if (_playerData.sphereAllSkins.Count == 0)
+        {
+            Log.Warn("The profile owns no sphere skin; the starting sphere skins are given back.");
+            GrantStarterSphereSkins();
+        }
     }
 
     private void SaveLocalData()

@@ -101,6 +101,10 @@ public class PlayerProfileTests : PlayerTestBase
         Assert.Equal(Config.firstPassLevelSphereName, Player.GetLevelPassSphere());
         Assert.Empty(Player.GetGameScene());
         Assert.Equal(2, Player.GetPropNum(1));
+        // A file that lists no owned skins gets the starting ones, as a first start would.
+        Assert.Equal(global::FuseDrop.Data.TableManager.Instance.skinDataTable.Items.Where(k => k.isGet).Select(k => k.num), Player.GetAllSkin());
+        Assert.NotEmpty(Player.GetAllSphereSkin());
+        Assert.Contains(Player.GetSphereCurrentSkin(), Player.GetAllSphereSkin());
 
         Player.SaveGameScene(Array.Empty<IBoardSphere>());
         var json = ReadProfile();
