@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Raylib_cs;
 
 namespace FuseDrop.EndToEnd;
 
@@ -26,20 +25,8 @@ public class AutoplayScreenshotTests
 
         var shot = Screenshot.Load(png);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
-        var families = new Dictionary<int, int>();
-        for (var y = 560; y < 800; y += 2)
-        for (var x = 95; x < 445; x += 2)
-        {
-            var c = shot[x, y];
-            if (Pale(c)) continue;
-            var key = (c.R >> 5) << 6 | (c.G >> 5) << 3 | (c.B >> 5);
-            families[key] = families.GetValueOrDefault(key) + 1;
-        }
-        var distinct = 0;
-        foreach (var n in families.Values)
-            if (n >= 80) distinct++;
+        var distinct = shot.ContainerColourFamilies();
         Assert.True(distinct >= 4, $"spheres of several colours lie in the container ({distinct} colour families)");
     }
 
-    private static bool Pale(Color c) => c.R > 225 && c.G > 215 && c.B > 195;
 }

@@ -1,4 +1,3 @@
-using Raylib_cs;
 
 namespace FuseDrop.EndToEnd;
 
@@ -23,24 +22,12 @@ public class SceneTestScreenshotTests
         // The side posts are pale cream columns either side of the play field.
         var posts = 0;
         for (var y = 300; y < 700; y += 10)
-            if (Pale(shot[77, y]) && Pale(shot[463, y])) posts++;
+            if (Screenshot.IsPale(shot[77, y]) && Screenshot.IsPale(shot[463, y])) posts++;
         Assert.True(posts > 30, $"the container's posts stand on both sides ({posts} of 40 rows)");
 
         // The lower half of the container holds spheres: count well-filled colour families there.
-        var families = new Dictionary<int, int>();
-        for (var y = 560; y < 800; y += 2)
-        for (var x = 95; x < 445; x += 2)
-        {
-            var c = shot[x, y];
-            if (Pale(c)) continue;
-            var key = (c.R >> 5) << 6 | (c.G >> 5) << 3 | (c.B >> 5);
-            families[key] = families.GetValueOrDefault(key) + 1;
-        }
-        var distinct = 0;
-        foreach (var n in families.Values)
-            if (n >= 80) distinct++;
+        var distinct = shot.ContainerColourFamilies();
         Assert.True(distinct >= 8, $"spheres of many colours fill the container ({distinct} colour families)");
     }
 
-    private static bool Pale(Color c) => c.R > 225 && c.G > 215 && c.B > 195;
 }

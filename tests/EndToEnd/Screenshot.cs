@@ -45,4 +45,28 @@ public sealed class Screenshot
         foreach (var c in _pixels) set.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
         return set.Count;
     }
+
+    /// <summary>
+    /// Colour families (3 bits a channel) that fill at least <paramref name="minPixels"/> of the sampled
+    /// pixels of the lower container, leaving out the pale glass and posts: a rough count of sphere colours.
+    /// </summary>
+    public int ContainerColourFamilies(int minPixels = 80)
+    {
+        var families = new Dictionary<int, int>();
+        for (var y = 560; y < 800; y += 2)
+        for (var x = 95; x < 445; x += 2)
+        {
+            var c = this[x, y];
+            if (IsPale(c)) continue;
+            var key = (c.R >> 5) << 6 | (c.G >> 5) << 3 | (c.B >> 5);
+            families[key] = families.GetValueOrDefault(key) + 1;
+        }
+        var distinct = 0;
+        foreach (var n in families.Values)
+            if (n >= minPixels) distinct++;
+        return distinct;
+    }
+
+    /// <summary>The container's glass and posts.</summary>
+    public static bool IsPale(Color c) => c.R > 225 && c.G > 215 && c.B > 195;
 }
