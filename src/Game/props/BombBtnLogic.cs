@@ -3,7 +3,6 @@ using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.UI;
-using FuseDrop.Play;
 using FuseDrop.Player;
 
 namespace FuseDrop.Props;
@@ -46,22 +45,7 @@ public sealed class BombBtnLogic : Component
 
     private void InitUIData() => ShowBombState(propDataModel.id, PlayerManager.Instance.GetPropNum(propDataModel.id));
 
-    public void ClickBombBtn()
-    {
-        if (!PlayManager.Instance.GetGameIsPlay()) return;
-        PropManager.Instance.ClickPropBtn(PropType.Bomb);
-        var player = PlayerManager.Instance;
-        if (player.GetPropNum(propDataModel.id) >= 1)
-        {
-            player.UseProp(propDataModel.id, 1);
-            PropManager.Instance.UseBombProp(null);
-            return;
-        }
-        var ads = ZebAdsManager.Instance;
-        ads.CheckAndLoadVideoReward();
-        if (ads.ShowRewardedVideo(_onReward)) return;
-        if (ads.ShowInterstitial()) OnReward();
-    }
+    public void ClickBombBtn() => PropManager.Instance.UseOrEarnProp(PropType.Bomb, propDataModel.id, _onReward, _onReward);
 
     private void OnReward() => PropManager.Instance.UseBombProp(null);
 

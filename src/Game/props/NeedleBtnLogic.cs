@@ -21,6 +21,7 @@ public sealed class NeedleBtnLogic : Component
     public PropDataTableItem propData = null!;
 
     private readonly Action _onReward;
+    private readonly Action _useHeld = UseHeld;
 
     public NeedleBtnLogic() => _onReward = OnReward;
 
@@ -51,22 +52,9 @@ public sealed class NeedleBtnLogic : Component
 
     private void InitUIData() => ShowNeedleState(propData.id, PlayerManager.Instance.GetPropNum(propData.id));
 
-    public void ClickNeedleBtn()
-    {
-        if (!PlayManager.Instance.GetGameIsPlay()) return;
-        PropManager.Instance.ClickPropBtn(PropType.Needle);
-        var player = PlayerManager.Instance;
-        if (player.GetPropNum(propData.id) >= 1)
-        {
-            player.UseProp(propData.id, 1);
-            PropManager.Instance.UseNeedleProp(null);
-            return;
-        }
-        var ads = ZebAdsManager.Instance;
-        ads.CheckAndLoadVideoReward();
-        if (ads.ShowRewardedVideo(_onReward)) return;
-        if (ads.ShowInterstitial()) OnReward();
-    }
+    public void ClickNeedleBtn() => PropManager.Instance.UseOrEarnProp(PropType.Needle, propData.id, _useHeld, _onReward);
+
+    private static void UseHeld() => PropManager.Instance.UseNeedleProp(null);
 
     /// <summary>An earned needle is used at once, or kept for later when there is nothing on the board to pop.</summary>
     private void OnReward()

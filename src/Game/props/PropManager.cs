@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using FuseDrop.Ads;
 using FuseDrop.Audio;
 using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Play;
+using FuseDrop.Player;
 using FuseDrop.Stage;
 
 namespace FuseDrop.Props;
@@ -34,6 +36,27 @@ public sealed class PropManager
     public NeedlePropItem? needle => ObjectPool.Instance.needle;
 
     public void ClickPropBtn(PropType type) => OnClickPropEvent?.Invoke(type);
+
+    /// <summary>
+    /// A prop button's press while play runs: a held prop is spent and <paramref name="useHeld"/> runs; with none
+    /// held, a rewarded video (or, failing that, an interstitial) earns <paramref name="reward"/>.
+    /// </summary>
+    public void UseOrEarnProp(PropType type, int propId, Action useHeld, Action reward)
+    {
+        if (!PlayManager.Instance.GetGameIsPlay()) return;
+        ClickPropBtn(type);
+        var player = PlayerManager.Instance;
+        if (player.GetPropNum(propId) >= 1)
+        {
+            player.UseProp(propId, 1);
+            useHeld();
+            return;
+        }
+        var ads = ZebAdsManager.Instance;
+        ads.CheckAndLoadVideoReward();
+        if (ads.ShowRewardedVideo(reward)) return;
+        if (ads.ShowInterstitial()) reward();
+    }
 
     /// <summary>Takes the held sphere away and hands out the needle; <paramref name="back"/> is not used.</summary>
     public void UseNeedleProp(Action? back)
