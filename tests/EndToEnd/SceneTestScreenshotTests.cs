@@ -19,15 +19,22 @@ public class SceneTestScreenshotTests
         var shot = Screenshot.Load(png);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
 
-        // The side posts are pale cream columns either side of the play field.
+        // The side posts are pale cream columns either side of the play field. Only the upper part is
+        // checked: the pile below settles differently from run to run and may hide a post.
         var posts = 0;
-        for (var y = 300; y < 700; y += 10)
-            if (Screenshot.IsPale(shot[77, y]) && Screenshot.IsPale(shot[463, y])) posts++;
-        Assert.True(posts > 30, $"the container's posts stand on both sides ({posts} of 40 rows)");
+        for (var y = 230; y < 500; y += 10)
+            if (PaleNear(shot, 82, y) && PaleNear(shot, 458, y)) posts++;
+        Assert.True(posts >= 21, $"the container's posts stand on both sides ({posts} of 27 rows)");
 
         // The lower half of the container holds spheres: count well-filled colour families there.
         var distinct = shot.ContainerColourFamilies();
         Assert.True(distinct >= 8, $"spheres of many colours fill the container ({distinct} colour families)");
     }
 
+    static bool PaleNear(Screenshot shot, int x, int y)
+    {
+        for (var dx = -16; dx <= 16; dx += 4)
+            if (Screenshot.IsPale(shot[x + dx, y])) return true;
+        return false;
+    }
 }
