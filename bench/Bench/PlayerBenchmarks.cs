@@ -2,7 +2,9 @@ using System.Numerics;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Storage;
+using FuseDrop.Data;
 using FuseDrop.Player;
+using Manager;
 
 namespace FuseDrop.Bench;
 
@@ -19,6 +21,10 @@ public static class PlayerBenchmarks
             _ = new HeadlessHost();
             DataStore.DataDirectory = Directory.CreateTempSubdirectory("fusedrop-bench-").FullName;
             DataStore.WriteAllText(PlayerManager.FILE_NAME, "{}");
+            // An empty profile gets the starting skins, which come from the tables.
+            TableManager.Instance.Initialize();
+            SphereSkinTableDataMgr.Instance.Init();
+            ConfigManager.Instance.Init();
             PlayerManager.Instance.Init();
             for (var i = 0; i < 150; i++)
             {
