@@ -40,7 +40,7 @@ public sealed partial class Text
         _count = 0;
         _paletteCount = 0;
         var depth = 0;
-        var s = _text;
+        var s = Source;
         for (var i = 0; i < s.Length; i++)
         {
             if (_richText && s[i] == '<' && TryTag(s, i, ref depth, out var tagEnd))
@@ -62,11 +62,12 @@ public sealed partial class Text
     }
 
     /// <summary>Reads a colour tag at <paramref name="at"/>; anything else is left as plain text.</summary>
-    private bool TryTag(string s, int at, ref int depth, out int end)
+    private bool TryTag(ReadOnlySpan<char> s, int at, ref int depth, out int end)
     {
-        end = s.IndexOf('>', at);
+        end = s[at..].IndexOf('>');
         if (end < 0) return false;
-        var tag = s.AsSpan(at + 1, end - at - 1);
+        end += at;
+        var tag = s.Slice(at + 1, end - at - 1);
         if (tag.SequenceEqual("/color"))
         {
             if (depth > 0) depth--;

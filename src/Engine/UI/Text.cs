@@ -20,16 +20,52 @@ public sealed partial class Text : Graphic
 
     public Text() => raycastTarget = false;
 
+    // Text set through SetText lives in this buffer until someone reads it back as a string, so a
+    // counter that changes every frame rebuilds its label without making garbage.
+    private char[] _chars = new char[16];
+    private int _charCount = -1;
+
     public string text
     {
-        get => _text;
+        get
+        {
+            if (_charCount >= 0)
+            {
+                _text = new string(_chars, 0, _charCount);
+                _charCount = -1;
+            }
+            return _text;
+        }
         set
         {
             value ??= "";
-            if (ReferenceEquals(value, _text) || value == _text) return;
+            var same = Source.SequenceEqual(value);
+            _charCount = -1;
             _text = value;
-            _dirty = true;
+            if (!same) _dirty = true;
         }
+    }
+
+    /// <summary>Shows <paramref name="prefix"/> followed by <paramref name="number"/> without allocating.</summary>
+    public void SetText(ReadOnlySpan<char> prefix, int number)
+    {
+        Span<char> digits = stackalloc char[11];
+        number.TryFormat(digits, out var n, default, System.Globalization.CultureInfo.InvariantCulture);
+        var length = prefix.Length + n;
+        if (SourceEquals(prefix, digits[..n])) return;
+        if (_chars.Length < length) _chars = new char[Math.Max(length, _chars.Length * 2)];
+        prefix.CopyTo(_chars);
+        digits[..n].CopyTo(_chars.AsSpan(prefix.Length));
+        _charCount = length;
+        _dirty = true;
+    }
+
+    private ReadOnlySpan<char> Source => _charCount >= 0 ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
+
+    private bool SourceEquals(ReadOnlySpan<char> head, ReadOnlySpan<char> tail)
+    {
+        var current = Source;
+        return current.Length == head.Length + tail.Length && current.StartsWith(head) && current[head.Length..].SequenceEqual(tail);
     }
 
     public int fontSize
@@ -126,7 +162,7 @@ public sealed partial class Text : Graphic
 
     internal override void Draw(in UIDrawItem item)
     {
-        if (_text.Length == 0) return;
+        if (Source.Length == 0) return;
         var baseColor = FinalColor(item.alpha);
         if (baseColor.A == 0 && !HasOwnColors()) return;
         var r = item.rect;

@@ -9,13 +9,13 @@ public sealed partial class UITop
 {
     public void ShowMaxScore(int score)
     {
-        if (maxScoreText != null) maxScoreText.text = "最高:" + score;
+        if (maxScoreText != null) maxScoreText.SetText("最高:", score);
     }
 
     public void ShowLevel(int level)
     {
-        if (currentLevelText != null) currentLevelText.text = "等级" + level;
-        if (nextLevelText != null) nextLevelText.text = "等级" + (level + 1);
+        if (currentLevelText != null) currentLevelText.SetText("等级", level);
+        if (nextLevelText != null) nextLevelText.SetText("等级", level + 1);
     }
 
     /// <summary>A new level: the bar's range becomes that level's requirement and the bar runs back to empty.</summary>
@@ -40,17 +40,17 @@ public sealed partial class UITop
 
     public void ShowCurrentScore(int score)
     {
-        if (currentScoreText != null) currentScoreText.text = score.ToString();
+        if (currentScoreText != null) currentScoreText.SetText("", score);
     }
 
     public void ShowCoin(int num)
     {
-        if (coinText != null) coinText.text = num.ToString();
+        if (coinText != null) coinText.SetText("", num);
     }
 
     public void OnMaxSphereNumChanged(int num)
     {
-        if (maxShpereNum != null) maxShpereNum.text = "x" + num;
+        if (maxShpereNum != null) maxShpereNum.SetText("x", num);
     }
 
     public void ShowNextShpere(int num)

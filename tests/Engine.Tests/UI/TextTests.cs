@@ -74,6 +74,30 @@ public sealed class TextTests : UITestScene
     }
 
     [Fact]
+    public void A_number_label_is_rebuilt_without_garbage_and_reads_back_as_text()
+    {
+        var label = Label("AA", 1000f);
+        label.SetText("x", 7);
+        Assert.Equal(100f, label.preferredWidth, 2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            label.SetText("A", int.MaxValue - i);
+            _ = label.lineCount;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal("A2147483548", label.text);
+        label.SetText("", -12);
+        Assert.Equal("-12", label.text);
+        label.text = "-12";
+        Assert.Equal("-12", label.visibleText);
+        label.text = "AA";
+        Assert.Equal("AA", label.visibleText);
+    }
+
+    [Fact]
     public void Unknown_tags_stay_as_text()
     {
         var label = Label("<b>A</b>", 1000f);
