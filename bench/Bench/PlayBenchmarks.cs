@@ -24,12 +24,7 @@ public static class PlayBenchmarks
 
         public void Setup()
         {
-            _host = new HeadlessHost();
-            DataStore.DataDirectory = Directory.CreateTempSubdirectory("fusedrop-bench-").FullName;
-            GameOptions.DeviceClassOverride = GameManager.DEVICE_LEVEL_MID;
-            GameScene.Register();
-            _host.Load(GameScene.Name);
-            _host.RunFrame();
+            _host = StartGame();
             for (var i = 0; i < BoardSize; i++)
                 Place(1 + i % 6, new Vector3(-1.3f + i % 8 * 0.37f, -2.4f + i / 8 * 0.6f, 0f));
             _host.RunFrames(300);
@@ -48,14 +43,52 @@ public static class PlayBenchmarks
             _host.RunFrame();
         }
 
-        private static void Place(int n, Vector3 pos)
+        private static void Place(int n, Vector3 pos) => PlaceSphere(n, pos);
+    }
+
+    /// <summary>
+    /// A whole game frame (logic, physics, UI) over a board that has finished fusing and come to rest:
+    /// the steady state a player sees while thinking about the next drop, which should make no garbage.
+    /// </summary>
+    public sealed class SettledBoard : IBenchmark
+    {
+        private HeadlessHost _host = null!;
+
+        public string Name => "Play frame, settled board";
+
+        // The last fusions of the set-up board finish during a long warm-up.
+        public (int warmup, int iterations)? Runs => (3000, 3000);
+
+        public void Setup()
         {
-            var play = PlayManager.Instance;
-            var s = ObjectPool.Instance.GetSphere(n);
-            s.transform.SetParent(play.sphereGroup.transform, worldPositionStays: true);
-            s.RecoveryInit(pos);
-            play.AddGameSphere(s);
-            s.Down();
+            _host = StartGame();
+            for (var i = 0; i < 48; i++)
+                PlaceSphere(1 + i * 5 % 7, new Vector3(-1.3f + i % 8 * 0.37f, -2.4f + i / 8 * 0.6f, 0f));
+            _host.RunFrames(1200);
         }
+
+        public void RunIteration() => _host.RunFrame();
+    }
+
+    /// <summary>The real game scene, loaded headless on a fresh profile.</summary>
+    private static HeadlessHost StartGame()
+    {
+        var host = new HeadlessHost();
+        DataStore.DataDirectory = Directory.CreateTempSubdirectory("fusedrop-bench-").FullName;
+        GameOptions.DeviceClassOverride = GameManager.DEVICE_LEVEL_MID;
+        GameScene.Register();
+        host.Load(GameScene.Name);
+        host.RunFrame();
+        return host;
+    }
+
+    private static void PlaceSphere(int n, Vector3 pos)
+    {
+        var play = PlayManager.Instance;
+        var s = ObjectPool.Instance.GetSphere(n);
+        s.transform.SetParent(play.sphereGroup.transform, worldPositionStays: true);
+        s.RecoveryInit(pos);
+        play.AddGameSphere(s);
+        s.Down();
     }
 }

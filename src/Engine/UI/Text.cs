@@ -46,27 +46,26 @@ public sealed partial class Text : Graphic
         }
     }
 
-    /// <summary>Shows <paramref name="prefix"/> followed by <paramref name="number"/> without allocating.</summary>
-    public void SetText(ReadOnlySpan<char> prefix, int number)
+    /// <summary>Shows a copy of <paramref name="value"/> without allocating.</summary>
+    public void SetText(ReadOnlySpan<char> value)
     {
-        Span<char> digits = stackalloc char[11];
-        number.TryFormat(digits, out var n, default, System.Globalization.CultureInfo.InvariantCulture);
-        var length = prefix.Length + n;
-        if (SourceEquals(prefix, digits[..n])) return;
-        if (_chars.Length < length) _chars = new char[Math.Max(length, _chars.Length * 2)];
-        prefix.CopyTo(_chars);
-        digits[..n].CopyTo(_chars.AsSpan(prefix.Length));
-        _charCount = length;
+        if (Source.SequenceEqual(value)) return;
+        if (_chars.Length < value.Length) _chars = new char[Math.Max(value.Length, _chars.Length * 2)];
+        value.CopyTo(_chars);
+        _charCount = value.Length;
         _dirty = true;
     }
 
-    private ReadOnlySpan<char> Source => _charCount >= 0 ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
-
-    private bool SourceEquals(ReadOnlySpan<char> head, ReadOnlySpan<char> tail)
+    /// <summary>Shows <paramref name="prefix"/> followed by <paramref name="number"/> without allocating.</summary>
+    public void SetText(ReadOnlySpan<char> prefix, int number)
     {
-        var current = Source;
-        return current.Length == head.Length + tail.Length && current.StartsWith(head) && current[head.Length..].SequenceEqual(tail);
+        Span<char> buffer = stackalloc char[prefix.Length + 11];
+        prefix.CopyTo(buffer);
+        number.TryFormat(buffer[prefix.Length..], out var n, default, System.Globalization.CultureInfo.InvariantCulture);
+        SetText(buffer[..(prefix.Length + n)]);
     }
+
+    private ReadOnlySpan<char> Source => _charCount >= 0 ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
 
     public int fontSize
     {

@@ -5,7 +5,7 @@ namespace FuseDrop.Panels;
 
 /// <summary>
 /// A countdown label in the form 01:59:59 (whole hours, at least two digits). The text is rebuilt only
-/// when the whole second changes, so counting down every frame allocates once a second at most.
+/// when the whole second changes, and without allocating.
 /// </summary>
 public sealed class CountdownText
 {
@@ -22,7 +22,8 @@ public sealed class CountdownText
         var seconds = WholeSeconds(remainingSeconds);
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
-        _label.text = Format(seconds);
+        Span<char> buffer = stackalloc char[24];
+        _label.SetText(buffer[..Write(seconds, buffer)]);
     }
 
     /// <summary>Empties the label.</summary>
@@ -36,11 +37,18 @@ public sealed class CountdownText
 
     public static string Format(long seconds)
     {
+        Span<char> buffer = stackalloc char[24];
+        return new string(buffer[..Write(seconds, buffer)]);
+    }
+
+    private static int Write(long seconds, Span<char> buffer)
+    {
         if (seconds < 0) seconds = 0;
         var hours = seconds / 3600;
         var minutes = seconds / 60 % 60;
         var secs = seconds % 60;
-        return string.Create(CultureInfo.InvariantCulture, $"{hours:00}:{minutes:00}:{secs:00}");
+        buffer.TryWrite(CultureInfo.InvariantCulture, $"{hours:00}:{minutes:00}:{secs:00}", out var n);
+        return n;
     }
 
     private static long WholeSeconds(float t) => t <= 0f ? 0 : (long)t;
