@@ -59,6 +59,12 @@ public sealed partial class Text : Graphic
     /// <summary>Shows <paramref name="prefix"/> followed by <paramref name="number"/> without allocating.</summary>
     public void SetText(ReadOnlySpan<char> prefix, int number)
     {
+        // Labels have short prefixes; a long one is not worth a big stack buffer.
+        if (prefix.Length > 64)
+        {
+            text = string.Concat(prefix, number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         Span<char> buffer = stackalloc char[prefix.Length + 11];
         prefix.CopyTo(buffer);
         number.TryFormat(buffer[prefix.Length..], out var n, default, System.Globalization.CultureInfo.InvariantCulture);
