@@ -26,6 +26,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine("FuseDrop " + GameVersion.Text);
+            return 0;
+        }
         List<ScriptedInput.Step>? script = null;
         if (options.InputScript != null)
         {
@@ -62,6 +67,7 @@ public static class Program
         if (options.DataDir != null) DataStore.DataDirectory = options.DataDir;
         Directory.CreateDirectory(DataStore.DataDirectory);
         Log.OpenFile(DataStore.PathOf("game.log"));
+        Log.Info("FuseDrop " + GameVersion.Text);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         GameOptions.DeviceClassOverride = options.DeviceClass;
         GameOptions.Headless = options.Headless;
@@ -100,6 +106,7 @@ public static class Program
     private static int RunWindow(CommandLine options, List<ScriptedInput.Step>? script)
     {
         var host = new WindowHost("FuseDrop", options.Width, options.Height) { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath };
+        host.iconFiles = GameIcon.Files();
         Prepare(options);
         host.Open();
         Backdrop.Register();

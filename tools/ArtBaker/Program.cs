@@ -9,6 +9,7 @@ if (root == null)
 }
 Write(Path.Combine(root, "RotPanelTexture"), Pictures.Boards());
 Write(Path.Combine(root, "Atlas", "SkinFaces"), Pictures.Faces());
+Write(Path.Combine(root, "Icon"), GameIcon.All());
 return 0;
 
 static void Write(string folder, IEnumerable<(string name, Canvas picture)> pictures)
