@@ -32,7 +32,7 @@ public class StartupTests
     {
         var printed = GameProcess.Run(TimeSpan.FromSeconds(30), "--version");
         Assert.Equal(0, printed.ExitCode);
-        Assert.Matches(@"^FuseDrop \d+\.\d+\.\d+\S*$", printed.Output.Trim());
+        Assert.Matches(@"^FuseDrop \d+\.\d+\.\d+(-[0-9A-Za-z.-]+)?$", printed.Output.Trim());
 
         var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-").FullName;
         for (var start = 0; start < 2; start++)
