@@ -14,6 +14,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
@@ -24,6 +25,11 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine("FuseDrop " + GameVersion.Text);
             return 0;
         }
         List<ScriptedInput.Step>? script = null;
@@ -62,6 +68,7 @@ public static class Program
         if (options.DataDir != null) DataStore.DataDirectory = options.DataDir;
         Directory.CreateDirectory(DataStore.DataDirectory);
         Log.OpenFile(DataStore.PathOf("game.log"));
+        Log.Info("FuseDrop " + GameVersion.Text);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         GameOptions.DeviceClassOverride = options.DeviceClass;
         GameOptions.Headless = options.Headless;
@@ -100,6 +107,7 @@ public static class Program
     private static int RunWindow(CommandLine options, List<ScriptedInput.Step>? script)
     {
         var host = new WindowHost("FuseDrop", options.Width, options.Height) { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath };
+        host.iconFiles = GameIcon.Files();
         Prepare(options);
         host.Open();
         Backdrop.Register();

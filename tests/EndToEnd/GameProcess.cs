@@ -20,9 +20,27 @@ public static class GameProcess
     public static Result Run(TimeSpan timeout, params string[] args)
     {
         var useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !args.Contains("--headless");
+        return Start(timeout, useXvfb, "dotnet", args.Prepend(ProgramDll));
+    }
+
+    /// <summary>
+    /// Runs a bash <paramref name="script"/> on the game's display (under Xvfb when there is no display of our own),
+    /// so it can start the game and look at its window with X tools; $1 is the game's program file.
+    /// </summary>
+    public static Result RunScript(TimeSpan timeout, string script, params string[] args)
+    {
+        var useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        return Start(timeout, useXvfb, "bash", new[] { "-c", script, "bash", ProgramDll }.Concat(args));
+    }
+
+    /// <summary>Whether <paramref name="name"/> is a program on PATH.</summary>
+    public static bool HasTool(string name) => FindOnPath(name) != null;
+
+    private static Result Start(TimeSpan timeout, bool useXvfb, string file, IEnumerable<string> args)
+    {
         var psi = new ProcessStartInfo
         {
-            FileName = useXvfb ? FindOnPath("xvfb-run")! : "dotnet",
+            FileName = useXvfb ? FindOnPath("xvfb-run")! : file,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -32,9 +50,8 @@ public static class GameProcess
             psi.ArgumentList.Add("-a");
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add("-screen 0 1280x1024x24");
-            psi.ArgumentList.Add("dotnet");
+            psi.ArgumentList.Add(file);
         }
-        psi.ArgumentList.Add(ProgramDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
 
         using var process = Process.Start(psi)!;

@@ -27,6 +27,22 @@ public class StartupTests
         Assert.True(File.Exists(Path.Combine(dir, "game.log")));
     }
 
+    [Fact]
+    public void VersionIsPrintedAndHeadsTheLogAtEveryStart()
+    {
+        var printed = GameProcess.Run(TimeSpan.FromSeconds(30), "--version");
+        Assert.Equal(0, printed.ExitCode);
+        Assert.Matches(@"^FuseDrop \d+\.\d+\.\d+(-[0-9A-Za-z.-]+)?$", printed.Output.Trim());
+
+        var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-").FullName;
+        for (var start = 0; start < 2; start++)
+            Assert.Equal(0, GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "5", "--data-dir", dir).ExitCode);
+        var log = File.ReadAllLines(Path.Combine(dir, "game.log"));
+        var versionLines = log.Where(line => line.EndsWith("[Info] " + printed.Output.Trim())).Count();
+        Assert.True(log[0].EndsWith(printed.Output.Trim()), $"game.log starts with '{log[0]}'");
+        Assert.Equal(2, versionLines);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "many")]

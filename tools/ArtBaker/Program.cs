@@ -9,6 +9,8 @@ if (root == null)
 }
 Write(Path.Combine(root, "RotPanelTexture"), Pictures.Boards());
 Write(Path.Combine(root, "Atlas", "SkinFaces"), Pictures.Faces());
+Write(Path.Combine(root, "Icon"), GameIcon.All());
+WriteIco(Path.Combine(root, "Icon", "fusedrop.ico"));
 return 0;
 
 static void Write(string folder, IEnumerable<(string name, Canvas picture)> pictures)
@@ -20,6 +22,14 @@ static void Write(string folder, IEnumerable<(string name, Canvas picture)> pict
         File.WriteAllBytes(file, Png.Encode(picture));
         Console.WriteLine($"wrote {file}");
     }
+}
+
+// The Windows program's icon holds the same pictures.
+static void WriteIco(string file)
+{
+    var images = GameIcon.Sizes.Select(size => (size, Png.Encode(GameIcon.Draw(size)))).ToList();
+    File.WriteAllBytes(file, Ico.Encode(images));
+    Console.WriteLine($"wrote {file}");
 }
 
 static string? FindResources(string from)

@@ -53,6 +53,7 @@ public sealed partial class WindowHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_width, _height, _title);
         isOpen = true;
+        ApplyIcons();
         Raylib.SetWindowMinSize(270, 480);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -20,6 +20,7 @@ public sealed record CommandLine
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public bool Autoplay { get; init; }
     public string? InputScript { get; init; }
 
@@ -41,6 +42,7 @@ public sealed record CommandLine
           --input-script FILE     play timed touches from FILE (lines "FRAME down|move|tap X Y", "FRAME up",
                                   "FRAME back", "FRAME shot PNG" to save that frame; frames count from the game's
                                   first frame, X Y in window pixels)
+          --version               print the game's version
           --help                  show this text
         """;
 
@@ -61,6 +63,9 @@ public sealed record CommandLine
             {
                 case "--help" or "-h":
                     result = result with { Help = true };
+                    break;
+                case "--version":
+                    result = result with { Version = true };
                     break;
                 case "--scene-test":
                     result = result with { SceneTest = true };
