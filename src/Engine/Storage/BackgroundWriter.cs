@@ -55,15 +55,6 @@ internal static class BackgroundWriter
         return true;
     }
 
-    /// <summary>Forgets what is still waiting and waits for a write under way to end.</summary>
-    public static void Discard()
-    {
-        lock (Io)
-        {
-            lock (Pending) Queue.Clear();
-        }
-    }
-
     private static void Run()
     {
         while (true)

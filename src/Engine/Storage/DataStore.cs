@@ -99,7 +99,7 @@ public static class DataStore
 
     internal static void Reset()
     {
-        BackgroundWriter.Discard();
+        BackgroundWriter.Flush(TimeSpan.FromSeconds(5));
         _directory = null;
         BeforeRename = null;
     }
