@@ -62,6 +62,12 @@ public sealed class DataDirectoryLock : IDisposable
         try
         {
             text = File.ReadAllText(path).Trim();
+            // A game starting at this moment has made the file but not yet written its id.
+            for (var tries = 0; text.Length == 0 && tries < 10; tries++)
+            {
+                Thread.Sleep(20);
+                text = File.ReadAllText(path).Trim();
+            }
             written = File.GetLastWriteTimeUtc(path);
         }
         catch (IOException)
