@@ -65,7 +65,7 @@ public static class Program
     private static int Prepare(CommandLine options)
     {
         if (options.DataDir != null) DataStore.DataDirectory = options.DataDir;
-        var claimed = ClaimDataDirectory();
+        var claimed = ClaimDataDirectory(options.DataDir != null ? "--data-dir " : "The data folder ");
         if (claimed != 0) return claimed;
         Log.OpenFile(DataStore.PathOf("game.log"));
         if (options.Seed is { } seed) GameRandom.Seed(seed);
@@ -81,7 +81,7 @@ public static class Program
     }
 
     /// <summary>Creates the data folder and takes its lock, which also proves the folder can be written.</summary>
-    private static int ClaimDataDirectory()
+    private static int ClaimDataDirectory(string named)
     {
         var dir = DataStore.DataDirectory;
         try
@@ -94,7 +94,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Console.Error.WriteLine($"--data-dir {dir}: the folder cannot be created or written ({e.Message}).");
+            Console.Error.WriteLine($"{named}{dir}: the folder cannot be created or written ({e.Message}).");
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }

@@ -21,19 +21,13 @@ internal static class DisplayProbe
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland)) return "no display: neither DISPLAY nor WAYLAND_DISPLAY is set.";
+        // The library stays loaded: the window library opens it again right after.
         if (string.IsNullOrEmpty(x11) || !NativeLibrary.TryLoad("libX11.so.6", out var lib)) return null;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close))
-                return null;
-            var display = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(open)(IntPtr.Zero);
-            if (display == IntPtr.Zero) return $"the display DISPLAY={x11} cannot be reached.";
-            Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(close)(display);
+        if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close))
             return null;
-        }
-        finally
-        {
-            NativeLibrary.Free(lib);
-        }
+        var display = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(open)(IntPtr.Zero);
+        if (display == IntPtr.Zero) return $"the display DISPLAY={x11} cannot be reached.";
+        Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(close)(display);
+        return null;
     }
 }
