@@ -56,10 +56,17 @@ public sealed partial class WindowHost
     /// </summary>
     public void Open()
     {
-        if (DisplayProbe.WhyNoDisplay() is { } why) throw new DisplayUnavailableException(why);
+        if (DisplayProbe.Connect() is { } why) throw new DisplayUnavailableException(why);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_width, _height, _title);
+        try
+        {
+            Raylib.InitWindow(_width, _height, _title);
+        }
+        finally
+        {
+            DisplayProbe.Disconnect();
+        }
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException("the window could not be opened on this display.");
         isOpen = true;
