@@ -46,7 +46,9 @@ public static class Program
                 return 2;
             }
         }
-        return options.Headless ? RunHeadless(options, script) : RunWindow(options, script);
+        using var signals = QuitSignals.Listen();
+        var code = options.Headless ? RunHeadless(options, script) : RunWindow(options, script);
+        return QuitSignals.received != 0 ? 128 + QuitSignals.received : code;
     }
 
     /// <summary>Starts the scripted player or the autoplayer on the game scene's first frame; null when neither is asked for.</summary>
@@ -63,10 +65,14 @@ public static class Program
         return () => autoPlayer;
     }
 
-    private static void Prepare(CommandLine options)
+    private static DataDirectoryLock? _dataLock;
+
+    /// <summary>Sets the game up for a run; an exit code other than 0 when the data folder cannot be used.</summary>
+    private static int Prepare(CommandLine options)
     {
         if (options.DataDir != null) DataStore.DataDirectory = options.DataDir;
-        Directory.CreateDirectory(DataStore.DataDirectory);
+        var claimed = ClaimDataDirectory(options.DataDir != null ? "--data-dir " : "The data folder ");
+        if (claimed != 0) return claimed;
         Log.OpenFile(DataStore.PathOf("game.log"));
         Log.Info("FuseDrop " + GameVersion.Text);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
@@ -78,12 +84,34 @@ public static class Program
         GameOptions.ShopTab = options.ShopTab;
         GameScene.Register();
         LoadingScene.Register();
+        return 0;
+    }
+
+    /// <summary>Creates the data folder and takes its lock, which also proves the folder can be written.</summary>
+    private static int ClaimDataDirectory(string named)
+    {
+        var dir = DataStore.DataDirectory;
+        try
+        {
+            _dataLock = DataDirectoryLock.TryAcquire(out var holder);
+            if (_dataLock != null) return 0;
+            Console.Error.WriteLine($"FuseDrop is already running on the data folder {dir} (process {holder}). "
+                                    + "Close that game first, or give this one another --data-dir.");
+            return 4;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"{named}{dir}: the folder cannot be created or written ({e.Message}).");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
     }
 
     private static int RunHeadless(CommandLine options, List<ScriptedInput.Step>? script)
     {
         var host = new HeadlessHost(width: options.Width, height: options.Height);
-        Prepare(options);
+        var prepared = Prepare(options);
+        if (prepared != 0) return prepared;
         var players = AttachPlayers(options, script, host.input);
         try
         {
@@ -108,8 +136,20 @@ public static class Program
     {
         var host = new WindowHost("FuseDrop", options.Width, options.Height) { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath };
         host.iconFiles = GameIcon.Files();
-        Prepare(options);
-        host.Open();
+        var prepared = Prepare(options);
+        if (prepared != 0) return prepared;
+        try
+        {
+            host.Open();
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine($"FuseDrop cannot open its window: {e.Message}");
+            Console.Error.WriteLine("Run it with --headless, or on a machine without a display under a virtual one: "
+                                    + "xvfb-run -a dotnet run --project src/Game");
+            Shutdown();
+            return 5;
+        }
         Backdrop.Register();
         var input = new InputInjector();
         var players = AttachPlayers(options, script, input);
@@ -129,7 +169,9 @@ public static class Program
         }
         if (players?.Invoke() is { } autoPlayer) Console.WriteLine(autoPlayer.Summary());
         Shutdown();
-        return 0;
+        if (WindowHost.failedScreenshots == 0) return 0;
+        Console.Error.WriteLine($"{WindowHost.failedScreenshots} screenshot(s) could not be saved; the reason is above.");
+        return 1;
     }
 
     private static void ReportDataFault(DataLoadException fault) => Log.Error("游戏数据无法加载: " + fault.Message);
@@ -137,6 +179,9 @@ public static class Program
     private static void Shutdown()
     {
         Singletons.ResetAll();
+        if (!DataStore.FlushWrites(TimeSpan.FromSeconds(5))) Log.Error("The last saves did not finish writing in time.");
         Log.CloseFile();
+        _dataLock?.Dispose();
+        _dataLock = null;
     }
 }

@@ -21,6 +21,7 @@ public abstract class EngineTestBase : IDisposable
     public virtual void Dispose()
     {
         Guard.Rethrow = false;
+        DataStore.FlushWrites(TimeSpan.FromSeconds(5));
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);

@@ -31,6 +31,7 @@ public abstract class GameTestBase : IDisposable
         Guard.Rethrow = false;
         Clock.UseSystem();
         GameRandom.Unseed();
+        DataStore.FlushWrites(TimeSpan.FromSeconds(5));
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { /* a writer thread may still hold a file; the temp folder is cleaned later */ }
         GC.SuppressFinalize(this);

@@ -8,14 +8,16 @@ public static class Application
 
     public static bool isEditor => false;
     public static bool isFocused { get; internal set; } = true;
-    public static bool quitRequested { get; private set; }
+    private static volatile bool _quitRequested;
 
-    /// <summary>Asks the host to end the loop after this frame; the quit notice is sent first.</summary>
-    public static void Quit() => quitRequested = true;
+    public static bool quitRequested => _quitRequested;
+
+    /// <summary>Asks the host to end the loop after this frame; the quit notice is sent first. Safe from any thread.</summary>
+    public static void Quit() => _quitRequested = true;
 
     internal static void Reset()
     {
-        quitRequested = false;
+        _quitRequested = false;
         isFocused = true;
     }
 }

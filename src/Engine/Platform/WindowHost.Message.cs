@@ -14,7 +14,7 @@ public sealed partial class WindowHost
     public void RunMessageScreen(string title, string body, string footer)
     {
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && (maxFrames == 0 || frames++ < maxFrames))
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested && (maxFrames == 0 || frames++ < maxFrames))
         {
             var width = Raylib.GetScreenWidth();
             Raylib.BeginDrawing();

@@ -24,6 +24,7 @@ public sealed partial class WindowHost
     {
         EngineRuntime.Reset();
         PendingShots.Clear();
+        failedScreenshots = 0;
         _title = title;
         _width = width;
         _height = height;
@@ -43,15 +44,31 @@ public sealed partial class WindowHost
 
     private static readonly List<string> PendingShots = new();
 
+    /// <summary>How many screenshots could not be saved since this host was made; each is logged.</summary>
+    public static int failedScreenshots { get; private set; }
+
     /// <summary>Saves the frame being stepped, once drawn, as PNG at <paramref name="path"/>. Nothing happens without a window.</summary>
     public static void CaptureFrame(string path) => PendingShots.Add(path);
 
-    /// <summary>Opens the window; call before building scenes that load GPU resources.</summary>
+    /// <summary>
+    /// Opens the window; call before building scenes that load GPU resources. Throws
+    /// <see cref="DisplayUnavailableException"/> when there is no display or the window did not open.
+    /// </summary>
     public void Open()
     {
+        if (DisplayProbe.Connect() is { } why) throw new DisplayUnavailableException(why);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_width, _height, _title);
+        try
+        {
+            Raylib.InitWindow(_width, _height, _title);
+        }
+        finally
+        {
+            DisplayProbe.Disconnect();
+        }
+        if (!Raylib.IsWindowReady())
+            throw new DisplayUnavailableException("the window could not be opened on this display.");
         isOpen = true;
         ApplyIcons();
         Raylib.SetWindowMinSize(270, 480);
@@ -125,11 +142,22 @@ public sealed partial class WindowHost
         // Draw calls are batched; flush them so the capture holds the whole frame.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir != null) Directory.CreateDirectory(dir);
-        if (!Raylib.ExportImage(image, path)) Log.Error($"Could not save the screenshot to {path}.");
-        else Log.Info($"Screenshot saved to {path}.");
-        Raylib.UnloadImage(image);
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, path)) throw new IOException("the file could not be written");
+            Log.Info($"Screenshot saved to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            failedScreenshots++;
+            Log.Error($"Could not save the screenshot to {path}: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private void CheckFocus()

@@ -4,8 +4,8 @@ namespace FuseDrop.Engine.Storage;
 
 /// <summary>
 /// The persistent data directory and whole-file text access inside it. Every write is atomic: the text
-/// goes to a temporary file that is flushed to disk and then renamed over the old one, so a crash
-/// leaves either the old file or the new one, never a torn one.
+/// goes to a temporary file that is flushed to disk and then renamed over the old one (and the folder
+/// flushed), so a crash leaves either the old file or the new one, never a torn one.
 /// </summary>
 public static class DataStore
 {
@@ -48,7 +48,17 @@ public static class DataStore
         return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
     }
 
-    public static void WriteAllText(string fileName, string text) => WriteAtomic(PathOf(fileName), text);
+    /// <summary>Writes now, on the calling thread; an older text for the file still waiting in the background is dropped.</summary>
+    public static void WriteAllText(string fileName, string text) => BackgroundWriter.WriteNow(PathOf(fileName), text);
+
+    /// <summary>
+    /// Hands the text to the background writer and returns at once; if the file is handed over again
+    /// before the writer gets to it, only the newest text is written. Failures are logged, not thrown.
+    /// </summary>
+    public static void WriteAllTextInBackground(string fileName, string text) => BackgroundWriter.Submit(PathOf(fileName), text);
+
+    /// <summary>Waits until every background write is on disk; false when <paramref name="timeout"/> passed first.</summary>
+    public static bool FlushWrites(TimeSpan timeout) => BackgroundWriter.Flush(timeout);
 
     /// <summary>Moves a file aside under a new name in the data directory (used to keep damaged files).</summary>
     public static void MoveAside(string fileName, string newName)
@@ -57,13 +67,25 @@ public static class DataStore
         if (File.Exists(from)) File.Move(from, PathOf(newName), overwrite: true);
     }
 
+    /// <summary>Deletes temporary files a killed run left in the data directory; only the owner of the directory may call it.</summary>
+    public static void RemoveTemporaries()
+    {
+        foreach (var temp in Directory.EnumerateFiles(DataDirectory, "*" + TempSuffix))
+        {
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the next write replaces it anyway */ }
+        }
+    }
+
+    private const string TempSuffix = ".tmp";
+
     /// <summary>Hook for tests: runs after the temporary file is complete and before the rename.</summary>
     internal static Action<string>? BeforeRename;
 
     internal static void WriteAtomic(string path, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + ".tmp";
+        var temp = path + TempSuffix;
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             var bytes = new UTF8Encoding(false).GetBytes(text);
@@ -72,10 +94,12 @@ public static class DataStore
         }
         BeforeRename?.Invoke(temp);
         File.Move(temp, path, overwrite: true);
+        FolderSync.Flush(Path.GetDirectoryName(path)!);
     }
 
     internal static void Reset()
     {
+        BackgroundWriter.Flush(TimeSpan.FromSeconds(5));
         _directory = null;
         BeforeRename = null;
     }

@@ -5,7 +5,8 @@ namespace FuseDrop.Engine.Storage;
 
 /// <summary>
 /// Small key–value store of strings and integers kept in "prefs.json" in the data directory.
-/// Loaded on first use; every change is written through at once (atomically). A damaged file is
+/// Loaded on first use; every change is handed to the background writer at once (an atomic write off
+/// the frame, so dragging a volume slider never waits for the disk). A damaged file is
 /// logged, kept aside as "prefs.json.bad", and the store starts empty. Main thread only.
 /// </summary>
 public static class KeyValueStore
@@ -55,17 +56,7 @@ public static class KeyValueStore
         Save();
     }
 
-    private static void Save()
-    {
-        try
-        {
-            DataStore.WriteAllText(FileName, JsonSerializer.Serialize(Values));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not write {FileName}: {e.Message}");
-        }
-    }
+    private static void Save() => DataStore.WriteAllTextInBackground(FileName, JsonSerializer.Serialize(Values));
 
     private static Dictionary<string, JsonElement> Load()
     {
@@ -97,6 +88,7 @@ public static class KeyValueStore
     /// <summary>Drops the in-memory copy so the next use reads the file again.</summary>
     internal static void Reset()
     {
+        DataStore.FlushWrites(TimeSpan.FromSeconds(5));
         _values = null;
         version++;
     }

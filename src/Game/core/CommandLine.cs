@@ -87,7 +87,14 @@ public sealed record CommandLine
                     result = result with { InputScript = script };
                     break;
                 case "--frames":
-                    if (!TryPositive(Value(), out var frames)) { error = "--frames needs a whole number of frames, at least 1."; return null; }
+                    var framesText = Value();
+                    if (!TryPositive(framesText, out var frames))
+                    {
+                        error = IsTooLarge(framesText)
+                            ? $"--frames {framesText} is too many: at most {int.MaxValue}."
+                            : "--frames needs a whole number of frames, at least 1.";
+                        return null;
+                    }
                     result = result with { Frames = frames };
                     break;
                 case "--screenshot":
@@ -155,6 +162,14 @@ public sealed record CommandLine
         return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width >= 100 && height >= 100 && width <= 16384 && height <= 16384;
+    }
+
+    /// <summary>Digits only, but past what an int holds.</summary>
+    private static bool IsTooLarge(string? text)
+    {
+        var digits = text?.TrimStart('+');
+        return !string.IsNullOrEmpty(digits) && digits.All(char.IsAsciiDigit)
+               && !int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out _);
     }
 
     private static bool TryPositive(string? text, out int value)

@@ -68,6 +68,7 @@ public sealed partial class GameManager
 
         Log.Debug("初始化游戏逻辑");
         PlayManager.Instance.Init(this);
+        ProfileAutoSave.Instance.Init(this);
 
         AnalysisHelper.Instance.LogEvent(Events.ENTER_GAME);
         Invoke(nameof(AutoRate), 60f);

@@ -65,6 +65,7 @@ public sealed partial class PlayManager
         PlayerManager.Instance.SetCurrentScore(0);
         PlayerManager.Instance.SetFuseNum(0);
         OnRestGame?.Invoke();
+        KeepSettledBoard();
         isGame = true;
         isBronSphere = true;
         SphereBron();
@@ -116,6 +117,15 @@ public sealed partial class PlayManager
             sphere.Down();
         }
         isRecoveryScene = true;
+        ProfileAutoSave.Instance.Arm();
+    }
+
+    /// <summary>The board is at rest (or emptied): it goes into the profile for the next save.</summary>
+    private void KeepSettledBoard()
+    {
+        if (!isRecoveryScene) return;
+        PlayerManager.Instance.SetGameScene(gameSphereList);
+        ProfileAutoSave.Instance.MarkDirty();
     }
 
     private void OnAppPause(bool isPuse)

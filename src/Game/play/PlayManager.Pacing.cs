@@ -37,6 +37,7 @@ public sealed partial class PlayManager
     private void FrozenSpheresAndBornNewOne()
     {
         for (var i = gameSphereList.Count - 1; i >= 0; i--) gameSphereList[i].CloseCollider();
+        KeepSettledBoard();
         SphereBron();
         canFrozen = false;
         CancelInvoke(nameof(MovingTimeout));

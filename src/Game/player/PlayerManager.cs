@@ -160,6 +160,9 @@ public sealed partial class PlayerManager
         }
     }
 
+    /// <summary>Hands the profile to the background writer; a later save of it replaces this one if still waiting.</summary>
+    public void SaveInBackground() => DataStore.WriteAllTextInBackground(FILE_NAME, PlayerDataJson.Write(_playerData));
+
     public bool GetIsSfx() => _playerData.isSfx;
     public bool GetIsMusic() => _playerData.isMusic;
     public bool GetIsVibbation() => _playerData.isVibbation;
