@@ -61,6 +61,7 @@ public static class Program
     {
         if (options.DataDir != null) DataStore.DataDirectory = options.DataDir;
         Directory.CreateDirectory(DataStore.DataDirectory);
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
         Log.OpenFile(DataStore.PathOf("game.log"));
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         GameOptions.DeviceClassOverride = options.DeviceClass;
@@ -124,7 +125,7 @@ public static class Program
         return 0;
     }
 
-    private static void ReportDataFault(DataLoadException fault) => Log.Error("游戏数据无法加载: " + fault.Message);
+    private static void ReportDataFault(DataLoadException fault) => Log.Error($"游戏数据无法加载: {fault.Message}");
 
     private static void Shutdown()
     {

@@ -22,6 +22,7 @@ public sealed record CommandLine
     public bool Help { get; init; }
     public bool Autoplay { get; init; }
     public string? InputScript { get; init; }
+    public bool Verbose { get; init; }
 
     public const string Usage = """
         Usage: FuseDrop [options]
@@ -41,6 +42,7 @@ public sealed record CommandLine
           --input-script FILE     play timed touches from FILE (lines "FRAME down|move|tap X Y", "FRAME up",
                                   "FRAME back", "FRAME shot PNG" to save that frame; frames count from the game's
                                   first frame, X Y in window pixels)
+          --verbose               show debug and info lines on the console too (game.log always has them)
           --help                  show this text
         """;
 
@@ -75,6 +77,9 @@ public sealed record CommandLine
                     break;
                 case "--autoplay":
                     result = result with { Autoplay = true };
+                    break;
+                case "--verbose":
+                    result = result with { Verbose = true };
                     break;
                 case "--input-script":
                     var script = Value();
