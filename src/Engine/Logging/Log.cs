@@ -36,6 +36,7 @@ public static class Log
     public static void OpenFile(string path, long maxBytes = RotatingLogFile.DefaultMaxBytes)
     {
         var writer = new LogFileWriter(path, maxBytes);
+        FlushOnExit();
         LogFileWriter? old;
         lock (Gate)
         {
@@ -47,6 +48,21 @@ public static class Log
 
     /// <summary>Waits until every line so far is in the file (before a quick exit, and for tests).</summary>
     public static bool Flush(TimeSpan timeout) => _file?.Flush(timeout) ?? true;
+
+    private static bool _flushesOnExit;
+
+    // The writer thread is a background thread: give it a moment to finish before the process goes.
+    private static void FlushOnExit()
+    {
+        if (_flushesOnExit) return;
+        _flushesOnExit = true;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            Error($"Unhandled: {e.ExceptionObject}");
+            Flush(TimeSpan.FromSeconds(1));
+        };
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(TimeSpan.FromSeconds(1));
+    }
 
     public static void CloseFile()
     {

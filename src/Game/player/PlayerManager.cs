@@ -69,6 +69,7 @@ public sealed partial class PlayerManager
         if (loaded != null)
         {
             _playerData = loaded;
+            CheckLoadedRanges();
             Log.Debug("读取玩家数据：" + _playerStoragePath);
             GrantStarterSkinsIfNone();
         }
