@@ -1,5 +1,6 @@
 using System.Text;
 using FuseDrop.Engine.Logging;
+using FuseDrop.Host;
 using FuseDrop.Player;
 
 namespace FuseDrop.Game.Tests.Play;
@@ -72,6 +73,23 @@ public class HostileStartTests : PlayTestBase
         Assert.Equal(0, Player.GetRotPanelIndex());
         Assert.Equal(0, Player.GetLevelBoxIndex());
         Assert.Contains(_warnings, w => w.Contains("RotPanelIndex 5"));
+    }
+
+    [Fact]
+    public void AdSimulatorNumbersOutOfRangeAreHeldToTheirRange()
+    {
+        File.WriteAllText(Path.Combine(DataDir, "settings.json"), """
+            { "adSimulator": { "loadLatencySeconds": 1e300, "videoSeconds": -4, "expirySeconds": 1e10,
+              "fillRate": { "rewarded": 7, "banner": -1 } } }
+            """);
+        StartGame();
+        Host.RunFrames(300);
+        var settings = SimulatedAdNetwork.Current.settings;
+        Assert.Equal(AdSimulatorSettings.MaxSeconds, settings.loadLatencySeconds);
+        Assert.Equal(0, settings.videoSeconds);
+        Assert.Equal(AdSimulatorSettings.MaxExpirySeconds, settings.expirySeconds);
+        Assert.Equal((1.0, 0.0), (settings.fillRate.rewarded, settings.fillRate.banner));
+        Assert.Contains(_warnings, w => w.Contains("loadLatencySeconds 1E+300"));
     }
 
     private void WriteProfile(string json) => File.WriteAllText(Path.Combine(DataDir, PlayerManager.FILE_NAME), json);
