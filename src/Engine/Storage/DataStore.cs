@@ -45,17 +45,11 @@ public static class DataStore
     public static string? ReadAllText(string fileName)
     {
         var path = PathOf(fileName);
+        if (DamagedFiles.IsFolderInPlace(path)) return null;
         return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
     }
 
     public static void WriteAllText(string fileName, string text) => WriteAtomic(PathOf(fileName), text);
-
-    /// <summary>Moves a file aside under a new name in the data directory (used to keep damaged files).</summary>
-    public static void MoveAside(string fileName, string newName)
-    {
-        var from = PathOf(fileName);
-        if (File.Exists(from)) File.Move(from, PathOf(newName), overwrite: true);
-    }
 
     /// <summary>Hook for tests: runs after the temporary file is complete and before the rename.</summary>
     internal static Action<string>? BeforeRename;
