@@ -17,9 +17,18 @@ public static class GameProcess
         return FindOnPath("xvfb-run") == null ? "neither a display nor xvfb-run is available" : null;
     }
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    /// <summary>Runs the program as asked: a windowed run goes under xvfb-run when there is no display of our own.</summary>
+    public static Result Run(TimeSpan timeout, params string[] args) => Start(timeout, NeedsXvfb(args), args);
+
+    /// <summary>Runs the program for something that opens no window (flags, usage), never under xvfb-run.</summary>
+    public static Result RunWithoutWindow(TimeSpan timeout, params string[] args) => Start(timeout, useXvfb: false, args);
+
+    private static bool NeedsXvfb(string[] args)
+        => OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+           && !args.Contains("--headless") && FindOnPath("xvfb-run") != null;
+
+    private static Result Start(TimeSpan timeout, bool useXvfb, string[] args)
     {
-        var useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !args.Contains("--headless");
         var psi = new ProcessStartInfo
         {
             FileName = useXvfb ? FindOnPath("xvfb-run")! : "dotnet",
