@@ -13,8 +13,9 @@ internal sealed class LogFileWriter : IDisposable
     private readonly object _gate = new();
     private readonly RotatingLogFile _file;
     private readonly Thread _thread;
-    private char[] _pending = new char[16 * 1024];
-    private char[] _writing = new char[16 * 1024];
+    // Room for a busy second of logging, so steady play never grows a buffer on the caller's thread.
+    private char[] _pending = new char[64 * 1024];
+    private char[] _writing = new char[64 * 1024];
     private int _pendingLength;
     private int _dropped;
     private bool _busy;
@@ -86,6 +87,8 @@ internal sealed class LogFileWriter : IDisposable
                 while (_pendingLength == 0 && !_closing) Monitor.Wait(_gate);
                 if (_pendingLength == 0) return;
                 (_pending, _writing) = (_writing, _pending);
+                // A burst grew the other buffer: match it here, off the caller's thread.
+                if (_pending.Length < _writing.Length) _pending = new char[_writing.Length];
                 length = _pendingLength;
                 _pendingLength = 0;
                 dropped = _dropped;
