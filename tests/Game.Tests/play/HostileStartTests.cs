@@ -58,6 +58,26 @@ public class HostileStartTests : PlayTestBase
         Assert.NotNull(Play.sphereTmp);
     }
 
+    [Theory]
+    [InlineData("SinDayCounts", "-5")]
+    [InlineData("SinDayCounts", "2147483647")]
+    [InlineData("TodayIsSigin", "\"9999-12-31\"")]
+    [InlineData("TriggerLastTime", "\"9999-12-31T23:59:59.9999999Z\"")]
+    [InlineData("TriggerVideoLastTime", "\"0001-01-01T00:00:00.0000000Z\"")]
+    [InlineData("CoinSphereTime", "\"9999-12-31T23:59:59.9999999Z\"")]
+    [InlineData("key_first_launch", "\"2147483647\"")]
+    [InlineData("MusicVolume", "-2147483648")]
+    [InlineData("Fullscreen", "\"yes\"")]
+    public void AKeyValueOutOfRangeStillStartsAndPlays(string key, string value)
+    {
+        File.WriteAllText(Path.Combine(DataDir, "prefs.json"), $$"""{"{{key}}":{{value}}}""");
+        // Level 3 opens the sign-in panel at start, which reads the sign-in entries.
+        WriteProfile("""{"IsFirstStartGame":false,"playerLevel":3}""");
+        StartGame();
+        Host.RunFrames(600);
+        Assert.NotNull(Play.sphereTmp);
+    }
+
     [Fact]
     public void OnlySpheresThatCanBeOnTheBoardAreRestored()
     {
