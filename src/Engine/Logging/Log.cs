@@ -35,7 +35,17 @@ public static class Log
     /// <summary>Starts writing every line to <paramref name="path"/>, rotated past <paramref name="maxBytes"/>.</summary>
     public static void OpenFile(string path, long maxBytes = RotatingLogFile.DefaultMaxBytes)
     {
-        var writer = new LogFileWriter(path, maxBytes);
+        LogFileWriter writer;
+        try
+        {
+            writer = new LogFileWriter(path, maxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game plays on without a log file; the console still has warnings and errors.
+            Console.Error.WriteLine($"{path} cannot be written ({e.Message}); the game runs without its log file.");
+            return;
+        }
         FlushOnExit();
         LogFileWriter? old;
         lock (Gate)

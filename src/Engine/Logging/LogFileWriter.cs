@@ -20,6 +20,7 @@ internal sealed class LogFileWriter : IDisposable
     private int _dropped;
     private bool _busy;
     private bool _closing;
+    private bool _failing;
 
     public LogFileWriter(string path, long maxBytes)
     {
@@ -100,11 +101,13 @@ internal sealed class LogFileWriter : IDisposable
                 _file.Write(_writing.AsSpan(0, length));
                 if (dropped > 0) _file.Write($"({dropped} log lines dropped: the writer fell behind)\n");
                 _file.Flush();
+                _failing = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // A full disk must not take the game down with it.
-                Console.Error.WriteLine($"game log: {e.Message}");
+                // A full disk must not take the game down with it; say so once, not at every line.
+                if (!_failing) Console.Error.WriteLine($"{_file.path}: {e.Message}; log lines are lost until it can be written again.");
+                _failing = true;
             }
         }
     }

@@ -69,6 +69,21 @@ public class LogTests : EngineTestBase
     }
 
     [Fact]
+    public void AFolderWhereTheLogFileBelongsLeavesLoggingToTheOtherSinks()
+    {
+        Directory.CreateDirectory(LogPath);
+        var lines = new List<string>();
+        Log.LineWritten += (_, line) => lines.Add(line);
+        var stderr = Console.Error;
+        Console.SetError(TextWriter.Null);
+        try { Log.OpenFile(LogPath); }
+        finally { Console.SetError(stderr); }
+        Log.Info($"still {1} line");
+        Assert.Equal(new[] { "still 1 line" }, lines);
+        Assert.True(Log.Flush(TimeSpan.FromSeconds(1)));
+    }
+
+    [Fact]
     public void ARotatingFileContinuesAnExistingFileAndRotatesOnItsSize()
     {
         var path = Path.Combine(DataDir, "events.log");
