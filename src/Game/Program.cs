@@ -73,6 +73,7 @@ public static class Program
         if (options.DataDir != null) DataStore.DataDirectory = options.DataDir;
         var claimed = ClaimDataDirectory(options.DataDir != null ? "--data-dir " : "The data folder ");
         if (claimed != 0) return claimed;
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
         Log.OpenFile(DataStore.PathOf("game.log"));
         Log.Info("FuseDrop " + GameVersion.Text);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
@@ -174,7 +175,7 @@ public static class Program
         return 1;
     }
 
-    private static void ReportDataFault(DataLoadException fault) => Log.Error("游戏数据无法加载: " + fault.Message);
+    private static void ReportDataFault(DataLoadException fault) => Log.Error($"游戏数据无法加载: {fault.Message}");
 
     private static void Shutdown()
     {

@@ -19,7 +19,8 @@ public class AutoplayPanelsTests
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);
-        var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-autopanels-").FullName;
+        using var folder = new TempFolder("fusedrop-e2e-autopanels-");
+        var dir = folder.path;
         File.WriteAllText(Path.Combine(dir, "player_data"), Profile);
         var shotsDir = Environment.GetEnvironmentVariable("FUSEDROP_SHOTS") ?? dir;
         var runs = new[] { 140, 170, 200, 230, 260 }.Select(frames => Task.Run(() =>

@@ -11,7 +11,8 @@ public class AutoplayScreenshotTests
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);
-        var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-autoplay-").FullName;
+        using var folder = new TempFolder("fusedrop-e2e-autoplay-");
+        var dir = folder.path;
         var png = Path.Combine(Environment.GetEnvironmentVariable("FUSEDROP_SHOTS") ?? dir, "autoplay.png");
 
         var result = GameProcess.Run(TimeSpan.FromSeconds(150), "--autoplay", "--frames", "1800", "--screenshot", png,

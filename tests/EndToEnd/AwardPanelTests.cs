@@ -21,7 +21,8 @@ public class AwardPanelTests
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);
-        var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-award-").FullName;
+        using var folder = new TempFolder("fusedrop-e2e-award-");
+        var dir = folder.path;
         File.WriteAllText(Path.Combine(dir, "player_data"), Profile);
         var script = new StringBuilder();
         var shots = new List<string>();

@@ -17,11 +17,18 @@ public static class GameProcess
         return FindOnPath("xvfb-run") == null ? "neither a display nor xvfb-run is available" : null;
     }
 
-    public static Result Run(TimeSpan timeout, params string[] args)
-    {
-        var useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !args.Contains("--headless");
-        return Start(timeout, useXvfb, "dotnet", args.Prepend(ProgramDll));
-    }
+    /// <summary>Runs the program as asked: a windowed run goes under xvfb-run when there is no display of our own.</summary>
+    public static Result Run(TimeSpan timeout, params string[] args) => Start(timeout, NeedsXvfb(args), args);
+
+    /// <summary>Runs the program for something that opens no window (flags, usage), never under xvfb-run.</summary>
+    public static Result RunWithoutWindow(TimeSpan timeout, params string[] args) => Start(timeout, useXvfb: false, args);
+
+    private static bool NeedsXvfb(string[] args)
+        => OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+           && !args.Contains("--headless") && FindOnPath("xvfb-run") != null;
+
+    private static Result Start(TimeSpan timeout, bool useXvfb, string[] args)
+        => Start(timeout, useXvfb, "dotnet", args.Prepend(ProgramDll));
 
     /// <summary>
     /// Runs a bash <paramref name="script"/> on the game's display (under Xvfb when there is no display of our own),
@@ -29,7 +36,8 @@ public static class GameProcess
     /// </summary>
     public static Result RunScript(TimeSpan timeout, string script, params string[] args)
     {
-        var useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                      && FindOnPath("xvfb-run") != null;
         return Start(timeout, useXvfb, "bash", new[] { "-c", script, "bash", ProgramDll }.Concat(args));
     }
 

@@ -15,7 +15,8 @@ public class PanelScreenshotTests
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);
 
-        var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-panels-").FullName;
+        using var folder = new TempFolder("fusedrop-e2e-panels-");
+        var dir = folder.path;
         File.WriteAllText(Path.Combine(dir, "player_data"), Profile);
         var png = Path.Combine(Environment.GetEnvironmentVariable("FUSEDROP_SHOTS") ?? dir, "levelup.png");
         var result = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "330", "--screenshot", png, "--data-dir", dir,

@@ -9,7 +9,8 @@ public class SceneTestScreenshotTests
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);
-        var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-scene-").FullName;
+        using var folder = new TempFolder("fusedrop-e2e-scene-");
+        var dir = folder.path;
         var png = Path.Combine(Environment.GetEnvironmentVariable("FUSEDROP_SHOTS") ?? dir, "scene-test.png");
 
         var result = GameProcess.Run(TimeSpan.FromSeconds(90), "--scene-test", "--frames", "240", "--screenshot", png,

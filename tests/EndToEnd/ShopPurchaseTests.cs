@@ -21,7 +21,8 @@ public class ShopPurchaseTests
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);
-        var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-buy-").FullName;
+        using var folder = new TempFolder("fusedrop-e2e-buy-");
+        var dir = folder.path;
         var shots = Environment.GetEnvironmentVariable("FUSEDROP_SHOTS") ?? dir;
         string Shot(string name) => Path.Combine(shots, $"buy-{name}.png");
         WriteProfile(dir, coins: 1000);

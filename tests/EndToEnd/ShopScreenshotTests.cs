@@ -17,7 +17,8 @@ public class ShopScreenshotTests
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);
-        var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-shop-").FullName;
+        using var folder = new TempFolder("fusedrop-e2e-shop-");
+        var dir = folder.path;
         var png = Path.Combine(Environment.GetEnvironmentVariable("FUSEDROP_SHOTS") ?? dir, $"shop-{tab}.png");
 
         var result = GameProcess.Run(TimeSpan.FromSeconds(90), "--shop", tab, "--lang", lang, "--ads", "off",

@@ -7,7 +7,8 @@ public class StartupTests
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);
-        var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-").FullName;
+        using var folder = new TempFolder("fusedrop-e2e-");
+        var dir = folder.path;
         var png = Path.Combine(dir, "shot.png");
 
         var result = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "90", "--screenshot", png, "--data-dir", dir);
@@ -21,7 +22,8 @@ public class StartupTests
     [Fact]
     public void HeadlessRunQuitsCleanlyAfterItsFrames()
     {
-        var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-").FullName;
+        using var folder = new TempFolder("fusedrop-e2e-");
+        var dir = folder.path;
         var result = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "30", "--data-dir", dir, "--seed", "7");
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         Assert.True(File.Exists(Path.Combine(dir, "game.log")));
@@ -54,7 +56,7 @@ public class StartupTests
     [InlineData("--input-script", "/no/such/script")]
     public void BadFlagsPrintUsageAndExitWithTwo(params string[] args)
     {
-        var result = GameProcess.Run(TimeSpan.FromSeconds(30), args);
+        var result = GameProcess.RunWithoutWindow(TimeSpan.FromSeconds(30), args);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("Usage: FuseDrop", result.Error);
     }

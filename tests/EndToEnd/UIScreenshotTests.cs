@@ -4,7 +4,8 @@ public class UIScreenshotTests
 {
     private static Screenshot Shoot(string name, int frames, string size)
     {
-        var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-ui-").FullName;
+        using var folder = new TempFolder("fusedrop-e2e-ui-");
+        var dir = folder.path;
         var png = Path.Combine(Environment.GetEnvironmentVariable("FUSEDROP_SHOTS") ?? dir, name + ".png");
         var result = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", frames.ToString(), "--screenshot", png, "--data-dir", dir, "--size", size);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");

@@ -18,7 +18,8 @@ public class WheelSpinTests
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);
-        var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-wheel-").FullName;
+        using var folder = new TempFolder("fusedrop-e2e-wheel-");
+        var dir = folder.path;
         var shots = Environment.GetEnvironmentVariable("FUSEDROP_SHOTS") ?? dir;
         string Shot(int frame) => Path.Combine(shots, $"wheel-{frame}.png");
 

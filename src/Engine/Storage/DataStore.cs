@@ -45,6 +45,7 @@ public static class DataStore
     public static string? ReadAllText(string fileName)
     {
         var path = PathOf(fileName);
+        if (DamagedFiles.IsFolderInPlace(path)) return null;
         return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
     }
 
@@ -59,13 +60,6 @@ public static class DataStore
 
     /// <summary>Waits until every background write is on disk; false when <paramref name="timeout"/> passed first.</summary>
     public static bool FlushWrites(TimeSpan timeout) => BackgroundWriter.Flush(timeout);
-
-    /// <summary>Moves a file aside under a new name in the data directory (used to keep damaged files).</summary>
-    public static void MoveAside(string fileName, string newName)
-    {
-        var from = PathOf(fileName);
-        if (File.Exists(from)) File.Move(from, PathOf(newName), overwrite: true);
-    }
 
     /// <summary>Deletes temporary files a killed run left in the data directory; only the owner of the directory may call it.</summary>
     public static void RemoveTemporaries()

@@ -7,7 +7,7 @@ namespace FuseDrop.Engine.Storage;
 /// Small key–value store of strings and integers kept in "prefs.json" in the data directory.
 /// Loaded on first use; every change is handed to the background writer at once (an atomic write off
 /// the frame, so dragging a volume slider never waits for the disk). A damaged file is
-/// logged, kept aside as "prefs.json.bad", and the store starts empty. Main thread only.
+/// logged, kept aside as "prefs.json.bad-<time>", and the store starts empty. Main thread only.
 /// </summary>
 public static class KeyValueStore
 {
@@ -78,9 +78,15 @@ public static class KeyValueStore
         }
         catch (JsonException e)
         {
-            Log.Error($"{FileName} is damaged ({e.Message}); it is kept as {FileName}.bad and the store starts empty.");
-            try { DataStore.MoveAside(FileName, FileName + ".bad"); }
-            catch (IOException) { /* keeping the copy is best effort */ }
+            try
+            {
+                var aside = DamagedFiles.KeepAside(FileName);
+                Log.Error($"{FileName} is damaged ({e.Message}); it is kept as {aside} and the store starts empty.");
+            }
+            catch (Exception moveFault) when (moveFault is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"{FileName} is damaged ({e.Message}) and could not be kept aside ({moveFault.Message}); the store starts empty.");
+            }
             return new Dictionary<string, JsonElement>();
         }
     }

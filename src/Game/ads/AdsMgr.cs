@@ -62,7 +62,7 @@ public sealed class AdsMgr : Component
     private void OnControlDocument(string text)
     {
         GetAdsOpenBack(text);
-        Log.Info("远程广告开关: " + (isOpenAds ? "开" : "关") + (text.Length == 0 ? "（未取到文档，未改变）" : ""));
+        Log.Info($"远程广告开关: {(isOpenAds ? "开" : "关")}{(text.Length == 0 ? "（未取到文档，未改变）" : "")}");
     }
 
     /// <summary>Buying "no ads" changes nothing here.</summary>
@@ -129,7 +129,7 @@ public sealed class AdsMgr : Component
             }
             var open = doc.RootElement.TryGetProperty("isOpen", out var v) && v.ValueKind == JsonValueKind.String && v.GetString() == "1";
             isOpenAds = open;
-            Log.Debug("广告开关: " + (open ? "开" : "关"));
+            Log.Debug($"广告开关: {(open ? "开" : "关")}");
         }
         catch (JsonException)
         {

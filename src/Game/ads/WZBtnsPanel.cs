@@ -51,7 +51,7 @@ public sealed class WZBtnsPanel : Component, IUIPanel
     public void OnGetUserInfoSuccess(ToSdkToUserInfo? info)
     {
         if (info == null) return;
-        Log.Debug("获取用户信息成功: " + info.userId);
+        Log.Debug($"获取用户信息成功: {info.userId}");
         userId = info.userId;
         if (userIDText != null)
         {
@@ -91,7 +91,7 @@ public sealed class WZBtnsPanel : Component, IUIPanel
         if (texture == null || headImg == null) return;
         if (texture.pixels == null)
         {
-            Log.Warn("头像图片没有像素数据: " + texture.name);
+            Log.Warn($"头像图片没有像素数据: {texture.name}");
             return;
         }
         var name = "WZHead" + ++_heads;

@@ -56,6 +56,9 @@ public static class SphereTemplates
         Templates.Register(ObjectPool.COIN_GLOW_PATH, BuildCoinGlow);
     }
 
+    /// <summary>Radius of a sphere template before the scale its number gives it.</summary>
+    public const float RADIUS = 0.5f;
+
     private static GameObject BuildSphere(int number)
     {
         var root = new GameObject("Sphere" + number) { tag = "Sphere" };
@@ -63,7 +66,7 @@ public static class SphereTemplates
         body.isKinematic = true;
         body.constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
         body.massFromSize = true;
-        root.AddComponent<SphereCollider>().radius = 0.5f;
+        root.AddComponent<SphereCollider>().radius = RADIUS;
 
         var group = new GameObject("group");
         group.transform.SetParent(root.transform, worldPositionStays: false);

@@ -14,7 +14,7 @@ public static class BLTools
         var target = go?.Find(subnode);
         if (target == null)
         {
-            Log.Debug("未查找到物体：" + subnode);
+            Log.Debug($"未查找到物体：{subnode}");
             return null;
         }
         return typeof(T) == typeof(Transform) ? target as T

@@ -23,6 +23,7 @@ public sealed record CommandLine
     public bool Version { get; init; }
     public bool Autoplay { get; init; }
     public string? InputScript { get; init; }
+    public bool Verbose { get; init; }
 
     public const string Usage = """
         Usage: FuseDrop [options]
@@ -43,6 +44,7 @@ public sealed record CommandLine
                                   "FRAME back", "FRAME shot PNG" to save that frame; frames count from the game's
                                   first frame, X Y in window pixels)
           --version               print the game's version
+          --verbose               show debug and info lines on the console too (game.log always has them)
           --help                  show this text
         """;
 
@@ -80,6 +82,9 @@ public sealed record CommandLine
                     break;
                 case "--autoplay":
                     result = result with { Autoplay = true };
+                    break;
+                case "--verbose":
+                    result = result with { Verbose = true };
                     break;
                 case "--input-script":
                     var script = Value();

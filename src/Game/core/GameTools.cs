@@ -62,7 +62,7 @@ public static class GameTools
         if (textureSprites.TryGetValue(path, out var known)) return known;
         var file = Resources.FindFile(path);
         var sprite = file == null ? null : SpriteLoader.Whole(path, file, Vector2.Zero);
-        if (sprite == null) Log.Error("图标路径不正确：" + path);
+        if (sprite == null) Log.Error($"图标路径不正确：{path}");
         textureSprites[path] = sprite;
         return sprite;
     }

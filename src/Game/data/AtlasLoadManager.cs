@@ -38,7 +38,7 @@ public sealed class AtlasLoadManager
         var loaded = SpriteLoader.LoadAll(spriteAtlasPath);
         if (loaded.Count == 0)
         {
-            Log.Error("加载图集路径不正确：" + spriteAtlasPath);
+            Log.Error($"加载图集路径不正确：{spriteAtlasPath}");
             return;
         }
         var sprites = new Dictionary<string, Sprite>(loaded.Count);

@@ -1,5 +1,6 @@
 using FuseDrop.Core;
 using FuseDrop.Engine.Assets;
+using FuseDrop.Props;
 
 namespace FuseDrop.Data;
 
@@ -32,6 +33,23 @@ public sealed class TableManager
         sphereDataTable = Load<SphereDataTable>("Tables/SphereDataTable.bytes");
         sphereSkinDataTable = Load<SphereSkinDataTable>("Tables/SphereSkinDataTable.bytes");
         triggerDataTable = Load<TriggerDataTable>("Tables/TriggerDataTable.bytes");
+        CheckKeys();
+    }
+
+    /// <summary>A table that reads well but lacks a record the game looks up by key is as damaged as one that does not read.</summary>
+    private void CheckKeys()
+    {
+        const string spheres = "Tables/SphereDataTable.bytes";
+        if (sphereDataTable.IetmsLength == 0) throw new DataLoadException(spheres, "the table holds no spheres");
+        // Sphere numbers wrap around the table by position, so its ids must run 0 … count − 1.
+        for (var id = 0; id < sphereDataTable.IetmsLength; id++) RequireKey(sphereDataTable, spheres, id);
+        RequireKey(propDataTable, "Tables/PropDataTable.bytes", (int)PropType.Bomb);
+        RequireKey(propDataTable, "Tables/PropDataTable.bytes", (int)PropType.Needle);
+    }
+
+    private static void RequireKey<TItem>(DataTableBase<TItem> table, string file, int key) where TItem : class
+    {
+        if (table.GetItemByKey(key) == null) throw new DataLoadException(file, $"the table has no record with key {key}, which the game needs");
     }
 
     private T Load<T>(string file) where T : class, IDataTable, new()

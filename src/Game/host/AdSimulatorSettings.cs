@@ -1,3 +1,5 @@
+using FuseDrop.Engine.Logging;
+
 namespace FuseDrop.Host;
 
 /// <summary>
@@ -6,25 +8,29 @@ namespace FuseDrop.Host;
 /// </summary>
 public sealed class AdSimulatorSettings
 {
+    // Waits longer than these would only ever look like a hang; larger values are cut down to them.
+    public const double MaxSeconds = 600;
+    public const double MaxExpirySeconds = 24 * 60 * 60;
+
     /// <summary>False turns every ad off: each load fails with no fill.</summary>
     public bool adsOn { get; set; } = true;
 
     public AdFillRates fillRate { get; set; } = new();
 
     /// <summary>Wall-clock seconds a load takes before its listener hears the outcome.</summary>
-    public double loadLatencySeconds { get; set; } = 1.5;
+    public double loadLatencySeconds { get; set => field = Seconds(value, 1.5, nameof(loadLatencySeconds)); } = 1.5;
 
     /// <summary>Length of a rewarded video; the reward is reported only after all of it.</summary>
-    public double videoSeconds { get; set; } = 15;
+    public double videoSeconds { get; set => field = Seconds(value, 15, nameof(videoSeconds)); } = 15;
 
     /// <summary>Countdown of an interstitial card.</summary>
-    public double interstitialSeconds { get; set; } = 5;
+    public double interstitialSeconds { get; set => field = Seconds(value, 5, nameof(interstitialSeconds)); } = 5;
 
     /// <summary>Seconds after loading at which an unshown ad reports itself invalidated; 0 = never.</summary>
-    public double expirySeconds { get; set; }
+    public double expirySeconds { get; set => field = InRange(value, 0, MaxExpirySeconds, 0, nameof(expirySeconds)); }
 
     /// <summary>Seconds the card stays after its countdown before it closes itself; 0 = wait for the close button.</summary>
-    public double closeAfterEndSeconds { get; set; } = 2;
+    public double closeAfterEndSeconds { get; set => field = Seconds(value, 2, nameof(closeAfterEndSeconds)); } = 2;
 
     /// <summary>Applies a command-line mode: "off" (no fill), "fill" (always fill, fast), "flaky" (half fill, slow).</summary>
     public void ApplyMode(string? mode)
@@ -45,5 +51,16 @@ public sealed class AdSimulatorSettings
                 loadLatencySeconds = 4;
                 break;
         }
+    }
+
+    private static double Seconds(double value, double fallback, string name) => InRange(value, 0, MaxSeconds, fallback, name);
+
+    /// <summary>A setting brought into [min, max] with a warning; a value that is not a number falls back.</summary>
+    internal static double InRange(double value, double min, double max, double fallback, string name)
+    {
+        if (value >= min && value <= max) return value;
+        var kept = double.IsNaN(value) ? fallback : Math.Clamp(value, min, max);
+        Log.Warn($"Settings: adSimulator {name} {value} is outside {min} … {max}; using {kept}.");
+        return kept;
     }
 }

@@ -1,5 +1,4 @@
-using System.Collections.Concurrent;
-using System.Text;
+using System.Net.NetworkInformation;
 using System.Text.Json;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Logging;
@@ -8,40 +7,56 @@ using FuseDrop.Engine.Storage;
 namespace FuseDrop.Host;
 
 /// <summary>
-/// The analytics class of the desktop host: "logEvent" appends one JSON line per event to "events.log"
-/// in the data directory from a background writer, so the caller never waits on the disk;
-/// "checkNetwork" only logs.
+/// The analytics class of the desktop host: "logEvent" hands the event's id and time to a background
+/// writer, which turns it into one JSON line of "events.log" in the data directory (rotated past a few MB),
+/// so the caller never formats or waits on the disk; "checkNetwork" logs the network state that the
+/// writer keeps up to date, since reading it is slow and allocates.
 /// </summary>
 public sealed class DesktopAnalytics : HostClass, IDisposable
 {
     public const string ClassName = "com.game.tumbla.LogEvent";
     public const string FileName = "events.log";
 
-    private static readonly UTF8Encoding Utf8NoBom = new(false);
-    private readonly BlockingCollection<string> _lines = new();
+    private readonly object _gate = new();
+    private readonly Queue<(string id, DateTime time)> _events = new();
     private readonly Thread _writer;
     private readonly string _path;
-    private int _pending;
+    private readonly long _maxBytes;
+    private RotatingLogFile? _file;
+    private volatile bool _online;
+    private bool _networkStale = true;
+    private bool _busy;
+    private bool _closing;
 
-    public DesktopAnalytics() : base(ClassName)
+    public DesktopAnalytics(long maxBytes = RotatingLogFile.DefaultMaxBytes) : base(ClassName)
     {
         _path = DataStore.PathOf(FileName);
+        _maxBytes = maxBytes;
         _writer = new Thread(WriteLoop) { IsBackground = true, Name = "analytics writer" };
         _writer.Start();
     }
 
-    public override object? CallStatic(string method, params object?[] args)
+    public override object? CallStatic(string method, params object?[] args) =>
+        CallStatic(method, args.Length > 0 ? args[0] as string : null);
+
+    public override object? CallStatic(string method, string? arg)
     {
-        var arg = args.Length > 0 ? args[0] as string : null;
         switch (method)
         {
             case "logEvent" when arg != null:
-                var line = JsonSerializer.Serialize(new EventLine(Clock.UtcNow.ToString("O"), arg));
-                Interlocked.Increment(ref _pending);
-                _lines.Add(line);
+                lock (_gate)
+                {
+                    _events.Enqueue((arg, Clock.UtcNow));
+                    Monitor.Pulse(_gate);
+                }
                 return null;
             case "checkNetwork" when arg != null:
-                Log.Debug($"Host: network check for {arg}: {(System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable() ? "online" : "offline")}");
+                Log.Debug($"Host: network check for {arg}: {(_online ? "online" : "offline")}");
+                lock (_gate)
+                {
+                    _networkStale = true;
+                    Monitor.Pulse(_gate);
+                }
                 return null;
             default:
                 Log.Warn($"Host: {ClassName} has no method '{method}' taking one text.");
@@ -49,42 +64,67 @@ public sealed class DesktopAnalytics : HostClass, IDisposable
         }
     }
 
-    /// <summary>Waits until every queued line is on disk (for quitting and for tests).</summary>
+    /// <summary>Waits until every queued event is on disk (for quitting and for tests).</summary>
     public bool Flush(TimeSpan timeout)
     {
-        var until = DateTime.UtcNow + timeout;
-        while (Volatile.Read(ref _pending) > 0)
+        var until = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_gate)
         {
-            if (DateTime.UtcNow > until) return false;
-            Thread.Sleep(1);
+            while (_events.Count > 0 || _busy)
+            {
+                var left = until - Environment.TickCount64;
+                if (left <= 0 || !_writer.IsAlive) return false;
+                Monitor.Wait(_gate, (int)Math.Min(left, 100));
+            }
         }
         return true;
     }
 
     private void WriteLoop()
     {
-        foreach (var line in _lines.GetConsumingEnumerable())
+        while (true)
         {
-            try
+            (string id, DateTime time) next;
+            bool refreshNetwork;
+            lock (_gate)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-                File.AppendAllText(_path, line + "\n", Utf8NoBom);
+                _busy = false;
+                Monitor.PulseAll(_gate);
+                while (_events.Count == 0 && !_networkStale && !_closing) Monitor.Wait(_gate);
+                if (_events.Count == 0 && _closing) break;
+                refreshNetwork = _networkStale;
+                _networkStale = false;
+                _busy = _events.TryDequeue(out next);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Could not append to {FileName}: {e.Message}");
-            }
-            finally
-            {
-                Interlocked.Decrement(ref _pending);
-            }
+            if (refreshNetwork) _online = NetworkInterface.GetIsNetworkAvailable();
+            if (_busy) Append(next.id, next.time);
+        }
+        _file?.Dispose();
+    }
+
+    private void Append(string id, DateTime time)
+    {
+        try
+        {
+            _file ??= new RotatingLogFile(_path, _maxBytes);
+            _file.Write(JsonSerializer.Serialize(new EventLine(time.ToString("O"), id)));
+            _file.Write("\n");
+            _file.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not append to {FileName}: {e.Message}");
         }
     }
 
     public void Dispose()
     {
         Flush(TimeSpan.FromSeconds(2));
-        _lines.CompleteAdding();
+        lock (_gate)
+        {
+            _closing = true;
+            Monitor.PulseAll(_gate);
+        }
         _writer.Join(TimeSpan.FromSeconds(2));
     }
 

@@ -12,4 +12,7 @@ public abstract class HostClass
 
     /// <summary>Calls a static method; an unknown method is logged and answers null.</summary>
     public abstract object? CallStatic(string method, params object?[] args);
+
+    /// <summary>Calls a static method taking one text, without building an argument array.</summary>
+    public virtual object? CallStatic(string method, string? arg) => CallStatic(method, new object?[] { arg });
 }

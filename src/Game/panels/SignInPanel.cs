@@ -183,11 +183,19 @@ public sealed class SignInPanel : Component, IUIPanel
         return length > 0 ? GetSinDayCounts() % length : 0;
     }
 
-    public static int GetSinDayCounts() => KeyValueStore.GetInt(SIN_DAY_COUNTS, 0);
+    /// <summary>Days signed so far; a negative stored count (an edited file) counts as none.</summary>
+    public static int GetSinDayCounts()
+    {
+        var counts = KeyValueStore.GetInt(SIN_DAY_COUNTS, 0);
+        if (counts >= 0) return counts;
+        Log.Warn($"Stored sign-in day count {counts} is negative; it counts as 0.");
+        return 0;
+    }
 
     private static void SetSinDayCounts()
     {
-        KeyValueStore.SetInt(SIN_DAY_COUNTS, GetSinDayCounts() + 1);
+        var counts = GetSinDayCounts();
+        KeyValueStore.SetInt(SIN_DAY_COUNTS, counts == int.MaxValue ? counts : counts + 1);
         KeyValueStore.SetString(TODAY_IS_SIGIN, Clock.Now.Date.ToString(DATE_FORMAT, CultureInfo.InvariantCulture));
     }
 

@@ -127,7 +127,7 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
             var go = Templates.Instantiate(GIFT_ITEM_PATH, giftGroup);
             if (go == null)
             {
-                Log.Error("转盘奖品模板缺失：" + GIFT_ITEM_PATH);
+                Log.Error($"转盘奖品模板缺失：{GIFT_ITEM_PATH}");
                 break;
             }
             go.transform.localPosition = Vector3.Zero;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using FuseDrop.Audio;
+using FuseDrop.Content;
 using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Assets;
@@ -142,6 +143,14 @@ public sealed partial class ObjectPool
         sphereItemTmp.SetDataInit(sphereName, id, PlayerManager.Instance.GetSphereCurrentSkin());
         go.SetActive(true);
         return sphereItemTmp;
+    }
+
+    /// <summary>World radius of the smallest sphere the tables make.</summary>
+    public float SmallestRadius()
+    {
+        var smallest = float.MaxValue;
+        foreach (var sphere in TableManager.Instance.sphereDataTable.Items) smallest = Math.Min(smallest, sphere.scale);
+        return smallest == float.MaxValue ? 0f : smallest * SphereTemplates.RADIUS;
     }
 
     private SphereBase NewSphere(int id)

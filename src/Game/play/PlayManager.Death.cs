@@ -1,9 +1,11 @@
 using System.Numerics;
+using FuseDrop.Content;
 using FuseDrop.Core;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Player;
 using FuseDrop.Props;
+using FuseDrop.Stage;
 using Manager;
 
 namespace FuseDrop.Play;
@@ -88,11 +90,17 @@ public sealed partial class PlayManager
         SphereBron();
     }
 
+    private readonly SavedBoardFilter _savedBoardFilter = new();
+
     private void RecoveryScene()
     {
         sceneDic = PlayerManager.Instance.GetGameScene();
         gameSphereList.Clear();
-        for (var i = 0; i < sceneDic.Count; i++)
+        var ground = GroundManager.Instance;
+        _savedBoardFilter.Begin(ground.leftTfx, ground.rightTfx, StageTemplate.FLOOR_TOP, ground.topTfy, ObjectPool.Instance.SmallestRadius());
+        var examined = Math.Min(sceneDic.Count, _savedBoardFilter.recordLimit);
+        var skipped = sceneDic.Count - examined;
+        for (var i = 0; i < examined && !_savedBoardFilter.full; i++)
         {
             var record = sceneDic[i];
             Vector3 pos;
@@ -105,9 +113,9 @@ public sealed partial class PlayManager
                 Log.Error($"存档球位置无法读取，已跳过: \"{record.pos}\"");
                 continue;
             }
-            if (record.name < 1 || !float.IsFinite(pos.X) || !float.IsFinite(pos.Y) || !float.IsFinite(pos.Z))
+            if (record.name < 1 || record.name > PlayerManager.MAX_SPHERE_NAME || !_savedBoardFilter.Admit(pos))
             {
-                Log.Error($"存档球无效，已跳过: {record.name} \"{record.pos}\"");
+                skipped++;
                 continue;
             }
             var sphere = ObjectPool.Instance.GetSphere(record.name);
@@ -116,6 +124,8 @@ public sealed partial class PlayManager
             AddGameSphere(sphere);
             sphere.Down();
         }
+        if (skipped > 0)
+            Log.Warn($"存档棋盘有 {skipped} 个球无法放回（编号无效、位置在容器外或与其他球重叠、或超过容器能容纳的 {_savedBoardFilter.capacity} 个），已跳过");
         isRecoveryScene = true;
         ProfileAutoSave.Instance.Arm();
     }

@@ -29,7 +29,7 @@ public sealed partial class PlayerManager
     {
         if (!IsSkinId(index))
         {
-            Log.Error("增加皮肤数据错误" + index);
+            Log.Error($"增加皮肤数据错误{index}");
             return;
         }
         if (_playerData.playerAllSkin.Contains(index)) return;
@@ -42,12 +42,12 @@ public sealed partial class PlayerManager
     {
         if (!IsSkinId(index))
         {
-            Log.Error("设置皮肤数据错误" + index);
+            Log.Error($"设置皮肤数据错误{index}");
             return;
         }
         if (!_playerData.playerAllSkin.Contains(index))
         {
-            Log.Error("还没有这个皮肤：" + index);
+            Log.Error($"还没有这个皮肤：{index}");
             return;
         }
         _playerData.currentSkin = index;
@@ -75,7 +75,7 @@ public sealed partial class PlayerManager
     {
         if (!IsSphereSkinId(index))
         {
-            Log.Error("增加皮肤数据错误" + index);
+            Log.Error($"增加皮肤数据错误{index}");
             return;
         }
         if (_playerData.sphereAllSkins.Contains(index)) return;
@@ -87,12 +87,12 @@ public sealed partial class PlayerManager
     {
         if (!IsSphereSkinId(id))
         {
-            Log.Error("设置球皮肤数据错误" + id);
+            Log.Error($"设置球皮肤数据错误{id}");
             return;
         }
         if (!_playerData.sphereAllSkins.Contains(id))
         {
-            Log.Error("还没有这个球皮肤：" + id);
+            Log.Error($"还没有这个球皮肤：{id}");
             return;
         }
         if (_playerData.currentSphereSkins == id) return;

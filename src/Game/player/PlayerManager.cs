@@ -1,4 +1,3 @@
-using System.Globalization;
 using FuseDrop.Core;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Logging;
@@ -69,6 +68,7 @@ public sealed partial class PlayerManager
         if (loaded != null)
         {
             _playerData = loaded;
+            CheckLoadedRanges();
             Log.Debug("读取玩家数据：" + _playerStoragePath);
             GrantStarterSkinsIfNone();
         }
@@ -84,17 +84,13 @@ public sealed partial class PlayerManager
     /// <summary>Moves an unreadable profile aside under a name no earlier copy uses; false when it could not be moved.</summary>
     private bool KeepDamagedFile()
     {
-        var stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = FILE_NAME + ".bad-" + stamp;
-        for (var n = 2; DataStore.Exists(aside); n++) aside = FILE_NAME + ".bad-" + stamp + "-" + n;
         try
         {
-            DataStore.MoveAside(FILE_NAME, aside);
-            if (!DataStore.Exists(aside)) throw new IOException("it is not a file that can be moved");
+            var aside = DamagedFiles.KeepAside(FILE_NAME);
             Log.Error($"The profile {_playerStoragePath} could not be read; it is kept as {aside} and a new profile is started.");
             return true;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The profile {_playerStoragePath} could not be read nor moved aside ({e.Message}); "
                       + "the game starts with a new profile and will write over the old file at the next save.");

@@ -181,7 +181,7 @@ public sealed class NeedlePropItem : Component
         var sphere = sphereItemTmp1;
         _thrusting = false;
         if (sphere == null) return;
-        Log.Debug("针道具销毁" + sphere.sphereName);
+        Log.Debug($"针道具销毁{sphere.sphereName}");
         ObjectPool.Instance.GetBromEffect(sphere.transform.position);
         Unhighlight();
         sphere.SphereDestroy();

@@ -55,7 +55,7 @@ public sealed class ShopManager
         }
         var pick = _candidates[GameRandom.Range(0, _candidates.Count)];
         PlayerManager.Instance.AddSkin(pick);
-        Log.Debug("解锁皮肤：" + pick);
+        Log.Debug($"解锁皮肤：{pick}");
         OnSkinUnLock?.Invoke(pick);
     }
 
@@ -70,13 +70,13 @@ public sealed class ShopManager
             if (!owned.Contains(id)) _candidates.Add(id);
         if (_candidates.Count == 0)
         {
-            Log.Debug("该类型球皮肤已经全部解锁：" + type);
+            Log.Debug($"该类型球皮肤已经全部解锁：{type}");
             return;
         }
         var pick = _candidates[GameRandom.Range(0, _candidates.Count)];
         PlayerManager.Instance.AddSphereSkin(pick);
         if (isSelect) PlayerManager.Instance.SetCurrentSphereSkin(pick);
-        Log.Debug("解锁球皮肤：" + pick);
+        Log.Debug($"解锁球皮肤：{pick}");
         OnSphereSkinUnLock?.Invoke(type, pick);
     }
 

@@ -94,7 +94,7 @@ public sealed partial class GroundManager : Component
     private void ShowBoardPicture()
     {
         if (fanbanmian == null || rotPanelTexs.Count == 0) return;
-        fanbanmian.mainTexture = rotPanelTexs[PlayerManager.Instance.GetRotPanelIndex()];
+        fanbanmian.mainTexture = rotPanelTexs[PlayerManager.Instance.CheckRotPanelIndex(rotPanelTexs.Count)];
     }
 
     public void CloseSubline()

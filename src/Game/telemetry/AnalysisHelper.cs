@@ -28,7 +28,7 @@ public sealed class AnalysisHelper : Component
     {
         if (ZebAdsManager.IS_DEBUG) return;
         HostBridge.FindClass(AnalyticsClass)?.CallStatic("logEvent", name);
-        Log.Debug("LogEvent  --" + name);
+        Log.Debug($"LogEvent  --{name}");
     }
 
     public void CheckNetwork(string name)

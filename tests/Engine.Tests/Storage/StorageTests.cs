@@ -51,9 +51,29 @@ public class StorageTests : EngineTestBase
 
         Assert.False(KeyValueStore.HasKey("a"));
         Assert.Contains(errors, e => e.Contains("prefs.json is damaged"));
-        Assert.True(File.Exists(Path.Combine(DataDir, KeyValueStore.FileName + ".bad")));
         KeyValueStore.SetInt("b", 2);
         KeyValueStore.Reset();
         Assert.Equal(2, KeyValueStore.GetInt("b"));
+
+        // A second damage keeps its own copy beside the first.
+        File.WriteAllText(Path.Combine(DataDir, KeyValueStore.FileName), "second damage");
+        KeyValueStore.Reset();
+        Assert.False(KeyValueStore.HasKey("b"));
+        var kept = Directory.GetFiles(DataDir, KeyValueStore.FileName + ".bad-*").Select(File.ReadAllText).Order().ToList();
+        Assert.Equal(new[] { "second damage", "{\"a\": 1, broken" }, kept);
+    }
+
+    [Fact]
+    public void AFolderWhereTheKeyValueFileBelongsIsReportedOnce()
+    {
+        Directory.CreateDirectory(Path.Combine(DataDir, KeyValueStore.FileName));
+        var errors = new List<string>();
+        Log.LineWritten += (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
+        KeyValueStore.Reset();
+        Assert.False(KeyValueStore.HasKey("a"));
+        KeyValueStore.Reset();
+        Assert.False(KeyValueStore.HasKey("a"));
+        Assert.Single(errors, e => e.Contains("is a folder"));
+        Assert.True(Directory.Exists(Path.Combine(DataDir, KeyValueStore.FileName)));
     }
 }

@@ -7,15 +7,15 @@ namespace FuseDrop.Game.Tests.Data;
 
 public sealed class TableManagerTests : GameTestBase
 {
-    private readonly string _shipped = Resources.Root;
-
     /// <summary>A resources folder holding copies of the shipped tables, for a test to damage.</summary>
     private string CopyTables()
     {
+        // Read here, not in a field initialiser: those run before the base class resets the engine.
+        var shipped = Resources.Root;
         var root = Path.Combine(DataDir, "Resources");
         var tables = Path.Combine(root, "DataTable", "Tables");
         Directory.CreateDirectory(tables);
-        foreach (var file in Directory.GetFiles(Path.Combine(_shipped, "DataTable", "Tables")))
+        foreach (var file in Directory.GetFiles(Path.Combine(shipped, "DataTable", "Tables")))
             File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
         Resources.Root = root;
         return tables;
@@ -54,6 +54,24 @@ public sealed class TableManagerTests : GameTestBase
         var e = Assert.Throws<DataLoadException>(() => TableManager.Instance.Initialize());
 
         Assert.Equal("Tables/LevelDataTable.bytes: duplicate key 2", e.Message);
+    }
+
+    [Theory]
+    [InlineData("SphereDataTable", "0", "Tables/SphereDataTable.bytes: the table has no record with key 0, which the game needs")]
+    [InlineData("SphereDataTable", "3", "Tables/SphereDataTable.bytes: the table has no record with key 3, which the game needs")]
+    [InlineData("SphereDataTable", "*", "Tables/SphereDataTable.bytes: the table holds no spheres")]
+    [InlineData("PropDataTable", "1", "Tables/PropDataTable.bytes: the table has no record with key 1, which the game needs")]
+    public void ATableWithoutARecordTheGameNeedsIsDamaged(string name, string dropId, string message)
+    {
+        var tables = CopyTables();
+        var root = Baker.FindRepoRoot(AppContext.BaseDirectory)!;
+        var rows = File.ReadAllLines(Path.Combine(root, Baker.DesignFolder, name + ".csv"));
+        var kept = rows.Take(1).Concat(rows.Skip(1).Where(row => dropId != "*" && !row.StartsWith(dropId + ",", StringComparison.Ordinal)));
+        File.WriteAllBytes(Path.Combine(tables, name + ".bytes"), Baker.Bake(Baker.Tables.First(t => t.Name == name), string.Join("\n", kept) + "\n"));
+
+        var e = Assert.Throws<DataLoadException>(() => TableManager.Instance.Initialize());
+
+        Assert.Equal(message, e.Message);
     }
 
     [Fact]

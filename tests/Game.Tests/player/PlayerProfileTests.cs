@@ -173,6 +173,7 @@ public class PlayerProfileTests : PlayerTestBase
         Directory.CreateDirectory(ProfilePath);
         StartPlayer();
         Assert.Contains(Logged, l => l.StartsWith("save player data error:", StringComparison.Ordinal));
+        Assert.Single(Logged, l => l.Contains("is a folder"));
         Assert.True(Directory.Exists(ProfilePath));
         Assert.Equal(Config.initCoin, Player.GetCoinNum());
     }

@@ -49,4 +49,36 @@ public class AnalysisHelperTests : GameTestBase
             ZebAdsManager.IS_DEBUG = false;
         }
     }
+
+    [Fact]
+    public void EventsAndNetworkChecksCostTheCallerNoAllocation()
+    {
+        var analytics = (DesktopAnalytics)HostBridge.FindClass(DesktopAnalytics.ClassName)!;
+        void Burst()
+        {
+            for (var i = 0; i < 64; i++)
+            {
+                analytics.CallStatic("logEvent", Events.ENTER_GAME);
+                analytics.CallStatic("checkNetwork", "Interstitial");
+            }
+        }
+        Burst();
+        Flush();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Burst();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Flush();
+        Assert.Equal(128, File.ReadAllLines(EventsFile).Length);
+    }
+
+    [Fact]
+    public void TheEventsLogIsRotatedPastItsSize()
+    {
+        using (var analytics = new DesktopAnalytics(maxBytes: 500))
+            for (var i = 0; i < 30; i++) analytics.CallStatic("logEvent", Events.ENTER_GAME);
+        var files = new[] { EventsFile, EventsFile + ".1", EventsFile + ".2" };
+        Assert.All(files, file => Assert.InRange(new FileInfo(file).Length, 1, 500));
+        Assert.False(File.Exists(EventsFile + ".3"));
+        Assert.All(files.SelectMany(File.ReadAllLines), line => System.Text.Json.JsonDocument.Parse(line).Dispose());
+    }
 }
