@@ -31,7 +31,14 @@ public static class Program
         {
             try
             {
-                script = ScriptedInput.Parse(File.ReadAllLines(options.InputScript));
+                script = ScriptedInput.Parse(File.ReadAllLines(options.InputScript), out var header);
+                // A recording brings its seed and start time; flags given here win. Replays step like the recording did.
+                options = options with
+                {
+                    Seed = options.Seed ?? header.seed,
+                    StartTime = options.StartTime ?? header.startTime,
+                    FixedStep = true,
+                };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -40,7 +47,9 @@ public static class Program
                 return 2;
             }
         }
-        return options.Headless ? RunHeadless(options, script) : RunWindow(options, script);
+        // A recording must say which seed it ran with, and a window must step like the replay will.
+        if (options.RecordPath != null) options = options with { Seed = options.Seed ?? Random.Shared.Next(), FixedStep = true };
+        return options.Headless ? RunHeadless(options, args, script) : RunWindow(options, args, script);
     }
 
     /// <summary>Starts the scripted player or the autoplayer on the game scene's first frame; null when neither is asked for.</summary>
@@ -57,12 +66,18 @@ public static class Program
         return () => autoPlayer;
     }
 
-    private static void Prepare(CommandLine options)
+    private static InputRecorder? _recorder;
+
+    private static void Prepare(CommandLine options, string[] args)
     {
         if (options.DataDir != null) DataStore.DataDirectory = options.DataDir;
         Directory.CreateDirectory(DataStore.DataDirectory);
         Log.OpenFile(DataStore.PathOf("game.log"));
         if (options.Seed is { } seed) GameRandom.Seed(seed);
+        // Headless and fixed-step runs keep the game's own clock, so every date and wait repeats.
+        var start = options.StartTime ?? DateTime.UtcNow;
+        if (options.Headless || options.FixedStep || options.StartTime != null) Clock.FollowFrames(start);
+        if (options.RecordPath != null) StartRecording(options, args, start);
         GameOptions.DeviceClassOverride = options.DeviceClass;
         GameOptions.Headless = options.Headless;
         GameOptions.AdsMode = options.AdsMode;
@@ -73,10 +88,38 @@ public static class Program
         LoadingScene.Register();
     }
 
-    private static int RunHeadless(CommandLine options, List<ScriptedInput.Step>? script)
+    private static void StartRecording(CommandLine options, string[] args, DateTime start)
+    {
+        var recorder = InputRecorder.Start(options.RecordPath!, options.Seed!.Value, start, RecordedFlags(args));
+        _recorder = recorder;
+        Engine.Scene.SceneManager.SceneActivated += scene =>
+        {
+            if (scene.name == GameScene.Name) recorder.BeginCounting();
+        };
+        Log.Info($"Recording the input to {options.RecordPath}.");
+    }
+
+    /// <summary>The flags a replay needs again, noted in the recording for whoever replays it.</summary>
+    private static string RecordedFlags(string[] args)
+    {
+        var kept = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] is "--record" or "--input-script" or "--screenshot" or "--data-dir")
+            {
+                i++;
+                continue;
+            }
+            if (args[i] is "--autoplay") continue;
+            kept.Add(args[i]);
+        }
+        return string.Join(' ', kept);
+    }
+
+    private static int RunHeadless(CommandLine options, string[] args, List<ScriptedInput.Step>? script)
     {
         var host = new HeadlessHost(width: options.Width, height: options.Height);
-        Prepare(options);
+        Prepare(options, args);
         var players = AttachPlayers(options, script, host.input);
         try
         {
@@ -97,10 +140,13 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(CommandLine options, List<ScriptedInput.Step>? script)
+    private static int RunWindow(CommandLine options, string[] args, List<ScriptedInput.Step>? script)
     {
-        var host = new WindowHost("FuseDrop", options.Width, options.Height) { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath };
-        Prepare(options);
+        var host = new WindowHost("FuseDrop", options.Width, options.Height)
+            { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath, fixedStep = options.FixedStep };
+        Prepare(options, args);
+        // A fixed-step window loads like the headless host does, one step per frame, so the first frames repeat too.
+        if (options.FixedStep) Engine.Scene.SceneManager.backgroundOnWorker = false;
         host.Open();
         Backdrop.Register();
         var input = new InputInjector();
@@ -128,6 +174,8 @@ public static class Program
 
     private static void Shutdown()
     {
+        _recorder?.Dispose();
+        _recorder = null;
         Singletons.ResetAll();
         Log.CloseFile();
     }

@@ -22,6 +22,9 @@ public sealed record CommandLine
     public bool Help { get; init; }
     public bool Autoplay { get; init; }
     public string? InputScript { get; init; }
+    public DateTime? StartTime { get; init; }
+    public bool FixedStep { get; init; }
+    public string? RecordPath { get; init; }
 
     public const string Usage = """
         Usage: FuseDrop [options]
@@ -41,6 +44,10 @@ public sealed record CommandLine
           --input-script FILE     play timed touches from FILE (lines "FRAME down|move|tap X Y", "FRAME up",
                                   "FRAME back", "FRAME shot PNG" to save that frame; frames count from the game's
                                   first frame, X Y in window pixels)
+          --record FILE           write every touch and key the game receives, with the seed and start time,
+                                  as an input script that --input-script replays
+          --start-time ISO-8601   start the game's clock at this date and time (default: now)
+          --fixed-step            in a window, advance exactly 1/60 s of game time per frame (replays do)
           --help                  show this text
         """;
 
@@ -80,6 +87,18 @@ public sealed record CommandLine
                     var script = Value();
                     if (string.IsNullOrWhiteSpace(script)) { error = "--input-script needs the path of a script file."; return null; }
                     result = result with { InputScript = script };
+                    break;
+                case "--record":
+                    var record = Value();
+                    if (string.IsNullOrWhiteSpace(record)) { error = "--record needs the path of the script file to write."; return null; }
+                    result = result with { RecordPath = record };
+                    break;
+                case "--start-time":
+                    if (!TryStartTime(Value(), out var start)) { error = "--start-time needs a date and time in ISO 8601, as in 2026-03-14T12:00:00Z."; return null; }
+                    result = result with { StartTime = start };
+                    break;
+                case "--fixed-step":
+                    result = result with { FixedStep = true };
                     break;
                 case "--frames":
                     if (!TryPositive(Value(), out var frames)) { error = "--frames needs a whole number of frames, at least 1."; return null; }
@@ -140,6 +159,20 @@ public sealed record CommandLine
             return null;
         }
         return result;
+    }
+
+    private static readonly string[] IsoFormats =
+        { "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK", "yyyy-MM-dd'T'HH:mm:ssK", "yyyy-MM-dd'T'HH:mmK", "yyyy-MM-dd" };
+
+    /// <summary>An ISO 8601 date and time; one without an offset is local time.</summary>
+    public static bool TryStartTime(string? text, out DateTime value)
+    {
+        value = default;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        if (!DateTimeOffset.TryParseExact(text.Trim(), IsoFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var parsed))
+            return false;
+        value = parsed.UtcDateTime;
+        return true;
     }
 
     private static bool TrySize(string? text, out int width, out int height)
