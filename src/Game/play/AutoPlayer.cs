@@ -13,7 +13,8 @@ namespace FuseDrop.Play;
 /// <summary>
 /// Plays the game through injected touches: drags the held sphere over a sphere of its own number when one
 /// lies on the board (anywhere otherwise) and lets go, and presses through whatever panel or ad card
-/// stands in the way.
+/// stands in the way. Every few drops it sets off elsewhere: the shop (each tab, buying and wearing what
+/// the coins allow), the lucky wheel, the settings, or a held bomb.
 /// </summary>
 public sealed partial class AutoPlayer : Component, IUpdatable
 {
@@ -136,7 +137,13 @@ public sealed partial class AutoPlayer : Component, IUpdatable
                     return;
                 }
                 if (PressPanels()) return;
+                if (_visit != Visit.None)
+                {
+                    StepVisit();
+                    return;
+                }
                 if (held == null || !play.isGame) return;
+                if (StartVisit()) return;
                 _aimed = held;
                 _targetX = _refused ? GameRandom.Range(held.minX, held.maxX) : ChooseTarget(held, board);
                 _pointer = new Vector2(Screen.width * 0.5f, Screen.height * 0.45f);
@@ -185,8 +192,8 @@ public sealed partial class AutoPlayer : Component, IUpdatable
         return Math.Clamp(x, held.minX, held.maxX);
     }
 
-    /// <summary>One line: frames, drops, fusions, best number, score, restarts, revives.</summary>
+    /// <summary>One line: frames, drops, fusions, best number, score, restarts, revives, then the trips away from play.</summary>
     public string Summary()
         => string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: frames={frames} drops={drops} fusions={fusions} best={GameTools.GetSphereNameFor2048(Math.Max(1, bestNumber))} score={PlayerManager.Instance.GetCurrentScore()} best-score={PlayerManager.Instance.GetMaxScore()} restarts={restarts} revives={revives}");
+            $"autoplay: frames={frames} drops={drops} fusions={fusions} best={GameTools.GetSphereNameFor2048(Math.Max(1, bestNumber))} score={PlayerManager.Instance.GetCurrentScore()} best-score={PlayerManager.Instance.GetMaxScore()} restarts={restarts} revives={revives} shop={shopVisits} tabs={tabSwitches} buys={buys} wears={wears} wheel={wheelSpins} settings={settingsVisits} props={propsUsed}");
 }
