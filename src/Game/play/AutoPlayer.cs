@@ -30,6 +30,10 @@ public sealed partial class AutoPlayer : Component, IUpdatable
     }
 
     private InputInjector _input = null!;
+
+    // Its own chance, drawn from the game's seed: what the player chooses must not use up the game's random
+    // numbers, or a replay of its touches (which has no autoplayer) would deal different spheres.
+    private readonly Random _random = new(GameRandom.seed is { } s ? s ^ 0x5EED : Environment.TickCount);
     private State _state;
     private int _wait;
     private bool _refused;
@@ -145,7 +149,7 @@ public sealed partial class AutoPlayer : Component, IUpdatable
                 if (held == null || !play.isGame) return;
                 if (StartVisit()) return;
                 _aimed = held;
-                _targetX = _refused ? GameRandom.Range(held.minX, held.maxX) : ChooseTarget(held, board);
+                _targetX = _refused ? Anywhere(held) : ChooseTarget(held, board);
                 _pointer = new Vector2(Screen.width * 0.5f, Screen.height * 0.45f);
                 _input.TouchDown(_pointer);
                 _touching = true;
@@ -179,8 +183,10 @@ public sealed partial class AutoPlayer : Component, IUpdatable
         _touching = false;
     }
 
+    private float Anywhere(SphereBase held) => held.minX + (float)_random.NextDouble() * (held.maxX - held.minX);
+
     /// <summary>Over the highest sphere of the held number, else anywhere along the top.</summary>
-    private static float ChooseTarget(SphereBase held, List<SphereBase> board)
+    private float ChooseTarget(SphereBase held, List<SphereBase> board)
     {
         SphereBase? best = null;
         for (var i = 0; i < board.Count; i++)
@@ -188,7 +194,7 @@ public sealed partial class AutoPlayer : Component, IUpdatable
             var s = board[i];
             if (s.sphereName == held.sphereName && (best == null || s.transform.position.Y > best.transform.position.Y)) best = s;
         }
-        var x = best != null ? best.transform.position.X : GameRandom.Range(held.minX, held.maxX);
+        var x = best != null ? best.transform.position.X : Anywhere(held);
         return Math.Clamp(x, held.minX, held.maxX);
     }
 
