@@ -64,6 +64,7 @@ public sealed class InputRecorder : IDisposable
         if (scroll != 0f)
         {
             Begin("scroll");
+            _writer.Write(' ');
             Number(scroll);
             Point(pointer);
             _writer.WriteLine();
