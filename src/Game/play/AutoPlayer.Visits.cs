@@ -25,7 +25,8 @@ public sealed partial class AutoPlayer
     // The trips in turn; one that cannot be made now is passed over.
     private static readonly Visit[] Rotation = { Visit.Shop, Visit.Wheel, Visit.Settings, Visit.Bomb };
 
-    private readonly List<SphereSkinUIItem> _skinItems = new();
+    private readonly List<SkinUIItem> _skinItems = new();
+    private readonly List<SphereSkinUIItem> _ballItems = new();
     private UITop? _top;
     private ShopPanel? _shop;
     private ShopHint? _shopHint;
@@ -154,23 +155,39 @@ public sealed partial class AutoPlayer
                 Press(shop.CoinBtn);
                 break;
             default:
-                if (PlayerManager.Instance.GetCoinNum() < _coinsBeforeBuy) buys++;
+                var bought = PlayerManager.Instance.GetCoinNum() < _coinsBeforeBuy;
                 _coinsBeforeBuy = 0;
-                if (tab == 2) WearAnOwnedBall(shop);
+                // A purchase is worn at once; without one, another owned look is put on.
+                if (bought) buys++;
+                else if (tab == 0) WearAnotherSkin(shop);
+                else if (tab == 2) WearAnotherBall(shop);
                 break;
         }
     }
 
-    private void WearAnOwnedBall(ShopPanel shop)
+    private void WearAnotherSkin(ShopPanel shop)
     {
         _skinItems.Clear();
         shop.gameObject.GetComponentsInChildren(_skinItems);
-        var worn = PlayerManager.Instance.GetSphereCurrentSkin();
+        var worn = PlayerManager.Instance.GetCurrentSkin();
         for (var i = 0; i < _skinItems.Count; i++)
         {
-            var item = _skinItems[i];
-            if (item.skinId == worn || !item.btn.interactable) continue;
-            Press(item.btn);
+            if (_skinItems[i].skinId == worn || !_skinItems[i].btn.interactable) continue;
+            Press(_skinItems[i].btn);
+            wears++;
+            return;
+        }
+    }
+
+    private void WearAnotherBall(ShopPanel shop)
+    {
+        _ballItems.Clear();
+        shop.gameObject.GetComponentsInChildren(_ballItems);
+        var worn = PlayerManager.Instance.GetSphereCurrentSkin();
+        for (var i = 0; i < _ballItems.Count; i++)
+        {
+            if (_ballItems[i].skinId == worn || !_ballItems[i].btn.interactable) continue;
+            Press(_ballItems[i].btn);
             wears++;
             return;
         }
