@@ -27,7 +27,7 @@ public class RepeatableRunTests
     {
         var dirs = new[] { NewDir("same-a"), NewDir("same-b") };
         var runs = dirs.Select(dir => Task.Run(() => GameProcess.Run(TimeSpan.FromSeconds(90), "--headless", "--autoplay", "--seed", "5",
-            "--frames", "400", "--ads", "flaky", "--start-time", Start, "--data-dir", dir))).ToArray();
+            "--frames", "3000", "--ads", "flaky", "--start-time", Start, "--data-dir", dir))).ToArray();
         Task.WaitAll(runs);
         foreach (var r in runs) Assert.True(r.Result.ExitCode == 0, $"exit {r.Result.ExitCode}: {r.Result.Error}");
 
@@ -45,17 +45,31 @@ public class RepeatableRunTests
         var replayed = NewDir("replay");
         var script = Path.Combine(recorded, "session.txt");
 
-        var first = GameProcess.Run(TimeSpan.FromSeconds(90), "--autoplay", "--record", script, "--frames", "400", "--ads", "off", "--data-dir", recorded);
+        var first = GameProcess.Run(TimeSpan.FromSeconds(90), "--autoplay", "--record", script, "--frames", "700", "--ads", "off", "--data-dir", recorded);
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Error}");
         var lines = File.ReadAllLines(script);
         Assert.Contains(lines, l => l.StartsWith("seed ", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("start-time ", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains(" down ", StringComparison.Ordinal));
 
-        var replay = GameProcess.Run(TimeSpan.FromSeconds(90), "--input-script", script, "--frames", "400", "--ads", "off", "--data-dir", replayed);
+        var replay = GameProcess.Run(TimeSpan.FromSeconds(90), "--input-script", script, "--frames", "700", "--ads", "off", "--data-dir", replayed);
         Assert.True(replay.ExitCode == 0, $"exit {replay.ExitCode}: {replay.Error}");
         Assert.Equal(File.ReadAllText(Path.Combine(recorded, "player_data")), File.ReadAllText(Path.Combine(replayed, "player_data")));
         Assert.Equal(EventIds(recorded), EventIds(replayed));
+    }
+
+    [SkippableFact]
+    public void TwoFixedStepSceneTestPicturesOfOneSeedAreIdentical()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why != null, why);
+        var dirs = new[] { NewDir("look-a"), NewDir("look-b") };
+        var runs = dirs.Select(dir => Task.Run(() => GameProcess.Run(TimeSpan.FromSeconds(90), "--scene-test", "--seed", "3", "--fixed-step",
+            "--frames", "150", "--ads", "off", "--screenshot", Path.Combine(dir, "look.png"), "--data-dir", dir))).ToArray();
+        Task.WaitAll(runs);
+        foreach (var r in runs) Assert.True(r.Result.ExitCode == 0, $"exit {r.Result.ExitCode}: {r.Result.Error}");
+        // Spheres still falling and settling against each other, so any drift in time or physics shows.
+        Assert.Equal(File.ReadAllBytes(Path.Combine(dirs[0], "look.png")), File.ReadAllBytes(Path.Combine(dirs[1], "look.png")));
     }
 
     [Fact]
@@ -63,7 +77,7 @@ public class RepeatableRunTests
     {
         var dir = NewDir("visits");
         File.WriteAllText(Path.Combine(dir, "player_data"), Player);
-        var result = GameProcess.Run(TimeSpan.FromSeconds(90), "--headless", "--autoplay", "--seed", "3", "--frames", "2500",
+        var result = GameProcess.Run(TimeSpan.FromSeconds(90), "--headless", "--autoplay", "--seed", "3", "--frames", "4000",
             "--ads", "off", "--start-time", Start, "--data-dir", dir);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
 
