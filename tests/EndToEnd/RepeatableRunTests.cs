@@ -7,11 +7,11 @@ public class RepeatableRunTests
 {
     private const string Start = "2026-03-14T12:00:00Z";
 
-    // Level 3 with coins to spend and nothing on the board: the sign-in is due at once, and the shop sells.
+    // Level 3 with coins to spend, a bomb and a needle, and nothing on the board: the sign-in is due at once.
     private const string Player = """
         {"IsFirstStartGame":false,"maxScore":0,"playerLevel":3,"isSfx":true,"isMusic":true,"isVibbation":true,
          "gameSceneData":[],"currentScore":0,"currentFuseNum":0,"isNeedleGuide":false,"coinNum":1000,"currentSkin":0,
-         "playerAllSkin":[0],"isFirstShopAds":false,"propDic":{},"maxSphereNum":0,"isPingFen":0,"isPurchastNoAds":false,
+         "playerAllSkin":[0],"isFirstShopAds":false,"propDic":{"0":1,"1":1},"maxSphereNum":0,"isPingFen":0,"isPurchastNoAds":false,
          "sphereAllSkins":[0],"currentSphereSkins":0,"levelPassSphere":8,"RotPanelIndex":0,"levelUpBoxIndex":0}
         """;
 
@@ -73,11 +73,11 @@ public class RepeatableRunTests
     }
 
     [Fact]
-    public void AutoplayClaimsTheSignInVisitsTheShopAndSpinsTheWheel()
+    public void AutoplayClaimsTheSignInVisitsTheShopSpinsTheWheelAndUsesItsProps()
     {
         var dir = NewDir("visits");
         File.WriteAllText(Path.Combine(dir, "player_data"), Player);
-        var result = GameProcess.Run(TimeSpan.FromSeconds(90), "--headless", "--autoplay", "--seed", "3", "--frames", "4000",
+        var result = GameProcess.Run(TimeSpan.FromSeconds(90), "--headless", "--autoplay", "--seed", "3", "--frames", "6000",
             "--ads", "off", "--start-time", Start, "--data-dir", dir);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
 
@@ -88,6 +88,6 @@ public class RepeatableRunTests
                      ("event_100005", "the shop's coin button"), ("event_100018", "the wheel shown"), ("event_100001", "the settings opened"),
                  })
             Assert.True(ids.Contains(id), $"expected {what} ({id}) in events.log; summary: {Summary(result)}");
-        Assert.Matches(@"shop=[1-9]\d* tabs=[1-9]\d* buys=[1-9]\d* .*settings=[1-9]", Summary(result));
+        Assert.Matches(@"shop=[1-9]\d* tabs=[1-9]\d* buys=[1-9]\d* .*settings=[1-9]\d* props=[1-9]", Summary(result));
     }
 }

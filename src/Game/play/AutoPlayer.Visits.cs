@@ -20,10 +20,11 @@ public sealed partial class AutoPlayer
         Settings,
         Wheel,
         Bomb,
+        Needle,
     }
 
     // The trips in turn; one that cannot be made now is passed over.
-    private static readonly Visit[] Rotation = { Visit.Shop, Visit.Wheel, Visit.Settings, Visit.Bomb };
+    private static readonly Visit[] Rotation = { Visit.Shop, Visit.Wheel, Visit.Settings, Visit.Needle, Visit.Bomb };
 
     private readonly List<SkinUIItem> _skinItems = new();
     private readonly List<SphereSkinUIItem> _ballItems = new();
@@ -58,7 +59,7 @@ public sealed partial class AutoPlayer
         if (_shop != null) _tabs = new[] { _shop.skinToggle, _shop.propToggle, _shop.ballToggle, _shop.videoBallToggle, _shop.boxBallToggle };
     }
 
-    /// <summary>Now and then, with play in front, sets off to another part of the game; false when it stays.</summary>
+    /// <summary>Now and then, with play in front, sets off to another part of the game (the shop, the wheel, the settings, a held needle or bomb); false when it stays.</summary>
     private bool StartVisit()
     {
         if (drops < _nextVisitAt || _top == null) return false;
@@ -82,6 +83,7 @@ public sealed partial class AutoPlayer
         Visit.Settings => _settings != null && _top!.settingBtn is { interactable: true } s && s.gameObject.activeInHierarchy,
         Visit.Wheel => _wheel != null && _top!.triggerWinBtn?.triggerBtn is { interactable: true } w && w.gameObject.activeInHierarchy,
         Visit.Bomb => _props != null && PlayerManager.Instance.GetPropNum(PropManager.BombData.id) > 0 && _props.bombBtnLogic.bombBtn.interactable,
+        Visit.Needle => CanUseNeedle(),
         _ => false,
     };
 
@@ -110,9 +112,12 @@ public sealed partial class AutoPlayer
                 Press(_top!.triggerWinBtn!.triggerBtn!);
                 _visit = Visit.None;
                 break;
+            case Visit.Needle:
+                if (_visitStep++ == 0) Press(_props!.needleBtnLogic.needleBtn);
+                else StartNeedle();
+                break;
             case Visit.Bomb:
                 Press(_props!.bombBtnLogic.bombBtn);
-                propsUsed++;
                 _visit = Visit.None;
                 break;
         }

@@ -27,6 +27,7 @@ public sealed partial class AutoPlayer : Component, IUpdatable
         Aiming,
         Released,
         Pressing,
+        Needling,
     }
 
     private InputInjector _input = null!;
@@ -71,6 +72,7 @@ public sealed partial class AutoPlayer : Component, IUpdatable
         var player = PlayerManager.Instance;
         _lastFuseNum = player.GetFuseNum();
         player.FuseSphereNumEvent += OnFuseNum;
+        Props.PropManager.Instance.OnUsePropEvent += OnUseProp;
     }
 
     private void OnFuseNum(int num)
@@ -78,6 +80,8 @@ public sealed partial class AutoPlayer : Component, IUpdatable
         if (num > _lastFuseNum) fusions += num - _lastFuseNum;
         _lastFuseNum = num;
     }
+
+    private void OnUseProp(Props.PropType type) => propsUsed++;
 
     private void OnPlayerDie() => _tryClear = _revivesInARow == 0;
 
@@ -123,6 +127,9 @@ public sealed partial class AutoPlayer : Component, IUpdatable
                 _refused = held == _aimed;
                 _aimed = null;
                 _state = State.Idle;
+                return;
+            case State.Needling:
+                SteerNeedle();
                 return;
             case State.Aiming:
                 if (held != _aimed || !play.isGame)
