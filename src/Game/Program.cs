@@ -90,30 +90,13 @@ public static class Program
 
     private static void StartRecording(CommandLine options, string[] args, DateTime start)
     {
-        var recorder = InputRecorder.Start(options.RecordPath!, options.Seed!.Value, start, RecordedFlags(args));
+        var recorder = InputRecorder.Start(options.RecordPath!, options.Seed!.Value, start, InputRecorder.FlagsToNote(args));
         _recorder = recorder;
         Engine.Scene.SceneManager.SceneActivated += scene =>
         {
             if (scene.name == GameScene.Name) recorder.BeginCounting();
         };
         Log.Info($"Recording the input to {options.RecordPath}.");
-    }
-
-    /// <summary>The flags a replay needs again, noted in the recording for whoever replays it.</summary>
-    private static string RecordedFlags(string[] args)
-    {
-        var kept = new List<string>();
-        for (var i = 0; i < args.Length; i++)
-        {
-            if (args[i] is "--record" or "--input-script" or "--screenshot" or "--data-dir")
-            {
-                i++;
-                continue;
-            }
-            if (args[i] is "--autoplay") continue;
-            kept.Add(args[i]);
-        }
-        return string.Join(' ', kept);
     }
 
     private static int RunHeadless(CommandLine options, string[] args, List<ScriptedInput.Step>? script)

@@ -39,6 +39,23 @@ public sealed class InputRecorder : IDisposable
         return new InputRecorder(writer);
     }
 
+    /// <summary>The command line a replay needs again, for the recording's header: all but the recording, script, picture and folder.</summary>
+    public static string FlagsToNote(string[] args)
+    {
+        var kept = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] is "--record" or "--input-script" or "--screenshot" or "--data-dir")
+            {
+                i++;
+                continue;
+            }
+            if (args[i] is "--autoplay") continue;
+            kept.Add(args[i]);
+        }
+        return string.Join(' ', kept);
+    }
+
     /// <summary>The game scene has opened: the next frame read is frame 0. Later calls change nothing.</summary>
     public void BeginCounting()
     {
