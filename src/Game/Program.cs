@@ -37,7 +37,14 @@ public static class Program
         {
             try
             {
-                script = ScriptedInput.Parse(File.ReadAllLines(options.InputScript));
+                script = ScriptedInput.Parse(File.ReadAllLines(options.InputScript), out var header);
+                // A recording brings its seed and start time; flags given here win. Replays step like the recording did.
+                options = options with
+                {
+                    Seed = options.Seed ?? header.seed,
+                    StartTime = options.StartTime ?? header.startTime,
+                    FixedStep = true,
+                };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -46,8 +53,10 @@ public static class Program
                 return 2;
             }
         }
+        // A recording must say which seed it ran with, and a window must step like the replay will.
+        if (options.RecordPath != null) options = options with { Seed = options.Seed ?? Random.Shared.Next(), FixedStep = true };
         using var signals = QuitSignals.Listen();
-        var code = options.Headless ? RunHeadless(options, script) : RunWindow(options, script);
+        var code = options.Headless ? RunHeadless(options, args, script) : RunWindow(options, args, script);
         return QuitSignals.received != 0 ? 128 + QuitSignals.received : code;
     }
 
@@ -66,9 +75,10 @@ public static class Program
     }
 
     private static DataDirectoryLock? _dataLock;
+    private static InputRecorder? _recorder;
 
     /// <summary>Sets the game up for a run; an exit code other than 0 when the data folder cannot be used.</summary>
-    private static int Prepare(CommandLine options)
+    private static int Prepare(CommandLine options, string[] args)
     {
         if (options.DataDir != null) DataStore.DataDirectory = options.DataDir;
         var claimed = ClaimDataDirectory(options.DataDir != null ? "--data-dir " : "The data folder ");
@@ -77,6 +87,10 @@ public static class Program
         Log.OpenFile(DataStore.PathOf("game.log"));
         Log.Info("FuseDrop " + GameVersion.Text);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
+        // Headless and fixed-step runs keep the game's own clock, so every date and wait repeats.
+        var start = options.StartTime ?? DateTime.UtcNow;
+        if (options.Headless || options.FixedStep || options.StartTime != null) Clock.FollowFrames(start);
+        if (options.RecordPath != null) StartRecording(options, args, start);
         GameOptions.DeviceClassOverride = options.DeviceClass;
         GameOptions.Headless = options.Headless;
         GameOptions.AdsMode = options.AdsMode;
@@ -108,10 +122,21 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(CommandLine options, List<ScriptedInput.Step>? script)
+    private static void StartRecording(CommandLine options, string[] args, DateTime start)
+    {
+        var recorder = InputRecorder.Start(options.RecordPath!, options.Seed!.Value, start, InputRecorder.FlagsToNote(args));
+        _recorder = recorder;
+        Engine.Scene.SceneManager.SceneActivated += scene =>
+        {
+            if (scene.name == GameScene.Name) recorder.BeginCounting();
+        };
+        Log.Info($"Recording the input to {options.RecordPath}.");
+    }
+
+    private static int RunHeadless(CommandLine options, string[] args, List<ScriptedInput.Step>? script)
     {
         var host = new HeadlessHost(width: options.Width, height: options.Height);
-        var prepared = Prepare(options);
+        var prepared = Prepare(options, args);
         if (prepared != 0) return prepared;
         var players = AttachPlayers(options, script, host.input);
         try
@@ -133,12 +158,15 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(CommandLine options, List<ScriptedInput.Step>? script)
+    private static int RunWindow(CommandLine options, string[] args, List<ScriptedInput.Step>? script)
     {
-        var host = new WindowHost("FuseDrop", options.Width, options.Height) { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath };
+        var host = new WindowHost("FuseDrop", options.Width, options.Height)
+            { maxFrames = options.Frames, screenshotPath = options.ScreenshotPath, fixedStep = options.FixedStep };
         host.iconFiles = GameIcon.Files();
-        var prepared = Prepare(options);
+        var prepared = Prepare(options, args);
         if (prepared != 0) return prepared;
+        // A fixed-step window loads like the headless host does, one step per frame, so the first frames repeat too.
+        if (options.FixedStep) Engine.Scene.SceneManager.backgroundOnWorker = false;
         try
         {
             host.Open();
@@ -179,6 +207,8 @@ public static class Program
 
     private static void Shutdown()
     {
+        _recorder?.Dispose();
+        _recorder = null;
         Singletons.ResetAll();
         if (!DataStore.FlushWrites(TimeSpan.FromSeconds(5))) Log.Error("The last saves did not finish writing in time.");
         Log.CloseFile();

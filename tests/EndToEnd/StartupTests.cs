@@ -36,7 +36,8 @@ public class StartupTests
         Assert.Equal(0, printed.ExitCode);
         Assert.Matches(@"^FuseDrop \d+\.\d+\.\d+(-[0-9A-Za-z.-]+)?$", printed.Output.Trim());
 
-        var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-").FullName;
+        using var folder = new TempFolder("fusedrop-e2e-");
+        var dir = folder.path;
         for (var start = 0; start < 2; start++)
             Assert.Equal(0, GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "5", "--data-dir", dir).ExitCode);
         var log = File.ReadAllLines(Path.Combine(dir, "game.log"));

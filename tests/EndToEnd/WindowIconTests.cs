@@ -25,7 +25,8 @@ public class WindowIconTests
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);
         Skip.IfNot(OperatingSystem.IsLinux() && GameProcess.HasTool("xprop") && GameProcess.HasTool("xwininfo"), "xprop and xwininfo (x11-utils) are needed");
-        var dir = Directory.CreateTempSubdirectory("fusedrop-e2e-").FullName;
+        using var folder = new TempFolder("fusedrop-e2e-");
+        var dir = folder.path;
 
         var result = GameProcess.RunScript(TimeSpan.FromSeconds(90), ReadWindow, dir);
 

@@ -1,11 +1,14 @@
 namespace FuseDrop.Engine.Clock;
 
 /// <summary>
-/// The game's "now". Uses the system clock unless a test or tool fixes it with <see cref="SetFixed"/>.
+/// The game's "now". Uses the system clock unless fixed: <see cref="SetFixed"/> freezes it (tests move it
+/// with <see cref="Advance"/>), <see cref="FollowFrames"/> starts it at a date and lets the frame loop move
+/// it by each frame's unscaled time, so a headless or fixed-step run dates everything the same way each time.
 /// </summary>
 public static class Clock
 {
     private static DateTime? _fixedLocal;
+    private static bool _followsFrames;
 
     /// <summary>Local date and time.</summary>
     public static DateTime Now => _fixedLocal ?? DateTime.Now;
@@ -14,13 +17,37 @@ public static class Clock
 
     public static bool IsFixed => _fixedLocal.HasValue;
 
+    /// <summary>True when the frame loop advances the clock (see <see cref="FollowFrames"/>).</summary>
+    public static bool followsFrames => _followsFrames;
+
     /// <summary>Freezes the clock at a local time; it moves only through <see cref="Advance"/>.</summary>
-    public static void SetFixed(DateTime localNow) => _fixedLocal = DateTime.SpecifyKind(localNow, DateTimeKind.Local);
+    public static void SetFixed(DateTime localNow)
+    {
+        _fixedLocal = DateTime.SpecifyKind(localNow, DateTimeKind.Local);
+        _followsFrames = false;
+    }
+
+    /// <summary>Starts the clock at <paramref name="start"/> (converted to local time); from then on every frame moves it by its unscaled time.</summary>
+    public static void FollowFrames(DateTime start)
+    {
+        SetFixed(start.Kind == DateTimeKind.Utc ? start.ToLocalTime() : start);
+        _followsFrames = true;
+    }
 
     public static void Advance(TimeSpan by)
     {
         if (_fixedLocal is { } t) _fixedLocal = t + by;
     }
 
-    public static void UseSystem() => _fixedLocal = null;
+    public static void UseSystem()
+    {
+        _fixedLocal = null;
+        _followsFrames = false;
+    }
+
+    /// <summary>Called by the frame loop once per frame with the frame's unscaled seconds.</summary>
+    internal static void FrameAdvanced(float unscaledSeconds)
+    {
+        if (_followsFrames && _fixedLocal is { } t) _fixedLocal = t + TimeSpan.FromTicks((long)Math.Round(unscaledSeconds * (double)TimeSpan.TicksPerSecond));
+    }
 }

@@ -33,6 +33,9 @@ public static class Input
     public static bool GetKeyDown(Key key) => KeyHeld[(int)key] && !KeyWasHeld[(int)key];
     public static bool GetKeyUp(Key key) => !KeyHeld[(int)key] && KeyWasHeld[(int)key];
 
+    /// <summary>Raised by <see cref="BeginFrame"/> with the raw pointer, back key and wheel it was fed, so a session can be recorded.</summary>
+    public static event Action<PointerState, bool, float>? DeviceRead;
+
     /// <summary>Turns this frame's raw device state into touches and key edges.</summary>
     public static void BeginFrame(PointerState pointer, bool backHeld, bool fullscreenHeld, float scroll = 0f)
     {
@@ -61,6 +64,7 @@ public static class Input
         scrollDelta = scroll;
         SetKey(Key.Back, backHeld);
         SetKey(Key.Fullscreen, fullscreenHeld);
+        DeviceRead?.Invoke(pointer, backHeld, scroll);
     }
 
     private static void SetKey(Key key, bool held)
@@ -77,5 +81,6 @@ public static class Input
         scrollDelta = 0f;
         Array.Clear(KeyHeld);
         Array.Clear(KeyWasHeld);
+        DeviceRead = null;
     }
 }

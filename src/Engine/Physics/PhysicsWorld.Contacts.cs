@@ -15,6 +15,8 @@ public sealed partial class PhysicsWorld
 
     private struct PendingContact
     {
+        public ulong key1;
+        public ulong key2;
         public Arbiter arbiter;
         public Collider a;
         public Collider b;
@@ -36,7 +38,7 @@ public sealed partial class PhysicsWorld
         if (!_byShape.TryGetValue(data.Key.Key1, out var a) || !_byShape.TryGetValue(data.Key.Key2, out var b)) return;
         if (!IsDynamic(a) && !IsDynamic(b)) return;
 
-        var pending = new PendingContact { arbiter = arbiter, a = a, b = b };
+        var pending = new PendingContact { key1 = data.Key.Key1, key2 = data.Key.Key2, arbiter = arbiter, a = a, b = b };
         var p1 = JitterMath.ToV(arbiter.Body1.Position);
         var p2 = JitterMath.ToV(arbiter.Body2.Position);
         for (var i = 0; i < Collision.MaxContacts; i++)
@@ -56,6 +58,7 @@ public sealed partial class PhysicsWorld
 
     private void DeliverContacts()
     {
+        SortPending();
         // Handlers may start new work; they see the pairs of this step only.
         var n = _pending.Count;
         for (var i = 0; i < n; i++)
@@ -68,6 +71,25 @@ public sealed partial class PhysicsWorld
         }
         _pending.Clear();
     }
+
+    // Jitter finds new pairs in an order that changes from one process to the next, so the game hears them
+    // by shape ids. A step brings a handful at most: an insertion sort, in place and without garbage.
+    private void SortPending()
+    {
+        for (var i = 1; i < _pending.Count; i++)
+        {
+            var p = _pending[i];
+            var j = i - 1;
+            while (j >= 0 && Before(p, _pending[j]))
+            {
+                _pending[j + 1] = _pending[j];
+                j--;
+            }
+            _pending[j + 1] = p;
+        }
+    }
+
+    private static bool Before(in PendingContact x, in PendingContact y) => x.key1 < y.key1 || (x.key1 == y.key1 && x.key2 < y.key2);
 
     private void Notify(Collider self, Collider other, ReadOnlySpan<Vector3> points)
     {

@@ -64,6 +64,8 @@ public sealed partial class PhysicsWorld
         target.Gravity = JitterMath.ToJ(DefaultGravity);
         target.SubstepCount = SubstepCount;
         target.SolverIterations = (SolverIterations, RelaxIterations);
+        // The default solver orders its work by hashes that change from one process to the next.
+        target.SolveMode = SolveMode.Deterministic;
     }
 
     internal static void Reset()

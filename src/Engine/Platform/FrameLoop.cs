@@ -17,12 +17,17 @@ public static class FrameLoop
     /// <summary>Raised after the physics step and before fixed-update components, for contact delivery.</summary>
     public static Action? AfterPhysicsStep { get; set; }
 
+    /// <summary>Raised on the main thread once game time has moved for the frame, before any fixed step or component runs.</summary>
+    public static event Action? FrameStarted;
+
     public static void RunFrame(float unscaledDeltaTime)
     {
         SceneManager.Tick();
         var scene = SceneManager.ActiveScene;
         scene.RunStarts();
         GameTime.BeginFrame(unscaledDeltaTime);
+        Clock.Clock.FrameAdvanced(GameTime.unscaledDeltaTime);
+        FrameStarted?.Invoke();
 
         // The small tolerance keeps 0.02 s steps from drifting a step late through float rounding.
         while (GameTime.fixedAccumulator >= GameTime.fixedDeltaTime - 1e-5f)
@@ -59,5 +64,6 @@ public static class FrameLoop
     {
         PhysicsStep = null;
         AfterPhysicsStep = null;
+        FrameStarted = null;
     }
 }

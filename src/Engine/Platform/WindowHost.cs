@@ -36,6 +36,9 @@ public sealed partial class WindowHost
     /// <summary>Stop after this many frames (0 = run until closed).</summary>
     public int maxFrames { get; set; }
 
+    /// <summary>When true every frame advances exactly 1/60 s of game time whatever the wall clock, so runs repeat.</summary>
+    public bool fixedStep { get; set; }
+
     /// <summary>When set, its touches and back key replace the mouse and keyboard (a scripted player in a window).</summary>
     public InputInjector? input { get; set; }
 
@@ -89,7 +92,7 @@ public sealed partial class WindowHost
         {
             if (Raylib.WindowShouldClose() || Application.quitRequested) break;
             var now = clock.Elapsed.TotalSeconds;
-            var dt = (float)(now - last);
+            var dt = fixedStep ? 1f / 60f : (float)(now - last);
             last = now;
 
             Screen.width = Raylib.GetScreenWidth();

@@ -24,6 +24,9 @@ public sealed record CommandLine
     public bool Autoplay { get; init; }
     public string? InputScript { get; init; }
     public bool Verbose { get; init; }
+    public DateTime? StartTime { get; init; }
+    public bool FixedStep { get; init; }
+    public string? RecordPath { get; init; }
 
     public const string Usage = """
         Usage: FuseDrop [options]
@@ -45,6 +48,10 @@ public sealed record CommandLine
                                   first frame, X Y in window pixels)
           --version               print the game's version
           --verbose               show debug and info lines on the console too (game.log always has them)
+          --record FILE           write every touch and key the game receives, with the seed and start time,
+                                  as an input script that --input-script replays
+          --start-time ISO-8601   start the game's clock at this date and time (default: now)
+          --fixed-step            in a window, advance exactly 1/60 s of game time per frame (replays do)
           --help                  show this text
         """;
 
@@ -90,6 +97,18 @@ public sealed record CommandLine
                     var script = Value();
                     if (string.IsNullOrWhiteSpace(script)) { error = "--input-script needs the path of a script file."; return null; }
                     result = result with { InputScript = script };
+                    break;
+                case "--record":
+                    var record = Value();
+                    if (string.IsNullOrWhiteSpace(record)) { error = "--record needs the path of the script file to write."; return null; }
+                    result = result with { RecordPath = record };
+                    break;
+                case "--start-time":
+                    if (!TryStartTime(Value(), out var start)) { error = "--start-time needs a date and time in ISO 8601, as in 2026-03-14T12:00:00Z."; return null; }
+                    result = result with { StartTime = start };
+                    break;
+                case "--fixed-step":
+                    result = result with { FixedStep = true };
                     break;
                 case "--frames":
                     var framesText = Value();
@@ -157,6 +176,20 @@ public sealed record CommandLine
             return null;
         }
         return result;
+    }
+
+    private static readonly string[] IsoFormats =
+        { "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK", "yyyy-MM-dd'T'HH:mm:ssK", "yyyy-MM-dd'T'HH:mmK", "yyyy-MM-dd" };
+
+    /// <summary>An ISO 8601 date and time; one without an offset is local time.</summary>
+    public static bool TryStartTime(string? text, out DateTime value)
+    {
+        value = default;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        if (!DateTimeOffset.TryParseExact(text.Trim(), IsoFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var parsed))
+            return false;
+        value = parsed.UtcDateTime;
+        return true;
     }
 
     private static bool TrySize(string? text, out int width, out int height)

@@ -7,10 +7,13 @@ using FuseDrop.Engine.Scene;
 namespace FuseDrop.Core;
 
 /// <summary>
-/// Plays a file of timed touches into an input injector, for demos and end-to-end checks. Each line is
-/// "FRAME ACTION [X Y]": FRAME counts from the game scene's first frame; ACTION is down, move, up, tap
-/// (down, then up two frames later) or back; X and Y are window pixels from the top-left corner.
-/// "FRAME shot FILE" saves that frame, once drawn, as a PNG (in a window only). Blank lines and lines starting with '#' are skipped.
+/// Plays a file of timed touches into an input injector, for demos, replays and end-to-end checks. Each line is
+/// "FRAME ACTION [ARGS]": FRAME counts from the game scene's first frame; ACTION is down X Y, move X Y,
+/// up [X Y] (lift, where given after moving there), tap X Y (down, then up two frames later), back (held for
+/// one frame), back down / back up (held until released), or scroll AMOUNT X Y (the wheel over a point);
+/// X and Y are window pixels from the top-left corner. "FRAME shot FILE" saves that frame, once drawn, as a
+/// PNG (in a window only). A recording starts with "seed N" and "start-time ISO-8601" lines, which a replay
+/// uses unless its command line says otherwise. Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public sealed class ScriptedInput : Component, IUpdatable
 {
@@ -18,13 +21,25 @@ public sealed class ScriptedInput : Component, IUpdatable
     private InputInjector _input = null!;
     private int _frame;
     private int _next;
+    private bool _backPulse;
 
-    public readonly record struct Step(int frame, string action, Vector2 position, string? file = null);
+    /// <summary>One timed action; <see cref="x"/> and <see cref="y"/> are kept as written so a recording replays to the exact pixel.</summary>
+    public readonly record struct Step(int frame, string action, double x = 0, double y = 0, string? file = null, float amount = 0f)
+    {
+        public Vector2 position => new((float)x, (float)y);
+    }
+
+    /// <summary>What a recording's first lines say about the run it came from.</summary>
+    public readonly record struct Header(int? seed, DateTime? startTime);
 
     /// <summary>Reads a script; a malformed line is an error naming the line.</summary>
-    public static List<Step> Parse(IEnumerable<string> lines)
+    public static List<Step> Parse(IEnumerable<string> lines) => Parse(lines, out _);
+
+    /// <summary>Reads a script and its recording header; a malformed line is an error naming the line.</summary>
+    public static List<Step> Parse(IEnumerable<string> lines, out Header header)
     {
         var steps = new List<Step>();
+        header = default;
         var number = 0;
         foreach (var raw in lines)
         {
@@ -32,6 +47,20 @@ public sealed class ScriptedInput : Component, IUpdatable
             var line = raw.Trim();
             if (line.Length == 0 || line[0] == '#') continue;
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts[0] == "seed")
+            {
+                if (parts.Length != 2 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    throw new FormatException($"line {number}: 'seed' needs a whole number.");
+                header = header with { seed = seed };
+                continue;
+            }
+            if (parts[0] == "start-time")
+            {
+                if (parts.Length != 2 || !CommandLine.TryStartTime(parts[1], out var start))
+                    throw new FormatException($"line {number}: 'start-time' needs a date and time in ISO 8601.");
+                header = header with { startTime = start };
+                continue;
+            }
             if (!int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) || frame < 0)
                 throw new FormatException($"line {number}: '{parts[0]}' is not a frame number.");
             var action = parts.Length > 1 ? parts[1] : "";
@@ -41,23 +70,46 @@ public sealed class ScriptedInput : Component, IUpdatable
                 var rest = line.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                 var file = rest.Length > 2 ? rest[2] : "";
                 if (file.Length == 0) throw new FormatException($"line {number}: 'shot' needs the path of the PNG file to write.");
-                steps.Add(new Step(frame, action, Vector2.Zero, file));
+                steps.Add(new Step(frame, action, file: file));
                 continue;
             }
-            var needsPoint = action is "down" or "move" or "tap";
-            if (!needsPoint && action is not ("up" or "back"))
-                throw new FormatException($"line {number}: unknown action '{action}' (down, move, up, tap, back, shot).");
-            var point = Vector2.Zero;
-            if (needsPoint && (parts.Length < 4
-                               || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out point.X)
-                               || !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out point.Y)))
-                throw new FormatException($"line {number}: '{action}' needs X and Y in pixels.");
-            steps.Add(new Step(frame, action, point));
-            if (action == "tap") steps.Add(new Step(frame + 2, "up", point));
+            steps.Add(ParseAction(parts, frame, action, number));
+            if (action == "tap") steps.Add(new Step(frame + 2, "up"));
         }
-        steps.Sort((a, b) => a.frame.CompareTo(b.frame));
-        return steps;
+        // Stable, so actions of one frame keep the order they were written in.
+        var ordered = new List<Step>(steps.Count);
+        foreach (var step in steps.Select((step, index) => (step, index)).OrderBy(p => p.step.frame).ThenBy(p => p.index)) ordered.Add(step.step);
+        return ordered;
     }
+
+    private static Step ParseAction(string[] parts, int frame, string action, int number)
+    {
+        switch (action)
+        {
+            case "down" or "move" or "tap":
+                if (parts.Length != 4 || !TryNumber(parts[2], out var x) || !TryNumber(parts[3], out var y))
+                    throw new FormatException($"line {number}: '{action}' needs X and Y in pixels.");
+                return new Step(frame, action, x, y);
+            case "up":
+                if (parts.Length == 2) return new Step(frame, action);
+                if (parts.Length != 4 || !TryNumber(parts[2], out var ux) || !TryNumber(parts[3], out var uy))
+                    throw new FormatException($"line {number}: 'up' takes no point or both X and Y in pixels.");
+                return new Step(frame, "up-at", ux, uy);
+            case "back":
+                if (parts.Length == 2) return new Step(frame, action);
+                if (parts.Length == 3 && parts[2] is "down" or "up") return new Step(frame, "back-" + parts[2]);
+                throw new FormatException($"line {number}: 'back' takes nothing, 'down' or 'up'.");
+            case "scroll":
+                if (parts.Length != 5 || !TryNumber(parts[2], out var amount) || !TryNumber(parts[3], out var sx) || !TryNumber(parts[4], out var sy))
+                    throw new FormatException($"line {number}: 'scroll' needs the amount, then X and Y in pixels.");
+                return new Step(frame, action, sx, sy, amount: (float)amount);
+            default:
+                throw new FormatException($"line {number}: unknown action '{action}' (down, move, up, tap, back, scroll, shot).");
+        }
+    }
+
+    private static bool TryNumber(string text, out double value)
+        => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
     public static ScriptedInput Attach(InputInjector input, List<Step> steps)
     {
@@ -70,10 +122,12 @@ public sealed class ScriptedInput : Component, IUpdatable
     public void Update()
     {
         // Input is read at the start of a frame, so what is set now takes effect next frame.
+        var pulsed = false;
         while (_next < _steps.Count && _steps[_next].frame <= _frame)
         {
             var step = _steps[_next++];
-            var p = new Vector2(step.position.X, Screen.height - step.position.Y);
+            // In double, so a recorded point comes back to the very float it was.
+            var p = new Vector2((float)step.x, (float)(Screen.height - step.y));
             switch (step.action)
             {
                 case "down":
@@ -86,15 +140,36 @@ public sealed class ScriptedInput : Component, IUpdatable
                 case "up":
                     _input.TouchUp();
                     break;
+                case "up-at":
+                    _input.PointerAt(p);
+                    _input.TouchUp();
+                    break;
                 case "back":
                     _input.SetBack(true);
+                    pulsed = true;
+                    break;
+                case "back-down":
+                    _input.SetBack(true);
+                    _backPulse = false;
+                    break;
+                case "back-up":
+                    _input.SetBack(false);
+                    break;
+                case "scroll":
+                    _input.PointerAt(p);
+                    _input.Scroll(step.amount);
                     break;
                 case "shot":
                     if (WindowHost.isOpen) WindowHost.CaptureFrame(step.file!);
                     break;
             }
         }
-        if (_input.backHeld && (_next == 0 || _steps[_next - 1].frame < _frame)) _input.SetBack(false);
+        if (_backPulse && !pulsed)
+        {
+            _input.SetBack(false);
+            _backPulse = false;
+        }
+        if (pulsed) _backPulse = true;
         _frame++;
     }
 }

@@ -2,16 +2,22 @@ using System.Collections.Concurrent;
 using FuseDrop.Core;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Timing;
 
 namespace FuseDrop.Host;
 
 /// <summary>
 /// The one simulated ad network behind every desktop ad source. Decides at each load request whether
-/// it fills, delivers the outcome after the configured latency, and runs every listener call on its
-/// own "ad SDK" thread in the order the events happened. Shows open the in-window <see cref="AdOverlay"/>.
+/// it fills and runs every listener call on its own "ad SDK" thread in the order the events happened.
+/// Each answer is due at a time on the game's unscaled clock (a load after the configured latency, any
+/// other report at once); at the start of each frame the main thread hands what is due to the SDK thread
+/// and waits for it to run, so an answer lands in the same frame however fast the machine is.
+/// Shows open the in-window <see cref="AdOverlay"/>.
 /// </summary>
 public sealed class SimulatedAdNetwork : IDisposable
 {
+    private static readonly TimeSpan CallbackPatience = TimeSpan.FromSeconds(5);
     private static SimulatedAdNetwork? _current;
 
     private readonly BlockingCollection<Action> _callbacks = new();
@@ -19,7 +25,13 @@ public sealed class SimulatedAdNetwork : IDisposable
     private readonly Random _random;
     private readonly object _idleGate = new();
     private readonly Dictionary<AdKind, DateTime> _cached = new();
-    private int _pending;
+    private readonly List<Scheduled> _scheduled = new();
+    private readonly List<Action> _due = new();
+    private readonly Action _onFrame;
+    private long _released;
+    private long _ran;
+
+    private readonly record struct Scheduled(double due, Action callback);
 
     public SimulatedAdNetwork(AdSimulatorSettings settings)
     {
@@ -27,6 +39,8 @@ public sealed class SimulatedAdNetwork : IDisposable
         _random = GameRandom.seed is { } seed ? new Random(seed) : new Random();
         _sdkThread = new Thread(RunCallbacks) { IsBackground = true, Name = "ad SDK" };
         _sdkThread.Start();
+        _onFrame = () => ReleaseDue(CallbackPatience);
+        FrameLoop.FrameStarted += _onFrame;
     }
 
     /// <summary>The network of this run, set up from the "adSimulator" settings and the --ads mode.</summary>
@@ -52,27 +66,51 @@ public sealed class SimulatedAdNetwork : IDisposable
 
     /// <summary>
     /// Starts a load of <paramref name="kind"/>: whether it fills is drawn now, and
-    /// <paramref name="deliver"/> hears the outcome on the ad SDK thread after the latency.
+    /// <paramref name="deliver"/> hears the outcome on the ad SDK thread once the latency has passed in game time.
     /// </summary>
     public void Load(AdKind kind, Action<bool> deliver)
     {
         bool filled;
         lock (_random) filled = settings.adsOn && _random.NextDouble() < settings.fillRate.For(kind);
-        Interlocked.Increment(ref _pending);
-        var latency = TimeSpan.FromSeconds(Math.Max(0, settings.loadLatencySeconds));
-        if (latency == TimeSpan.Zero) Enqueue(() => deliver(filled));
-        else Task.Delay(latency).ContinueWith(_ => Enqueue(() => deliver(filled)), TaskScheduler.Default);
+        Schedule(Math.Max(0, settings.loadLatencySeconds), () => deliver(filled));
     }
 
-    /// <summary>Runs <paramref name="callback"/> on the ad SDK thread after every callback posted before it.</summary>
-    public void Post(Action callback)
+    /// <summary>Runs <paramref name="callback"/> on the ad SDK thread at the next frame, after every callback posted before it.</summary>
+    public void Post(Action callback) => Schedule(0, callback);
+
+    private void Schedule(double delaySeconds, Action callback)
     {
-        Interlocked.Increment(ref _pending);
-        Enqueue(callback);
+        var due = GameTime.unscaledTime + delaySeconds;
+        lock (_scheduled)
+        {
+            // Kept in due order; equal times keep the order they were asked for.
+            var at = _scheduled.Count;
+            while (at > 0 && _scheduled[at - 1].due > due) at--;
+            _scheduled.Insert(at, new Scheduled(due, callback));
+        }
+    }
+
+    /// <summary>
+    /// Main thread: hands every answer due by now to the SDK thread and waits until they have run.
+    /// False when they did not finish within <paramref name="timeout"/>.
+    /// </summary>
+    private bool ReleaseDue(TimeSpan timeout)
+    {
+        var now = GameTime.unscaledTime;
+        lock (_scheduled)
+        {
+            var n = 0;
+            while (n < _scheduled.Count && _scheduled[n].due <= now) _due.Add(_scheduled[n++].callback);
+            if (n > 0) _scheduled.RemoveRange(0, n);
+        }
+        for (var i = 0; i < _due.Count; i++) Enqueue(_due[i]);
+        _due.Clear();
+        return WaitForReleased(timeout);
     }
 
     private void Enqueue(Action callback)
     {
+        Interlocked.Increment(ref _released);
         try
         {
             _callbacks.Add(callback);
@@ -86,25 +124,35 @@ public sealed class SimulatedAdNetwork : IDisposable
 
     private void Done()
     {
-        if (Interlocked.Decrement(ref _pending) == 0)
-            lock (_idleGate) Monitor.PulseAll(_idleGate);
+        Interlocked.Increment(ref _ran);
+        lock (_idleGate) Monitor.PulseAll(_idleGate);
     }
 
-    /// <summary>Waits until no load is in flight and every posted callback has run (for tests and tools).</summary>
-    public bool WaitForIdle(TimeSpan timeout)
+    private bool WaitForReleased(TimeSpan timeout)
     {
-        var until = DateTime.UtcNow + timeout;
+        if (Volatile.Read(ref _ran) >= Volatile.Read(ref _released)) return true;
+        var until = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
         lock (_idleGate)
         {
-            while (Volatile.Read(ref _pending) > 0)
+            while (Volatile.Read(ref _ran) < Volatile.Read(ref _released))
             {
-                var left = until - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero) return false;
-                Monitor.Wait(_idleGate, left);
+                var left = until - Environment.TickCount64;
+                if (left <= 0)
+                {
+                    Log.Warn("Host: the ad SDK thread is still busy with its callbacks; the frame goes on without them.");
+                    return false;
+                }
+                Monitor.Wait(_idleGate, TimeSpan.FromMilliseconds(left));
             }
         }
         return true;
     }
+
+    /// <summary>
+    /// Main thread (tests and tools): hands over every answer already due in game time and waits until
+    /// it has run. Loads still inside their latency wait for frames to move the game clock.
+    /// </summary>
+    public bool WaitForIdle(TimeSpan timeout) => ReleaseDue(timeout);
 
     /// <summary>True once an ad loaded at <paramref name="loadedAt"/> has outlived the expiry setting.</summary>
     public bool IsExpired(DateTime loadedAt)
@@ -150,6 +198,8 @@ public sealed class SimulatedAdNetwork : IDisposable
 
     public void Dispose()
     {
+        FrameLoop.FrameStarted -= _onFrame;
+        lock (_scheduled) _scheduled.Clear();
         _callbacks.CompleteAdding();
         _sdkThread.Join(TimeSpan.FromSeconds(2));
     }

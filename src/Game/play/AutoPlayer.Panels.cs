@@ -30,6 +30,7 @@ public sealed partial class AutoPlayer
         _signIn = scene.FindComponent<SignInPanel>();
         _wheel = scene.FindComponent<TriggerWinPanel>();
         _rating = scene.FindComponent<PingFenPanel>();
+        FindVisitTargets();
     }
 
     /// <summary>Presses the way out of the card or panel in front; false when play is in front.</summary>
@@ -72,10 +73,11 @@ public sealed partial class AutoPlayer
         {
             var wheel = _wheel!;
             if (wheel.triggerEnum != TriggerEnum.RotNull) return true;
+            if (wheel.starBtn.interactable) wheelSpins++;
             Press(wheel.starBtn.interactable ? wheel.starBtn : wheel.closeBtn);
             return true;
         }
-        return false;
+        return PressShopHint();
     }
 
     private static bool IsUp(Component? panel) => panel != null && !panel.destroyed && panel.gameObject.activeInHierarchy;

@@ -13,7 +13,8 @@ namespace FuseDrop.Play;
 /// <summary>
 /// Plays the game through injected touches: drags the held sphere over a sphere of its own number when one
 /// lies on the board (anywhere otherwise) and lets go, and presses through whatever panel or ad card
-/// stands in the way.
+/// stands in the way. Every few drops it sets off elsewhere: the shop (each tab, buying and wearing what
+/// the coins allow), the lucky wheel, the settings, or a held bomb.
 /// </summary>
 public sealed partial class AutoPlayer : Component, IUpdatable
 {
@@ -26,9 +27,14 @@ public sealed partial class AutoPlayer : Component, IUpdatable
         Aiming,
         Released,
         Pressing,
+        Needling,
     }
 
     private InputInjector _input = null!;
+
+    // Its own chance, drawn from the game's seed: what the player chooses must not use up the game's random
+    // numbers, or a replay of its touches (which has no autoplayer) would deal different spheres.
+    private readonly Random _random = new(GameRandom.seed is { } s ? s ^ 0x5EED : Environment.TickCount);
     private State _state;
     private int _wait;
     private bool _refused;
@@ -66,6 +72,7 @@ public sealed partial class AutoPlayer : Component, IUpdatable
         var player = PlayerManager.Instance;
         _lastFuseNum = player.GetFuseNum();
         player.FuseSphereNumEvent += OnFuseNum;
+        Props.PropManager.Instance.OnUsePropEvent += OnUseProp;
     }
 
     private void OnFuseNum(int num)
@@ -73,6 +80,8 @@ public sealed partial class AutoPlayer : Component, IUpdatable
         if (num > _lastFuseNum) fusions += num - _lastFuseNum;
         _lastFuseNum = num;
     }
+
+    private void OnUseProp(Props.PropType type) => propsUsed++;
 
     private void OnPlayerDie() => _tryClear = _revivesInARow == 0;
 
@@ -119,6 +128,9 @@ public sealed partial class AutoPlayer : Component, IUpdatable
                 _aimed = null;
                 _state = State.Idle;
                 return;
+            case State.Needling:
+                SteerNeedle();
+                return;
             case State.Aiming:
                 if (held != _aimed || !play.isGame)
                 {
@@ -136,9 +148,15 @@ public sealed partial class AutoPlayer : Component, IUpdatable
                     return;
                 }
                 if (PressPanels()) return;
+                if (_visit != Visit.None)
+                {
+                    StepVisit();
+                    return;
+                }
                 if (held == null || !play.isGame) return;
+                if (StartVisit()) return;
                 _aimed = held;
-                _targetX = _refused ? GameRandom.Range(held.minX, held.maxX) : ChooseTarget(held, board);
+                _targetX = _refused ? Anywhere(held) : ChooseTarget(held, board);
                 _pointer = new Vector2(Screen.width * 0.5f, Screen.height * 0.45f);
                 _input.TouchDown(_pointer);
                 _touching = true;
@@ -172,8 +190,10 @@ public sealed partial class AutoPlayer : Component, IUpdatable
         _touching = false;
     }
 
+    private float Anywhere(SphereBase held) => held.minX + (float)_random.NextDouble() * (held.maxX - held.minX);
+
     /// <summary>Over the highest sphere of the held number, else anywhere along the top.</summary>
-    private static float ChooseTarget(SphereBase held, List<SphereBase> board)
+    private float ChooseTarget(SphereBase held, List<SphereBase> board)
     {
         SphereBase? best = null;
         for (var i = 0; i < board.Count; i++)
@@ -181,12 +201,12 @@ public sealed partial class AutoPlayer : Component, IUpdatable
             var s = board[i];
             if (s.sphereName == held.sphereName && (best == null || s.transform.position.Y > best.transform.position.Y)) best = s;
         }
-        var x = best != null ? best.transform.position.X : GameRandom.Range(held.minX, held.maxX);
+        var x = best != null ? best.transform.position.X : Anywhere(held);
         return Math.Clamp(x, held.minX, held.maxX);
     }
 
-    /// <summary>One line: frames, drops, fusions, best number, score, restarts, revives.</summary>
+    /// <summary>One line: frames, drops, fusions, best number, score, restarts, revives, then the trips away from play.</summary>
     public string Summary()
         => string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: frames={frames} drops={drops} fusions={fusions} best={GameTools.GetSphereNameFor2048(Math.Max(1, bestNumber))} score={PlayerManager.Instance.GetCurrentScore()} best-score={PlayerManager.Instance.GetMaxScore()} restarts={restarts} revives={revives}");
+            $"autoplay: frames={frames} drops={drops} fusions={fusions} best={GameTools.GetSphereNameFor2048(Math.Max(1, bestNumber))} score={PlayerManager.Instance.GetCurrentScore()} best-score={PlayerManager.Instance.GetMaxScore()} restarts={restarts} revives={revives} shop={shopVisits} tabs={tabSwitches} buys={buys} wears={wears} wheel={wheelSpins} settings={settingsVisits} props={propsUsed}");
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FuseDrop.Core;
+using FuseDrop.Engine.Input;
 
 namespace FuseDrop.Game.Tests.Core;
 
@@ -22,10 +23,73 @@ public class ScriptedInputTests : GameTestBase
     [InlineData("3 tap 1", "needs X and Y")]
     [InlineData("3 down a b", "needs X and Y")]
     [InlineData("3 shot", "needs the path")]
+    [InlineData("3 up 1", "no point or both")]
+    [InlineData("3 back twice", "'back' takes")]
+    [InlineData("3 scroll 1 2", "amount, then X and Y")]
+    [InlineData("seed nine", "'seed' needs")]
+    [InlineData("start-time yesterday", "ISO 8601")]
     public void BadLinesNameTheLineAndTheFault(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => ScriptedInput.Parse(new[] { line }));
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void ARecordingReadsBackItsHeader()
+    {
+        var steps = ScriptedInput.Parse(new[] { "seed 42", "start-time 2026-03-14T12:00:00Z", "0 down 1 2", "0 back down", "1 up 3 4" }, out var header);
+        Assert.Equal(42, header.seed);
+        Assert.Equal(new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc), header.startTime);
+        // Actions of one frame keep their written order.
+        Assert.Equal(new[] { "down", "back-down", "up-at" }, steps.Select(s => s.action));
+    }
+
+    [Fact]
+    public void WhatIsRecordedReplaysToTheSameDeviceStateEveryFrame()
+    {
+        var path = Path.Combine(DataDir, "rec.txt");
+        // Points that are not whole pixels, so the replay must get the very same floats back.
+        var moves = new (bool down, Vector2 at, bool back, float scroll)[]
+        {
+            (false, new Vector2(10.3f, 900.7f), false, 0f), (true, new Vector2(120.1f, 431.7f), false, 0f),
+            (true, new Vector2(133.33333f, 431.7f), false, 0f), (true, new Vector2(133.33333f, 431.7f), true, 0f),
+            (false, new Vector2(150.9f, 400.01f), true, 0f), (false, new Vector2(150.9f, 400.01f), false, 0f),
+            (false, new Vector2(200.25f, 300.5f), false, -1.5f), (true, new Vector2(5f, 6f), false, 0f), (false, new Vector2(5f, 6f), false, 0f),
+        };
+        var recorded = new List<(PointerState, bool, float)>();
+        using (var recorder = InputRecorder.Start(path, 7, new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc), "--ads off"))
+        {
+            recorder.BeginCounting();
+            foreach (var (down, at, back, scroll) in moves)
+            {
+                if (down) Host.input.TouchDown(at); else { Host.input.PointerAt(at); Host.input.TouchUp(); }
+                Host.input.SetBack(back);
+                Host.input.Scroll(scroll);
+                Host.RunFrame();
+                recorded.Add((Host.input.pointer, Host.input.backHeld, scroll));
+            }
+        }
+
+        var steps = ScriptedInput.Parse(File.ReadAllLines(path), out var header);
+        Assert.Equal(7, header.seed);
+        var replay = new FuseDrop.Engine.Input.InputInjector();
+        var player = ScriptedInput.Attach(replay, steps);
+        var replayed = new List<(PointerState, bool, float)>();
+        for (var i = 0; i < moves.Length; i++)
+        {
+            // The script sets in one frame what the next frame reads.
+            player.Update();
+            replayed.Add((replay.pointer, replay.backHeld, replay.scroll));
+            replay.Scroll(0f);
+        }
+        // Hover moves are not kept: only a pointer that is down, lifts or scrolls has a place that matters.
+        for (var i = 0; i < moves.Length; i++)
+        {
+            var (p, back, scroll) = recorded[i];
+            var (rp, rback, rscroll) = replayed[i];
+            Assert.True(p.down == rp.down && back == rback && scroll == rscroll, $"frame {i}: recorded {recorded[i]}, replayed {replayed[i]}");
+            if (p.down || scroll != 0f || (i > 0 && recorded[i - 1].Item1.down)) Assert.Equal(p.position, rp.position);
+        }
     }
 
     [Fact]
