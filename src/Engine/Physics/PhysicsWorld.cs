@@ -82,6 +82,8 @@ public sealed partial class PhysicsWorld
         _colliders.Clear();
         _byShape.Clear();
         _pending.Clear();
+        _attachments.Clear();
+        _movers.Clear();
         world.Dispose();
     }
 
@@ -121,7 +123,7 @@ public sealed partial class PhysicsWorld
         rb.body.Orientation = JitterMath.ToJ(t.rotation);
         rb.syncedPosition = t.position;
         rb.syncedRotation = t.rotation;
-        rb.syncedVersion = t.version;
+        rb.syncedStamp = t.hierarchyStamp;
         rb.hasMoveTarget = false;
         ApplyMotionType(rb);
         var components = rb.gameObject.Components;
@@ -185,6 +187,7 @@ public sealed partial class PhysicsWorld
         c.world = this;
         c.worldIndex = _colliders.Count;
         _colliders.Add(c);
+        if (c.geometryDirty) _geometryPending = true;
         if (c.attachedRigidbody == null && c.ownBody == null)
         {
             var body = world.CreateRigidBody();

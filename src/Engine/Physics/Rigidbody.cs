@@ -27,7 +27,7 @@ public sealed class Rigidbody : Component
     internal PhysicsWorld? world;
     internal int worldIndex = -1;
     internal JBody? body;
-    internal int syncedVersion = -1;
+    internal long syncedStamp = -1;
     internal Vector3 syncedPosition;
     internal Quaternion syncedRotation;
     internal bool hasMoveTarget;
@@ -117,6 +117,7 @@ public sealed class Rigidbody : Component
     {
         if (!_isKinematic || world == null) { transform.position = position; return; }
         moveTarget = position;
+        if (!hasMoveTarget) world.QueueMove(this);
         hasMoveTarget = true;
     }
 
@@ -148,10 +149,9 @@ public sealed class Rigidbody : Component
         if (_massFromSize)
         {
             m = 0f;
-            var scale = transform.lossyScale;
             var components = gameObject.Components;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is Collider col && col.shapeAttached) m += col.PlaneArea(scale);
+                if (components[i] is Collider col && col.shapeAttached) m += col.PlaneArea();
             m = Math.Max(m * _density, 1e-4f);
         }
         body.SetMassInertia(m);

@@ -24,22 +24,50 @@ public sealed partial class Transform
     /// <summary>Bumped on every change to this transform or a parent link, so cheap caches can tell they are stale.</summary>
     public int version { get; private set; }
 
+    // One clock for every transform, so stamps along a parent chain compare with each other.
+    private static long _lastStamp;
+    private long _changedAt;
+
+    /// <summary>The stamp of the latest change to any transform: while it holds, nothing anywhere moved.</summary>
+    internal static long lastStamp => _lastStamp;
+
+    /// <summary>
+    /// The latest change stamp of this transform and its parents: it moves on whenever the world pose or
+    /// world scale may have changed, and stays put otherwise. Walks the parent chain; allocates nothing.
+    /// </summary>
+    public long hierarchyStamp
+    {
+        get
+        {
+            var stamp = _changedAt;
+            for (var p = parent; p != null; p = p.parent)
+                if (p._changedAt > stamp) stamp = p._changedAt;
+            return stamp;
+        }
+    }
+
+    private void Changed()
+    {
+        version++;
+        _changedAt = ++_lastStamp;
+    }
+
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; version++; }
+        set { _localPosition = value; Changed(); }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); version++; }
+        set { _localRotation = Quaternion.Normalize(value); Changed(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; version++; }
+        set { _localScale = value; Changed(); }
     }
 
     public Vector3 localEulerAngles
