@@ -71,7 +71,7 @@ public static class PlayBenchmarks
     }
 
     /// <summary>The real game scene, loaded headless on a fresh profile.</summary>
-    private static HeadlessHost StartGame()
+    internal static HeadlessHost StartGame()
     {
         var host = new HeadlessHost();
         DataStore.DataDirectory = Directory.CreateTempSubdirectory("fusedrop-bench-").FullName;
@@ -82,7 +82,7 @@ public static class PlayBenchmarks
         return host;
     }
 
-    private static void PlaceSphere(int n, Vector3 pos)
+    internal static void PlaceSphere(int n, Vector3 pos)
     {
         var play = PlayManager.Instance;
         var s = ObjectPool.Instance.GetSphere(n);

@@ -1,0 +1,130 @@
+using System.Numerics;
+using FuseDrop.Engine.Physics;
+using FuseDrop.Engine.Scene;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace FuseDrop.Bench;
+
+/// <summary>
+/// The bare side of a physics comparison: a plain Jitter world holding copies of the bodies in our world
+/// (shapes, poses, motion, mass, material, damping, sleeping) and stepped directly, five 0.02 s steps an
+/// iteration. The copy is taken once, at set-up; <see cref="RoundStart"/> says how each round starts from it
+/// again, to match what our side does.
+/// </summary>
+public sealed class BareMirror(Func<PhysicsWorld> source, BareMirror.RoundStart roundStart, int settleSteps = 0) : IComparedCase
+{
+    public enum RoundStart
+    {
+        /// <summary>Rounds go on from where the last one stopped.</summary>
+        Continue,
+        /// <summary>Every body is put back at its copied pose, still and awake.</summary>
+        PutBack,
+        /// <summary>A new world is built from the copy, as when our side takes its bodies out and puts them in again.</summary>
+        Rebuild,
+    }
+
+    private readonly List<BodyCopy> _copies = new();
+    private readonly List<RigidBody> _bodies = new();
+    private World? _world;
+
+    private sealed record BodyCopy(
+        RigidBodyShape[] Shapes, Vector3 Position, Quaternion Orientation, MotionType Motion, float Mass, float Friction,
+        float Restitution, (float linear, float angular) Damping, bool Gravity, MotionAxes Allowed);
+
+    /// <summary>The copied world, for checks.</summary>
+    public World world => _world!;
+
+    public void Setup()
+    {
+        var ours = source().world;
+        foreach (var body in ours.RigidBodies)
+        {
+            if (body.Shapes.Count == 0 || body.Tag is not Component owner) continue;
+            // The transform holds the pose our next step hands to Jitter.
+            var t = owner.transform;
+            var shapes = new RigidBodyShape[body.Shapes.Count];
+            for (var i = 0; i < shapes.Length; i++) shapes[i] = Copy(body.Shapes[i]);
+            _copies.Add(new BodyCopy(shapes, t.position, t.rotation, body.MotionType, body.Mass, body.Friction,
+                body.Restitution, body.Damping, body.AffectedByGravity, body.AllowedMotion));
+        }
+        Build();
+        if (settleSteps == 0) return;
+        for (var i = 0; i < settleSteps; i++) _world!.Step(0.02f, false);
+        Console.WriteLine($"  (at rest: ours {AwakeBodies(ours)} bodies awake, bare {AwakeBodies(_world!)}, of {_copies.Count})");
+    }
+
+    /// <summary>Bodies that move or may move and are not asleep.</summary>
+    public static int AwakeBodies(World world)
+    {
+        var n = 0;
+        foreach (var body in world.RigidBodies)
+            if (body.IsActive && body.MotionType != MotionType.Static) n++;
+        return n;
+    }
+
+    public void BeginRound()
+    {
+        switch (roundStart)
+        {
+            case RoundStart.Rebuild:
+                _world!.Dispose();
+                Build();
+                break;
+            case RoundStart.PutBack:
+                for (var i = 0; i < _bodies.Count; i++)
+                {
+                    var body = _bodies[i];
+                    if (body.MotionType == MotionType.Static) continue;
+                    body.Position = ToJ(_copies[i].Position);
+                    body.Orientation = ToJ(_copies[i].Orientation);
+                    body.Velocity = JVector.Zero;
+                    body.AngularVelocity = JVector.Zero;
+                    body.SetActivationState(true);
+                }
+                break;
+        }
+    }
+
+    public void RunIteration()
+    {
+        for (var i = 0; i < 5; i++) _world!.Step(0.02f, false);
+    }
+
+    private void Build()
+    {
+        _world = new World();
+        PhysicsWorld.Tune(_world);
+        _bodies.Clear();
+        foreach (var c in _copies)
+        {
+            var body = _world.CreateRigidBody();
+            _bodies.Add(body);
+            foreach (var shape in c.Shapes) body.AddShape(Copy(shape), MassInertiaUpdateMode.Preserve);
+            body.Position = ToJ(c.Position);
+            body.Orientation = ToJ(c.Orientation);
+            body.SetMassInertia(c.Mass);
+            body.MotionType = c.Motion;
+            body.Friction = c.Friction;
+            body.Restitution = c.Restitution;
+            body.Damping = c.Damping;
+            body.AffectedByGravity = c.Gravity;
+            body.AllowedMotion = c.Allowed;
+            body.DeactivationThreshold = PhysicsWorld.SleepThreshold;
+            body.DeactivationTime = PhysicsWorld.SleepTime;
+        }
+    }
+
+    private static JVector ToJ(Vector3 v) => new(v.X, v.Y, v.Z);
+    private static JQuaternion ToJ(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    private static RigidBodyShape Copy(RigidBodyShape shape) => shape switch
+    {
+        SphereShape s => new SphereShape(s.Radius),
+        BoxShape b => new BoxShape(b.Size),
+        TransformedShape t => new TransformedShape(Copy(t.OriginalShape), t.Translation, t.Transformation),
+        _ => throw new NotSupportedException($"No copy for a {shape.GetType().Name}."),
+    };
+}
