@@ -10,8 +10,8 @@ namespace FuseDrop.Bench;
 
 /// <summary>
 /// The bare side of a physics comparison: a plain Jitter world holding copies of the bodies in our world
-/// (shapes, poses, motion, mass, material, damping, sleeping) and stepped directly, five 0.02 s steps an
-/// iteration. The copy is taken once, at set-up; <see cref="RoundStart"/> says how each round starts from it
+/// (shapes, poses, motion, mass, material, damping, the board-plane hold) and stepped directly, five 0.02 s
+/// steps an iteration. The copy is taken once, at set-up; <see cref="RoundStart"/> says how each round starts from it
 /// again, to match what our side does.
 /// </summary>
 public sealed class BareMirror(Func<PhysicsWorld> source, BareMirror.RoundStart roundStart, int settleSteps = 0) : IComparedCase
@@ -32,7 +32,10 @@ public sealed class BareMirror(Func<PhysicsWorld> source, BareMirror.RoundStart 
 
     private sealed record BodyCopy(
         RigidBodyShape[] Shapes, Vector3 Position, Quaternion Orientation, MotionType Motion, float Mass, float Friction,
-        float Restitution, (float linear, float angular) Damping, bool Gravity, MotionAxes Allowed);
+        float Restitution, (float linear, float angular) Damping, bool Gravity, MotionAxes Allowed, bool HoldZ);
+
+    // Bodies held in the board plane, as our adapter holds them: Jitter cannot lock an axis of a body that may not turn.
+    private readonly List<(RigidBody body, float z)> _heldInPlane = new();
 
     /// <summary>The copied world, for checks.</summary>
     public World world => _world!;
@@ -40,19 +43,29 @@ public sealed class BareMirror(Func<PhysicsWorld> source, BareMirror.RoundStart 
     public void Setup()
     {
         var ours = source().world;
+        var colliders = new List<Collider>();
         foreach (var body in ours.RigidBodies)
         {
             if (body.Shapes.Count == 0 || body.Tag is not Component owner) continue;
-            // The transform holds the pose our next step hands to Jitter.
-            var t = owner.transform;
-            var shapes = new RigidBodyShape[body.Shapes.Count];
-            for (var i = 0; i < shapes.Length; i++) shapes[i] = Copy(body.Shapes[i]);
-            _copies.Add(new BodyCopy(shapes, t.position, t.rotation, body.MotionType, body.Mass, body.Friction,
-                body.Restitution, body.Damping, body.AffectedByGravity, body.AllowedMotion));
+            // Shapes, mass and pose come from the components and the transform: what our next step hands to Jitter.
+            var go = owner.gameObject;
+            var t = go.transform;
+            colliders.Clear();
+            go.GetComponentsInChildren(colliders);
+            var shapes = new List<RigidBodyShape>();
+            var area = 0f;
+            foreach (var c in colliders)
+                if (c.gameObject == go && c.enabled) shapes.Add(ShapeOf(c, t.lossyScale, ref area));
+            var rb = go.GetComponent<Rigidbody>();
+            var mass = rb == null ? 1f : rb.massFromSize ? Math.Max(area * rb.density, 1e-4f) : rb.mass;
+            var holdZ = rb != null && (rb.constraints & RigidbodyConstraints.FreezePositionZ) != 0
+                && (rb.constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+            _copies.Add(new BodyCopy(shapes.ToArray(), t.position, t.rotation, body.MotionType, mass, body.Friction,
+                body.Restitution, body.Damping, body.AffectedByGravity, body.AllowedMotion, holdZ));
         }
         Build();
         if (settleSteps == 0) return;
-        for (var i = 0; i < settleSteps; i++) _world!.Step(0.02f, false);
+        for (var i = 0; i < settleSteps; i++) Step();
         Console.WriteLine($"  (at rest: ours {AwakeBodies(ours)} bodies awake, bare {AwakeBodies(_world!)}, of {_copies.Count})");
     }
 
@@ -63,6 +76,26 @@ public sealed class BareMirror(Func<PhysicsWorld> source, BareMirror.RoundStart 
         foreach (var body in world.RigidBodies)
             if (body.IsActive && body.MotionType != MotionType.Static) n++;
         return n;
+    }
+
+    private static RigidBodyShape ShapeOf(Collider c, Vector3 scale, ref float area)
+    {
+        RigidBodyShape shape;
+        if (c is SphereCollider sphere)
+        {
+            var r = Math.Max(sphere.worldRadius, 1e-4f);
+            area += MathF.PI * r * r;
+            shape = new SphereShape(r);
+        }
+        else if (c is BoxCollider box)
+        {
+            var size = Vector3.Max(Vector3.Abs(box.size * scale), new Vector3(1e-4f));
+            area += size.X * size.Y;
+            shape = new BoxShape(ToJ(size));
+        }
+        else throw new NotSupportedException($"No copy for a {c.GetType().Name}.");
+        var offset = c.center * scale;
+        return offset == Vector3.Zero ? shape : new TransformedShape(shape, ToJ(offset));
     }
 
     public void BeginRound()
@@ -90,7 +123,17 @@ public sealed class BareMirror(Func<PhysicsWorld> source, BareMirror.RoundStart 
 
     public void RunIteration()
     {
-        for (var i = 0; i < 5; i++) _world!.Step(0.02f, false);
+        for (var i = 0; i < 5; i++) Step();
+    }
+
+    // The same thresholds as the adapter's: a hair of drift is left alone, since setting speed keeps a body awake.
+    private void Step()
+    {
+        foreach (var (body, _) in _heldInPlane)
+            if (body.IsActive && Math.Abs(body.Velocity.Z) > 1e-4f) body.Velocity = new JVector(body.Velocity.X, body.Velocity.Y, 0f);
+        _world!.Step(0.02f, false);
+        foreach (var (body, z) in _heldInPlane)
+            if (body.IsActive && Math.Abs(body.Position.Z - z) > 1e-4f) body.Position = new JVector(body.Position.X, body.Position.Y, z);
     }
 
     private void Build()
@@ -98,10 +141,12 @@ public sealed class BareMirror(Func<PhysicsWorld> source, BareMirror.RoundStart 
         _world = new World();
         PhysicsWorld.Tune(_world);
         _bodies.Clear();
+        _heldInPlane.Clear();
         foreach (var c in _copies)
         {
             var body = _world.CreateRigidBody();
             _bodies.Add(body);
+            if (c.HoldZ && c.Motion == MotionType.Dynamic) _heldInPlane.Add((body, c.Position.Z));
             foreach (var shape in c.Shapes) body.AddShape(Copy(shape), MassInertiaUpdateMode.Preserve);
             body.Position = ToJ(c.Position);
             body.Orientation = ToJ(c.Orientation);

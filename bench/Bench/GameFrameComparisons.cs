@@ -1,5 +1,7 @@
+using System.Numerics;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Tweening;
 using FuseDrop.Play;
 
 namespace FuseDrop.Bench;
@@ -20,7 +22,10 @@ public static class GameFrameComparisons
         public override string Unit => "0.1 s of play";
 
         public override (IComparedCase ours, IComparedCase bare) CreateCases()
-            => (new OurGame(settled: false), new BareMirror(() => PhysicsWorld.Current, BareMirror.RoundStart.Rebuild));
+        {
+            var ours = new OurGame(settled: false);
+            return (ours, new BareMirror(() => PhysicsWorld.Current, BareMirror.RoundStart.Rebuild));
+        }
     }
 
     /// <summary>The board after it has fused what it would and come to rest, topped up to 150 spheres.</summary>
@@ -32,7 +37,10 @@ public static class GameFrameComparisons
         public override string Unit => "0.1 s of play";
 
         public override (IComparedCase ours, IComparedCase bare) CreateCases()
-            => (new OurGame(settled: true), new BareMirror(() => PhysicsWorld.Current, BareMirror.RoundStart.Continue, settleSteps: 500));
+        {
+            var ours = new OurGame(settled: true);
+            return (ours, new BareMirror(() => PhysicsWorld.Current, BareMirror.RoundStart.Continue, settleSteps: 500));
+        }
     }
 
     private sealed class OurGame(bool settled) : IComparedCase
@@ -65,11 +73,24 @@ public static class GameFrameComparisons
 
         public void RunIteration() => _host.RunFrames(6);
 
-        // Places the layout's spheres from index `from` on: the top rows of the board.
+        // Places the layout's spheres from index `from` on (the top rows) the way a saved board comes back,
+        // but dropped at their own size: a restore's pop-in and turn would start the pile inside itself.
         private static void Place(int from)
         {
+            var play = PlayManager.Instance;
             for (var i = from; i < BenchBoard.Spheres; i++)
-                PlayBenchmarks.PlaceSphere(BenchBoard.Number(i), BenchBoard.Position(i));
+            {
+                var s = ObjectPool.Instance.GetSphere(BenchBoard.Number(i));
+                var t = s.transform;
+                var scale = t.localScale;
+                t.SetParent(play.sphereGroup.transform, worldPositionStays: true);
+                s.RecoveryInit(BenchBoard.Position(i));
+                t.KillTweens();
+                t.localScale = scale;
+                t.rotation = Quaternion.Identity;
+                play.AddGameSphere(s);
+                s.Down();
+            }
         }
     }
 }

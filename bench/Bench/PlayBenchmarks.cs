@@ -82,7 +82,7 @@ public static class PlayBenchmarks
         return host;
     }
 
-    internal static void PlaceSphere(int n, Vector3 pos)
+    private static void PlaceSphere(int n, Vector3 pos)
     {
         var play = PlayManager.Instance;
         var s = ObjectPool.Instance.GetSphere(n);

@@ -56,10 +56,16 @@ public sealed partial class PhysicsWorld
         {
             var c = _colliders[i];
             if (!c.shapeAttached) continue;
-            // Nothing on the object or above it changed since the last look: nothing new to hand over.
+            // Nothing on the object or above it changed since the last look, or only our own write-back moved
+            // it: nothing new to hand over.
             var stamp = c.transform.hierarchyStamp;
-            if (!c.geometryDirty && !c.sizeLags && stamp == c.checkedStamp) continue;
-            if (c.SyncGeometry()) c.attachedRigidbody?.RefreshMass();
+            var rb = c.attachedRigidbody;
+            if (!c.geometryDirty && !c.sizeLags && (stamp == c.checkedStamp || (rb != null && stamp == rb.writtenStamp))) continue;
+            if (c.SyncGeometry())
+            {
+                rb?.RefreshMass();
+                rb?.CatchUpOrientation();
+            }
             if (c.sizeLags) _geometryPending = true;
             if (c.ownBody != null) SyncStaticPose(c, force: false);
             c.checkedStamp = stamp;
@@ -106,8 +112,9 @@ public sealed partial class PhysicsWorld
             }
             if (child ? Math.Abs(Quaternion.Dot(r, rb.syncedRotation)) < 1f - 1e-7f : r != rb.syncedRotation)
             {
-                body.Orientation = JitterMath.ToJ(r);
                 rb.syncedRotation = r;
+                if (rb.OrientationMatters()) body.Orientation = JitterMath.ToJ(r);
+                else rb.orientationStale = true;
             }
         }
     }
@@ -132,9 +139,12 @@ public sealed partial class PhysicsWorld
             var p = JitterMath.ToV(body.Position);
             if (rb.heldPositionLocks != RigidbodyConstraints.None) p = HoldLockedPosition(rb, body, p);
             var r = JitterMath.ToQ(body.Orientation);
-            if (p != rb.syncedPosition) { t.position = p; rb.syncedPosition = p; }
-            if (r != rb.syncedRotation) { t.rotation = r; rb.syncedRotation = r; }
-            rb.syncedStamp = t.hierarchyStamp;
+            var wrote = false;
+            if (p != rb.syncedPosition) { t.position = p; rb.syncedPosition = p; wrote = true; }
+            // A body that may not turn keeps the rotation it was given.
+            if (!rb.noTurning && r != rb.syncedRotation) { t.rotation = r; rb.syncedRotation = r; wrote = true; }
+            // The write just made is the newest change of all.
+            if (wrote) rb.syncedStamp = rb.writtenStamp = Transform.lastStamp;
         }
     }
 

@@ -239,6 +239,7 @@ public sealed partial class PhysicsWorld
         _byShape[c.shape!.ShapeId] = c;
         c.ApplyMaterial();
         c.attachedRigidbody?.RefreshMass();
+        c.attachedRigidbody?.CatchUpOrientation();
     }
 
     private void Detach(Collider c)
