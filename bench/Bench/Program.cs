@@ -21,10 +21,33 @@ var comparisons = types.Where(t => typeof(Comparison).IsAssignableFrom(t))
     .Where(c => Selected(c.Name) || Selected(c.RatioName))
     .OrderBy(c => c.Name, StringComparer.Ordinal)
     .ToList();
+// The child process that runs the comparisons has done the plain benchmarks already.
+if (Environment.GetEnvironmentVariable("FUSEDROP_BENCH_COMPARISONS_ONLY") == "1") benches.Clear();
 if (benches.Count > 0) Console.WriteLine($"{"benchmark",-44} {"time",10}          {"allocated",10}");
 foreach (var b in benches)
     Harness.Print(b.Runs is { } runs ? Harness.Measure(b, runs.warmup, runs.iterations) : Harness.Measure(b));
+// Under tiered compilation much of the game's per-frame code still ran unoptimised after many seconds of
+// rounds, so the comparisons run in a child process that compiles everything fully on first call.
+if (comparisons.Count > 0 && Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") != "0")
+    return RunComparisonsInChild();
 foreach (var c in comparisons)
     Interleaved.Print(Interleaved.Run(c));
+return 0;
+
+static int RunComparisonsInChild()
+{
+    var self = Environment.ProcessPath!;
+    var child = new System.Diagnostics.ProcessStartInfo(self) { UseShellExecute = false };
+    // Under "dotnet FuseDrop.Bench.dll" the first argument is the assembly to run; under the app host it is the host itself.
+    var args = Environment.GetCommandLineArgs();
+    var hosted = Path.GetFileNameWithoutExtension(self) == "dotnet";
+    foreach (var a in hosted ? args : args[1..]) child.ArgumentList.Add(a);
+    child.Environment["DOTNET_TieredCompilation"] = "0";
+    child.Environment["FUSEDROP_BENCH_COMPARISONS_ONLY"] = "1";
+    Console.Out.Flush();
+    using var process = System.Diagnostics.Process.Start(child)!;
+    process.WaitForExit();
+    return process.ExitCode;
+}
 
 bool Selected(string name) => filter.Length == 0 || name.Contains(filter, StringComparison.OrdinalIgnoreCase);
