@@ -46,8 +46,9 @@ public sealed class BareMirror(Func<PhysicsWorld> source, BareMirror.RoundStart 
         var colliders = new List<Collider>();
         foreach (var body in ours.RigidBodies)
         {
-            if (body.Shapes.Count == 0 || body.Tag is not Component owner) continue;
-            // Shapes, mass and pose come from the components and the transform: what our next step hands to Jitter.
+            // Shapes, mass and pose come from the components and the transform: what our next step hands to Jitter,
+            // including shapes switched on since the last step.
+            if (body.Tag is not Component owner || !owner.gameObject.activeInHierarchy) continue;
             var go = owner.gameObject;
             var t = go.transform;
             colliders.Clear();
@@ -56,6 +57,7 @@ public sealed class BareMirror(Func<PhysicsWorld> source, BareMirror.RoundStart 
             var area = 0f;
             foreach (var c in colliders)
                 if (c.gameObject == go && c.enabled) shapes.Add(ShapeOf(c, t.lossyScale, ref area));
+            if (shapes.Count == 0) continue;
             var rb = go.GetComponent<Rigidbody>();
             var mass = rb == null ? 1f : rb.massFromSize ? Math.Max(area * rb.density, 1e-4f) : rb.mass;
             var holdZ = rb != null && (rb.constraints & RigidbodyConstraints.FreezePositionZ) != 0

@@ -46,6 +46,7 @@ public static class GameFrameComparisons
     private sealed class OurGame(bool settled) : IComparedCase
     {
         private HeadlessHost _host = null!;
+        private int _rounds;
 
         public void Setup()
         {
@@ -67,6 +68,7 @@ public static class GameFrameComparisons
         {
             if (settled) return;
             var board = PlayManager.Instance.GetGameSphere();
+            if (++_rounds == 2) Console.WriteLine($"  (a round of ours fuses the board from {BenchBoard.Spheres} down to {board.Count} spheres)");
             while (board.Count > 0) board[^1].SphereDestroy();
             Place(0);
         }
