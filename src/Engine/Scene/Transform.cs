@@ -61,14 +61,19 @@ public sealed partial class Transform
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Changed(); }
+        set { _localRotation = Quaternion.Normalize(value); UpdatePlain(); Changed(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; Changed(); }
+        set { _localScale = value; UpdatePlain(); Changed(); }
     }
+
+    // Group objects (the sphere group, a level root) neither turn nor scale: mapping through them is an offset.
+    private bool _plain = true;
+
+    private void UpdatePlain() => _plain = _localRotation == Quaternion.Identity && _localScale == Vector3.One;
 
     public Vector3 localEulerAngles
     {
@@ -104,7 +109,7 @@ public sealed partial class Transform
     /// <summary>Maps a point from this transform's local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = _localPosition + Vector3.Transform(_localScale * local, _localRotation);
+        var p = _plain ? _localPosition + local : _localPosition + Vector3.Transform(_localScale * local, _localRotation);
         return parent == null ? p : parent.TransformPoint(p);
     }
 
@@ -112,6 +117,7 @@ public sealed partial class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = parent == null ? world : parent.InverseTransformPoint(world);
+        if (_plain) return p - _localPosition;
         var unrotated = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
         return new Vector3(Div(unrotated.X, _localScale.X), Div(unrotated.Y, _localScale.Y), Div(unrotated.Z, _localScale.Z));
     }
