@@ -33,7 +33,8 @@ public static class AdapterComparisons
     {
         public override string Name => "adapter, 150 spheres at rest";
         public override string RatioName => "adapter-settled";
-        public override int IterationsPerRound => 50;
+        public override int IterationsPerRound => 400;
+        public override int Rounds => 21;
         public override string Unit => "0.1 s of play";
 
         public override (IComparedCase ours, IComparedCase bare) CreateCases()
