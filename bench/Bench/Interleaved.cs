@@ -47,11 +47,11 @@ public static class Interleaved
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < iterations; i++) side.RunIteration();
-        watch.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(start);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (watch.Elapsed.TotalMilliseconds * 1000.0 / iterations, (double)bytes / iterations);
+        return (elapsed.TotalMilliseconds * 1000.0 / iterations, (double)bytes / iterations);
     }
 
     private static Side Summarise(List<double> times, List<double> bytes)
