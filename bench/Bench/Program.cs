@@ -2,19 +2,52 @@ using System.Reflection;
 using FuseDrop.Bench;
 using FuseDrop.Engine.Logging;
 
-// Figures only: nothing here fails on a time. Every IBenchmark in this assembly runs, in name order.
+// Figures only: nothing here fails on a time. Every IBenchmark in this assembly runs, in name order, then every
+// Comparison, interleaved round by round. An argument runs only those whose name holds it.
 Log.ToConsole = false;
 var filter = args.Length > 0 ? args[0] : "";
-// A benchmark with settings is listed through small parameterless subclasses, one per setting.
-var benches = typeof(IBenchmark).Assembly.GetTypes()
-    .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+var types = typeof(IBenchmark).Assembly.GetTypes()
+    .Where(t => t is { IsAbstract: false, IsInterface: false })
     .Where(t => t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null)
+    .ToList();
+// A benchmark with settings is listed through small parameterless subclasses, one per setting.
+var benches = types.Where(t => typeof(IBenchmark).IsAssignableFrom(t))
     .Select(t => (IBenchmark)Activator.CreateInstance(t, nonPublic: true)!)
+    .Where(b => Selected(b.Name))
     .OrderBy(b => b.Name, StringComparer.Ordinal)
     .ToList();
-Console.WriteLine($"{"benchmark",-44} {"time",10}          {"allocated",10}");
+var comparisons = types.Where(t => typeof(Comparison).IsAssignableFrom(t))
+    .Select(t => (Comparison)Activator.CreateInstance(t, nonPublic: true)!)
+    .Where(c => Selected(c.Name) || Selected(c.RatioName))
+    .OrderBy(c => c.Name, StringComparer.Ordinal)
+    .ToList();
+// The child process that runs the comparisons has done the plain benchmarks already.
+if (Environment.GetEnvironmentVariable("FUSEDROP_BENCH_COMPARISONS_ONLY") == "1") benches.Clear();
+if (benches.Count > 0) Console.WriteLine($"{"benchmark",-44} {"time",10}          {"allocated",10}");
 foreach (var b in benches)
-{
-    if (filter.Length > 0 && !b.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)) continue;
     Harness.Print(b.Runs is { } runs ? Harness.Measure(b, runs.warmup, runs.iterations) : Harness.Measure(b));
+// Under tiered compilation much of the game's per-frame code still ran unoptimised after many seconds of
+// rounds, so the comparisons run in a child process that compiles everything fully on first call.
+if (comparisons.Count > 0 && Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") != "0")
+    return RunComparisonsInChild();
+foreach (var c in comparisons)
+    Interleaved.Print(Interleaved.Run(c));
+return 0;
+
+static int RunComparisonsInChild()
+{
+    var self = Environment.ProcessPath!;
+    var child = new System.Diagnostics.ProcessStartInfo(self) { UseShellExecute = false };
+    // Under "dotnet FuseDrop.Bench.dll" the first argument is the assembly to run; under the app host it is the host itself.
+    var args = Environment.GetCommandLineArgs();
+    var hosted = Path.GetFileNameWithoutExtension(self) == "dotnet";
+    foreach (var a in hosted ? args : args[1..]) child.ArgumentList.Add(a);
+    child.Environment["DOTNET_TieredCompilation"] = "0";
+    child.Environment["FUSEDROP_BENCH_COMPARISONS_ONLY"] = "1";
+    Console.Out.Flush();
+    using var process = System.Diagnostics.Process.Start(child)!;
+    process.WaitForExit();
+    return process.ExitCode;
 }
+
+bool Selected(string name) => filter.Length == 0 || name.Contains(filter, StringComparison.OrdinalIgnoreCase);

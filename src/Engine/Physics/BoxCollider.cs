@@ -11,25 +11,18 @@ public sealed class BoxCollider : Collider
     public Vector3 size
     {
         get => _size;
-        set { _size = value; geometryDirty = true; }
+        set { _size = value; MarkGeometryDirty(); }
     }
 
     private Vector3 WorldHalf(Vector3 s) => Vector3.Abs(_size * s) * 0.5f;
 
-    internal override RigidBodyShape CreateShape(Vector3 lossyScale) => new BoxShape(MinSize(_size * lossyScale));
+    internal override Vector3 PhysicsSize(Vector3 lossyScale) => MinSize(_size * lossyScale);
 
-    internal override void ResizeShape(RigidBodyShape shape, Vector3 lossyScale)
-    {
-        var box = (BoxShape)shape;
-        var s = MinSize(_size * lossyScale);
-        if (box.Size != s) box.Size = s;
-    }
+    internal override RigidBodyShape CreateShape(Vector3 size) => new BoxShape(JitterMath.ToJ(size));
 
-    internal override float PlaneArea(Vector3 lossyScale)
-    {
-        var h = WorldHalf(lossyScale);
-        return 4f * h.X * h.Y;
-    }
+    internal override void ResizeShape(RigidBodyShape shape, Vector3 size) => ((BoxShape)shape).Size = JitterMath.ToJ(size);
+
+    internal override float PlaneArea() => appliedSize.X * appliedSize.Y;
 
     internal override bool OverlapsSphere(Vector3 sphereCenter, float radius)
     {

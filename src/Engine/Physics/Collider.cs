@@ -1,7 +1,6 @@
 using System.Numerics;
 using FuseDrop.Engine.Scene;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace FuseDrop.Engine.Physics;
@@ -31,8 +30,13 @@ public abstract class Collider : Component
     internal RigidBodyShape? sizedShape;
     internal bool shapeAttached;
     internal bool geometryDirty = true;
-    internal Vector3 syncedScale;
-    internal int checkedVersion = -1;
+    // The world scale last looked at, and the size and offset Jitter's shape has now. The two disagree, by
+    // less than SizeTolerance, while a scale animation runs; sizeLags says so until they agree again.
+    internal Vector3 seenScale;
+    internal Vector3 appliedSize;
+    internal Vector3 appliedOffset;
+    internal bool sizeLags;
+    internal long checkedStamp = -1;
     internal Vector3 syncedPosition;
     internal Quaternion syncedRotation;
 
@@ -43,7 +47,7 @@ public abstract class Collider : Component
     public Vector3 center
     {
         get => _center;
-        set { _center = value; geometryDirty = true; }
+        set { _center = value; MarkGeometryDirty(); }
     }
 
     /// <summary>Sliding resistance, 0 or more.</summary>
@@ -69,6 +73,13 @@ public abstract class Collider : Component
     protected internal override void OnEnable() => (home ??= PhysicsWorld.Current).Register(this);
     protected internal override void OnDisable() => home?.Unregister(this);
     protected internal override void OnDestroy() => home?.Forget(this);
+    protected internal override void OnEnabledChanged() => world?.QueueAttachment(this);
+
+    internal void MarkGeometryDirty()
+    {
+        geometryDirty = true;
+        world?.QueueGeometry();
+    }
 
     /// <summary>Jitter keeps one material per body: a body with several colliders wears the one set last.</summary>
     internal void ApplyMaterial()
@@ -79,18 +90,36 @@ public abstract class Collider : Component
         b.Restitution = _bounciness;
     }
 
-    /// <summary>Brings the Jitter shape up to the current scale and settings; true when its size changed.</summary>
+    /// <summary>A size change smaller than this share of the size does not make the solver's answer any different.</summary>
+    internal const float SizeTolerance = 1e-3f;
+
+    /// <summary>
+    /// Brings the Jitter shape up to the current scale and settings; true when its size changed. While the
+    /// scale keeps changing, changes within <see cref="SizeTolerance"/> wait; once it holds still the shape
+    /// takes the exact size.
+    /// </summary>
     internal bool SyncGeometry()
     {
         var scale = transform.lossyScale;
-        if (!geometryDirty && scale == syncedScale && shape != null) return false;
-        geometryDirty = false;
-        syncedScale = scale;
+        var still = scale == seenScale;
+        if (!geometryDirty && still && !sizeLags && shape != null) return false;
+        seenScale = scale;
+        var size = PhysicsSize(scale);
         var offset = _center * scale;
-        var needsOffset = offset != Vector3.Zero;
-        if (sizedShape == null) sizedShape = CreateShape(scale);
-        else ResizeShape(sizedShape, scale);
+        if (!geometryDirty && shape != null)
+        {
+            sizeLags = size != appliedSize || offset != appliedOffset;
+            if (!sizeLags) return false;
+            if (!still && Near(size, appliedSize, size) && Near(offset, appliedOffset, size)) return false;
+        }
+        geometryDirty = false;
+        sizeLags = false;
+        appliedSize = size;
+        appliedOffset = offset;
+        if (sizedShape == null) sizedShape = CreateShape(size);
+        else ResizeShape(sizedShape, size);
 
+        var needsOffset = offset != Vector3.Zero;
         var wanted = needsOffset ? shape as TransformedShape : sizedShape;
         if (needsOffset && wanted == null) wanted = new TransformedShape(sizedShape, JitterMath.ToJ(offset));
         else if (needsOffset) ((TransformedShape)wanted!).Translation = JitterMath.ToJ(offset);
@@ -98,11 +127,20 @@ public abstract class Collider : Component
         return true;
     }
 
-    internal abstract RigidBodyShape CreateShape(Vector3 lossyScale);
-    internal abstract void ResizeShape(RigidBodyShape shape, Vector3 lossyScale);
+    private static bool Near(Vector3 a, Vector3 b, Vector3 size)
+    {
+        var d = Vector3.Abs(a - b);
+        var limit = SizeTolerance * Math.Max(size.X, Math.Max(size.Y, size.Z));
+        return d.X <= limit && d.Y <= limit && d.Z <= limit;
+    }
 
-    /// <summary>The collider's area in the board plane (x–y) at the given world scale.</summary>
-    internal abstract float PlaneArea(Vector3 lossyScale);
+    /// <summary>The size the Jitter shape should have at this world scale (per shape, see the subclasses).</summary>
+    internal abstract Vector3 PhysicsSize(Vector3 lossyScale);
+    internal abstract RigidBodyShape CreateShape(Vector3 size);
+    internal abstract void ResizeShape(RigidBodyShape shape, Vector3 size);
+
+    /// <summary>The area in the board plane (x–y) of the shape Jitter has now.</summary>
+    internal abstract float PlaneArea();
 
     internal abstract bool OverlapsSphere(Vector3 sphereCenter, float radius);
     internal abstract bool OverlapsBox(Vector3 boxCenter, Vector3 halfExtents);
@@ -112,5 +150,5 @@ public abstract class Collider : Component
     internal Vector3 WorldCenter() => transform.TransformPoint(_center);
 
     internal static float MinSize(float v) => Math.Max(Math.Abs(v), 1e-4f);
-    internal static JVector MinSize(Vector3 v) => new(MinSize(v.X), MinSize(v.Y), MinSize(v.Z));
+    internal static Vector3 MinSize(Vector3 v) => new(MinSize(v.X), MinSize(v.Y), MinSize(v.Z));
 }

@@ -1,55 +1,107 @@
 using System.Numerics;
+using FuseDrop.Engine.Scene;
 using Jitter2.LinearMath;
 
 namespace FuseDrop.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // Work handed over between steps, so a step over a pile at rest looks only at what changed.
+    private readonly List<Collider> _attachments = new();
+    private readonly List<Rigidbody> _movers = new();
+    private bool _geometryPending;
+    // Transform.lastStamp when the last step had read every pose: while it holds, no transform moved.
+    private long _seenStamp = -1;
+
+    /// <summary>The collider's switch flipped: its shape goes on or off its body at the next step.</summary>
+    internal void QueueAttachment(Collider c) => _attachments.Add(c);
+
+    /// <summary>A size or offset setting changed: the next step resizes.</summary>
+    internal void QueueGeometry() => _geometryPending = true;
+
+    /// <summary>A kinematic body has a move target for the next step.</summary>
+    internal void QueueMove(Rigidbody rb) => _movers.Add(rb);
+
     private void Step(float dt)
     {
         if (_disposed) return;
-        SyncColliders();
-        SyncBodies(dt);
+        ApplyAttachments();
+        // Something moved somewhere, or a size is owed: each object looks at its own stamp.
+        var anyMoved = Transform.lastStamp != _seenStamp;
+        if (anyMoved || _geometryPending) SyncColliders();
+        StartMoves(dt);
+        HoldLockedVelocities();
+        if (anyMoved) SyncBodies();
+        _seenStamp = Transform.lastStamp;
         world.Step(dt, false);
+        FinishMoves();
         WriteBack();
+    }
+
+    private void ApplyAttachments()
+    {
+        for (var i = 0; i < _attachments.Count; i++)
+        {
+            var c = _attachments[i];
+            var rb = c.attachedRigidbody;
+            if (c.world == this && (rb == null || rb.world == this)) UpdateAttachment(c);
+        }
+        _attachments.Clear();
     }
 
     private void SyncColliders()
     {
+        _geometryPending = false;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            var rb = c.attachedRigidbody;
-            if (c.enabled != c.shapeAttached && (rb == null || rb.world == this)) UpdateAttachment(c);
             if (!c.shapeAttached) continue;
-            var t = c.transform;
-            // A root object whose transform did not change since the last look has nothing new.
-            if (c.geometryDirty || t.parent != null || t.version != c.checkedVersion)
+            // Nothing on the object or above it changed since the last look, or only our own write-back moved
+            // it: nothing new to hand over.
+            var stamp = c.transform.hierarchyStamp;
+            var rb = c.attachedRigidbody;
+            if (!c.geometryDirty && !c.sizeLags && (stamp == c.checkedStamp || (rb != null && stamp == rb.writtenStamp))) continue;
+            if (c.SyncGeometry())
             {
-                if (c.SyncGeometry()) rb?.RefreshMass();
-                if (c.ownBody != null) SyncStaticPose(c, force: false);
-                c.checkedVersion = t.version;
+                rb?.RefreshMass();
+                rb?.CatchUpOrientation();
             }
+            if (c.sizeLags) _geometryPending = true;
+            if (c.ownBody != null) SyncStaticPose(c, force: false);
+            c.checkedStamp = stamp;
         }
     }
 
-    private void SyncBodies(float dt)
+    private void StartMoves(float dt)
+    {
+        for (var i = 0; i < _movers.Count; i++)
+        {
+            var rb = _movers[i];
+            if (rb.world == this && rb.hasMoveTarget) rb.body!.Velocity = JitterMath.ToJ((rb.moveTarget - rb.syncedPosition) / dt);
+        }
+    }
+
+    // Only awake bodies can pick up speed along a locked axis.
+    private void HoldLockedVelocities()
+    {
+        foreach (var body in world.RigidBodies.Active)
+            if (body.Tag is Rigidbody { heldPositionLocks: not RigidbodyConstraints.None, isKinematic: false } rb && rb.world == this)
+                HoldLockedVelocity(rb, body);
+    }
+
+    private void SyncBodies()
     {
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            var body = rb.body!;
-            if (rb.hasMoveTarget)
-            {
-                body.Velocity = JitterMath.ToJ((rb.moveTarget - rb.syncedPosition) / dt);
-                continue;
-            }
-            if (rb.heldPositionLocks != RigidbodyConstraints.None && !rb.isKinematic) HoldLockedVelocity(rb, body);
+            if (rb.hasMoveTarget) continue;
             var t = rb.transform;
-            if (t.parent == null && t.version == rb.syncedVersion) continue;
+            var stamp = t.hierarchyStamp;
+            if (stamp == rb.syncedStamp) continue;
+            rb.syncedStamp = stamp;
+            var body = rb.body!;
             var p = t.position;
             var r = t.rotation;
-            rb.syncedVersion = t.version;
             // Setting a pose drops Jitter's cached contacts, so only a real move teleports. Under a parent the
             // world pose goes through a round trip, so a hair's difference is no move.
             var child = t.parent != null;
@@ -60,31 +112,39 @@ public sealed partial class PhysicsWorld
             }
             if (child ? Math.Abs(Quaternion.Dot(r, rb.syncedRotation)) < 1f - 1e-7f : r != rb.syncedRotation)
             {
-                body.Orientation = JitterMath.ToJ(r);
                 rb.syncedRotation = r;
+                if (rb.OrientationMatters()) body.Orientation = JitterMath.ToJ(r);
+                else rb.orientationStale = true;
             }
         }
     }
 
+    private void FinishMoves()
+    {
+        for (var i = 0; i < _movers.Count; i++)
+        {
+            var rb = _movers[i];
+            if (rb.world == this && rb.hasMoveTarget && rb.isKinematic) FinishMove(rb);
+        }
+        _movers.Clear();
+    }
+
+    // Sleeping bodies did not move, so only Jitter's awake ones are written back.
     private void WriteBack()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        foreach (var body in world.RigidBodies.Active)
         {
-            var rb = _bodies[i];
-            var body = rb.body!;
-            if (rb.isKinematic)
-            {
-                if (rb.hasMoveTarget) FinishMove(rb);
-                continue;
-            }
-            if (!body.IsActive) continue;
+            if (body.Tag is not Rigidbody { isKinematic: false } rb || rb.world != this) continue;
             var t = rb.transform;
             var p = JitterMath.ToV(body.Position);
             if (rb.heldPositionLocks != RigidbodyConstraints.None) p = HoldLockedPosition(rb, body, p);
             var r = JitterMath.ToQ(body.Orientation);
-            if (p != rb.syncedPosition) { t.position = p; rb.syncedPosition = p; }
-            if (r != rb.syncedRotation) { t.rotation = r; rb.syncedRotation = r; }
-            rb.syncedVersion = t.version;
+            var wrote = false;
+            if (p != rb.syncedPosition) { t.position = p; rb.syncedPosition = p; wrote = true; }
+            // A body that may not turn keeps the rotation it was given.
+            if (!rb.noTurning && r != rb.syncedRotation) { t.rotation = r; rb.syncedRotation = r; wrote = true; }
+            // The write just made is the newest change of all.
+            if (wrote) rb.syncedStamp = rb.writtenStamp = Transform.lastStamp;
         }
     }
 
@@ -125,6 +185,6 @@ public sealed partial class PhysicsWorld
         var t = rb.transform;
         t.position = target;
         rb.syncedPosition = target;
-        rb.syncedVersion = t.version;
+        rb.syncedStamp = t.hierarchyStamp;
     }
 }

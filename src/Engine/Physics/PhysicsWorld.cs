@@ -84,6 +84,8 @@ public sealed partial class PhysicsWorld
         _colliders.Clear();
         _byShape.Clear();
         _pending.Clear();
+        _attachments.Clear();
+        _movers.Clear();
         world.Dispose();
     }
 
@@ -123,7 +125,7 @@ public sealed partial class PhysicsWorld
         rb.body.Orientation = JitterMath.ToJ(t.rotation);
         rb.syncedPosition = t.position;
         rb.syncedRotation = t.rotation;
-        rb.syncedVersion = t.version;
+        rb.syncedStamp = t.hierarchyStamp;
         rb.hasMoveTarget = false;
         ApplyMotionType(rb);
         var components = rb.gameObject.Components;
@@ -187,6 +189,7 @@ public sealed partial class PhysicsWorld
         c.world = this;
         c.worldIndex = _colliders.Count;
         _colliders.Add(c);
+        if (c.geometryDirty) _geometryPending = true;
         if (c.attachedRigidbody == null && c.ownBody == null)
         {
             var body = world.CreateRigidBody();
@@ -238,6 +241,7 @@ public sealed partial class PhysicsWorld
         _byShape[c.shape!.ShapeId] = c;
         c.ApplyMaterial();
         c.attachedRigidbody?.RefreshMass();
+        c.attachedRigidbody?.CatchUpOrientation();
     }
 
     private void Detach(Collider c)

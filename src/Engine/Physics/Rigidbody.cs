@@ -27,7 +27,9 @@ public sealed class Rigidbody : Component
     internal PhysicsWorld? world;
     internal int worldIndex = -1;
     internal JBody? body;
-    internal int syncedVersion = -1;
+    internal long syncedStamp = -1;
+    // The stamp our own write-back left on the transform: a change that is only that is nothing new.
+    internal long writtenStamp = -1;
     internal Vector3 syncedPosition;
     internal Quaternion syncedRotation;
     internal bool hasMoveTarget;
@@ -117,6 +119,7 @@ public sealed class Rigidbody : Component
     {
         if (!_isKinematic || world == null) { transform.position = position; return; }
         moveTarget = position;
+        if (!hasMoveTarget) world.QueueMove(this);
         hasMoveTarget = true;
     }
 
@@ -148,10 +151,9 @@ public sealed class Rigidbody : Component
         if (_massFromSize)
         {
             m = 0f;
-            var scale = transform.lossyScale;
             var components = gameObject.Components;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is Collider col && col.shapeAttached) m += col.PlaneArea(scale);
+                if (components[i] is Collider col && col.shapeAttached) m += col.PlaneArea();
             m = Math.Max(m * _density, 1e-4f);
         }
         body.SetMassInertia(m);
@@ -173,10 +175,39 @@ public sealed class Rigidbody : Component
     /// </summary>
     internal RigidbodyConstraints heldPositionLocks { get; private set; }
 
+    /// <summary>No rotation at all: Jitter never turns the body, so only our own pushes change its orientation.</summary>
+    internal bool noTurning { get; private set; }
+
+    /// <summary>Jitter's orientation was left behind the transform's because it made no difference (see <see cref="OrientationMatters"/>).</summary>
+    internal bool orientationStale;
+
+    /// <summary>
+    /// False when Jitter cannot tell one orientation of the body from another: it may not turn, and all it
+    /// carries are balls centred on it. A ball spun by an animation then costs the solver nothing.
+    /// </summary>
+    internal bool OrientationMatters()
+    {
+        if (!noTurning) return true;
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider { shapeAttached: true } c && (c is not SphereCollider || c.center != Vector3.Zero)) return true;
+        return false;
+    }
+
+    /// <summary>Hands Jitter the transform's rotation if it was left behind and now matters.</summary>
+    internal void CatchUpOrientation()
+    {
+        if (!orientationStale || body == null || !OrientationMatters()) return;
+        orientationStale = false;
+        syncedRotation = transform.rotation;
+        body.Orientation = JitterMath.ToJ(syncedRotation);
+    }
+
     private void ApplyConstraints()
     {
-        var noTurning = (_constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        noTurning = (_constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
         heldPositionLocks = noTurning ? _constraints & RigidbodyConstraints.FreezePosition : RigidbodyConstraints.None;
+        CatchUpOrientation();
         if (body != null) body.AllowedMotion = ToAllowedMotion(_constraints & ~heldPositionLocks);
     }
 

@@ -11,7 +11,7 @@ public sealed class SphereCollider : Collider
     public float radius
     {
         get => _radius;
-        set { _radius = value; geometryDirty = true; }
+        set { _radius = value; MarkGeometryDirty(); }
     }
 
     /// <summary>The radius in world units, from the transform as it is now.</summary>
@@ -19,18 +19,16 @@ public sealed class SphereCollider : Collider
 
     private float WorldRadius(Vector3 s) => _radius * Math.Max(Math.Abs(s.X), Math.Max(Math.Abs(s.Y), Math.Abs(s.Z)));
 
-    internal override RigidBodyShape CreateShape(Vector3 lossyScale) => new SphereShape(MinSize(WorldRadius(lossyScale)));
+    // Only the radius matters to a ball: x, y and z all hold it.
+    internal override Vector3 PhysicsSize(Vector3 lossyScale) => new(MinSize(WorldRadius(lossyScale)));
 
-    internal override void ResizeShape(RigidBodyShape shape, Vector3 lossyScale)
-    {
-        var r = MinSize(WorldRadius(lossyScale));
-        var sphere = (SphereShape)shape;
-        if (sphere.Radius != r) sphere.Radius = r;
-    }
+    internal override RigidBodyShape CreateShape(Vector3 size) => new SphereShape(size.X);
 
-    internal override float PlaneArea(Vector3 lossyScale)
+    internal override void ResizeShape(RigidBodyShape shape, Vector3 size) => ((SphereShape)shape).Radius = size.X;
+
+    internal override float PlaneArea()
     {
-        var r = WorldRadius(lossyScale);
+        var r = appliedSize.X;
         return MathF.PI * r * r;
     }
 

@@ -16,7 +16,18 @@ public abstract class Component
     public GameObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;
     public string name => gameObject.name;
-    public bool enabled { get; set; } = true;
+    private bool _enabled = true;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            OnEnabledChanged();
+        }
+    }
 
     /// <summary>True once the start hook has run.</summary>
     public bool started { get; internal set; }
@@ -35,6 +46,9 @@ public abstract class Component
 
     /// <summary>Runs when the object stops being active in the hierarchy, and before <see cref="OnDestroy"/>.</summary>
     protected internal virtual void OnDisable() { }
+
+    /// <summary>Runs when <see cref="enabled"/> flips, at once; what the switch means is up to the component.</summary>
+    protected internal virtual void OnEnabledChanged() { }
 
     /// <summary>Runs once when the component or its object is destroyed.</summary>
     protected internal virtual void OnDestroy() { }

@@ -31,7 +31,7 @@ public sealed partial class Transform
             var ps = parent?.lossyScale ?? System.Numerics.Vector3.One;
             localScale = new System.Numerics.Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
-        version++;
+        Changed();
         gameObject.NotifyActiveChanged(wasActive);
     }
 

@@ -24,23 +24,56 @@ public sealed partial class Transform
     /// <summary>Bumped on every change to this transform or a parent link, so cheap caches can tell they are stale.</summary>
     public int version { get; private set; }
 
+    // One clock for every transform, so stamps along a parent chain compare with each other.
+    private static long _lastStamp;
+    private long _changedAt;
+
+    /// <summary>The stamp of the latest change to any transform: while it holds, nothing anywhere moved.</summary>
+    internal static long lastStamp => _lastStamp;
+
+    /// <summary>
+    /// The latest change stamp of this transform and its parents: it moves on whenever the world pose or
+    /// world scale may have changed, and stays put otherwise. Walks the parent chain; allocates nothing.
+    /// </summary>
+    public long hierarchyStamp
+    {
+        get
+        {
+            var stamp = _changedAt;
+            for (var p = parent; p != null; p = p.parent)
+                if (p._changedAt > stamp) stamp = p._changedAt;
+            return stamp;
+        }
+    }
+
+    private void Changed()
+    {
+        version++;
+        _changedAt = ++_lastStamp;
+    }
+
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; version++; }
+        set { _localPosition = value; Changed(); }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); version++; }
+        set { _localRotation = Quaternion.Normalize(value); UpdatePlain(); Changed(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; version++; }
+        set { _localScale = value; UpdatePlain(); Changed(); }
     }
+
+    // Group objects (the sphere group, a level root) neither turn nor scale: mapping through them is an offset.
+    private bool _plain = true;
+
+    private void UpdatePlain() => _plain = _localRotation == Quaternion.Identity && _localScale == Vector3.One;
 
     public Vector3 localEulerAngles
     {
@@ -76,7 +109,7 @@ public sealed partial class Transform
     /// <summary>Maps a point from this transform's local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = _localPosition + Vector3.Transform(_localScale * local, _localRotation);
+        var p = _plain ? _localPosition + local : _localPosition + Vector3.Transform(_localScale * local, _localRotation);
         return parent == null ? p : parent.TransformPoint(p);
     }
 
@@ -84,6 +117,7 @@ public sealed partial class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = parent == null ? world : parent.InverseTransformPoint(world);
+        if (_plain) return p - _localPosition;
         var unrotated = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
         return new Vector3(Div(unrotated.X, _localScale.X), Div(unrotated.Y, _localScale.Y), Div(unrotated.Z, _localScale.Z));
     }

@@ -71,4 +71,38 @@ public class TransformTests : EngineTestBase
         Assert.Equal(0, c.GetSiblingIndex());
         Assert.Throws<InvalidOperationException>(() => root.SetParent(b));
     }
+
+    [Fact]
+    public void HierarchyStampMovesWithAnyChangeOnTheChainAndOnlyThen()
+    {
+        var root = new GameObject("root").transform;
+        var group = new GameObject("group").transform;
+        group.SetParent(root);
+        var ball = new GameObject("ball").transform;
+        ball.SetParent(group);
+        var sibling = new GameObject("sibling").transform;
+        sibling.SetParent(group);
+        var look = new GameObject("look").transform;
+        look.SetParent(ball);
+        var other = new GameObject("other").transform;
+
+        var changes = new (string what, Action change, bool moves)[]
+        {
+            ("own position", () => ball.localPosition = Vector3.One, true),
+            ("own scale", () => ball.localScale = new Vector3(2f), true),
+            ("parent rotation", () => group.localRotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0f), true),
+            ("grandparent position", () => root.position = new Vector3(0f, 1f, 0f), true),
+            ("reparenting", () => ball.SetParent(root), true),
+            ("a sibling", () => sibling.localPosition = Vector3.One, false),
+            ("a child", () => look.localPosition = Vector3.One, false),
+            ("an unrelated object", () => other.localScale = new Vector3(3f), false),
+            ("reading world values", () => _ = ball.position + ball.lossyScale, false),
+        };
+        foreach (var (what, change, moves) in changes)
+        {
+            var before = ball.hierarchyStamp;
+            change();
+            Assert.True(moves == (ball.hierarchyStamp != before), $"{what} should {(moves ? "" : "not ")}move the stamp");
+        }
+    }
 }

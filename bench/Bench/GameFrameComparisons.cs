@@ -1,0 +1,99 @@
+using System.Numerics;
+using FuseDrop.Engine.Physics;
+using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Tweening;
+using FuseDrop.Play;
+
+namespace FuseDrop.Bench;
+
+/// <summary>
+/// Whole headless game frames (input, fixed steps, every game update, tweens, UI) over the real game scene
+/// with 150 spheres placed on the board through the pool, against a bare Jitter world holding copies of the
+/// same bodies. One iteration is 0.1 s of play: six 1/60 s frames ours, five 0.02 s steps bare.
+/// </summary>
+public static class GameFrameComparisons
+{
+    /// <summary>The board is placed again every round (a restore: pop-in and turn), then settles with fusions on.</summary>
+    public sealed class Settling : Comparison
+    {
+        public override string Name => "game frame, 150 spheres settling, fusions on";
+        public override string RatioName => "frame-settling";
+        public override int IterationsPerRound => 30;
+        public override string Unit => "0.1 s of play";
+
+        public override (IComparedCase ours, IComparedCase bare) CreateCases()
+        {
+            var ours = new OurGame(settled: false);
+            return (ours, new BareMirror(() => PhysicsWorld.Current, BareMirror.RoundStart.Rebuild));
+        }
+    }
+
+    /// <summary>The board after it has fused what it would and come to rest, topped up to 150 spheres.</summary>
+    public sealed class Settled : Comparison
+    {
+        public override string Name => "game frame, 150 spheres at rest";
+        public override string RatioName => "frame-settled";
+        public override int IterationsPerRound => 400;
+        public override int Rounds => 21;
+        public override string Unit => "0.1 s of play";
+
+        public override (IComparedCase ours, IComparedCase bare) CreateCases()
+        {
+            var ours = new OurGame(settled: true);
+            return (ours, new BareMirror(() => PhysicsWorld.Current, BareMirror.RoundStart.Continue, settleSteps: 500));
+        }
+    }
+
+    private sealed class OurGame(bool settled) : IComparedCase
+    {
+        private HeadlessHost _host = null!;
+        private int _rounds;
+
+        public void Setup()
+        {
+            _host = PlayBenchmarks.StartGame();
+            Place(0);
+            if (!settled) return;
+            var board = PlayManager.Instance.GetGameSphere();
+            _host.RunFrames(1200);
+            // Fusions thin the board as it settles; more spheres drop on top until 150 lie at rest.
+            for (var tries = 0; tries < 6 && board.Count < BenchBoard.Spheres; tries++)
+            {
+                Place(board.Count);
+                _host.RunFrames(1200);
+            }
+            Console.WriteLine($"  (ours at rest: {board.Count} spheres on the board)");
+        }
+
+        public void BeginRound()
+        {
+            if (settled) return;
+            var board = PlayManager.Instance.GetGameSphere();
+            if (++_rounds == 2) Console.WriteLine($"  (a round of ours fuses the board from {BenchBoard.Spheres} down to {board.Count} spheres)");
+            while (board.Count > 0) board[^1].SphereDestroy();
+            Place(0);
+        }
+
+        public void RunIteration() => _host.RunFrames(6);
+
+        // Places the layout's spheres from index `from` on (the top rows) the way a saved board comes back,
+        // but dropped at their own size: a restore's pop-in and turn would start the pile inside itself.
+        private static void Place(int from)
+        {
+            var play = PlayManager.Instance;
+            for (var i = from; i < BenchBoard.Spheres; i++)
+            {
+                var s = ObjectPool.Instance.GetSphere(BenchBoard.Number(i));
+                var t = s.transform;
+                var scale = t.localScale;
+                t.SetParent(play.sphereGroup.transform, worldPositionStays: true);
+                s.RecoveryInit(BenchBoard.Position(i));
+                t.KillTweens();
+                t.localScale = scale;
+                t.rotation = Quaternion.Identity;
+                play.AddGameSphere(s);
+                s.Down();
+            }
+        }
+    }
+}
