@@ -53,6 +53,8 @@ public sealed partial class WindowHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_width, _height, _title);
         isOpen = true;
+        // Art painted in code will be drawn soon: paint it on the thread pool while the loading screen runs.
+        DeferredPaint.paintAhead = true;
         Raylib.SetWindowMinSize(270, 480);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
