@@ -15,7 +15,7 @@ public static class AudioDevice
 {
     public const int RecordLimit = 512;
 
-    private static readonly List<AudioPlay> Played = new();
+    private static readonly List<AudioPlay> Played = new(RecordLimit);
     private static readonly Dictionary<AudioClip, Sound> Sounds = new();
     private static readonly List<AudioVoice> Voices = new();
     private static bool _chosen;

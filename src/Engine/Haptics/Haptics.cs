@@ -13,7 +13,7 @@ public static class Haptics
 {
     public const int RecordLimit = 256;
 
-    private static readonly List<HapticRequest> Requests = new();
+    private static readonly List<HapticRequest> Requests = new(RecordLimit);
 
     /// <summary>Whether requests reach the device at all.</summary>
     public static bool enabled { get; set; } = true;

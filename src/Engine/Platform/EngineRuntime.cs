@@ -28,6 +28,7 @@ public static class EngineRuntime
         RenderQueue.Reset();
         Rendering.Camera.Reset();
         Rendering.ScenePass.Reset();
+        Rendering.DeferredPaint.Reset();
         Audio.AudioDevice.Reset();
         Audio.AudioListener.Reset();
         Haptics.Haptics.Reset();

@@ -74,6 +74,8 @@ public sealed partial class WindowHost
             throw new DisplayUnavailableException("the window could not be opened on this display.");
         isOpen = true;
         ApplyIcons();
+        // Art painted in code will be drawn soon: paint it on the thread pool while the loading screen runs.
+        DeferredPaint.paintAhead = true;
         Raylib.SetWindowMinSize(270, 480);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);

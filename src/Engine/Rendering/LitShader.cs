@@ -118,6 +118,7 @@ internal sealed unsafe class LitShader : IGpuResource
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+        RenderStats.Mesh();
     }
 
     public void Unload()

@@ -22,8 +22,10 @@ public static class RenderQueue
 
     public static int Count => Passes.Count;
 
-    internal static void DrawAll()
+    /// <summary>Runs every pass; call between Raylib's begin and end of drawing (the window host does).</summary>
+    public static void DrawAll()
     {
+        RenderStats.BeginFrame();
         for (var i = 0; i < Passes.Count; i++) Passes[i].draw();
     }
 

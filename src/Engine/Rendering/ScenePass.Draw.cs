@@ -143,6 +143,7 @@ internal static partial class ScenePass
             if (!burst.enabled || !burst.isPlaying) continue;
             Rlgl.SetBlendMode(burst.additive ? BlendMode.Additive : BlendMode.Alpha);
             Rlgl.SetTexture(dot.Id);
+            RenderStats.Flush();
             Rlgl.Begin((int)DrawMode.Quads);
             for (var i = 0; i < burst.particleCount; i++)
             {
@@ -153,6 +154,7 @@ internal static partial class ScenePass
                 var dx = right * h;
                 var dy = up * h;
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                RenderStats.Quad(dot.Id);
                 Corner(p - dx - dy, 0f, 1f);
                 Corner(p + dx - dy, 1f, 1f);
                 Corner(p + dx + dy, 1f, 0f);

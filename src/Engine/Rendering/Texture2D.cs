@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace FuseDrop.Engine.Rendering;
 
 /// <summary>
-/// A picture for materials: either CPU pixels (row 0 on top) or an encoded image file (PNG, JPG, …).
+/// A picture for materials: either CPU pixels (row 0 on top), a painting of them made on first use (see
+/// <see cref="DeferredPaint"/>), or an encoded image file (PNG, JPG, …).
 /// It is uploaded on its first draw; <see cref="Apply"/> re-uploads changed pixels. The GPU copy belongs
 /// to <see cref="GpuResources"/>. Main thread only.
 /// </summary>
@@ -12,18 +13,30 @@ public sealed class Texture2D : IGpuResource
 {
     private readonly byte[]? _encoded;
     private readonly string? _fileType;
+    private readonly Lazy<Color[]>? _pixels;
     private Raylib_cs.Texture2D _gpu;
     private bool _uploaded;
     private bool _dirty;
 
     public Texture2D(string name, int width, int height, Color[] pixels)
+        : this(name, width, height, new Lazy<Color[]>(pixels))
+    {
+        if (pixels.Length != width * height) throw new ArgumentException($"Expected {width * height} pixels, got {pixels.Length}.", nameof(pixels));
+    }
+
+    /// <summary>A texture whose pixels <paramref name="paint"/> makes once, when they are first read or drawn.</summary>
+    public Texture2D(string name, int width, int height, Func<Color[]> paint)
+        : this(name, width, height, DeferredPaint.Start(paint))
+    {
+    }
+
+    private Texture2D(string name, int width, int height, Lazy<Color[]> pixels)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
-        if (pixels.Length != width * height) throw new ArgumentException($"Expected {width * height} pixels, got {pixels.Length}.", nameof(pixels));
         this.name = name;
         this.width = width;
         this.height = height;
-        this.pixels = pixels;
+        _pixels = pixels;
     }
 
     private Texture2D(string name, byte[] encoded, string fileType)
@@ -40,8 +53,17 @@ public sealed class Texture2D : IGpuResource
     public int width { get; private set; }
     public int height { get; private set; }
 
-    /// <summary>The CPU pixels, row 0 on top; null for an encoded file. Call <see cref="Apply"/> after changing them.</summary>
-    public Color[]? pixels { get; }
+    /// <summary>The CPU pixels, row 0 on top (a painting is made on first read); null for an encoded file. Call <see cref="Apply"/> after changing them.</summary>
+    public Color[]? pixels
+    {
+        get
+        {
+            if (_pixels == null) return null;
+            var value = _pixels.Value;
+            if (value.Length != width * height) throw new InvalidOperationException($"The painting of texture {name} made {value.Length} pixels, expected {width * height}.");
+            return value;
+        }
+    }
 
     /// <summary>Smooth (bilinear with mipmaps) or blocky sampling.</summary>
     public bool smooth { get; set; } = true;
@@ -95,17 +117,18 @@ public sealed class Texture2D : IGpuResource
     internal unsafe Raylib_cs.Texture2D Gpu()
     {
         if (_uploaded && !_dirty) return _gpu;
-        if (_uploaded && pixels != null)
+        var cpu = pixels;
+        if (_uploaded && cpu != null)
         {
-            fixed (Color* p = pixels) Raylib.UpdateTexture(_gpu, p);
+            fixed (Color* p = cpu) Raylib.UpdateTexture(_gpu, p);
             if (smooth) Raylib.GenTextureMipmaps(ref _gpu);
             _dirty = false;
             return _gpu;
         }
         Image image;
-        if (pixels != null)
+        if (cpu != null)
         {
-            fixed (Color* p = pixels)
+            fixed (Color* p = cpu)
             {
                 image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 _gpu = Raylib.LoadTextureFromImage(image);

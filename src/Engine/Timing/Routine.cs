@@ -10,12 +10,31 @@ namespace FuseDrop.Engine.Timing;
 /// </summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    // Most routines never nest: their body sits in a field and the stack is made on the first nested one.
+    private IEnumerator? _body;
+    private Stack<IEnumerator>? _nested;
 
     internal Routine(Component host, IEnumerator body)
     {
         this.host = host;
-        Stack.Push(body);
+        _body = body;
+    }
+
+    /// <summary>The innermost running body, or null when none is left.</summary>
+    internal IEnumerator? top => _nested is { Count: > 0 } ? _nested.Peek() : _body;
+
+    internal void Push(IEnumerator nested) => (_nested ??= new Stack<IEnumerator>()).Push(nested);
+
+    internal void Pop()
+    {
+        if (_nested is { Count: > 0 }) _nested.Pop();
+        else _body = null;
+    }
+
+    internal void Clear()
+    {
+        _nested?.Clear();
+        _body = null;
     }
 
     public Component host { get; }

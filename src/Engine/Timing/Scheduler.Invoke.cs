@@ -16,9 +16,13 @@ public sealed partial class Scheduler
         public long Seq;
     }
 
+    // Room for the delayed calls a busy board keeps pending at once (a burst and a sound per fusion,
+    // more after a bomb), so play does not grow these lists a little at every new peak.
+    private const int ExpectedPendingInvokes = 128;
+
     // Sorted by due time, then by scheduling order.
-    private readonly List<InvokeEntry> _invokes = new();
-    private readonly Stack<InvokeEntry> _freeEntries = new();
+    private readonly List<InvokeEntry> _invokes = new(ExpectedPendingInvokes);
+    private readonly Stack<InvokeEntry> _freeEntries = NewFreeEntries();
     private readonly Dictionary<(Component, string), Action> _delegates = new();
     private long _seq;
 
@@ -58,6 +62,13 @@ public sealed partial class Scheduler
         foreach (var e in _invokes)
             if (e.Owner == owner && e.Name == methodName) return true;
         return false;
+    }
+
+    private static Stack<InvokeEntry> NewFreeEntries()
+    {
+        var free = new Stack<InvokeEntry>(ExpectedPendingInvokes);
+        for (var i = 0; i < ExpectedPendingInvokes; i++) free.Push(new InvokeEntry());
+        return free;
     }
 
     private void RunDueInvokes()

@@ -28,7 +28,7 @@ public sealed partial class Scheduler
     {
         if (routine == null || routine.isDone) return;
         routine.isDone = true;
-        routine.Stack.Clear();
+        routine.Clear();
         _routines.Remove(routine);
     }
 
@@ -39,7 +39,7 @@ public sealed partial class Scheduler
             var r = _routines[i];
             if (r.host != host) continue;
             r.isDone = true;
-            r.Stack.Clear();
+            r.Clear();
             _routines.RemoveAt(i);
         }
     }
@@ -78,12 +78,11 @@ public sealed partial class Scheduler
         r.wakeTime = 0f;
         r.wakeFrame = 0;
         r.wakeUnscaled = false;
-        while (r.Stack.Count > 0 && !r.isDone)
+        while (r.top is { } top && !r.isDone)
         {
-            var top = r.Stack.Peek();
             if (!Guard.MoveNext(top))
             {
-                r.Stack.Pop();
+                r.Pop();
                 continue;
             }
             switch (top.Current)
@@ -102,7 +101,7 @@ public sealed partial class Scheduler
                     r.atEndOfFrame = true;
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 case Routine other:
                     if (other.isDone) continue;

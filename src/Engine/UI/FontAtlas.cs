@@ -11,6 +11,8 @@ internal sealed class FontAtlas
     private readonly byte[]? _ttf;
     private readonly HashSet<int> _codepoints = new();
     private readonly List<int> _ordered = new();
+    // Glyph index by codepoint for the current build; Raylib's own lookup walks every glyph.
+    private readonly Dictionary<int, int> _indexOf = new();
     private Font _font;
     private bool _dirty = true;
     private readonly bool _builtIn;
@@ -67,6 +69,11 @@ internal sealed class FontAtlas
         _font = Raylib.LoadFontFromMemory(".ttf", _ttf!, pixelSize, cps, cps.Length);
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         pixelSize = _font.BaseSize > 0 ? _font.BaseSize : pixelSize;
+        _indexOf.Clear();
+        unsafe
+        {
+            for (var i = 0; i < _font.GlyphCount; i++) _indexOf.TryAdd(_font.Glyphs[i].Value, i);
+        }
         generation++;
     }
 
@@ -74,7 +81,7 @@ internal sealed class FontAtlas
     public unsafe bool TryGlyph(int codepoint, out Rectangle rec, out GlyphInfo info)
     {
         var f = font;
-        var index = Raylib.GetGlyphIndex(f, codepoint);
+        var index = _builtIn ? Raylib.GetGlyphIndex(f, codepoint) : _indexOf.TryGetValue(codepoint, out var i) ? i : -1;
         if (f.GlyphCount == 0 || index < 0 || index >= f.GlyphCount || (f.Glyphs[index].Value != codepoint && codepoint != '?'))
         {
             rec = default;

@@ -49,6 +49,7 @@ internal static class UIRenderer
         var tr = Vector2.Transform(part.max, world);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
+        Rendering.RenderStats.Quad(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.Normal3f(0f, 0f, 1f);
@@ -68,6 +69,7 @@ internal static class UIRenderer
     public static void SetClip(bool on, in UIRect clip)
     {
         Rlgl.DrawRenderBatchActive();
+        Rendering.RenderStats.Flush();
         if (!on)
         {
             Raylib.EndScissorMode();

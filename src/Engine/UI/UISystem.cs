@@ -80,6 +80,7 @@ public static partial class UISystem
         UITextures.Install();
         Build();
         Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Rendering.RenderStats.Flush();
         Raylib_cs.Rlgl.DisableBackfaceCulling();
         var clipOn = false;
         var clip = default(UIRect);

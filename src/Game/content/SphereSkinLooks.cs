@@ -91,6 +91,9 @@ public static class SphereSkinLooks
     }
 
     private static Texture2D PaintAtlas()
+        => new("SphereSkins", Columns * CellWidth, Rows * CellHeight, PaintCells) { repeat = false };
+
+    private static Color[] PaintCells()
     {
         var width = Columns * CellWidth;
         var height = Rows * CellHeight;
@@ -112,7 +115,7 @@ public static class SphereSkinLooks
                 }
             }
         });
-        return new Texture2D("SphereSkins", width, height, atlas) { repeat = false };
+        return atlas;
     }
 
     /// <summary>A cut-gem ball: flat facets, each with its own corners so the light breaks on every edge.</summary>

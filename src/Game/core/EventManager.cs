@@ -1,6 +1,4 @@
-using System.Collections;
 using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Timing;
 using FuseDrop.Play;
 
 namespace FuseDrop.Core;
@@ -18,11 +16,10 @@ public sealed class EventManager
 
     public event Action? OnCallEventEnd;
 
-    private readonly WaitForSeconds waitSeconds = new(1f);
+    /// <summary>How long an activation waits before its first entry runs.</summary>
+    public const float START_DELAY = 1f;
 
     public bool isHintQueueing;
-
-    private Routine? eventQueueRoutine;
 
     public static EventManager Instance => _instance ??= Singletons.Track(new EventManager(), () => _instance = null);
 
@@ -37,9 +34,10 @@ public sealed class EventManager
         EventQueue.Enqueue(action);
         if (isHintQueueing) return;
         isHintQueueing = true;
-        var host = GameManager.Instance._routineHost;
-        if (eventQueueRoutine != null) host.StopCoroutine(eventQueueRoutine);
-        eventQueueRoutine = host.StartCoroutine(StartQueue());
+        // A delayed call on the bootstrap rather than a routine: it is pooled, so an activation makes no garbage.
+        var host = GameManager.Instance;
+        host.CancelInvoke(nameof(GameManager.StartHintQueue));
+        host.Invoke(nameof(GameManager.StartHintQueue), START_DELAY);
     }
 
     /// <summary>The running entry is finished: run the next one, or end the queue.</summary>
@@ -57,9 +55,9 @@ public sealed class EventManager
         PlayManager.Instance.RecoverAllSpherePhysics();
     }
 
-    private IEnumerator StartQueue()
+    /// <summary>The activation's wait is over: run the first entry.</summary>
+    internal void RunFirstEntry()
     {
-        yield return waitSeconds;
         if (EventQueue.Count > 0) EventQueue.Dequeue()();
     }
 }

@@ -21,13 +21,23 @@ public sealed class GameSettings
 
     private readonly JsonObject _root;
 
+    // Texts already looked up (null where there is none), so the ad wrappers' lookups at every load make no garbage.
+    private readonly Dictionary<string, string?> _strings = new();
+
     private GameSettings(JsonObject root) => _root = root;
 
     public static GameSettings Current => _current ??= Singletons.Track(Load(), () => _current = null);
 
     /// <summary>The text at a dotted path such as "ads.engineServiceGameId"; <paramref name="fallback"/> when missing or not text.</summary>
     public string GetString(string path, string fallback = "")
-        => Find(path) is JsonValue v && v.TryGetValue(out string? s) ? s : fallback;
+    {
+        if (!_strings.TryGetValue(path, out var text))
+        {
+            text = Find(path) is JsonValue v && v.TryGetValue(out string? s) ? s : null;
+            _strings[path] = text;
+        }
+        return text ?? fallback;
+    }
 
     /// <summary>A fresh copy of the object at <paramref name="path"/> read into T; T's defaults where the file says nothing.</summary>
     public T Section<T>(string path) where T : new()

@@ -11,6 +11,11 @@ public sealed partial class PlayManager
 {
     private const float FLY_AWAY_Z = -29f;
 
+    // The fly-away in progress: its level-pass number, the sphere that lands last and what then runs.
+    private int _flightLevelPass;
+    private SphereBase? _flightLast;
+    private Action? _flightDone;
+
     /// <summary>
     /// The board flies away from the camera. Spheres far below the new level-pass number are culled on
     /// arrival and the rest shrink to the size of the number below; the sphere at index 0 lands last and runs <paramref name="action"/>.
@@ -29,19 +34,29 @@ public sealed partial class PlayManager
             action();
             return;
         }
+        _flightLevelPass = m;
+        _flightLast = gameSphereList[0];
+        _flightDone = action;
         for (var i = gameSphereList.Count - 1; i >= 0; i--)
         {
             var s = gameSphereList[i];
-            var first = i == 0;
-            var time = first ? 0.91f : GameRandom.Range(0.5f, 0.9f);
+            var time = i == 0 ? 0.91f : GameRandom.Range(0.5f, 0.9f);
             var p = s.transform.position;
-            s.transform.MoveTo(new Vector3(p.X, p.Y, FLY_AWAY_Z), time).SetEase(Ease.OutQuint)
-                .OnKill(() => OnFlyAwayEnd(s, m, first ? action : null));
+            s.transform.MoveTo(new Vector3(p.X, p.Y, FLY_AWAY_Z), time).SetEase(Ease.OutQuint).OnKill(s.flyAwayEnd);
         }
     }
 
-    private void OnFlyAwayEnd(SphereBase s, int m, Action? action)
+    /// <summary>A sphere of the fly-away has arrived (each sphere's own callback, so a level pass makes no garbage).</summary>
+    internal void OnFlyAwayEnd(SphereBase s)
     {
+        var m = _flightLevelPass;
+        Action? action = null;
+        if (s == _flightLast)
+        {
+            action = _flightDone;
+            _flightLast = null;
+            _flightDone = null;
+        }
         var config = ConfigManager.Instance.GetGameConfig();
         var i = config.inAndOutSphereName;
         if (i < m && gameSphereList.Contains(s))

@@ -42,7 +42,7 @@ public sealed partial class PlayManager : Component
     private Vector3[] dieVt3 = Array.Empty<Vector3>();
     private bool isDieTmp;
     private int collidersCountTmp;
-    private readonly List<SphereBase> gameSphereList = new();
+    private readonly List<SphereBase> gameSphereList = new(256);
     private List<SceneSphereData> sceneDic = new();
     public readonly int[] SphereCoin = { 8, 18, 28 };
     public bool canFrozen = true;

@@ -36,6 +36,9 @@ public class SphereBase : Component, IBoardSphere
     private Action? _onUpdate;
     private bool _subscribed;
 
+    /// <summary>Tells the board this sphere's fly-away has arrived; made once, with the sphere.</summary>
+    internal Action flyAwayEnd = null!;
+
     public int sphereName
     {
         get => _sphereName;
@@ -60,6 +63,7 @@ public class SphereBase : Component, IBoardSphere
         meshFilter = BLTools.GetChild<MeshFilter>(transform, "group/ball");
         meshRenderer = BLTools.GetChild<MeshRenderer>(transform, "group/ball");
         _onUpdate = OnUpdate;
+        flyAwayEnd = () => PlayManager.Instance.OnFlyAwayEnd(this);
     }
 
     /// <summary>The pool calls this after setting the scale, so the geometry is that of the scaled ball.</summary>
