@@ -15,7 +15,11 @@ public static class DataStore
     public static string DataDirectory
     {
         get => _directory ??= DefaultDirectory();
-        set => _directory = Path.GetFullPath(value);
+        set
+        {
+            _directory = Path.GetFullPath(value);
+            lock (BackgroundPaths) BackgroundPaths.Clear();
+        }
     }
 
     public static string DefaultDirectory()
@@ -56,7 +60,25 @@ public static class DataStore
     /// Hands the text to the background writer and returns at once; if the file is handed over again
     /// before the writer gets to it, only the newest text is written. Failures are logged, not thrown.
     /// </summary>
-    public static void WriteAllTextInBackground(string fileName, string text) => BackgroundWriter.Submit(PathOf(fileName), text);
+    public static void WriteAllTextInBackground(string fileName, string text) => BackgroundWriter.Submit(BackgroundPathOf(fileName), text);
+
+    /// <summary>
+    /// As <see cref="WriteAllTextInBackground"/> for UTF-8 content the caller built itself; the bytes are
+    /// copied before this returns, and once the writer's buffers have grown nothing is allocated.
+    /// </summary>
+    public static void WriteInBackground(string fileName, ReadOnlySpan<byte> utf8) => BackgroundWriter.Submit(BackgroundPathOf(fileName), utf8);
+
+    // Saves while playing name the same few files again and again: their paths are worked out once per folder.
+    private static readonly Dictionary<string, string> BackgroundPaths = new();
+
+    private static string BackgroundPathOf(string fileName)
+    {
+        lock (BackgroundPaths)
+        {
+            if (!BackgroundPaths.TryGetValue(fileName, out var path)) BackgroundPaths[fileName] = path = PathOf(fileName);
+            return path;
+        }
+    }
 
     /// <summary>Waits until every background write is on disk; false when <paramref name="timeout"/> passed first.</summary>
     public static bool FlushWrites(TimeSpan timeout) => BackgroundWriter.Flush(timeout);
@@ -76,14 +98,15 @@ public static class DataStore
     /// <summary>Hook for tests: runs after the temporary file is complete and before the rename.</summary>
     internal static Action<string>? BeforeRename;
 
-    internal static void WriteAtomic(string path, string text)
+    internal static void WriteAtomic(string path, string text) => WriteAtomic(path, new UTF8Encoding(false).GetBytes(text));
+
+    internal static void WriteAtomic(string path, ReadOnlySpan<byte> content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = path + TempSuffix;
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            var bytes = new UTF8Encoding(false).GetBytes(text);
-            stream.Write(bytes, 0, bytes.Length);
+            stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
         BeforeRename?.Invoke(temp);
@@ -94,7 +117,9 @@ public static class DataStore
     internal static void Reset()
     {
         BackgroundWriter.Flush(TimeSpan.FromSeconds(5));
+        BackgroundWriter.ForgetIdle();
         _directory = null;
+        lock (BackgroundPaths) BackgroundPaths.Clear();
         BeforeRename = null;
     }
 }

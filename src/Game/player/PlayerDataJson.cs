@@ -12,49 +12,61 @@ namespace FuseDrop.Player;
 /// </summary>
 internal static class PlayerDataJson
 {
-    public static string Write(PlayerData d)
+    public static string Write(PlayerData d) => Encoding.UTF8.GetString(WriteUtf8(d));
+
+    // One buffer and writer reused by every save: saving while playing makes no garbage. Main thread only.
+    private static readonly ArrayBufferWriter<byte> Buffer = new(4096);
+    private static readonly Utf8JsonWriter Writer = new(Buffer);
+
+    /// <summary>The profile as UTF-8 JSON in a buffer that the next call overwrites.</summary>
+    public static ReadOnlySpan<byte> WriteUtf8(PlayerData d)
     {
-        var buffer = new ArrayBufferWriter<byte>(512);
-        using (var w = new Utf8JsonWriter(buffer))
+        Buffer.ResetWrittenCount();
+        Writer.Reset(Buffer);
+        var w = Writer;
+        w.WriteStartObject();
+        w.WriteBoolean(nameof(d.IsFirstStartGame), d.IsFirstStartGame);
+        w.WriteNumber(nameof(d.maxScore), d.maxScore);
+        w.WriteNumber(nameof(d.playerLevel), d.playerLevel);
+        w.WriteBoolean(nameof(d.isSfx), d.isSfx);
+        w.WriteBoolean(nameof(d.isMusic), d.isMusic);
+        w.WriteBoolean(nameof(d.isVibbation), d.isVibbation);
+        Span<char> posText = stackalloc char[SceneSphereData.MaxPosLength];
+        w.WriteStartArray(nameof(d.gameSceneData));
+        foreach (var s in d.gameSceneData)
         {
             w.WriteStartObject();
-            w.WriteBoolean(nameof(d.IsFirstStartGame), d.IsFirstStartGame);
-            w.WriteNumber(nameof(d.maxScore), d.maxScore);
-            w.WriteNumber(nameof(d.playerLevel), d.playerLevel);
-            w.WriteBoolean(nameof(d.isSfx), d.isSfx);
-            w.WriteBoolean(nameof(d.isMusic), d.isMusic);
-            w.WriteBoolean(nameof(d.isVibbation), d.isVibbation);
-            w.WriteStartArray(nameof(d.gameSceneData));
-            foreach (var s in d.gameSceneData)
-            {
-                w.WriteStartObject();
-                w.WriteNumber("name", s.name);
-                w.WriteString("pos", s.pos ?? "");
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-            w.WriteNumber(nameof(d.currentScore), d.currentScore);
-            w.WriteNumber(nameof(d.currentFuseNum), d.currentFuseNum);
-            w.WriteBoolean(nameof(d.isNeedleGuide), d.isNeedleGuide);
-            w.WriteNumber(nameof(d.coinNum), d.coinNum);
-            w.WriteNumber(nameof(d.currentSkin), d.currentSkin);
-            WriteInts(w, nameof(d.playerAllSkin), d.playerAllSkin);
-            w.WriteBoolean(nameof(d.isFirstShopAds), d.isFirstShopAds);
-            w.WriteStartObject(nameof(d.propDic));
-            foreach (var (id, count) in d.propDic)
-                w.WriteNumber(id.ToString(CultureInfo.InvariantCulture), count);
-            w.WriteEndObject();
-            w.WriteNumber(nameof(d.maxSphereNum), d.maxSphereNum);
-            w.WriteNumber(nameof(d.isPingFen), d.isPingFen);
-            w.WriteBoolean(nameof(d.isPurchastNoAds), d.isPurchastNoAds);
-            WriteInts(w, nameof(d.sphereAllSkins), d.sphereAllSkins);
-            w.WriteNumber(nameof(d.currentSphereSkins), d.currentSphereSkins);
-            w.WriteNumber(nameof(d.levelPassSphere), d.levelPassSphere);
-            w.WriteNumber(nameof(d.RotPanelIndex), d.RotPanelIndex);
-            w.WriteNumber(nameof(d.levelUpBoxIndex), d.levelUpBoxIndex);
+            w.WriteNumber("name", s.name);
+            w.WriteString("pos", s.Format(posText));
             w.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        w.WriteEndArray();
+        w.WriteNumber(nameof(d.currentScore), d.currentScore);
+        w.WriteNumber(nameof(d.currentFuseNum), d.currentFuseNum);
+        w.WriteBoolean(nameof(d.isNeedleGuide), d.isNeedleGuide);
+        w.WriteNumber(nameof(d.coinNum), d.coinNum);
+        w.WriteNumber(nameof(d.currentSkin), d.currentSkin);
+        WriteInts(w, nameof(d.playerAllSkin), d.playerAllSkin);
+        w.WriteBoolean(nameof(d.isFirstShopAds), d.isFirstShopAds);
+        w.WriteStartObject(nameof(d.propDic));
+        Span<char> idText = stackalloc char[11];
+        foreach (var (id, count) in d.propDic)
+        {
+            id.TryFormat(idText, out var idLength, provider: CultureInfo.InvariantCulture);
+            w.WriteNumber(idText[..idLength], count);
+        }
+        w.WriteEndObject();
+        w.WriteNumber(nameof(d.maxSphereNum), d.maxSphereNum);
+        w.WriteNumber(nameof(d.isPingFen), d.isPingFen);
+        w.WriteBoolean(nameof(d.isPurchastNoAds), d.isPurchastNoAds);
+        WriteInts(w, nameof(d.sphereAllSkins), d.sphereAllSkins);
+        w.WriteNumber(nameof(d.currentSphereSkins), d.currentSphereSkins);
+        w.WriteNumber(nameof(d.levelPassSphere), d.levelPassSphere);
+        w.WriteNumber(nameof(d.RotPanelIndex), d.RotPanelIndex);
+        w.WriteNumber(nameof(d.levelUpBoxIndex), d.levelUpBoxIndex);
+        w.WriteEndObject();
+        Writer.Flush();
+        return Buffer.WrittenSpan;
     }
 
     private static void WriteInts(Utf8JsonWriter w, string name, List<int> values)

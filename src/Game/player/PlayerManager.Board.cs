@@ -1,9 +1,10 @@
-using FuseDrop.Core;
-
 namespace FuseDrop.Player;
 
 public sealed partial class PlayerManager
 {
+    // Records the board no longer needs, kept for the next sphere so saving while playing makes no garbage.
+    private readonly List<SceneSphereData> _spareBoardRecords = new();
+
     public List<SceneSphereData> GetGameScene() => _playerData.gameSceneData;
 
     /// <summary>Replaces the saved board with the spheres now on it, in list order, and writes the profile.</summary>
@@ -17,11 +18,29 @@ public sealed partial class PlayerManager
     public void SetGameScene(IReadOnlyList<IBoardSphere> gameSphereList)
     {
         var board = _playerData.gameSceneData;
-        board.Clear();
+        while (board.Count > gameSphereList.Count)
+        {
+            _spareBoardRecords.Add(board[^1]);
+            board.RemoveAt(board.Count - 1);
+        }
         for (var i = 0; i < gameSphereList.Count; i++)
         {
             var sphere = gameSphereList[i];
-            board.Add(new SceneSphereData(sphere.sphereName, BLTools.ToStr(sphere.transform.position, ",")));
+            if (i < board.Count)
+            {
+                board[i].Set(sphere.sphereName, sphere.transform.position);
+            }
+            else if (_spareBoardRecords.Count > 0)
+            {
+                var record = _spareBoardRecords[^1];
+                _spareBoardRecords.RemoveAt(_spareBoardRecords.Count - 1);
+                record.Set(sphere.sphereName, sphere.transform.position);
+                board.Add(record);
+            }
+            else
+            {
+                board.Add(new SceneSphereData(sphere.sphereName, sphere.transform.position));
+            }
         }
     }
 }

@@ -157,7 +157,7 @@ public sealed partial class PlayerManager
     }
 
     /// <summary>Hands the profile to the background writer; a later save of it replaces this one if still waiting.</summary>
-    public void SaveInBackground() => DataStore.WriteAllTextInBackground(FILE_NAME, PlayerDataJson.Write(_playerData));
+    public void SaveInBackground() => DataStore.WriteInBackground(FILE_NAME, PlayerDataJson.WriteUtf8(_playerData));
 
     public bool GetIsSfx() => _playerData.isSfx;
     public bool GetIsMusic() => _playerData.isMusic;
