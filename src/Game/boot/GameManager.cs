@@ -34,6 +34,8 @@ public sealed partial class GameManager : Component, IUpdatable, IFixedUpdatable
 
     public static GameManager Instance { get; private set; } = null!;
 
+    static GameManager() => Singletons.Register(() => Instance = null!);
+
     /// <summary>Raised with true when the application is paused, false when it resumes.</summary>
     public event Action<bool> OnApplicationPauseEvent { add => _onApplicationPause.Add(value); remove => _onApplicationPause.Remove(value); }
 
@@ -90,7 +92,7 @@ public sealed partial class GameManager : Component, IUpdatable, IFixedUpdatable
 
     protected override void Awake()
     {
-        Instance = Singletons.Track(this, () => Instance = null!);
+        Instance = this;
         Initialize();
     }
 

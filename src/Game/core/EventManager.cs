@@ -10,7 +10,7 @@ namespace FuseDrop.Core;
 /// </summary>
 public sealed class EventManager
 {
-    private static EventManager? _instance;
+    private static readonly SingleInstance<EventManager> _instance = new(() => new EventManager());
 
     public readonly Queue<Action> EventQueue = new();
 
@@ -21,7 +21,7 @@ public sealed class EventManager
 
     public bool isHintQueueing;
 
-    public static EventManager Instance => _instance ??= Singletons.Track(new EventManager(), () => _instance = null);
+    public static EventManager Instance => _instance.Value;
 
     public void Init()
     {

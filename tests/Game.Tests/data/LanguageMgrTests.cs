@@ -19,7 +19,6 @@ public sealed class LanguageMgrTests : GameTestBase
     public override void Dispose()
     {
         foreach (var (name, value) in _saved) Environment.SetEnvironmentVariable(name, value);
-        GameOptions.Language = null;
         base.Dispose();
     }
 

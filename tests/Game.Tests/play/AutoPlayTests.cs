@@ -89,12 +89,6 @@ public class AutoPlayTests : PlayTestBase
         Assert.InRange(Pool.coinHintsQueue.Count, 0, ObjectPool.COIN_HINT_KEEP + 1);
     }
 
-    public override void Dispose()
-    {
-        GameOptions.AdsMode = null;
-        base.Dispose();
-    }
-
     private static string State()
         => $" play={Play.isGame} front={FuseDrop.UI.UIManager.Instance.inGamePannel} onUI={Play.isOnUI} held={Play.sphereTmp?.sphereName}"
            + $" queue={EventManager.Instance.isHintQueueing}/{EventManager.Instance.EventQueue.Count} timeScale={Engine.Timing.GameTime.timeScale}";
