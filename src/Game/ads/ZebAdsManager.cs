@@ -14,6 +14,8 @@ public sealed partial class ZebAdsManager : Component
     /// <summary>Debug builds send no analytics; off in every shipped build.</summary>
     public static bool IS_DEBUG;
 
+    static ZebAdsManager() => Singletons.Register(() => IS_DEBUG = false);
+
     public const bool PLINTH_TEST_MODE = false;
     public const string KEY_FIRST_LAUNCH = "key_first_launch";
     public const long ONE_DAY_SECONDS = 86400;
