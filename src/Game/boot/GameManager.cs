@@ -98,9 +98,6 @@ public sealed partial class GameManager : Component, IUpdatable, IFixedUpdatable
 
     protected override void Start() => StartFirstRun();
 
-    /// <summary>The hint queue's delayed start (see <see cref="EventManager.AddHintQueue"/>).</summary>
-    public void StartHintQueue() => EventManager.Instance.RunFirstEntry();
-
     public void Update() => _onUpdate.Raise(static h => h());
 
     public void FixedUpdate() => _onFixeUpdate.Raise(static h => h());

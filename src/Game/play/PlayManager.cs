@@ -89,6 +89,15 @@ public sealed partial class PlayManager : Component
         ui.ClickShowShopEvent += CloseAllSpherePhysics;
         ui.ClickSkinBtnEvent += CloseAllSpherePhysics;
         ui.CloseShopEvent += RecoverAllSpherePhysics;
+        var hints = EventManager.Instance;
+        hints.OnHintQueued += SetGamePuse;
+        hints.OnHintQueueDone += ResumeAfterHints;
+    }
+
+    private void ResumeAfterHints()
+    {
+        SetGamePlay();
+        RecoverAllSpherePhysics();
     }
 
     /// <summary>Picks the number spawned now and the one after it.</summary>
