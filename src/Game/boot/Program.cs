@@ -8,7 +8,7 @@ using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Storage;
 using FuseDrop.Play;
 
-namespace FuseDrop;
+namespace FuseDrop.Boot;
 
 public static class Program
 {

@@ -1,4 +1,5 @@
 using FuseDrop.Content;
+using FuseDrop.Boot;
 using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Localization;
