@@ -37,7 +37,7 @@ public sealed class StartupBenchmark : IBenchmark
             host.RunFrame();
         }
         host.Quit();
-        Singletons.ResetAll();
+        EngineRuntime.Reset();
     }
 
     private static bool Playing()

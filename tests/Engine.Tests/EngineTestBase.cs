@@ -4,7 +4,7 @@ using FuseDrop.Engine.Storage;
 
 namespace FuseDrop.Engine.Tests;
 
-/// <summary>A fresh engine per test: headless host at 1/60 s frames and an empty temporary data directory.</summary>
+/// <summary>A fresh engine per test: headless host at 1/60 s frames and an empty temporary data directory; disposing resets the engine.</summary>
 public abstract class EngineTestBase : IDisposable
 {
     protected EngineTestBase()
@@ -20,8 +20,7 @@ public abstract class EngineTestBase : IDisposable
 
     public virtual void Dispose()
     {
-        Guard.Rethrow = false;
-        DataStore.FlushWrites(TimeSpan.FromSeconds(5));
+        EngineRuntime.Reset();
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);

@@ -7,7 +7,7 @@ namespace FuseDrop.Game.Tests;
 
 /// <summary>
 /// A fresh engine and game for each test: a headless host, an empty temporary data directory, a fixed
-/// clock and a seeded random source. Callback exceptions fail the test instead of being logged.
+/// clock and a seeded random source; disposing resets them all. Callback exceptions fail the test instead of being logged.
 /// </summary>
 public abstract class GameTestBase : IDisposable
 {
@@ -27,11 +27,8 @@ public abstract class GameTestBase : IDisposable
 
     public virtual void Dispose()
     {
-        FuseDrop.Core.Singletons.ResetAll();
-        Guard.Rethrow = false;
-        Clock.UseSystem();
-        GameRandom.Unseed();
-        DataStore.FlushWrites(TimeSpan.FromSeconds(5));
+        // One reset puts back every static the test touched: options, clock, seed, single instances.
+        EngineRuntime.Reset();
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { /* a writer thread may still hold a file; the temp folder is cleaned later */ }
         GC.SuppressFinalize(this);

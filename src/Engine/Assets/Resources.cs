@@ -1,3 +1,5 @@
+using FuseDrop.Engine.Platform;
+
 namespace FuseDrop.Engine.Assets;
 
 /// <summary>
@@ -59,6 +61,8 @@ public static class Resources
         list.Sort(StringComparer.Ordinal);
         return list;
     }
+
+    static Resources() => EngineRuntime.Register(Reset);
 
     internal static void Reset() => _root = null;
 }

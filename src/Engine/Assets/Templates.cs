@@ -1,4 +1,5 @@
 using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Engine.Assets;
@@ -27,6 +28,8 @@ public static class Templates
         if (parent != null) go.transform.SetParent(parent, worldPositionStays: false);
         return go;
     }
+
+    static Templates() => EngineRuntime.Register(Reset);
 
     internal static void Reset() => Builders.Clear();
 }

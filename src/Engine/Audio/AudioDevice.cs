@@ -97,6 +97,8 @@ public static class AudioDevice
         _chosen = false;
     }
 
+    static AudioDevice() => EngineRuntime.Register(Reset);
+
     internal static void Reset()
     {
         Played.Clear();

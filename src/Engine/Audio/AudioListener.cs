@@ -1,3 +1,4 @@
+using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Engine.Audio;
@@ -28,6 +29,8 @@ public sealed class AudioListener : Component
 
     protected internal override void OnEnable() => Active.Add(this);
     protected internal override void OnDisable() => Active.Remove(this);
+
+    static AudioListener() => EngineRuntime.Register(Reset);
 
     internal static void Reset()
     {

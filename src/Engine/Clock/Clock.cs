@@ -1,3 +1,5 @@
+using FuseDrop.Engine.Platform;
+
 namespace FuseDrop.Engine.Clock;
 
 /// <summary>
@@ -38,6 +40,8 @@ public static class Clock
     {
         if (_fixedLocal is { } t) _fixedLocal = t + by;
     }
+
+    static Clock() => EngineRuntime.Register(UseSystem);
 
     public static void UseSystem()
     {

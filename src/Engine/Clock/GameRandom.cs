@@ -1,3 +1,5 @@
+using FuseDrop.Engine.Platform;
+
 namespace FuseDrop.Engine.Clock;
 
 /// <summary>The one random source of the game, seedable so runs and tests repeat exactly.</summary>
@@ -12,6 +14,8 @@ public static class GameRandom
         seed = value;
         _random = new Random(value);
     }
+
+    static GameRandom() => EngineRuntime.Register(Unseed);
 
     public static void Unseed()
     {

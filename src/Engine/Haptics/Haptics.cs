@@ -1,3 +1,4 @@
+using FuseDrop.Engine.Platform;
 using System.Numerics;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Timing;
@@ -54,6 +55,8 @@ public static class Haptics
         if (Requests.Count >= RecordLimit) Requests.RemoveAt(0);
         Requests.Add(request);
     }
+
+    static Haptics() => EngineRuntime.Register(Reset);
 
     internal static void Reset()
     {

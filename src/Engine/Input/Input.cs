@@ -1,3 +1,4 @@
+using FuseDrop.Engine.Platform;
 using System.Numerics;
 
 namespace FuseDrop.Engine.Input;
@@ -72,6 +73,8 @@ public static class Input
         KeyWasHeld[(int)key] = KeyHeld[(int)key];
         KeyHeld[(int)key] = held;
     }
+
+    static Input() => EngineRuntime.Register(Reset);
 
     internal static void Reset()
     {

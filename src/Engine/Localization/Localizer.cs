@@ -18,7 +18,7 @@ public static class Localizer
     private static readonly HashSet<string> ReportedMissing = new();
     private static Dictionary<string, string> _current = new();
 
-    static Localizer() => EngineRuntime.Resetting += Reset;
+    static Localizer() => EngineRuntime.Register(Reset);
 
     /// <summary>The language last set; empty before the first choice.</summary>
     public static string CurrentLanguage { get; private set; } = "";

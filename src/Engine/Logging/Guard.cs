@@ -1,3 +1,5 @@
+using FuseDrop.Engine.Platform;
+
 namespace FuseDrop.Engine.Logging;
 
 /// <summary>
@@ -27,6 +29,8 @@ public static class Guard
 
     /// <summary>When set (tests), exceptions are rethrown instead of logged, so faults fail loudly.</summary>
     public static bool Rethrow { get; set; }
+
+    static Guard() => EngineRuntime.Register(() => Rethrow = false);
 
     private static void Report(Exception e)
     {

@@ -1,3 +1,5 @@
+using FuseDrop.Engine.Platform;
+
 namespace FuseDrop.Engine.Logging;
 
 /// <summary>
@@ -137,6 +139,8 @@ public static class Log
         message[..room].CopyTo(span[length..]);
         return span[..(length + room)];
     }
+
+    static Log() => EngineRuntime.Register(ResetListeners);
 
     internal static void ResetListeners() => LineWritten = null;
 }

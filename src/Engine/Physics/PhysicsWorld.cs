@@ -68,6 +68,8 @@ public sealed partial class PhysicsWorld
         target.SolveMode = SolveMode.Deterministic;
     }
 
+    static PhysicsWorld() => EngineRuntime.Register(Reset);
+
     internal static void Reset()
     {
         _current?.Dispose();

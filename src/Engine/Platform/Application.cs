@@ -15,6 +15,8 @@ public static class Application
     /// <summary>Asks the host to end the loop after this frame; the quit notice is sent first. Safe from any thread.</summary>
     public static void Quit() => _quitRequested = true;
 
+    static Application() => EngineRuntime.Register(Reset);
+
     internal static void Reset()
     {
         _quitRequested = false;

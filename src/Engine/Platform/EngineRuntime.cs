@@ -1,47 +1,30 @@
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Rendering;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.Storage;
-using FuseDrop.Engine.Timing;
-using FuseDrop.Engine.Tweening;
-
 namespace FuseDrop.Engine.Platform;
 
 /// <summary>
-/// Returns every engine-wide state to a clean start: scenes, time, scheduler, animations, input,
-/// templates, drawing passes, storage locations. Hosts call it when they are created, so each test
-/// runs a fresh engine.
+/// The one registry of static run state. Every static that holds state for a run registers how to clear
+/// it, once, from its static constructor; <see cref="Reset"/> clears them all, stage by stage. Hosts call
+/// it when they are created, so each test and each run starts from a clean engine and game. A type that
+/// was never touched has nothing to clear and is not registered yet.
 /// </summary>
 public static class EngineRuntime
 {
-    /// <summary>Extra resets of other layers (the game's single instances), run after the engine's own.</summary>
-    public static event Action? Resetting;
+    private static readonly List<Action>[] Stages = [new(), new(), new()];
 
+    /// <summary>Adds <paramref name="reset"/> to every later <see cref="Reset"/>. Any thread.</summary>
+    public static void Register(Action reset, ResetStage stage = ResetStage.Engine)
+    {
+        lock (Stages) Stages[(int)stage].Add(reset);
+    }
+
+    /// <summary>Clears all registered run state: the scene first, then the engine, then the game. Main thread.</summary>
     public static void Reset()
     {
-        SceneManager.Reset();
-        Scheduler.Reset();
-        TweenRunner.Reset();
-        GameTime.Reset();
-        Input.Input.Reset();
-        Templates.Reset();
-        RenderQueue.Reset();
-        Rendering.Camera.Reset();
-        Rendering.ScenePass.Reset();
-        Rendering.DeferredPaint.Reset();
-        Audio.AudioDevice.Reset();
-        Audio.AudioListener.Reset();
-        Haptics.Haptics.Reset();
-        UI.UIHitTest.Reset();
-        UI.UISystem.Reset();
-        FrameLoop.Reset();
-        Physics.PhysicsWorld.Reset();
-        Application.Reset();
-        Screen.Reset();
-        DataStore.Reset();
-        KeyValueStore.Reset();
-        Assets.Resources.Reset();
-        Logging.Log.ResetListeners();
-        Resetting?.Invoke();
+        foreach (var stage in Stages)
+        {
+            // A reset may touch a type for the first time, which registers it: run a copy.
+            Action[] resets;
+            lock (Stages) resets = stage.ToArray();
+            foreach (var reset in resets) reset();
+        }
     }
 }

@@ -60,6 +60,8 @@ public static class FrameLoop
 
     public static void SendQuit() => SceneManager.ActiveScene.ApplicationQuit();
 
+    static FrameLoop() => EngineRuntime.Register(Reset);
+
     internal static void Reset()
     {
         PhysicsStep = null;

@@ -29,6 +29,8 @@ public static class Screen
     /// <summary>Raised when <see cref="fullScreen"/> changes, whoever changed it (the game, or F11 in the window).</summary>
     public static event Action<bool>? fullScreenChanged;
 
+    static Screen() => EngineRuntime.Register(Reset);
+
     internal static void Reset()
     {
         _fullScreen = false;

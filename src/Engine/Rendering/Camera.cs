@@ -122,5 +122,7 @@ public sealed class Camera : Component
         return new Vector3(ndcX * aspect / f, ndcY / f, 1f);
     }
 
+    static Camera() => EngineRuntime.Register(Reset);
+
     internal static void Reset() => main = null;
 }

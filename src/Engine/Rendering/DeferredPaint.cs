@@ -1,3 +1,5 @@
+using FuseDrop.Engine.Platform;
+
 namespace FuseDrop.Engine.Rendering;
 
 /// <summary>
@@ -29,6 +31,8 @@ public static class DeferredPaint
             // The lazy keeps the fault; the reader on the main thread meets it and reports it there.
         }
     }
+
+    static DeferredPaint() => EngineRuntime.Register(Reset);
 
     internal static void Reset() => paintAhead = false;
 }

@@ -1,3 +1,5 @@
+using FuseDrop.Engine.Platform;
+
 namespace FuseDrop.Engine.Rendering;
 
 /// <summary>
@@ -28,6 +30,8 @@ public static class RenderQueue
         RenderStats.BeginFrame();
         for (var i = 0; i < Passes.Count; i++) Passes[i].draw();
     }
+
+    static RenderQueue() => EngineRuntime.Register(Reset);
 
     internal static void Reset()
     {

@@ -1,3 +1,4 @@
+using FuseDrop.Engine.Platform;
 using System.Numerics;
 using FuseDrop.Engine.Rendering.Procedural;
 using Raylib_cs;
@@ -35,6 +36,8 @@ internal static partial class ScenePass
         _registered = true;
         RenderQueue.Add(Order, DrawAction);
     }
+
+    static ScenePass() => EngineRuntime.Register(Reset);
 
     internal static void Reset()
     {

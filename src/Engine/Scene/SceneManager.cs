@@ -1,4 +1,5 @@
 using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Platform;
 
 namespace FuseDrop.Engine.Scene;
 
@@ -143,6 +144,8 @@ public static class SceneManager
         SceneActivated?.Invoke(_active);
         return _active;
     }
+
+    static SceneManager() => EngineRuntime.Register(Reset, ResetStage.Scenes);
 
     /// <summary>Forgets every scene and registration; hosts call it so each run starts clean.</summary>
     internal static void Reset()

@@ -1,3 +1,4 @@
+using FuseDrop.Engine.Platform;
 using System.Text;
 
 namespace FuseDrop.Engine.Storage;
@@ -113,6 +114,8 @@ public static class DataStore
         File.Move(temp, path, overwrite: true);
         FolderSync.Flush(Path.GetDirectoryName(path)!);
     }
+
+    static DataStore() => EngineRuntime.Register(Reset);
 
     internal static void Reset()
     {

@@ -1,3 +1,4 @@
+using FuseDrop.Engine.Platform;
 using System.Text.Json;
 using FuseDrop.Engine.Logging;
 
@@ -90,6 +91,8 @@ public static class KeyValueStore
             return new Dictionary<string, JsonElement>();
         }
     }
+
+    static KeyValueStore() => EngineRuntime.Register(Reset);
 
     /// <summary>Drops the in-memory copy so the next use reads the file again.</summary>
     internal static void Reset()

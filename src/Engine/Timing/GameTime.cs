@@ -1,3 +1,5 @@
+using FuseDrop.Engine.Platform;
+
 namespace FuseDrop.Engine.Timing;
 
 /// <summary>
@@ -46,6 +48,8 @@ public static class GameTime
         fixedAccumulator += _frameDelta;
         frameCount++;
     }
+
+    static GameTime() => EngineRuntime.Register(Reset);
 
     internal static void Reset()
     {

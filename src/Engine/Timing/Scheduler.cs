@@ -1,3 +1,4 @@
+using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Engine.Timing;
@@ -10,6 +11,8 @@ namespace FuseDrop.Engine.Timing;
 public sealed partial class Scheduler
 {
     public static Scheduler Current { get; private set; } = new();
+
+    static Scheduler() => EngineRuntime.Register(Reset);
 
     internal static void Reset() => Current = new Scheduler();
 

@@ -1,3 +1,5 @@
+using FuseDrop.Engine.Platform;
+
 namespace FuseDrop.Engine.Tweening;
 
 /// <summary>
@@ -15,6 +17,8 @@ public sealed class TweenRunner
 
     /// <summary>Tweens not yet swept out, including ones that ended since the last frame.</summary>
     internal int runningCount => _running.Count;
+
+    static TweenRunner() => EngineRuntime.Register(Reset);
 
     internal static void Reset() => Current = new TweenRunner();
 

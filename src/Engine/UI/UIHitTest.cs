@@ -1,3 +1,4 @@
+using FuseDrop.Engine.Platform;
 using System.Numerics;
 
 namespace FuseDrop.Engine.UI;
@@ -36,6 +37,8 @@ public static class UIHitTest
             if (Covers[i](screenPoint)) return true;
         return false;
     }
+
+    static UIHitTest() => EngineRuntime.Register(Reset);
 
     internal static void Reset()
     {

@@ -1,3 +1,4 @@
+using FuseDrop.Engine.Platform;
 using System.Numerics;
 using FuseDrop.Engine.Rendering;
 
@@ -105,6 +106,8 @@ public static partial class UISystem
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         Raylib_cs.Rlgl.EnableBackfaceCulling();
     }
+
+    static UISystem() => EngineRuntime.Register(Reset);
 
     internal static void Reset()
     {

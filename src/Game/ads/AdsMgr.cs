@@ -12,7 +12,7 @@ namespace FuseDrop.Ads;
 /// </summary>
 public sealed class AdsMgr : Component
 {
-    private static AdsMgr? _instance;
+    private static readonly SingleInstance<AdsMgr> _instance = Singletons.InScene<AdsMgr>();
 
     public event Action? OnPlayFullScreenAds;
     public event Action? OnStopFullScreenAds;
@@ -34,16 +34,7 @@ public sealed class AdsMgr : Component
 
     private bool _initialized;
 
-    public static AdsMgr Instance
-    {
-        get
-        {
-            if (_instance != null && !_instance.destroyed) return _instance;
-            var found = SceneManager.ActiveScene.FindComponent<AdsMgr>()
-                        ?? new GameObject(nameof(AdsMgr)).AddComponent<AdsMgr>();
-            return _instance = Singletons.Track(found, () => _instance = null);
-        }
-    }
+    public static AdsMgr Instance => _instance.Value;
 
     protected override void Awake() => url = GameSettings.Current.GetString("controlDocumentUrl");
 

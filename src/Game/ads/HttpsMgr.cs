@@ -22,21 +22,12 @@ public sealed class HttpsMgr : Component
     public const int BLANK_TEXTURE_SIZE = 132;
 
     private static readonly Color BlankColor = new(205, 205, 205, 255);
-    private static HttpsMgr? _instance;
+    private static readonly SingleInstance<HttpsMgr> _instance = Singletons.InScene<HttpsMgr>();
 
     /// <summary>Seconds of unscaled game time a post waits for its answer.</summary>
     public float requestTimeout = REQUEST_TIMEOUT;
 
-    public static HttpsMgr Instance
-    {
-        get
-        {
-            if (_instance != null && !_instance.destroyed) return _instance;
-            var found = SceneManager.ActiveScene.FindComponent<HttpsMgr>()
-                        ?? new GameObject(nameof(HttpsMgr)).AddComponent<HttpsMgr>();
-            return _instance = Singletons.Track(found, () => _instance = null);
-        }
-    }
+    public static HttpsMgr Instance => _instance.Value;
 
     /// <summary>GETs the control document: its text, or the empty string on any failure.</summary>
     public IEnumerator GetAdsOpen(string url, Action<string>? actionResult)

@@ -11,7 +11,7 @@ namespace FuseDrop.Ads;
 /// </summary>
 public sealed class KestrelMgr : Component
 {
-    private static KestrelMgr? _instance;
+    private static readonly SingleInstance<KestrelMgr> _instance = Singletons.InScene<KestrelMgr>();
 
     private AdsMgr? _adsMgr;
     private HostActivity? _activity;
@@ -31,16 +31,7 @@ public sealed class KestrelMgr : Component
     /// <summary>The reward of the last show request.</summary>
     public Action? RewardBack;
 
-    public static KestrelMgr Instance
-    {
-        get
-        {
-            if (_instance != null && !_instance.destroyed) return _instance;
-            var found = SceneManager.ActiveScene.FindComponent<KestrelMgr>()
-                        ?? new GameObject(nameof(KestrelMgr)).AddComponent<KestrelMgr>();
-            return _instance = Singletons.Track(found, () => _instance = null);
-        }
-    }
+    public static KestrelMgr Instance => _instance.Value;
 
     public void Init(AdsMgr adsMgr)
     {

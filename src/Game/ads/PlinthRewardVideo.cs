@@ -8,20 +8,11 @@ namespace FuseDrop.Ads;
 /// <summary>The engine ad service's rewarded video, the fallback when the first SDK has none. Its notices come on the main thread.</summary>
 public sealed class PlinthRewardVideo : Component, IEngineAdListener
 {
-    private static PlinthRewardVideo? _instance;
+    private static readonly SingleInstance<PlinthRewardVideo> _instance = Singletons.InScene<PlinthRewardVideo>();
 
     private Action? _action;
 
-    public static PlinthRewardVideo Instance
-    {
-        get
-        {
-            if (_instance != null && !_instance.destroyed) return _instance;
-            var found = SceneManager.ActiveScene.FindComponent<PlinthRewardVideo>()
-                        ?? new GameObject(nameof(PlinthRewardVideo)).AddComponent<PlinthRewardVideo>();
-            return _instance = Singletons.Track(found, () => _instance = null);
-        }
-    }
+    public static PlinthRewardVideo Instance => _instance.Value;
 
     public static string PlacementId => GameSettings.Current.GetString("ads.engineServiceRewardedPlacement");
 

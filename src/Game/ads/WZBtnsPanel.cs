@@ -32,6 +32,9 @@ public sealed class WZBtnsPanel : Component, IUIPanel
 
     private static int _heads;
 
+    // Head names restart with each run, so a replay names its objects the same way.
+    static WZBtnsPanel() => Singletons.Register(() => _heads = 0);
+
     public void Init()
     {
         HBXJBtn = BLTools.GetChild<Button>(transform, "HBXJBtn");

@@ -14,7 +14,7 @@ public abstract class ZebAdWrapper<TSelf, TAd> : Component
     where TSelf : ZebAdWrapper<TSelf, TAd>, new()
     where TAd : ZebrinAd
 {
-    private static TSelf? _instance;
+    private static readonly SingleInstance<TSelf> _instance = Singletons.InScene<TSelf>(forget: _ => Forget());
 
     // Shared by every instance of the wrapper class.
     protected static readonly List<Action> UpdateQueue = new();
@@ -28,16 +28,7 @@ public abstract class ZebAdWrapper<TSelf, TAd> : Component
 
     public bool isLoaded;
 
-    public static TSelf Instance
-    {
-        get
-        {
-            if (_instance != null && !_instance.destroyed) return _instance;
-            var found = SceneManager.ActiveScene.FindComponent<TSelf>()
-                        ?? new GameObject(typeof(TSelf).Name).AddComponent<TSelf>();
-            return _instance = Singletons.Track(found, Forget);
-        }
-    }
+    public static TSelf Instance => _instance.Value;
 
     internal abstract AdIds Ids { get; }
 
@@ -133,7 +124,6 @@ public abstract class ZebAdWrapper<TSelf, TAd> : Component
 
     private static void Forget()
     {
-        _instance = null;
         lock (UpdateQueue)
         {
             UpdateQueue.Clear();

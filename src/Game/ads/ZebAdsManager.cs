@@ -14,25 +14,18 @@ public sealed partial class ZebAdsManager : Component
     /// <summary>Debug builds send no analytics; off in every shipped build.</summary>
     public static bool IS_DEBUG;
 
+    static ZebAdsManager() => Singletons.Register(() => IS_DEBUG = false);
+
     public const bool PLINTH_TEST_MODE = false;
     public const string KEY_FIRST_LAUNCH = "key_first_launch";
     public const long ONE_DAY_SECONDS = 86400;
 
-    private static ZebAdsManager? _instance;
+    private static readonly SingleInstance<ZebAdsManager> _instance = Singletons.InScene<ZebAdsManager>();
 
     /// <summary>The engine ad service's game id, a setting.</summary>
     public static string PLINTH_GAME_ID => GameSettings.Current.GetString("ads.engineServiceGameId");
 
-    public static ZebAdsManager Instance
-    {
-        get
-        {
-            if (_instance != null && !_instance.destroyed) return _instance;
-            var found = SceneManager.ActiveScene.FindComponent<ZebAdsManager>()
-                        ?? new GameObject(nameof(ZebAdsManager)).AddComponent<ZebAdsManager>();
-            return _instance = Singletons.Track(found, () => _instance = null);
-        }
-    }
+    public static ZebAdsManager Instance => _instance.Value;
 
     public void Init()
     {

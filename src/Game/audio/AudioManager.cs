@@ -21,7 +21,7 @@ public sealed class AudioManager : Component
     public const string MUSIC_FOLDER = "Music";
     public const string FUSE_CLIP = "Fuse";
 
-    private static AudioManager? _inastance;
+    private static readonly SingleInstance<AudioManager> _inastance = Singletons.InScene<AudioManager>(() => Templates.Instantiate(TEMPLATE_PATH)?.GetComponent<AudioManager>());
 
     public AudioSource bgAS = null!;
     public AudioSource downAs = null!;
@@ -33,17 +33,7 @@ public sealed class AudioManager : Component
 
     private Action<float, float>? _onVolumeChanged;
 
-    public static AudioManager Instance
-    {
-        get
-        {
-            if (_inastance != null && !_inastance.destroyed) return _inastance;
-            var found = SceneManager.ActiveScene.FindComponent<AudioManager>()
-                        ?? Templates.Instantiate(TEMPLATE_PATH)?.GetComponent<AudioManager>()
-                        ?? new GameObject(nameof(AudioManager)).AddComponent<AudioManager>();
-            return _inastance = Singletons.Track(found, () => _inastance = null);
-        }
-    }
+    public static AudioManager Instance => _inastance.Value;
 
     public void Init()
     {

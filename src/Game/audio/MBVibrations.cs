@@ -17,13 +17,13 @@ public sealed class MBVibrations
     private static readonly TimeSpan HitGap = TimeSpan.FromMilliseconds(150);
     private static readonly TimeSpan ContactGap = TimeSpan.FromMilliseconds(130);
 
-    private static MBVibrations? _instance;
+    private static readonly SingleInstance<MBVibrations> _instance = new(() => new MBVibrations());
 
     public HapticPatternPlayer? presetDemoManager;
     public DateTime lastTime = DateTime.MinValue;
     public GameObject? go;
 
-    public static MBVibrations Instance => _instance ??= Singletons.Track(new MBVibrations(), () => _instance = null);
+    public static MBVibrations Instance => _instance.Value;
 
     public void Init()
     {

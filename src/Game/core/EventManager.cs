@@ -1,43 +1,45 @@
 using FuseDrop.Engine.Logging;
-using FuseDrop.Play;
+using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Core;
 
 /// <summary>
 /// The hint queue: full-screen interruptions (level pass, level-up, award, sign-in) run one at a time.
-/// Play is paused while anything is queued or running; when the last entry ends, play resumes and the
-/// board's physics is reopened. Main thread only.
+/// It tells play to pause whenever an entry is queued and to resume once the last one has ended; play
+/// listens to those two events. Main thread only.
 /// </summary>
-public sealed class EventManager
+public sealed class EventManager : Component
 {
-    private static EventManager? _instance;
+    private static readonly SingleInstance<EventManager> _instance = Singletons.InScene<EventManager>();
 
     public readonly Queue<Action> EventQueue = new();
 
+    /// <summary>Raised when the last entry of an activation has ended, before play resumes.</summary>
     public event Action? OnCallEventEnd;
+
+    /// <summary>Raised for every queued entry: play pauses while anything is queued or running.</summary>
+    public event Action? OnHintQueued;
+
+    /// <summary>Raised after <see cref="OnCallEventEnd"/>: play resumes and reopens the board's physics.</summary>
+    public event Action? OnHintQueueDone;
 
     /// <summary>How long an activation waits before its first entry runs.</summary>
     public const float START_DELAY = 1f;
 
     public bool isHintQueueing;
 
-    public static EventManager Instance => _instance ??= Singletons.Track(new EventManager(), () => _instance = null);
-
-    public void Init()
-    {
-    }
+    public static EventManager Instance => _instance.Value;
 
     /// <summary>Queues an entry; the first of an activation runs 1 s later, the rest as each one ends.</summary>
     public void AddHintQueue(Action action)
     {
-        PlayManager.Instance.SetGamePuse();
+        OnHintQueued?.Invoke();
         EventQueue.Enqueue(action);
         if (isHintQueueing) return;
         isHintQueueing = true;
-        // A delayed call on the bootstrap rather than a routine: it is pooled, so an activation makes no garbage.
-        var host = GameManager.Instance;
-        host.CancelInvoke(nameof(GameManager.StartHintQueue));
-        host.Invoke(nameof(GameManager.StartHintQueue), START_DELAY);
+        // A delayed call rather than a routine: it is pooled, so an activation makes no garbage.
+        CancelInvoke(nameof(RunFirstEntry));
+        Invoke(nameof(RunFirstEntry), START_DELAY);
     }
 
     /// <summary>The running entry is finished: run the next one, or end the queue.</summary>
@@ -51,12 +53,11 @@ public sealed class EventManager
         Log.Debug("提示队列结束");
         isHintQueueing = false;
         OnCallEventEnd?.Invoke();
-        PlayManager.Instance.SetGamePlay();
-        PlayManager.Instance.RecoverAllSpherePhysics();
+        OnHintQueueDone?.Invoke();
     }
 
     /// <summary>The activation's wait is over: run the first entry.</summary>
-    internal void RunFirstEntry()
+    private void RunFirstEntry()
     {
         if (EventQueue.Count > 0) EventQueue.Dequeue()();
     }

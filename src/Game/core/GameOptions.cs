@@ -1,8 +1,10 @@
 namespace FuseDrop.Core;
 
-/// <summary>Start-up choices from the command line that game code reads.</summary>
+/// <summary>Start-up choices from the command line that game code reads; an engine reset puts back the defaults.</summary>
 public static class GameOptions
 {
+    static GameOptions() => Singletons.Register(Reset);
+
     /// <summary>Forces the device class (GameManager.DEVICE_LEVEL_*) instead of classifying this machine.</summary>
     public static int? DeviceClassOverride { get; set; }
 
@@ -20,4 +22,14 @@ public static class GameOptions
 
     /// <summary>The shop tab to open at start (--shop): "skin", "prop", "ball", "video" or "box"; null opens nothing.</summary>
     public static string? ShopTab { get; set; }
+
+    private static void Reset()
+    {
+        DeviceClassOverride = null;
+        Headless = false;
+        AdsMode = null;
+        Language = null;
+        SceneTest = false;
+        ShopTab = null;
+    }
 }

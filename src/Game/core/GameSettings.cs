@@ -17,7 +17,7 @@ public sealed class GameSettings
     public const string OVERRIDE_FILE = "settings.json";
 
     private static readonly JsonSerializerOptions SectionOptions = new() { IncludeFields = true };
-    private static GameSettings? _current;
+    private static readonly SingleInstance<GameSettings> _current = new(Load);
 
     private readonly JsonObject _root;
 
@@ -26,7 +26,7 @@ public sealed class GameSettings
 
     private GameSettings(JsonObject root) => _root = root;
 
-    public static GameSettings Current => _current ??= Singletons.Track(Load(), () => _current = null);
+    public static GameSettings Current => _current.Value;
 
     /// <summary>The text at a dotted path such as "ads.engineServiceGameId"; <paramref name="fallback"/> when missing or not text.</summary>
     public string GetString(string path, string fallback = "")

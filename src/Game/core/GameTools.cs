@@ -23,6 +23,12 @@ public static class GameTools
     public static int sphereNameIndex;
     private static readonly Dictionary<int, string> sphereNameDic = new();
 
+    static GameTools() => Singletons.Register(() =>
+    {
+        sphereNameFor2048 = "";
+        sphereNameIndex = 0;
+    });
+
     /// <summary>The label of sphere number <paramref name="name"/> (1 → "2", 11 → "2048", 12 → "4K", …), built once per number.</summary>
     public static string GetSphereNameFor2048(int name)
     {

@@ -8,19 +8,17 @@ namespace FuseDrop.Core;
 /// </summary>
 public sealed class Loom : Component, IUpdatable
 {
-    private static Loom? _current;
+    private static readonly SingleInstance<Loom> _current = new(() => new GameObject("Loom").AddComponent<Loom>());
     private static readonly object Gate = new();
     private static readonly Queue<Action> Pending = new();
     private readonly Queue<Action> _running = new();
 
-    public static bool IsInitialized => _current != null;
+    static Loom() => Singletons.Register(Forget);
+
+    public static bool IsInitialized => _current.IsMade;
 
     /// <summary>Creates the main-thread pump in the scene; called once by the bootstrap, last.</summary>
-    public static void Initialize()
-    {
-        if (_current != null) return;
-        _current = Singletons.Track(new GameObject("Loom").AddComponent<Loom>(), Forget);
-    }
+    public static void Initialize() => _ = _current.Value;
 
     /// <summary>Queues <paramref name="action"/> to run with <paramref name="argument"/> on the main thread. Any thread.</summary>
     public static void QueueOnMainThread(Action<object?> action, object? argument)
@@ -43,7 +41,6 @@ public sealed class Loom : Component, IUpdatable
 
     private static void Forget()
     {
-        _current = null;
         lock (Gate) Pending.Clear();
     }
 }

@@ -1,32 +1,25 @@
 using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Core;
 
 /// <summary>
-/// The one reset point for the game's single instances. Each instance registers how to forget itself
-/// when it is created; an engine reset (a new host, a new test) forgets them all.
+/// Where the game's run state meets the engine's one reset: static classes register how to clear
+/// themselves, single instances come from <see cref="SingleInstance{T}"/>.
 /// </summary>
 public static class Singletons
 {
-    private static readonly List<Action> Resets = new();
+    /// <summary>Clears <paramref name="reset"/>'s state at every engine reset, after the engine's own; call once, from a static constructor.</summary>
+    public static void Register(Action reset) => EngineRuntime.Register(reset, ResetStage.Game);
 
-    static Singletons() => EngineRuntime.Resetting += ResetAll;
-
-    /// <summary>Registers <paramref name="forget"/> and hands <paramref name="instance"/> back, for use in a lazy <c>Instance</c> getter.</summary>
-    public static T Track<T>(T instance, Action forget)
-    {
-        lock (Resets) Resets.Add(forget);
-        return instance;
-    }
-
-    public static void ResetAll()
-    {
-        Action[] resets;
-        lock (Resets)
-        {
-            resets = Resets.ToArray();
-            Resets.Clear();
-        }
-        foreach (var reset in resets) reset();
-    }
+    /// <summary>
+    /// The active scene's <typeparamref name="T"/>; when the scene has none, the one <paramref name="fallback"/>
+    /// makes, or else a new one on an object named after the type.
+    /// </summary>
+    public static SingleInstance<T> InScene<T>(Func<T?>? fallback = null, Action<T>? forget = null)
+        where T : Component, new()
+        => new(() => SceneManager.ActiveScene?.FindComponent<T>()
+                     ?? fallback?.Invoke()
+                     ?? new GameObject(typeof(T).Name).AddComponent<T>(),
+            forget);
 }

@@ -7,9 +7,9 @@ namespace FuseDrop.Data;
 /// <summary>Sprites of sprite atlases, each atlas loaded on its first request and kept for the run.</summary>
 public sealed class AtlasLoadManager
 {
-    private static AtlasLoadManager? _instance;
+    private static readonly SingleInstance<AtlasLoadManager> _instance = new(() => new AtlasLoadManager());
 
-    public static AtlasLoadManager Instance => _instance ??= Singletons.Track(new AtlasLoadManager(), () => _instance = null);
+    public static AtlasLoadManager Instance => _instance.Value;
 
     /// <summary>Atlas path → sprite name → sprite.</summary>
     public Dictionary<string, Dictionary<string, Sprite>> atlasDic = new();

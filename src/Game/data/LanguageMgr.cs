@@ -11,18 +11,9 @@ public sealed class LanguageMgr : Component
     public const string CHINESE = "Chinese";
     public const string ENGLISH = "English";
 
-    private static LanguageMgr? _instance;
+    private static readonly SingleInstance<LanguageMgr> _instance = Singletons.InScene<LanguageMgr>();
 
-    public static LanguageMgr Instance
-    {
-        get
-        {
-            if (_instance != null) return _instance;
-            var found = SceneManager.ActiveScene?.FindComponent<LanguageMgr>()
-                ?? new GameObject(nameof(LanguageMgr)).AddComponent<LanguageMgr>();
-            return _instance = Singletons.Track(found, () => _instance = null);
-        }
-    }
+    public static LanguageMgr Instance => _instance.Value;
 
     /// <summary>The language last chosen: "Chinese", "English", or empty before the first choice.</summary>
     public string languageStr = "";

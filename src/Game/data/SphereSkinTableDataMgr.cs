@@ -5,9 +5,9 @@ namespace FuseDrop.Data;
 /// <summary>The sphere-skin table split by how a skin is obtained, for the shop's pages and random unlocks.</summary>
 public sealed class SphereSkinTableDataMgr
 {
-    private static SphereSkinTableDataMgr? _instance;
+    private static readonly SingleInstance<SphereSkinTableDataMgr> _instance = new(() => new SphereSkinTableDataMgr());
 
-    public static SphereSkinTableDataMgr Instance => _instance ??= Singletons.Track(new SphereSkinTableDataMgr(), () => _instance = null);
+    public static SphereSkinTableDataMgr Instance => _instance.Value;
 
     /// <summary>The sphere-skin table's own record list; the lists are empty until <see cref="Init"/>.</summary>
     public List<SphereSkinDataTableItem> allSkinDataList = new();

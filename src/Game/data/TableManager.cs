@@ -7,9 +7,9 @@ namespace FuseDrop.Data;
 /// <summary>The eight shipped data tables, loaded once at start-up and read-only afterwards.</summary>
 public sealed class TableManager
 {
-    private static TableManager? _instance;
+    private static readonly SingleInstance<TableManager> _instance = new(() => new TableManager());
 
-    public static TableManager Instance => _instance ??= Singletons.Track(new TableManager(), () => _instance = null);
+    public static TableManager Instance => _instance.Value;
 
     public LevelDataTable levelDataTable = null!;
     public PropDataTable propDataTable = null!;

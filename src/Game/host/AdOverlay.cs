@@ -23,10 +23,11 @@ public sealed partial class AdOverlay : Component, IUpdatable
     private Func<Vector2, bool> _blockAll = null!;
     private float _closeAfterEnd;
     private bool _closed;
-    private static bool _tracked;
 
     /// <summary>The card on screen, or null.</summary>
     public static AdOverlay? Current { get; private set; }
+
+    static AdOverlay() => Singletons.Register(() => Current = null);
 
     public static bool IsShowing => Current != null;
 
@@ -50,15 +51,6 @@ public sealed partial class AdOverlay : Component, IUpdatable
         overlay._closeAfterEnd = closeAfterEnd;
         overlay._draw = overlay.Draw;
         overlay._blockAll = static _ => true;
-        if (!_tracked)
-        {
-            _tracked = true;
-            Singletons.Track(0, static () =>
-            {
-                Current = null;
-                _tracked = false;
-            });
-        }
         Current = overlay;
         UIHitTest.RegisterCover(overlay._blockAll);
         RenderQueue.Add(RENDER_ORDER, overlay._draw);

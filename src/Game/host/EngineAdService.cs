@@ -16,7 +16,6 @@ public static class EngineAdService
     private static readonly object Gate = new();
     private static readonly Dictionary<string, State> Placements = new();
     private static readonly List<IEngineAdListener> Listeners = new();
-    private static bool _tracked;
 
     public static bool isInitialized { get; private set; }
     public static string gameId { get; private set; } = "";
@@ -24,7 +23,6 @@ public static class EngineAdService
 
     public static void Initialize(string id, bool test)
     {
-        Track();
         gameId = id;
         testMode = test;
         isInitialized = true;
@@ -59,7 +57,6 @@ public static class EngineAdService
 
     public static void AddListener(IEngineAdListener listener)
     {
-        Track();
         lock (Gate)
         {
             if (!Listeners.Contains(listener)) Listeners.Add(listener);
@@ -92,12 +89,7 @@ public static class EngineAdService
         foreach (var l in listeners) l.OnAdsFinish(placementId, result);
     }
 
-    private static void Track()
-    {
-        if (_tracked) return;
-        _tracked = true;
-        Singletons.Track(0, Reset);
-    }
+    static EngineAdService() => Singletons.Register(Reset);
 
     private static void Reset()
     {
@@ -109,7 +101,6 @@ public static class EngineAdService
         isInitialized = false;
         gameId = "";
         testMode = false;
-        _tracked = false;
     }
 
     private sealed class Viewing(string placementId) : IAdOverlayClient

@@ -18,7 +18,7 @@ public static class HostBridge
     static HostBridge()
     {
         RegisterDefaults();
-        Singletons.Track(0, Reset);
+        Singletons.Register(Reset);
     }
 
     /// <summary>The running activity, read at each use (the desktop has exactly one).</summary>
@@ -101,6 +101,5 @@ public static class HostBridge
             _activity = null;
             RegisterDefaults();
         }
-        Singletons.Track(0, Reset);
     }
 }

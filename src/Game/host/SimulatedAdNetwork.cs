@@ -18,7 +18,7 @@ namespace FuseDrop.Host;
 public sealed class SimulatedAdNetwork : IDisposable
 {
     private static readonly TimeSpan CallbackPatience = TimeSpan.FromSeconds(5);
-    private static SimulatedAdNetwork? _current;
+    private static readonly SingleInstance<SimulatedAdNetwork> _current = new(Create, network => network.Dispose());
 
     private readonly BlockingCollection<Action> _callbacks = new();
     private readonly Thread _sdkThread;
@@ -44,21 +44,14 @@ public sealed class SimulatedAdNetwork : IDisposable
     }
 
     /// <summary>The network of this run, set up from the "adSimulator" settings and the --ads mode.</summary>
-    public static SimulatedAdNetwork Current
+    public static SimulatedAdNetwork Current => _current.Value;
+
+    private static SimulatedAdNetwork Create()
     {
-        get
-        {
-            if (_current != null) return _current;
-            var settings = GameSettings.Current.Section<AdSimulatorSettings>("adSimulator");
-            settings.ApplyMode(GameOptions.AdsMode);
-            _current = new SimulatedAdNetwork(settings);
-            Log.Info($"Ad simulator: ads {(settings.adsOn ? "on" : "off")}, load {settings.loadLatencySeconds} s, video {settings.videoSeconds} s.");
-            return Singletons.Track(_current, () =>
-            {
-                _current?.Dispose();
-                _current = null;
-            });
-        }
+        var settings = GameSettings.Current.Section<AdSimulatorSettings>("adSimulator");
+        settings.ApplyMode(GameOptions.AdsMode);
+        Log.Info($"Ad simulator: ads {(settings.adsOn ? "on" : "off")}, load {settings.loadLatencySeconds} s, video {settings.videoSeconds} s.");
+        return new SimulatedAdNetwork(settings);
     }
 
     /// <summary>Read at each request; tests and tools may change it between requests (main thread).</summary>

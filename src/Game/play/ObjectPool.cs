@@ -33,7 +33,7 @@ public sealed partial class ObjectPool
     private Transform? cionSphereEffectTmp;
     public readonly Queue<Transform> cionSphereEffectQueue = new();
 
-    private static ObjectPool? _instance;
+    private static readonly SingleInstance<ObjectPool> _instance = new(() => new ObjectPool());
 
     public Transform sphereParent = null!;
     public Transform effectParent = null!;
@@ -46,7 +46,7 @@ public sealed partial class ObjectPool
 
     private readonly Dictionary<int, string> _objectNames = new();
 
-    public static ObjectPool Instance => _instance ??= Singletons.Track(new ObjectPool(), () => _instance = null);
+    public static ObjectPool Instance => _instance.Value;
 
     public void Init()
     {

@@ -24,7 +24,7 @@ public sealed partial class PlayManager : Component
     /// <summary>Finger movement is measured against a 1080-pixel-wide screen, so aiming feels the same in any window.</summary>
     public const float REFERENCE_SCREEN_WIDTH = 1080f;
 
-    private static PlayManager? _instance;
+    private static readonly SingleInstance<PlayManager> _instance = Singletons.InScene<PlayManager>();
     private GameObject _sphereGroup = null!;
     public int currentBronIndex = -1;
     public int nextBronIndex = -1;
@@ -67,16 +67,7 @@ public sealed partial class PlayManager : Component
         _levelUpEntry = RaiseShowLevelUpPanel;
     }
 
-    public static PlayManager Instance
-    {
-        get
-        {
-            if (_instance != null && !_instance.destroyed) return _instance;
-            var found = SceneManager.ActiveScene.FindComponent<PlayManager>()
-                        ?? new GameObject(nameof(PlayManager)).AddComponent<PlayManager>();
-            return _instance = Singletons.Track(found, () => _instance = null);
-        }
-    }
+    public static PlayManager Instance => _instance.Value;
 
     /// <summary>The "SphereGroup" object, parent of every sphere on the board.</summary>
     public GameObject sphereGroup => _sphereGroup;
@@ -98,6 +89,15 @@ public sealed partial class PlayManager : Component
         ui.ClickShowShopEvent += CloseAllSpherePhysics;
         ui.ClickSkinBtnEvent += CloseAllSpherePhysics;
         ui.CloseShopEvent += RecoverAllSpherePhysics;
+        var hints = EventManager.Instance;
+        hints.OnHintQueued += SetGamePuse;
+        hints.OnHintQueueDone += ResumeAfterHints;
+    }
+
+    private void ResumeAfterHints()
+    {
+        SetGamePlay();
+        RecoverAllSpherePhysics();
     }
 
     /// <summary>Picks the number spawned now and the one after it.</summary>

@@ -14,9 +14,9 @@ public sealed partial class PlayerManager
 {
     public const string FILE_NAME = "player_data";
 
-    private static PlayerManager? _instance;
+    private static readonly SingleInstance<PlayerManager> _instance = new(() => new PlayerManager());
 
-    public static PlayerManager Instance => _instance ??= Singletons.Track(new PlayerManager(), () => _instance = null);
+    public static PlayerManager Instance => _instance.Value;
 
     private string _playerStoragePath = "";
     private PlayerData _playerData = new();

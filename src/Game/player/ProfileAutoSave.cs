@@ -13,9 +13,9 @@ public sealed class ProfileAutoSave
 {
     public const float INTERVAL = 1f;
 
-    private static ProfileAutoSave? _instance;
+    private static readonly SingleInstance<ProfileAutoSave> _instance = new(() => new ProfileAutoSave());
 
-    public static ProfileAutoSave Instance => _instance ??= Singletons.Track(new ProfileAutoSave(), () => _instance = null);
+    public static ProfileAutoSave Instance => _instance.Value;
 
     private readonly Action _onUpdate;
     private readonly Action _markDirty;

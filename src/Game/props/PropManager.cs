@@ -15,7 +15,7 @@ namespace FuseDrop.Props;
 /// <summary>Starts and ends the needle and the bomb, and tells the prop bar about it. Main thread only.</summary>
 public sealed class PropManager
 {
-    private static PropManager? _instance;
+    private static readonly SingleInstance<PropManager> _instance = new(() => new PropManager());
 
     public readonly WaitForSeconds ForSeconds005f = new(0.05f);
     public readonly WaitForSeconds ForSeconds05f = new(0.5f);
@@ -24,7 +24,7 @@ public sealed class PropManager
     public event Action<PropType>? OnUsePropEvent;
     public event Action<PropType>? OnUsePropEndEvent;
 
-    public static PropManager Instance => _instance ??= Singletons.Track(new PropManager(), () => _instance = null);
+    public static PropManager Instance => _instance.Value;
 
     /// <summary>The bomb's record: key 0 in the prop table.</summary>
     public static PropDataTableItem BombData => TableManager.Instance.propDataTable.GetItemByKey((int)PropType.Bomb)!;

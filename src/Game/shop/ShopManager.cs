@@ -13,9 +13,9 @@ namespace FuseDrop.Shop;
 /// </summary>
 public sealed class ShopManager
 {
-    private static ShopManager? _instance;
+    private static readonly SingleInstance<ShopManager> _instance = new(() => new ShopManager());
 
-    public static ShopManager Instance => _instance ??= Singletons.Track(new ShopManager(), () => _instance = null);
+    public static ShopManager Instance => _instance.Value;
 
     public event Action<int>? OnSkinUnLock;
     public event Action<int, int>? OnSphereSkinUnLock;

@@ -9,7 +9,7 @@ namespace FuseDrop.Stage;
 /// <summary>Jitters the game camera around where it stood when the shake began, one step of physics at a time.</summary>
 public sealed class CameraShake
 {
-    private static CameraShake? _instance;
+    private static readonly SingleInstance<CameraShake> _instance = new(() => new CameraShake());
 
     public Vector3 InitPos;
     public float shakeRange;
@@ -23,7 +23,7 @@ public sealed class CameraShake
 
     private Action? _onFixeUpdate;
 
-    public static CameraShake Instance => _instance ??= Singletons.Track(new CameraShake(), () => _instance = null);
+    public static CameraShake Instance => _instance.Value;
 
     public void Init()
     {

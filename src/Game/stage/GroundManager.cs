@@ -25,7 +25,7 @@ public sealed partial class GroundManager : Component
     public float rightTfx = 1.6f;
     public Vector3 fusStartPos = new(0f, -2.28f, 0.115f);
     public Vector3 fusEndPos = new(0f, -2.28f, -0.217f);
-    private static GroundManager? _instance;
+    private static readonly SingleInstance<GroundManager> _instance = new(Find);
     public GameObject? subline;
     public List<Transform> sblineNote = new();
     public Material? kuang;
@@ -42,17 +42,12 @@ public sealed partial class GroundManager : Component
 
     private readonly Dictionary<string, Texture2D> _skinTextures = new();
 
-    public static GroundManager Instance
-    {
-        get
-        {
-            if (_instance != null && !_instance.destroyed) return _instance;
-            var found = SceneManager.ActiveScene.FindComponent<GroundManager>()
-                        ?? Templates.Instantiate(TEMPLATE_PATH)?.GetComponent<GroundManager>();
-            if (found == null) throw new InvalidOperationException($"The stage template '{TEMPLATE_PATH}' is missing.");
-            return _instance = Singletons.Track(found, () => _instance = null);
-        }
-    }
+    public static GroundManager Instance => _instance.Value;
+
+    private static GroundManager Find()
+        => SceneManager.ActiveScene.FindComponent<GroundManager>()
+           ?? Templates.Instantiate(TEMPLATE_PATH)?.GetComponent<GroundManager>()
+           ?? throw new InvalidOperationException($"The stage template '{TEMPLATE_PATH}' is missing.");
 
     public void Init()
     {

@@ -10,19 +10,10 @@ namespace FuseDrop.Telemetry;
 public sealed class AnalysisHelper : Component
 {
     private const string AnalyticsClass = "com.game.tumbla.LogEvent";
-    private static AnalysisHelper? _instance;
+    private static readonly SingleInstance<AnalysisHelper> _instance = Singletons.InScene<AnalysisHelper>();
 
     /// <summary>The scene's helper; created on a new object "AnalysisHelper" when the scene has none.</summary>
-    public static AnalysisHelper Instance
-    {
-        get
-        {
-            if (_instance != null && !_instance.destroyed) return _instance;
-            var found = SceneManager.ActiveScene.FindComponent<AnalysisHelper>()
-                        ?? new GameObject("AnalysisHelper").AddComponent<AnalysisHelper>();
-            return _instance = Singletons.Track(found, () => _instance = null);
-        }
-    }
+    public static AnalysisHelper Instance => _instance.Value;
 
     public void LogEvent(string name)
     {

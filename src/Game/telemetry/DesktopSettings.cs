@@ -1,3 +1,4 @@
+using FuseDrop.Core;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Storage;
 
@@ -15,6 +16,8 @@ public static class DesktopSettings
 
     /// <summary>Raised with (music, sound) volumes, each 0–1, whenever one changes.</summary>
     public static event Action<float, float>? VolumeChangedEvent;
+
+    static DesktopSettings() => Singletons.Register(() => VolumeChangedEvent = null);
 
     public static float musicVolume => Percent(MUSIC_VOLUME_KEY);
     public static float sfxVolume => Percent(SFX_VOLUME_KEY);

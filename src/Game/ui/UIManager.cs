@@ -25,7 +25,7 @@ public sealed partial class UIManager : Component, IUpdatable
         "ShopHint", "ExitDialog",
     };
 
-    private static UIManager? _instance;
+    private static readonly SingleInstance<UIManager> _instance = Singletons.InScene<UIManager>();
 
     public event Action? ClickRestBtnEvent;
     public event Action? ClickSettingBtnEvent;
@@ -50,16 +50,7 @@ public sealed partial class UIManager : Component, IUpdatable
     public int currentHintItem = -1;
 
     /// <summary>The scene's manager; created on a new object "UIManager" when the scene has none.</summary>
-    public static UIManager Instance
-    {
-        get
-        {
-            if (_instance != null && !_instance.destroyed) return _instance;
-            var found = SceneManager.ActiveScene.FindComponent<UIManager>()
-                        ?? new GameObject(nameof(UIManager)).AddComponent<UIManager>();
-            return _instance = Singletons.Track(found, () => _instance = null);
-        }
-    }
+    public static UIManager Instance => _instance.Value;
 
     /// <summary>Builds the UI and initialises every panel that is on the canvas; called once by the bootstrap.</summary>
     public void Init()

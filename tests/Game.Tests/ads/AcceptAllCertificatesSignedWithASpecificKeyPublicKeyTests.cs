@@ -43,7 +43,7 @@ public class AcceptAllCertificatesSignedWithASpecificKeyPublicKeyTests : NetTest
         Assert.False(handler.ValidateCertificate([]));
         Assert.True(handler.ValidateCertificate(SelfSigned(rsa)));
 
-        FuseDrop.Core.Singletons.ResetAll();
+        Engine.Platform.EngineRuntime.Reset();
         UseSettings("");
         Assert.False(new AcceptAllCertificatesSignedWithASpecificKeyPublicKey().ValidateCertificate(SelfSigned(rsa)));
     }

@@ -1,3 +1,4 @@
+using FuseDrop.Boot;
 using FuseDrop.Core;
 using FuseDrop.Host;
 

@@ -1,4 +1,5 @@
 using FuseDrop.Content;
+using FuseDrop.Boot;
 using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Localization;
@@ -19,7 +20,6 @@ public sealed class LanguageMgrTests : GameTestBase
     public override void Dispose()
     {
         foreach (var (name, value) in _saved) Environment.SetEnvironmentVariable(name, value);
-        GameOptions.Language = null;
         base.Dispose();
     }
 

@@ -1,3 +1,4 @@
+using FuseDrop.Boot;
 using FuseDrop.Core;
 using FuseDrop.Play;
 
@@ -87,12 +88,6 @@ public class AutoPlayTests : PlayTestBase
         Assert.InRange(Pool.asPointsQueue.Count, 0, ObjectPool.AS_POINT_KEEP);
         Assert.InRange(Pool.propBromEffectQueue.Count, 0, ObjectPool.PROP_BROM_EFFECT_KEEP);
         Assert.InRange(Pool.coinHintsQueue.Count, 0, ObjectPool.COIN_HINT_KEEP + 1);
-    }
-
-    public override void Dispose()
-    {
-        GameOptions.AdsMode = null;
-        base.Dispose();
     }
 
     private static string State()

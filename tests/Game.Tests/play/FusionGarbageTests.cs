@@ -5,12 +5,6 @@ namespace FuseDrop.Game.Tests.Play;
 
 public class FusionGarbageTests : PlayTestBase
 {
-    public override void Dispose()
-    {
-        GameOptions.AdsMode = null;
-        base.Dispose();
-    }
-
     /// <summary>
     /// Pairs of equal spheres dropped onto each other until they fuse, over and over: once the pools, lists
     /// and caches have grown to what play needs, the frames of a fusion and of its burst, sound and pop-in

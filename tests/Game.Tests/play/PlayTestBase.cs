@@ -25,12 +25,6 @@ public abstract class PlayTestBase : GameTestBase
         if (firstFrame) Host.RunFrame();
     }
 
-    public override void Dispose()
-    {
-        GameOptions.DeviceClassOverride = null;
-        base.Dispose();
-    }
-
     /// <summary>A sphere of number <paramref name="n"/> put on the board at <paramref name="pos"/>, open to physics.</summary>
     protected static SphereItem Place(int n, Vector3 pos)
     {

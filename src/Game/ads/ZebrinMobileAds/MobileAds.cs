@@ -4,9 +4,9 @@ namespace ZebrinMobileAds;
 
 public static class MobileAds
 {
-    private static ZebrinMobileAdsFactory? _factory;
+    private static readonly SingleInstance<ZebrinMobileAdsFactory> _factory = new(() => new ZebrinMobileAdsFactory());
 
     /// <summary>The single factory, created on first use.</summary>
     public static ZebrinMobileAdsFactory GetFactory()
-        => _factory ??= Singletons.Track(new ZebrinMobileAdsFactory(), () => _factory = null);
+        => _factory.Value;
 }

@@ -9,9 +9,9 @@ namespace Manager;
 /// <summary>Loads the configuration record once at start-up and hands the same record to every reader.</summary>
 public sealed class ConfigManager
 {
-    private static ConfigManager? _instance;
+    private static readonly SingleInstance<ConfigManager> _instance = new(() => new ConfigManager());
 
-    public static ConfigManager Instance => _instance ??= Singletons.Track(new ConfigManager(), () => _instance = null);
+    public static ConfigManager Instance => _instance.Value;
 
     private static readonly JsonSerializerOptions Json = new()
     {

@@ -2,7 +2,7 @@ using System.Globalization;
 using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Platform;
 
-namespace FuseDrop.Core;
+namespace FuseDrop.Boot;
 
 /// <summary>
 /// Writes every touch, back key and wheel movement the game reads as an input script (see

@@ -34,6 +34,8 @@ public sealed partial class GameManager : Component, IUpdatable, IFixedUpdatable
 
     public static GameManager Instance { get; private set; } = null!;
 
+    static GameManager() => Singletons.Register(() => Instance = null!);
+
     /// <summary>Raised with true when the application is paused, false when it resumes.</summary>
     public event Action<bool> OnApplicationPauseEvent { add => _onApplicationPause.Add(value); remove => _onApplicationPause.Remove(value); }
 
@@ -90,14 +92,11 @@ public sealed partial class GameManager : Component, IUpdatable, IFixedUpdatable
 
     protected override void Awake()
     {
-        Instance = Singletons.Track(this, () => Instance = null!);
+        Instance = this;
         Initialize();
     }
 
     protected override void Start() => StartFirstRun();
-
-    /// <summary>The hint queue's delayed start (see <see cref="EventManager.AddHintQueue"/>).</summary>
-    public void StartHintQueue() => EventManager.Instance.RunFirstEntry();
 
     public void Update() => _onUpdate.Raise(static h => h());
 

@@ -3,7 +3,7 @@ using FuseDrop.Core;
 using FuseDrop.Host;
 using FuseDrop.Telemetry;
 
-namespace FuseDrop.Game.Tests.Core;
+namespace FuseDrop.Game.Tests.Boot;
 
 public class GameManagerTests : GameTestBase
 {

@@ -8,7 +8,7 @@ using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Storage;
 using FuseDrop.Play;
 
-namespace FuseDrop;
+namespace FuseDrop.Boot;
 
 public static class Program
 {
@@ -209,7 +209,7 @@ public static class Program
     {
         _recorder?.Dispose();
         _recorder = null;
-        Singletons.ResetAll();
+        EngineRuntime.Reset();
         if (!DataStore.FlushWrites(TimeSpan.FromSeconds(5))) Log.Error("The last saves did not finish writing in time.");
         Log.CloseFile();
         _dataLock?.Dispose();

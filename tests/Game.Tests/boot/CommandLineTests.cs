@@ -1,6 +1,6 @@
-using FuseDrop.Core;
+using FuseDrop.Boot;
 
-namespace FuseDrop.Game.Tests.Core;
+namespace FuseDrop.Game.Tests.Boot;
 
 public class CommandLineTests
 {

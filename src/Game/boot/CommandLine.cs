@@ -1,6 +1,7 @@
 using System.Globalization;
+using FuseDrop.Core;
 
-namespace FuseDrop.Core;
+namespace FuseDrop.Boot;
 
 /// <summary>The program's flags, parsed. A bad flag or value is an error with a message for the user.</summary>
 public sealed record CommandLine

@@ -1,8 +1,8 @@
 using System.Numerics;
-using FuseDrop.Core;
+using FuseDrop.Boot;
 using FuseDrop.Engine.Input;
 
-namespace FuseDrop.Game.Tests.Core;
+namespace FuseDrop.Game.Tests.Boot;
 
 public class ScriptedInputTests : GameTestBase
 {

@@ -4,7 +4,7 @@ using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
 
-namespace FuseDrop.Core;
+namespace FuseDrop.Boot;
 
 /// <summary>
 /// Plays a file of timed touches into an input injector, for demos, replays and end-to-end checks. Each line is
