@@ -37,10 +37,15 @@ public abstract class Component
 
     private Subscriptions? _subscriptions;
 
-    /// <summary>Handlers this component attached through <see cref="Listen{THandler}"/> and <see cref="Bind{T}"/>; they are detached just before <see cref="OnDestroy"/>.</summary>
+    /// <summary>Handlers this component attached through <see cref="Listen{TSource, THandler}"/> and <see cref="Bind{T}"/>; they are detached just before <see cref="OnDestroy"/>.</summary>
     protected Subscriptions subscriptions => _subscriptions ??= new Subscriptions();
 
-    /// <summary>Attaches <paramref name="handler"/> to another object's event until this component is destroyed.</summary>
+    /// <summary>Attaches <paramref name="handler"/> to an event of <paramref name="source"/> until this component is destroyed.</summary>
+    protected void Listen<TSource, THandler>(TSource source, Action<TSource, THandler> add, Action<TSource, THandler> remove,
+        THandler handler) where TSource : class where THandler : Delegate
+        => subscriptions.Listen(source, add, remove, handler);
+
+    /// <summary>Attaches <paramref name="handler"/> to a static event until this component is destroyed.</summary>
     protected void Listen<THandler>(Action<THandler> add, Action<THandler> remove, THandler handler) where THandler : Delegate
         => subscriptions.Listen(add, remove, handler);
 

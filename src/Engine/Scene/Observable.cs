@@ -2,7 +2,7 @@ namespace FuseDrop.Engine.Scene;
 
 /// <summary>
 /// A value that tells its listeners when it changes. Setting <see cref="Value"/> to what it already
-/// holds tells no one. The value either lives here or in a record the owner keeps (the read and write
+/// holds tells no one; <see cref="Assign"/> always tells. The value either lives here or in a record the owner keeps (the read and write
 /// functions given at construction), so a saved record stays the one place the value is stored.
 /// Main thread only.
 /// </summary>
@@ -39,6 +39,13 @@ public sealed class Observable<T>
             _write(value);
             Changed?.Invoke(value);
         }
+    }
+
+    /// <summary>Writes <paramref name="value"/> and tells the listeners even when it is the one already held, for owners whose every write is news.</summary>
+    public void Assign(T value)
+    {
+        _write(value);
+        Changed?.Invoke(value);
     }
 
     /// <summary>Adds a listener; with <paramref name="runNow"/> it also runs at once with the current value.</summary>
