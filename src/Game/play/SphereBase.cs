@@ -137,7 +137,7 @@ public class SphereBase : Component, IBoardSphere
     {
         if (_subscribed) return;
         _subscribed = true;
-        subscriptions.Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, _onUpdate);
+        subscriptions.Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, _onUpdate!);
     }
 
     protected void Unsubscribe()

@@ -60,7 +60,7 @@ public sealed class SettingPanel : Component, IUIPanel
         sfxSlider?.onValueChanged.AddListener(DesktopSettings.SetSfxVolume);
     }
 
-    public void InitData() => PlayerManager.Instance.PurchastNoAdsEvent += PurchastNoAds;
+    public void InitData() => Bind(PlayerManager.Instance.IsPurchastNoAds, PurchastNoAds);
 
     public void InitUIData()
     {
