@@ -19,7 +19,7 @@ public class SubscriptionTests : EngineTestBase
 
         public void Wire()
         {
-            Listen<Action<int>>(h => Src.Ping += h, h => Src.Ping -= h, OnPing);
+            Listen(Src, (s, h) => s.Ping += h, (s, h) => s.Ping -= h, OnPing);
             Listen(h => Src.Tick += h, h => Src.Tick -= h, OnTick);
             Bind(Src.Level, OnLevel, runNow: true);
         }
@@ -62,7 +62,7 @@ public class SubscriptionTests : EngineTestBase
         var subs = new Subscriptions();
         var heard = 0;
         Action<int> h = _ => heard++;
-        subs.Listen<Action<int>>(x => src.Ping += x, x => src.Ping -= x, h);
+        subs.Listen(src, (s, x) => s.Ping += x, (s, x) => s.Ping -= x, h);
         subs.Bind(src.Level, h);
         src.Raise(1);
         src.Level.Value = 5;
@@ -73,9 +73,33 @@ public class SubscriptionTests : EngineTestBase
         src.Level.Value = 6;
         Assert.Equal(2, heard);
 
-        subs.Listen<Action<int>>(x => src.Ping += x, x => src.Ping -= x, h);
+        subs.Listen(src, (s, x) => s.Ping += x, (s, x) => s.Ping -= x, h);
         src.Raise(1);
         Assert.Equal(3, heard);
+    }
+
+    private sealed class OneSlot
+    {
+        public Action? Slot;
+        public event Action Fired { add => Slot = value; remove { if (Slot == value) Slot = null; } }
+    }
+
+    [Fact]
+    public void AttachingAgainAfterAClearAllocatesNothingOnceWarm()
+    {
+        var source = new OneSlot();
+        var subs = new Subscriptions();
+        Action handler = () => { };
+        void Cycle()
+        {
+            subs.Listen(source, (s, h) => s.Fired += h, (s, h) => s.Fired -= h, handler);
+            subs.Clear();
+        }
+        Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Null(source.Slot);
     }
 
     [Fact]
