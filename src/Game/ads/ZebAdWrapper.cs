@@ -82,7 +82,8 @@ public abstract class ZebAdWrapper<TSelf, TAd> : Component
         adEvents.Clear();
         var ad = Build();
         adEvents.Listen(ad, (s, h) => s.OnAdLoaded += h, (s, h) => s.OnAdLoaded -= h, (EventHandler<EventArgs>)HandleOnAdLoaded);
-        adEvents.Listen(ad, (s, h) => s.OnAdLoadFailed += h, (s, h) => s.OnAdLoadFailed -= h, (EventHandler<LoadFailedEventArgs>)HandleOnAdLoadFailed);
+        adEvents.Listen(ad, (s, h) => s.OnAdLoadFailed += h, (s, h) => s.OnAdLoadFailed -= h,
+            (EventHandler<LoadFailedEventArgs>)HandleOnAdLoadFailed);
         adEvents.Listen(ad, (s, h) => s.OnAdDisplay += h, (s, h) => s.OnAdDisplay -= h, (EventHandler<EventArgs>)HandleOnAdDisplay);
         adEvents.Listen(ad, (s, h) => s.OnAdClosed += h, (s, h) => s.OnAdClosed -= h, (EventHandler<EventArgs>)HandleOnAdClosed);
         adEvents.Listen(ad, (s, h) => s.OnAdClick += h, (s, h) => s.OnAdClick -= h, (EventHandler<EventArgs>)HandleOnAdClick);

@@ -37,7 +37,8 @@ public abstract class ZebFullScreenWrapper<TSelf, TAd> : ZebAdWrapper<TSelf, TAd
     protected abstract void Show(TAd ad);
 
     protected override void Subscribe(TAd ad)
-        => adEvents.Listen(ad, (s, h) => s.OnAdDisplayFailed += h, (s, h) => s.OnAdDisplayFailed -= h, (EventHandler<DisPlayFailedEventArgs>)HandleOnAdDisplayFailed);
+        => adEvents.Listen(ad, (s, h) => s.OnAdDisplayFailed += h, (s, h) => s.OnAdDisplayFailed -= h,
+            (EventHandler<DisPlayFailedEventArgs>)HandleOnAdDisplayFailed);
 
     public void HandleOnAdDisplayFailed(object? sender, DisPlayFailedEventArgs args) => ExecuteUpdate(() =>
     {

@@ -28,7 +28,8 @@ public sealed class ShowTriggerWinBtn : Component
         triggerWinBtn?.onClick.AddListener(UIManager.Instance.ClickTriggerWinBtn);
         Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, OnUpdate);
         Listen(GameManager.Instance, (s, h) => s.OnApplicationPauseEvent += h, (s, h) => s.OnApplicationPauseEvent -= h, OnAppPause);
-        Listen(PlayerManager.Instance, (s, h) => s.TriggerVideoLastTimeChangedEvent += h, (s, h) => s.TriggerVideoLastTimeChangedEvent -= h, OnTriggerVideoLastTimeChanged);
+        Listen(PlayerManager.Instance, (s, h) => s.TriggerVideoLastTimeChangedEvent += h, (s, h) => s.TriggerVideoLastTimeChangedEvent -= h,
+            OnTriggerVideoLastTimeChanged);
     }
 
     protected override void Start() => TimeDownInit();

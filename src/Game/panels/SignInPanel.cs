@@ -75,7 +75,8 @@ public sealed class SignInPanel : Component, IUIPanel
 
     private void InitEvent()
     {
-        Listen(AdsMgr.Instance, (s, h) => s.OnRewardedReadyChanged += h, (s, h) => s.OnRewardedReadyChanged -= h, (Action<bool>)(_ => gainBtn.interactable = true));
+        Listen(AdsMgr.Instance, (s, h) => s.OnRewardedReadyChanged += h, (s, h) => s.OnRewardedReadyChanged -= h,
+            (Action<bool>)(_ => gainBtn.interactable = true));
         Bind(PlayerManager.Instance.Level, level =>
         {
             if (level == SHOW_LEVEL) OnStart();

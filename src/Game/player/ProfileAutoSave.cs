@@ -51,9 +51,11 @@ public sealed class ProfileAutoSave
             _subscriptions.Bind(value, onBool);
         _subscriptions.Listen(p, (s, h) => s.SkinNumChangedEvent += h, (s, h) => s.SkinNumChangedEvent -= h, onInt);
         _subscriptions.Listen(p, (s, h) => s.SphereSkinNumChangedEvent += h, (s, h) => s.SphereSkinNumChangedEvent -= h, onInt);
-        _subscriptions.Listen(p, (s, h) => s.PropNumChangedEvent += h, (s, h) => s.PropNumChangedEvent -= h, (Action<int, int>)((_, _) => _markDirty()));
+        _subscriptions.Listen(p, (s, h) => s.PropNumChangedEvent += h, (s, h) => s.PropNumChangedEvent -= h,
+            (Action<int, int>)((_, _) => _markDirty()));
         _subscriptions.Listen(p, (s, h) => s.TriggerLastTimeChangedEvent += h, (s, h) => s.TriggerLastTimeChangedEvent -= h, onTime);
-        _subscriptions.Listen(p, (s, h) => s.TriggerVideoLastTimeChangedEvent += h, (s, h) => s.TriggerVideoLastTimeChangedEvent -= h, onTime);
+        _subscriptions.Listen(p, (s, h) => s.TriggerVideoLastTimeChangedEvent += h, (s, h) => s.TriggerVideoLastTimeChangedEvent -= h,
+            onTime);
     }
 
     /// <summary>The saved board has been rebuilt: saves may start.</summary>

@@ -102,7 +102,8 @@ public sealed partial class ShopPanel : Component, IUIPanel
         Bind(PlayerManager.Instance.Coin, OnCoinChanged);
         Listen(AdsMgr.Instance, (s, h) => s.OnRewardedReadyChanged += h, (s, h) => s.OnRewardedReadyChanged -= h, OnRewardedReadyChanged);
         Bind(PlayerManager.Instance.IsFirstShopAds, IsFirstShopAdsChangedEvent);
-        Listen(PlayerManager.Instance, (s, h) => s.SphereSkinNumChangedEvent += h, (s, h) => s.SphereSkinNumChangedEvent -= h, OnSphereSkinNumChanged);
+        Listen(PlayerManager.Instance, (s, h) => s.SphereSkinNumChangedEvent += h, (s, h) => s.SphereSkinNumChangedEvent -= h,
+            OnSphereSkinNumChanged);
         Listen(ShopManager.Instance, (s, h) => s.OnSelectSphereSkin += h, (s, h) => s.OnSelectSphereSkin -= h, SelectSkin);
         Listen(ShopManager.Instance, (s, h) => s.OnSelectSkin += h, (s, h) => s.OnSelectSkin -= h, SelectSkin);
         Listen(ShopManager.Instance, (s, h) => s.OnSelectActive += h, (s, h) => s.OnSelectActive -= h, SelectActive);

@@ -55,7 +55,8 @@ public sealed class SettingPanel : Component, IUIPanel
         sfxSlider = BLTools.GetChild<Slider>(transform, "SFX/Volume");
         fullscreenToggle?.onValueChanged.AddListener(DesktopSettings.SetFullscreen);
         // F11 switches too; the toggle shows the window as it is.
-        if (fullscreenToggle != null) Listen(h => Screen.fullScreenChanged += h, h => Screen.fullScreenChanged -= h, fullscreenToggle.SetIsOnWithoutNotify);
+        if (fullscreenToggle != null) Listen(h => Screen.fullScreenChanged += h, h => Screen.fullScreenChanged -= h,
+            fullscreenToggle.SetIsOnWithoutNotify);
         musicSlider?.onValueChanged.AddListener(DesktopSettings.SetMusicVolume);
         sfxSlider?.onValueChanged.AddListener(DesktopSettings.SetSfxVolume);
     }

@@ -28,7 +28,8 @@ public sealed class GeneralHintPanel : Component, IUIPanel
         right = BLTools.GetChild<Image>(transform, "Right")!;
         wrong = BLTools.GetChild<Image>(transform, "Wrong")!;
         Listen(UIManager.Instance, (s, h) => s.ClickAppPurchasEvent += h, (s, h) => s.ClickAppPurchasEvent -= h, _showWaitForPurchase);
-        Listen(UIManager.Instance, (s, h) => s.ClickAppRestorePurchasEvent += h, (s, h) => s.ClickAppRestorePurchasEvent -= h, _showWaitForPurchase);
+        Listen(UIManager.Instance, (s, h) => s.ClickAppRestorePurchasEvent += h, (s, h) => s.ClickAppRestorePurchasEvent -= h,
+            _showWaitForPurchase);
         gameObject.SetActive(false);
     }
 
