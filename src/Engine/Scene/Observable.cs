@@ -56,6 +56,4 @@ public sealed class Observable<T>
     }
 
     public void Unbind(Action<T> handler) => Changed -= handler;
-
-    public override string ToString() => Value?.ToString() ?? "";
 }
