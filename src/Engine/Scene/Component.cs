@@ -35,6 +35,26 @@ public abstract class Component
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool destroyed { get; internal set; }
 
+    private Subscriptions? _subscriptions;
+
+    /// <summary>Handlers this component attached through <see cref="Listen{TSource, THandler}"/> and <see cref="Bind{T}"/>; they are detached just before <see cref="OnDestroy"/>.</summary>
+    protected Subscriptions subscriptions => _subscriptions ??= new Subscriptions();
+
+    /// <summary>Attaches <paramref name="handler"/> to an event of <paramref name="source"/> until this component is destroyed.</summary>
+    protected void Listen<TSource, THandler>(TSource source, Action<TSource, THandler> add, Action<TSource, THandler> remove,
+        THandler handler) where TSource : class where THandler : Delegate
+        => subscriptions.Listen(source, add, remove, handler);
+
+    /// <summary>Attaches <paramref name="handler"/> to a static event until this component is destroyed.</summary>
+    protected void Listen<THandler>(Action<THandler> add, Action<THandler> remove, THandler handler) where THandler : Delegate
+        => subscriptions.Listen(add, remove, handler);
+
+    /// <summary>Follows <paramref name="value"/> until this component is destroyed; <paramref name="runNow"/> runs the handler once at once.</summary>
+    protected void Bind<T>(Observable<T> value, Action<T> handler, bool runNow = false)
+        => subscriptions.Bind(value, handler, runNow);
+
+    internal void DetachSubscriptions() => _subscriptions?.Clear();
+
     /// <summary>Creation hook: runs once when the component is added.</summary>
     protected internal virtual void Awake() { }
 

@@ -114,6 +114,7 @@ public sealed class GameObject
             c.destroyed = true;
             Scheduler.Current.Forget(c);
             scene?.Unregister(c);
+            c.DetachSubscriptions();
             c.OnDestroy();
         }
         _components.Clear();

@@ -43,8 +43,8 @@ public sealed class AdsMgr : Component
     {
         if (_initialized) return;
         _initialized = true;
-        PlayerManager.Instance.PurchastNoAdsEvent += DestroyAds;
-        GameManager.Instance.OnApplicationPauseEvent += OnAppPause;
+        Bind(PlayerManager.Instance.IsPurchastNoAds, DestroyAds);
+        Listen(GameManager.Instance, (s, h) => s.OnApplicationPauseEvent += h, (s, h) => s.OnApplicationPauseEvent -= h, OnAppPause);
         KestrelMgr.Instance.Init(this);
         // The control document is fetched once per run; until it answers the switch keeps its value.
         if (url.Length > 0) HttpsMgr.Instance.StartCoroutine(HttpsMgr.Instance.GetAdsOpen(url, OnControlDocument));

@@ -40,7 +40,7 @@ public sealed class KestrelMgr : Component
         if (_onUpdate == null)
         {
             _onUpdate = OnUpdate;
-            GameManager.Instance.OnUpdate += _onUpdate;
+            Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, _onUpdate);
         }
         Log.Debug("初始化第二广告SDK");
         _activity.Call("loadBanner");

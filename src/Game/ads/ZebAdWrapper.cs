@@ -26,6 +26,9 @@ public abstract class ZebAdWrapper<TSelf, TAd> : Component
     /// <summary>The current SDK ad object; none before the first load.</summary>
     protected TAd? mAd;
 
+    // Handlers on the current ad only; a reload lets go of the old ad's.
+    protected Subscriptions adEvents { get; } = new();
+
     public bool isLoaded;
 
     public static TSelf Instance => _instance.Value;
@@ -37,7 +40,7 @@ public abstract class ZebAdWrapper<TSelf, TAd> : Component
     {
         if (_onUpdate != null) return;
         _onUpdate = OnUpdate;
-        GameManager.Instance.OnUpdate += _onUpdate;
+        Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, _onUpdate);
     }
 
     /// <summary>Queues <paramref name="action"/> for the main thread's next frame. Any thread.</summary>
@@ -67,12 +70,14 @@ public abstract class ZebAdWrapper<TSelf, TAd> : Component
     {
         Record(Ids.CALL_LOAD);
         if (mAd != null) DestroyAd(mAd);
+        adEvents.Clear();
         var ad = Build();
-        ad.OnAdLoaded += HandleOnAdLoaded;
-        ad.OnAdLoadFailed += HandleOnAdLoadFailed;
-        ad.OnAdDisplay += HandleOnAdDisplay;
-        ad.OnAdClosed += HandleOnAdClosed;
-        ad.OnAdClick += HandleOnAdClick;
+        adEvents.Listen(ad, (s, h) => s.OnAdLoaded += h, (s, h) => s.OnAdLoaded -= h, (EventHandler<EventArgs>)HandleOnAdLoaded);
+        adEvents.Listen(ad, (s, h) => s.OnAdLoadFailed += h, (s, h) => s.OnAdLoadFailed -= h,
+            (EventHandler<LoadFailedEventArgs>)HandleOnAdLoadFailed);
+        adEvents.Listen(ad, (s, h) => s.OnAdDisplay += h, (s, h) => s.OnAdDisplay -= h, (EventHandler<EventArgs>)HandleOnAdDisplay);
+        adEvents.Listen(ad, (s, h) => s.OnAdClosed += h, (s, h) => s.OnAdClosed -= h, (EventHandler<EventArgs>)HandleOnAdClosed);
+        adEvents.Listen(ad, (s, h) => s.OnAdClick += h, (s, h) => s.OnAdClick -= h, (EventHandler<EventArgs>)HandleOnAdClick);
         Subscribe(ad);
         mAd = ad;
         StartLoad(ad);
@@ -82,6 +87,8 @@ public abstract class ZebAdWrapper<TSelf, TAd> : Component
     protected virtual void Subscribe(TAd ad) { }
     protected abstract void StartLoad(TAd ad);
     protected abstract void DestroyAd(TAd ad);
+
+    protected override void OnDestroy() => adEvents.Clear();
 
     // Handlers run on the SDK thread: they only queue. Loaded and failed count only for the current ad.
     public void HandleOnAdLoaded(object? sender, EventArgs args) => ExecuteUpdate(() =>

@@ -36,7 +36,9 @@ public abstract class ZebFullScreenWrapper<TSelf, TAd> : ZebAdWrapper<TSelf, TAd
 
     protected abstract void Show(TAd ad);
 
-    protected override void Subscribe(TAd ad) => ad.OnAdDisplayFailed += HandleOnAdDisplayFailed;
+    protected override void Subscribe(TAd ad)
+        => adEvents.Listen(ad, (s, h) => s.OnAdDisplayFailed += h, (s, h) => s.OnAdDisplayFailed -= h,
+            (EventHandler<DisPlayFailedEventArgs>)HandleOnAdDisplayFailed);
 
     public void HandleOnAdDisplayFailed(object? sender, DisPlayFailedEventArgs args) => ExecuteUpdate(() =>
     {

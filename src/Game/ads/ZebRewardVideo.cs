@@ -37,7 +37,7 @@ public sealed class ZebRewardVideo : ZebFullScreenWrapper<ZebRewardVideo, VideoA
     protected override void Subscribe(VideoAd ad)
     {
         base.Subscribe(ad);
-        ad.OnReward += HandleOnReward;
+        adEvents.Listen(ad, (s, h) => s.OnReward += h, (s, h) => s.OnReward -= h, (EventHandler<EventArgs>)HandleOnReward);
     }
 
     protected override void StartLoad(VideoAd ad)

@@ -31,8 +31,6 @@ public sealed class AudioManager : Component
     public Dictionary<string, AudioClip> audioClips = new();
     public float sfxVolume = 1f;
 
-    private Action<float, float>? _onVolumeChanged;
-
     public static AudioManager Instance => _inastance.Value;
 
     public void Init()
@@ -46,22 +44,14 @@ public sealed class AudioManager : Component
         foreach (var clip in AudioClip.LoadFolder(MUSIC_FOLDER)) audioClips[clip.name] = clip;
 
         var player = PlayerManager.Instance;
-        player.LevelChangedEvent += PlayLevelUp;
-        PlayBg(player.GetIsMusic());
-        player.MusicChangeEvent += PlayBg;
+        Bind(player.Level, PlayLevelUp);
+        Bind(player.IsMusic, PlayBg, runNow: true);
 
-        AdsMgr.Instance.OnStopFullScreenAds += RestoreAudio;
-        AdsMgr.Instance.OnPlayFullScreenAds += MuteAudio;
+        Listen(AdsMgr.Instance, (s, h) => s.OnStopFullScreenAds += h, (s, h) => s.OnStopFullScreenAds -= h, RestoreAudio);
+        Listen(AdsMgr.Instance, (s, h) => s.OnPlayFullScreenAds += h, (s, h) => s.OnPlayFullScreenAds -= h, MuteAudio);
 
         SetVolumes(DesktopSettings.musicVolume, DesktopSettings.sfxVolume);
-        _onVolumeChanged ??= SetVolumes;
-        DesktopSettings.VolumeChangedEvent += _onVolumeChanged;
-    }
-
-    // The settings' event outlives the scene, so a destroyed manager lets go of it.
-    protected override void OnDestroy()
-    {
-        if (_onVolumeChanged != null) DesktopSettings.VolumeChangedEvent -= _onVolumeChanged;
+        Listen<Action<float, float>>(h => DesktopSettings.VolumeChangedEvent += h, h => DesktopSettings.VolumeChangedEvent -= h, SetVolumes);
     }
 
     /// <summary>Music goes to the background source; the sound volume to every effect, pooled fusion sounds included.</summary>

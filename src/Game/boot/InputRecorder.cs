@@ -1,6 +1,7 @@
 using System.Globalization;
 using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Boot;
 
@@ -13,6 +14,7 @@ public sealed class InputRecorder : IDisposable
 {
     private readonly TextWriter _writer;
     private readonly Action<PointerState, bool, float> _onRead;
+    private readonly Subscriptions _subscriptions = new();
     private readonly char[] _number = new char[32];
     private PointerState _last;
     private bool _backHeld;
@@ -22,7 +24,7 @@ public sealed class InputRecorder : IDisposable
     {
         _writer = writer;
         _onRead = OnRead;
-        Input.DeviceRead += _onRead;
+        _subscriptions.Listen(h => Input.DeviceRead += h, h => Input.DeviceRead -= h, _onRead);
     }
 
     /// <summary>Starts a recording at <paramref name="path"/>; <paramref name="flags"/> are noted for the reader.</summary>
@@ -128,7 +130,7 @@ public sealed class InputRecorder : IDisposable
 
     public void Dispose()
     {
-        Input.DeviceRead -= _onRead;
+        _subscriptions.Clear();
         _writer.Flush();
         _writer.Dispose();
     }

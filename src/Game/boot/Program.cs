@@ -5,6 +5,7 @@ using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Storage;
 using FuseDrop.Play;
 
@@ -65,16 +66,22 @@ public static class Program
     {
         if (!options.Autoplay && script == null) return null;
         AutoPlayer? autoPlayer = null;
-        Engine.Scene.SceneManager.SceneActivated += scene =>
+        OnSceneActivated(scene =>
         {
             if (scene.name != GameScene.Name) return;
             if (script != null) ScriptedInput.Attach(input, script);
             else autoPlayer = AutoPlayer.Attach(input);
-        };
+        });
         return () => autoPlayer;
     }
 
     private static DataDirectoryLock? _dataLock;
+
+    // What the boot code listens to for the run; dropped at shutdown.
+    private static readonly Subscriptions BootSubscriptions = new();
+
+    private static void OnSceneActivated(Action<Engine.Scene.Scene> handler)
+        => BootSubscriptions.Listen(h => Engine.Scene.SceneManager.SceneActivated += h, h => Engine.Scene.SceneManager.SceneActivated -= h, handler);
     private static InputRecorder? _recorder;
 
     /// <summary>Sets the game up for a run; an exit code other than 0 when the data folder cannot be used.</summary>
@@ -126,10 +133,10 @@ public static class Program
     {
         var recorder = InputRecorder.Start(options.RecordPath!, options.Seed!.Value, start, InputRecorder.FlagsToNote(args));
         _recorder = recorder;
-        Engine.Scene.SceneManager.SceneActivated += scene =>
+        OnSceneActivated(scene =>
         {
             if (scene.name == GameScene.Name) recorder.BeginCounting();
-        };
+        });
         Log.Info($"Recording the input to {options.RecordPath}.");
     }
 
@@ -209,6 +216,7 @@ public static class Program
     {
         _recorder?.Dispose();
         _recorder = null;
+        BootSubscriptions.Clear();
         EngineRuntime.Reset();
         if (!DataStore.FlushWrites(TimeSpan.FromSeconds(5))) Log.Error("The last saves did not finish writing in time.");
         Log.CloseFile();

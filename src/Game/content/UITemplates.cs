@@ -9,6 +9,9 @@ namespace FuseDrop.Content;
 /// <summary>The UI's templates: its camera, its canvas (the panels join it as they are built) and its event system.</summary>
 public static class UITemplates
 {
+    // Static like the localiser it listens to: cleared and made again at each connection, so a second game adds no handler.
+    private static readonly Subscriptions TextSubscriptions = new();
+
     public const string CameraPath = "UI/Camera";
     public const string CanvasPath = "UI/Canvas";
     public const string EventSystemPath = "UI/EventSystem";
@@ -25,8 +28,8 @@ public static class UITemplates
     {
         UIFont.Default = UIArt.font;
         UIText.Localize = key => Localizer.Has(key) ? Localizer.Get(key) : null;
-        Localizer.LanguageChanged -= UIText.NotifyLanguageChanged;
-        Localizer.LanguageChanged += UIText.NotifyLanguageChanged;
+        TextSubscriptions.Clear();
+        TextSubscriptions.Listen(h => Localizer.LanguageChanged += h, h => Localizer.LanguageChanged -= h, UIText.NotifyLanguageChanged);
     }
 
     private static GameObject BuildCamera()

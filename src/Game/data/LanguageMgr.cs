@@ -20,7 +20,7 @@ public sealed class LanguageMgr : Component
 
     public void Init()
     {
-        GameManager.Instance.OnApplicationPauseEvent += OnPause;
+        Listen(GameManager.Instance, (s, h) => s.OnApplicationPauseEvent += h, (s, h) => s.OnApplicationPauseEvent -= h, OnPause);
         SetLanguage();
     }
 

@@ -3,6 +3,7 @@ using FuseDrop.Core;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 
 namespace FuseDrop.Host;
@@ -28,6 +29,7 @@ public sealed class SimulatedAdNetwork : IDisposable
     private readonly List<Scheduled> _scheduled = new();
     private readonly List<Action> _due = new();
     private readonly Action _onFrame;
+    private readonly Subscriptions _subscriptions = new();
     private long _released;
     private long _ran;
 
@@ -40,7 +42,7 @@ public sealed class SimulatedAdNetwork : IDisposable
         _sdkThread = new Thread(RunCallbacks) { IsBackground = true, Name = "ad SDK" };
         _sdkThread.Start();
         _onFrame = () => ReleaseDue(CallbackPatience);
-        FrameLoop.FrameStarted += _onFrame;
+        _subscriptions.Listen(h => FrameLoop.FrameStarted += h, h => FrameLoop.FrameStarted -= h, _onFrame);
     }
 
     /// <summary>The network of this run, set up from the "adSimulator" settings and the --ads mode.</summary>
@@ -191,7 +193,7 @@ public sealed class SimulatedAdNetwork : IDisposable
 
     public void Dispose()
     {
-        FrameLoop.FrameStarted -= _onFrame;
+        _subscriptions.Clear();
         lock (_scheduled) _scheduled.Clear();
         _callbacks.CompleteAdding();
         _sdkThread.Join(TimeSpan.FromSeconds(2));

@@ -75,7 +75,7 @@ public sealed class GetPanel : Component, IUIPanel
         boxText = BLTools.GetChild(transform, "NOWZ/DoubleAwardBtn/BoxText")!;
         noboxText = BLTools.GetChild(transform, "NOWZ/AwardBtn/NoBoxText")!;
         boxGo = BLTools.GetChild(transform, "box");
-        PlayManager.Instance.OnGetPanelShow += ShowUI;
+        Listen(PlayManager.Instance, (s, h) => s.OnGetPanelShow += h, (s, h) => s.OnGetPanelShow -= h, ShowUI);
         awardBtn.onClick.AddListener(GetAward);
         doubleAwardBtn.onClick.AddListener(ClickAdsBtn);
         gameObject.SetActive(false);

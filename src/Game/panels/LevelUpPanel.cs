@@ -46,7 +46,7 @@ public sealed class LevelUpPanel : Component, IUIPanel
         continueCG = BLTools.GetChild<CanvasGroup>(transform, "Continue")!;
         wzSelectVideoCG = BLTools.GetChild<CanvasGroup>(transform, "WZSelectVideo")!;
         boxGo = BLTools.GetChild(transform, "box");
-        PlayManager.Instance.ShowLevelUpPanel += ShowUI;
+        Listen(PlayManager.Instance, (s, h) => s.ShowLevelUpPanel += h, (s, h) => s.ShowLevelUpPanel -= h, ShowUI);
         PointerListener.Get(gameObject).onUp.AddListener(CloseUI);
         gameObject.SetActive(false);
     }

@@ -42,7 +42,7 @@ public sealed class RevivePanel : Component, IUIPanel
         noBtnCg = noBtn.GetComponent<CanvasGroup>()!;
         clearBtm.onClick.AddListener(ClickClear);
         noBtn.onClick.AddListener(ClickNo);
-        PlayManager.Instance.OnPlayerDie += ShowUI;
+        Listen(PlayManager.Instance, (s, h) => s.OnPlayerDie += h, (s, h) => s.OnPlayerDie -= h, ShowUI);
         wzclearBtm?.SetActive(false);
         gameObject.SetActive(false);
     }

@@ -26,9 +26,10 @@ public sealed class ShowTriggerWinBtn : Component
         timeText = BLTools.GetChild<Text>(transform, "Text");
         if (timeText != null) _countdown = new CountdownText(timeText);
         triggerWinBtn?.onClick.AddListener(UIManager.Instance.ClickTriggerWinBtn);
-        GameManager.Instance.OnUpdate += OnUpdate;
-        GameManager.Instance.OnApplicationPauseEvent += OnAppPause;
-        PlayerManager.Instance.TriggerVideoLastTimeChangedEvent += OnTriggerVideoLastTimeChanged;
+        Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, OnUpdate);
+        Listen(GameManager.Instance, (s, h) => s.OnApplicationPauseEvent += h, (s, h) => s.OnApplicationPauseEvent -= h, OnAppPause);
+        Listen(PlayerManager.Instance, (s, h) => s.TriggerVideoLastTimeChangedEvent += h, (s, h) => s.TriggerVideoLastTimeChangedEvent -= h,
+            OnTriggerVideoLastTimeChanged);
     }
 
     protected override void Start() => TimeDownInit();

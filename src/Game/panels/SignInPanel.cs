@@ -75,11 +75,12 @@ public sealed class SignInPanel : Component, IUIPanel
 
     private void InitEvent()
     {
-        AdsMgr.Instance.OnRewardedReadyChanged += _ => gainBtn.interactable = true;
-        PlayerManager.Instance.LevelChangedEvent += level =>
+        Listen(AdsMgr.Instance, (s, h) => s.OnRewardedReadyChanged += h, (s, h) => s.OnRewardedReadyChanged -= h,
+            (Action<bool>)(_ => gainBtn.interactable = true));
+        Bind(PlayerManager.Instance.Level, level =>
         {
             if (level == SHOW_LEVEL) OnStart();
-        };
+        });
     }
 
     private void OnStart()

@@ -139,11 +139,13 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
 
     private void InitEvent()
     {
-        GameManager.Instance.OnUpdate += OnUpdate;
-        GameManager.Instance.OnApplicationPauseEvent += OnAppPause;
-        UIManager.Instance.ClickTriggerWinBtnEvent += Show;
-        PlayerManager.Instance.TriggerLastTimeChangedEvent += OnTriggerLastTimeChanged;
-        PlayerManager.Instance.TriggerVideoLastTimeChangedEvent += OnTriggerVideoLastTimeChanged;
+        Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, OnUpdate);
+        Listen(GameManager.Instance, (s, h) => s.OnApplicationPauseEvent += h, (s, h) => s.OnApplicationPauseEvent -= h, OnAppPause);
+        Listen(UIManager.Instance, (s, h) => s.ClickTriggerWinBtnEvent += h, (s, h) => s.ClickTriggerWinBtnEvent -= h, Show);
+        Listen(PlayerManager.Instance, (s, h) => s.TriggerLastTimeChangedEvent += h, (s, h) => s.TriggerLastTimeChangedEvent -= h,
+            OnTriggerLastTimeChanged);
+        Listen(PlayerManager.Instance, (s, h) => s.TriggerVideoLastTimeChangedEvent += h, (s, h) => s.TriggerVideoLastTimeChangedEvent -= h,
+            OnTriggerVideoLastTimeChanged);
     }
 
     public void Show()

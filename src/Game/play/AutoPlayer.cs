@@ -66,13 +66,13 @@ public sealed partial class AutoPlayer : Component, IUpdatable
         _begun = true;
         FindPanels();
         var play = PlayManager.Instance;
-        play.OnPlayerDie += OnPlayerDie;
-        play.OnRestGame += OnRestGame;
-        play.OnReviveGame += OnReviveGame;
+        Listen(play, (s, h) => s.OnPlayerDie += h, (s, h) => s.OnPlayerDie -= h, OnPlayerDie);
+        Listen(play, (s, h) => s.OnRestGame += h, (s, h) => s.OnRestGame -= h, OnRestGame);
+        Listen(play, (s, h) => s.OnReviveGame += h, (s, h) => s.OnReviveGame -= h, OnReviveGame);
         var player = PlayerManager.Instance;
         _lastFuseNum = player.GetFuseNum();
-        player.FuseSphereNumEvent += OnFuseNum;
-        Props.PropManager.Instance.OnUsePropEvent += OnUseProp;
+        Bind(player.FuseNum, OnFuseNum);
+        Listen(Props.PropManager.Instance, (s, h) => s.OnUsePropEvent += h, (s, h) => s.OnUsePropEvent -= h, OnUseProp);
     }
 
     private void OnFuseNum(int num)

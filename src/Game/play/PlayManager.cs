@@ -78,20 +78,20 @@ public sealed partial class PlayManager : Component
         foreach (var record in TableManager.Instance.sphereDataTable.Items)
             if (record.isBron) sphereIndex.Add(record.name);
         gameManager = gameMgr;
-        gameMgr.OnUpdate += _onUpdate;
+        Listen(gameMgr, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, _onUpdate);
         _sphereGroup = new GameObject("SphereGroup");
         var player = PlayerManager.Instance;
-        player.FuseSphereNumEvent += IsUpgrade;
-        gameMgr.OnApplicationPauseEvent += OnAppPause;
-        gameMgr.OnApplicationQuitEvent += OnAppQuit;
-        player.CurrentSphereSkinChangedEvent += OnSphereSkinChanged;
+        Bind(player.FuseNum, IsUpgrade);
+        Listen(gameMgr, (s, h) => s.OnApplicationPauseEvent += h, (s, h) => s.OnApplicationPauseEvent -= h, OnAppPause);
+        Listen(gameMgr, (s, h) => s.OnApplicationQuitEvent += h, (s, h) => s.OnApplicationQuitEvent -= h, OnAppQuit);
+        Bind(player.CurrentSphereSkin, OnSphereSkinChanged);
         var ui = UIManager.Instance;
-        ui.ClickShowShopEvent += CloseAllSpherePhysics;
-        ui.ClickSkinBtnEvent += CloseAllSpherePhysics;
-        ui.CloseShopEvent += RecoverAllSpherePhysics;
+        Listen(ui, (s, h) => s.ClickShowShopEvent += h, (s, h) => s.ClickShowShopEvent -= h, CloseAllSpherePhysics);
+        Listen(ui, (s, h) => s.ClickSkinBtnEvent += h, (s, h) => s.ClickSkinBtnEvent -= h, CloseAllSpherePhysics);
+        Listen(ui, (s, h) => s.CloseShopEvent += h, (s, h) => s.CloseShopEvent -= h, RecoverAllSpherePhysics);
         var hints = EventManager.Instance;
-        hints.OnHintQueued += SetGamePuse;
-        hints.OnHintQueueDone += ResumeAfterHints;
+        Listen(hints, (s, h) => s.OnHintQueued += h, (s, h) => s.OnHintQueued -= h, SetGamePuse);
+        Listen(hints, (s, h) => s.OnHintQueueDone += h, (s, h) => s.OnHintQueueDone -= h, ResumeAfterHints);
     }
 
     private void ResumeAfterHints()

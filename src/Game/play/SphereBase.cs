@@ -137,14 +137,13 @@ public class SphereBase : Component, IBoardSphere
     {
         if (_subscribed) return;
         _subscribed = true;
-        GameManager.Instance.OnUpdate += _onUpdate;
+        subscriptions.Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, _onUpdate!);
     }
 
     protected void Unsubscribe()
     {
         _subscribed = false;
-        GameManager.Instance.OnUpdate -= _onUpdate;
-        GameManager.Instance.OnFixeUpdate -= _onUpdate;
+        subscriptions.Clear();
     }
 
     /// <summary>Shifts the held sphere along x, clamped to the container.</summary>

@@ -13,8 +13,7 @@ public sealed partial class PlayerManager
 
     private void SetFuseNum(long num)
     {
-        _playerData.currentFuseNum = ClampCount(num);
-        FuseSphereNumEvent?.Invoke(_playerData.currentFuseNum);
+        FuseNum.Assign(ClampCount(num));
     }
 
     public int GetLevel() => _playerData.playerLevel;
@@ -23,8 +22,7 @@ public sealed partial class PlayerManager
 
     public void AddLevel(int level)
     {
-        _playerData.playerLevel = ClampCount((long)_playerData.playerLevel + level);
-        LevelChangedEvent?.Invoke(_playerData.playerLevel);
+        Level.Assign(ClampCount((long)_playerData.playerLevel + level));
         SetFuseNum(0);
     }
 
@@ -37,25 +35,23 @@ public sealed partial class PlayerManager
 
     private void SetCurrentScore(long score)
     {
-        _playerData.currentScore = ClampCount(score);
-        if (_playerData.maxScore < _playerData.currentScore) SetMaxScore(_playerData.currentScore);
-        CurrentScoreChangeEvent?.Invoke(_playerData.currentScore);
+        var current = ClampCount(score);
+        if (_playerData.maxScore < current) SetMaxScore(current);
+        CurrentScore.Assign(current);
     }
 
     public void SetMaxScore(int score)
     {
-        _playerData.maxScore = ClampCount(score);
-        MaxScoreChangedEvent?.Invoke(_playerData.maxScore);
+        MaxScore.Assign(ClampCount(score));
     }
 
     public int GetCoinNum() => _playerData.coinNum;
 
-    private void SetCoinNum(long num) => _playerData.coinNum = ClampCount(num);
+    private void SetCoinNum(long num) => Coin.Assign(ClampCount(num));
 
     public void AddCoinNum(int num)
     {
         SetCoinNum((long)_playerData.coinNum + num);
-        CoinChangedEvent?.Invoke(_playerData.coinNum);
         CoinAddChangedEvent?.Invoke(num);
     }
 
@@ -63,7 +59,6 @@ public sealed partial class PlayerManager
     public void UseCoin(int num)
     {
         SetCoinNum((long)_playerData.coinNum - num);
-        CoinChangedEvent?.Invoke(_playerData.coinNum);
     }
 
     /// <summary>The level-pass sphere's number name; an unset value means the configured first one.</summary>
@@ -72,8 +67,7 @@ public sealed partial class PlayerManager
 
     public void SetLevelPassSphere(int sphereName)
     {
-        _playerData.levelPassSphere = sphereName;
-        LevelPassShpereEvent?.Invoke(_playerData.levelPassSphere);
+        LevelPassSphere.Assign(sphereName);
     }
 
     public void AddLevelPassSphere() => SetLevelPassSphere(GetLevelPassSphere() + 1);

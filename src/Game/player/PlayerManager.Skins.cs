@@ -50,8 +50,7 @@ public sealed partial class PlayerManager
             Log.Error($"还没有这个皮肤：{index}");
             return;
         }
-        _playerData.currentSkin = index;
-        CurrentSkinChangedEvent?.Invoke(_playerData.currentSkin);
+        CurrentSkin.Assign(index);
     }
 
     /// <summary>The worn sphere skin; one that is not in the table is swapped for the table's default.</summary>
@@ -95,8 +94,6 @@ public sealed partial class PlayerManager
             Log.Error($"还没有这个球皮肤：{id}");
             return;
         }
-        if (_playerData.currentSphereSkins == id) return;
-        _playerData.currentSphereSkins = id;
-        CurrentSphereSkinChangedEvent?.Invoke(id);
+        CurrentSphereSkin.Value = id;
     }
 }

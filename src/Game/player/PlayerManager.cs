@@ -21,25 +21,12 @@ public sealed partial class PlayerManager
     private string _playerStoragePath = "";
     private PlayerData _playerData = new();
 
-    public event Action<int>? MaxScoreChangedEvent;
-    public event Action<int>? LevelChangedEvent;
-    public event Action<int>? CurrentScoreChangeEvent;
-    public event Action<int>? FuseSphereNumEvent;
-    public event Action<bool>? SfxChangeEvent;
-    public event Action<bool>? MusicChangeEvent;
-    public event Action<bool>? VibbationChangedEvent;
-    public event Action<int>? CoinChangedEvent;
     public event Action<int>? CoinAddChangedEvent;
-    public event Action<int>? CurrentSkinChangedEvent;
     public event Action<int>? SkinNumChangedEvent;
-    public event Action<int>? CurrentSphereSkinChangedEvent;
     public event Action<int>? SphereSkinNumChangedEvent;
-    public event Action<bool>? IsFirstShopAdsChangedEvent;
     public event Action<int, int>? PropNumChangedEvent;
-    public event Action<bool>? PurchastNoAdsEvent;
     public event Action<DateTime>? TriggerLastTimeChangedEvent;
     public event Action<DateTime>? TriggerVideoLastTimeChangedEvent;
-    public event Action<int>? LevelPassShpereEvent;
 
     /// <summary>The profile record itself, for tests.</summary>
     internal PlayerData Data => _playerData;
@@ -165,20 +152,17 @@ public sealed partial class PlayerManager
 
     public void SetIsSfs(bool isBool)
     {
-        _playerData.isSfx = isBool;
-        SfxChangeEvent?.Invoke(isBool);
+        IsSfx.Assign(isBool);
     }
 
     public void SetIsMusic(bool isBool)
     {
-        _playerData.isMusic = isBool;
-        MusicChangeEvent?.Invoke(isBool);
+        IsMusic.Assign(isBool);
     }
 
     public void SetIsVibbation(bool isBool)
     {
-        _playerData.isVibbation = isBool;
-        VibbationChangedEvent?.Invoke(isBool);
+        IsVibbation.Assign(isBool);
     }
 
     public bool GetNeedleGuide() => _playerData.isNeedleGuide;
@@ -188,8 +172,7 @@ public sealed partial class PlayerManager
 
     public void SetIsShopFirstAds()
     {
-        _playerData.isFirstShopAds = false;
-        IsFirstShopAdsChangedEvent?.Invoke(false);
+        IsFirstShopAds.Assign(false);
     }
 
     public int GetIsPingFen() => _playerData.isPingFen;
@@ -197,8 +180,7 @@ public sealed partial class PlayerManager
 
     public void SetIsPurchastNoAds(bool isbool)
     {
-        _playerData.isPurchastNoAds = isbool;
-        PurchastNoAdsEvent?.Invoke(isbool);
+        IsPurchastNoAds.Assign(isbool);
         SaveLocalData();
     }
 

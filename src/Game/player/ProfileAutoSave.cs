@@ -1,4 +1,5 @@
 using FuseDrop.Core;
+using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 
 namespace FuseDrop.Player;
@@ -19,6 +20,7 @@ public sealed class ProfileAutoSave
 
     private readonly Action _onUpdate;
     private readonly Action _markDirty;
+    private readonly Subscriptions _subscriptions = new();
     private bool _armed;
     private bool _dirty;
     private float _lastWrite = float.NegativeInfinity;
@@ -37,25 +39,23 @@ public sealed class ProfileAutoSave
 
     public void Init(GameManager gameMgr)
     {
-        gameMgr.OnUpdate += _onUpdate;
+        _subscriptions.Clear();
+        _subscriptions.Listen(gameMgr, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, _onUpdate);
         var p = PlayerManager.Instance;
-        p.CoinChangedEvent += _ => _markDirty();
-        p.LevelChangedEvent += _ => _markDirty();
-        p.MaxScoreChangedEvent += _ => _markDirty();
-        p.CurrentScoreChangeEvent += _ => _markDirty();
-        p.FuseSphereNumEvent += _ => _markDirty();
-        p.LevelPassShpereEvent += _ => _markDirty();
-        p.CurrentSkinChangedEvent += _ => _markDirty();
-        p.SkinNumChangedEvent += _ => _markDirty();
-        p.CurrentSphereSkinChangedEvent += _ => _markDirty();
-        p.SphereSkinNumChangedEvent += _ => _markDirty();
-        p.PropNumChangedEvent += (_, _) => _markDirty();
-        p.SfxChangeEvent += _ => _markDirty();
-        p.MusicChangeEvent += _ => _markDirty();
-        p.VibbationChangedEvent += _ => _markDirty();
-        p.IsFirstShopAdsChangedEvent += _ => _markDirty();
-        p.TriggerLastTimeChangedEvent += _ => _markDirty();
-        p.TriggerVideoLastTimeChangedEvent += _ => _markDirty();
+        Action<int> onInt = _ => _markDirty();
+        Action<bool> onBool = _ => _markDirty();
+        Action<DateTime> onTime = _ => _markDirty();
+        foreach (var value in new[] { p.Coin, p.Level, p.MaxScore, p.CurrentScore, p.FuseNum, p.LevelPassSphere, p.CurrentSkin, p.CurrentSphereSkin })
+            _subscriptions.Bind(value, onInt);
+        foreach (var value in new[] { p.IsSfx, p.IsMusic, p.IsVibbation, p.IsFirstShopAds })
+            _subscriptions.Bind(value, onBool);
+        _subscriptions.Listen(p, (s, h) => s.SkinNumChangedEvent += h, (s, h) => s.SkinNumChangedEvent -= h, onInt);
+        _subscriptions.Listen(p, (s, h) => s.SphereSkinNumChangedEvent += h, (s, h) => s.SphereSkinNumChangedEvent -= h, onInt);
+        _subscriptions.Listen(p, (s, h) => s.PropNumChangedEvent += h, (s, h) => s.PropNumChangedEvent -= h,
+            (Action<int, int>)((_, _) => _markDirty()));
+        _subscriptions.Listen(p, (s, h) => s.TriggerLastTimeChangedEvent += h, (s, h) => s.TriggerLastTimeChangedEvent -= h, onTime);
+        _subscriptions.Listen(p, (s, h) => s.TriggerVideoLastTimeChangedEvent += h, (s, h) => s.TriggerVideoLastTimeChangedEvent -= h,
+            onTime);
     }
 
     /// <summary>The saved board has been rebuilt: saves may start.</summary>

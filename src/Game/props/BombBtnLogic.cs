@@ -39,8 +39,8 @@ public sealed class BombBtnLogic : Component
 
     private void InitEvent()
     {
-        PlayerManager.Instance.PropNumChangedEvent += ShowBombState;
-        AdsMgr.Instance.OnRewardedReadyChanged += OnRewardedReadyChanged;
+        Listen(PlayerManager.Instance, (s, h) => s.PropNumChangedEvent += h, (s, h) => s.PropNumChangedEvent -= h, ShowBombState);
+        Listen(AdsMgr.Instance, (s, h) => s.OnRewardedReadyChanged += h, (s, h) => s.OnRewardedReadyChanged -= h, OnRewardedReadyChanged);
     }
 
     private void InitUIData() => ShowBombState(propDataModel.id, PlayerManager.Instance.GetPropNum(propDataModel.id));

@@ -46,8 +46,8 @@ public sealed class NeedleBtnLogic : Component
 
     private void InitEvent()
     {
-        PlayerManager.Instance.PropNumChangedEvent += ShowNeedleState;
-        AdsMgr.Instance.OnRewardedReadyChanged += OnRewardedReadyChanged;
+        Listen(PlayerManager.Instance, (s, h) => s.PropNumChangedEvent += h, (s, h) => s.PropNumChangedEvent -= h, ShowNeedleState);
+        Listen(AdsMgr.Instance, (s, h) => s.OnRewardedReadyChanged += h, (s, h) => s.OnRewardedReadyChanged -= h, OnRewardedReadyChanged);
     }
 
     private void InitUIData() => ShowNeedleState(propData.id, PlayerManager.Instance.GetPropNum(propData.id));

@@ -62,10 +62,9 @@ public sealed class NeedlePropItem : Component
         sphereItemTmp = null;
         sphereItemTmp1 = null;
         GroundManager.Instance.CloseSubline();
-        GameManager.Instance.OnUpdate += _onUpdate;
-        var play = PlayManager.Instance;
-        play.OnRestGame += _onRestGame;
-        play.OnReviveGame += _onRestGame;
+        subscriptions.Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, _onUpdate);
+        subscriptions.Listen(PlayManager.Instance, (s, h) => s.OnRestGame += h, (s, h) => s.OnRestGame -= h, _onRestGame);
+        subscriptions.Listen(PlayManager.Instance, (s, h) => s.OnReviveGame += h, (s, h) => s.OnReviveGame -= h, _onRestGame);
     }
 
     private void OnUpdate()
@@ -194,10 +193,7 @@ public sealed class NeedlePropItem : Component
 
     public void DestroyNeedle()
     {
-        GameManager.Instance.OnUpdate -= _onUpdate;
-        var play = PlayManager.Instance;
-        play.OnRestGame -= _onRestGame;
-        play.OnReviveGame -= _onRestGame;
+        subscriptions.Clear();
         transform.KillTweens();
         Unhighlight();
         sphereItemTmp1 = null;

@@ -57,14 +57,14 @@ public sealed class PropUI : Component, IUIPanel
     private void InitEvent()
     {
         var play = PlayManager.Instance;
-        play.OnGameStart += CloseUI;
-        play.OnRestGame += CloseUI;
-        EventManager.Instance.OnCallEventEnd += CloseUI;
-        PlayerManager.Instance.LevelChangedEvent += CloseUI;
-        play.OnCloseShowGet += CloseUI;
-        PropManager.Instance.OnUsePropEvent += CloseUI;
-        play.OnMoveSphere += ShowUI;
-        PropManager.Instance.OnUsePropEndEvent += ShowUI;
+        Listen(play, (s, h) => s.OnGameStart += h, (s, h) => s.OnGameStart -= h, (Action)CloseUI);
+        Listen(play, (s, h) => s.OnRestGame += h, (s, h) => s.OnRestGame -= h, (Action)CloseUI);
+        Listen(EventManager.Instance, (s, h) => s.OnCallEventEnd += h, (s, h) => s.OnCallEventEnd -= h, (Action)CloseUI);
+        Bind<int>(PlayerManager.Instance.Level, CloseUI);
+        Listen(play, (s, h) => s.OnCloseShowGet += h, (s, h) => s.OnCloseShowGet -= h, (Action)CloseUI);
+        Listen(PropManager.Instance, (s, h) => s.OnUsePropEvent += h, (s, h) => s.OnUsePropEvent -= h, (Action<PropType>)CloseUI);
+        Listen(play, (s, h) => s.OnMoveSphere += h, (s, h) => s.OnMoveSphere -= h, (Action)ShowUI);
+        Listen(PropManager.Instance, (s, h) => s.OnUsePropEndEvent += h, (s, h) => s.OnUsePropEndEvent -= h, (Action<PropType>)ShowUI);
     }
 
     public void ShowUI(PropType type) => ShowUI();

@@ -19,7 +19,7 @@ public sealed class PropUIItem : Component
     {
         icon = BLTools.GetChild<Image>(transform, "Image")!;
         numText = BLTools.GetChild<Text>(transform, "NumText")!;
-        PlayerManager.Instance.PropNumChangedEvent += OnPropNumChanged;
+        Listen(PlayerManager.Instance, (s, h) => s.PropNumChangedEvent += h, (s, h) => s.PropNumChangedEvent -= h, OnPropNumChanged);
     }
 
     public void SetItemData(PropDataTableItem record, int itemIndex, int row, int column)

@@ -24,9 +24,9 @@ public sealed class ShopHint : Component, IUIPanel
 
     public void Init()
     {
-        ShopManager.Instance.OnShopProp += HitProp;
-        ShopManager.Instance.OnSkinUnLock += HitSkin;
-        ShopManager.Instance.OnSphereSkinUnLock += HitSphereSkin;
+        Listen(ShopManager.Instance, (s, h) => s.OnShopProp += h, (s, h) => s.OnShopProp -= h, HitProp);
+        Listen(ShopManager.Instance, (s, h) => s.OnSkinUnLock += h, (s, h) => s.OnSkinUnLock -= h, HitSkin);
+        Listen(ShopManager.Instance, (s, h) => s.OnSphereSkinUnLock += h, (s, h) => s.OnSphereSkinUnLock -= h, HitSphereSkin);
         PointerListener.Get(gameObject).onClick.AddListener(CloseUI);
         tf = BLTools.GetChild<Transform>(transform, "bg")!;
         icon = BLTools.GetChild<Image>(transform, "icon")!;

@@ -97,15 +97,16 @@ public sealed partial class ShopPanel : Component, IUIPanel
         adsCoin = PlayerManager.Instance.GetIsShopFirstAds() ? config.shopFirseAdsCoin : config.shopAdsCoin;
         adsBtnText.text = "+" + adsCoin;
 
-        UIManager.Instance.ClickShowShopEvent += ShowShop;
-        UIManager.Instance.ClickSkinBtnEvent += ShowVideoBallView;
-        PlayerManager.Instance.CoinChangedEvent += OnCoinChanged;
-        AdsMgr.Instance.OnRewardedReadyChanged += OnRewardedReadyChanged;
-        PlayerManager.Instance.IsFirstShopAdsChangedEvent += IsFirstShopAdsChangedEvent;
-        PlayerManager.Instance.SphereSkinNumChangedEvent += OnSphereSkinNumChanged;
-        ShopManager.Instance.OnSelectSphereSkin += SelectSkin;
-        ShopManager.Instance.OnSelectSkin += SelectSkin;
-        ShopManager.Instance.OnSelectActive += SelectActive;
+        Listen(UIManager.Instance, (s, h) => s.ClickShowShopEvent += h, (s, h) => s.ClickShowShopEvent -= h, ShowShop);
+        Listen(UIManager.Instance, (s, h) => s.ClickSkinBtnEvent += h, (s, h) => s.ClickSkinBtnEvent -= h, ShowVideoBallView);
+        Bind(PlayerManager.Instance.Coin, OnCoinChanged);
+        Listen(AdsMgr.Instance, (s, h) => s.OnRewardedReadyChanged += h, (s, h) => s.OnRewardedReadyChanged -= h, OnRewardedReadyChanged);
+        Bind(PlayerManager.Instance.IsFirstShopAds, IsFirstShopAdsChangedEvent);
+        Listen(PlayerManager.Instance, (s, h) => s.SphereSkinNumChangedEvent += h, (s, h) => s.SphereSkinNumChangedEvent -= h,
+            OnSphereSkinNumChanged);
+        Listen(ShopManager.Instance, (s, h) => s.OnSelectSphereSkin += h, (s, h) => s.OnSelectSphereSkin -= h, SelectSkin);
+        Listen(ShopManager.Instance, (s, h) => s.OnSelectSkin += h, (s, h) => s.OnSelectSkin -= h, SelectSkin);
+        Listen(ShopManager.Instance, (s, h) => s.OnSelectActive += h, (s, h) => s.OnSelectActive -= h, SelectActive);
     }
 
     private void InitUIData() => OnCoinChanged(PlayerManager.Instance.GetCoinNum());

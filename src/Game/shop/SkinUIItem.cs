@@ -22,7 +22,7 @@ public sealed class SkinUIItem : Component
         lockImg = BLTools.GetChild<GameObject>(transform, "lockImg")!;
         btn = gameObject.GetComponent<Button>()!;
         btn.onClick.AddListener(SelectSkin);
-        ShopManager.Instance.OnSkinUnLock += OnUnLock;
+        Listen(ShopManager.Instance, (s, h) => s.OnSkinUnLock += h, (s, h) => s.OnSkinUnLock -= h, OnUnLock);
     }
 
     public void SetItemData(SkinDataTableItem record, int itemIndex, int row, int column)

@@ -18,7 +18,7 @@ public sealed class SkinViewPanel : Component
         grid = gameObject.GetComponent<GridView>()!;
         _factory = OnGetItemByRowColumn;
         grid.InitGridView(TableManager.Instance.skinDataTable.IetmsLength, _factory);
-        ShopManager.Instance.OnSkinUnLock += UnLockSkin;
+        Listen(ShopManager.Instance, (s, h) => s.OnSkinUnLock += h, (s, h) => s.OnSkinUnLock -= h, UnLockSkin);
     }
 
     public GridItem? OnGetItemByRowColumn(GridView gridView, int itemIndex, int row, int column)

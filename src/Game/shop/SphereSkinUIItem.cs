@@ -24,7 +24,7 @@ public sealed class SphereSkinUIItem : Component
         lockImg = BLTools.GetChild<GameObject>(transform, "lockImg")!;
         btn = gameObject.GetComponent<Button>()!;
         btn.onClick.AddListener(SelectSkin);
-        ShopManager.Instance.OnSphereSkinUnLock += OnUnLock;
+        Listen(ShopManager.Instance, (s, h) => s.OnSphereSkinUnLock += h, (s, h) => s.OnSphereSkinUnLock -= h, OnUnLock);
     }
 
     public void SetItemData(SphereSkinDataTableItem record, int itemIndex, int row, int column)

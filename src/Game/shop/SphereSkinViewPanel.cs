@@ -26,7 +26,7 @@ public abstract class SphereSkinViewPanel : Component
         grid = gameObject.GetComponent<GridView>()!;
         _factory = OnGetItemByRowColumn;
         grid.InitGridView(Records.Count, _factory);
-        ShopManager.Instance.OnSphereSkinUnLock += UnLockSphereSkin;
+        Listen(ShopManager.Instance, (s, h) => s.OnSphereSkinUnLock += h, (s, h) => s.OnSphereSkinUnLock -= h, UnLockSphereSkin);
     }
 
     public GridItem? OnGetItemByRowColumn(GridView gridView, int itemIndex, int row, int column)

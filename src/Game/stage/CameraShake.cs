@@ -1,6 +1,7 @@
 using System.Numerics;
 using FuseDrop.Core;
 using FuseDrop.Engine.Clock;
+using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 using Manager;
 
@@ -22,6 +23,7 @@ public sealed class CameraShake
     public const float PASS_LEVEL_SHAKE_TIME = 0.3f;
 
     private Action? _onFixeUpdate;
+    private readonly Subscriptions _subscriptions = new();
 
     public static CameraShake Instance => _instance.Value;
 
@@ -32,7 +34,8 @@ public sealed class CameraShake
         shakeRange = config.shakeRange;
         shakeDir = config.shakeDir;
         _onFixeUpdate ??= OnFixeUpdate;
-        GameManager.Instance.OnFixeUpdate += _onFixeUpdate;
+        _subscriptions.Clear();
+        _subscriptions.Listen(GameManager.Instance, (s, h) => s.OnFixeUpdate += h, (s, h) => s.OnFixeUpdate -= h, _onFixeUpdate);
     }
 
     public void StartShake() => Begin(shakeTime);

@@ -73,11 +73,11 @@ public sealed partial class GroundManager : Component
 
         var play = PlayManager.Instance;
         var player = PlayerManager.Instance;
-        play.OnRestGame += CloseSubline;
-        play.OnRestGame += RestLevelPassSphere;
-        play.OnReviveGame += CloseSubline;
-        player.CurrentSkinChangedEvent += SetSkin;
-        player.CurrentSphereSkinChangedEvent += SetSphereSkin;
+        Listen(play, (s, h) => s.OnRestGame += h, (s, h) => s.OnRestGame -= h, CloseSubline);
+        Listen(play, (s, h) => s.OnRestGame += h, (s, h) => s.OnRestGame -= h, RestLevelPassSphere);
+        Listen(play, (s, h) => s.OnReviveGame += h, (s, h) => s.OnReviveGame -= h, CloseSubline);
+        Bind(player.CurrentSkin, SetSkin);
+        Bind(player.CurrentSphereSkin, SetSphereSkin);
 
         SetSkin(player.GetCurrentSkin());
     }

@@ -28,7 +28,7 @@ public sealed class MaxFusePos : Component
     public void Init()
     {
         _onUpdate ??= OnUpdate;
-        GameManager.Instance.OnUpdate += _onUpdate;
+        Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, _onUpdate);
     }
 
     public void StarFuse(SphereItem top, SphereItem bom)

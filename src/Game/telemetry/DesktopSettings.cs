@@ -1,5 +1,6 @@
 using FuseDrop.Core;
 using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Storage;
 
 namespace FuseDrop.Telemetry;
@@ -10,6 +11,9 @@ namespace FuseDrop.Telemetry;
 /// </summary>
 public static class DesktopSettings
 {
+    // Made again at each start, so a second game in one process keeps a single handler on the window.
+    private static readonly Subscriptions ScreenSubscriptions = new();
+
     public const string MUSIC_VOLUME_KEY = "MusicVolume";
     public const string SFX_VOLUME_KEY = "SfxVolume";
     public const string FULLSCREEN_KEY = "Fullscreen";
@@ -30,7 +34,8 @@ public static class DesktopSettings
     public static void Init()
     {
         Screen.fullScreen = fullscreen;
-        Screen.fullScreenChanged += StoreFullscreen;
+        ScreenSubscriptions.Clear();
+        ScreenSubscriptions.Listen(h => Screen.fullScreenChanged += h, h => Screen.fullScreenChanged -= h, StoreFullscreen);
     }
 
     /// <summary>Stores the choice and switches the window to it.</summary>

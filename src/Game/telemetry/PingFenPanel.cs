@@ -31,7 +31,7 @@ public sealed class PingFenPanel : Component, IUIPanel
         slider.minValue = 0f;
         slider.maxValue = 5f;
         slider.SetValueWithoutNotify(0f);
-        EventManager.Instance.OnCallEventEnd += OnShow;
+        Listen(EventManager.Instance, (s, h) => s.OnCallEventEnd += h, (s, h) => s.OnCallEventEnd -= h, OnShow);
         gameObject.SetActive(false);
     }
 

@@ -27,7 +27,7 @@ public sealed class SettingPanel : Component, IUIPanel
 
     public void Init()
     {
-        UIManager.Instance.ClickSettingBtnEvent += ShowUI;
+        Listen(UIManager.Instance, (s, h) => s.ClickSettingBtnEvent += h, (s, h) => s.ClickSettingBtnEvent -= h, ShowUI);
         InitUI();
         InitData();
         InitUIData();
@@ -55,12 +55,13 @@ public sealed class SettingPanel : Component, IUIPanel
         sfxSlider = BLTools.GetChild<Slider>(transform, "SFX/Volume");
         fullscreenToggle?.onValueChanged.AddListener(DesktopSettings.SetFullscreen);
         // F11 switches too; the toggle shows the window as it is.
-        if (fullscreenToggle != null) Screen.fullScreenChanged += fullscreenToggle.SetIsOnWithoutNotify;
+        if (fullscreenToggle != null) Listen(h => Screen.fullScreenChanged += h, h => Screen.fullScreenChanged -= h,
+            fullscreenToggle.SetIsOnWithoutNotify);
         musicSlider?.onValueChanged.AddListener(DesktopSettings.SetMusicVolume);
         sfxSlider?.onValueChanged.AddListener(DesktopSettings.SetSfxVolume);
     }
 
-    public void InitData() => PlayerManager.Instance.PurchastNoAdsEvent += PurchastNoAds;
+    public void InitData() => Bind(PlayerManager.Instance.IsPurchastNoAds, PurchastNoAds);
 
     public void InitUIData()
     {

@@ -18,7 +18,7 @@ public sealed class ExitDialog : Component, IUIPanel
     {
         yesBtn = BLTools.GetChild<Button>(transform, "YesButton")!;
         noBtn = BLTools.GetChild<Button>(transform, "NoButton")!;
-        UIManager.Instance.BackPressedEvent += ShowUI;
+        Listen(UIManager.Instance, (s, h) => s.BackPressedEvent += h, (s, h) => s.BackPressedEvent -= h, ShowUI);
         yesBtn.onClick.AddListener(exitGame);
         noBtn.onClick.AddListener(CloseUI);
         gameObject.SetActive(false);

@@ -27,8 +27,9 @@ public sealed class GeneralHintPanel : Component, IUIPanel
         waitGo = BLTools.GetChild(transform, "Wait")!;
         right = BLTools.GetChild<Image>(transform, "Right")!;
         wrong = BLTools.GetChild<Image>(transform, "Wrong")!;
-        UIManager.Instance.ClickAppPurchasEvent += _showWaitForPurchase;
-        UIManager.Instance.ClickAppRestorePurchasEvent += _showWaitForPurchase;
+        Listen(UIManager.Instance, (s, h) => s.ClickAppPurchasEvent += h, (s, h) => s.ClickAppPurchasEvent -= h, _showWaitForPurchase);
+        Listen(UIManager.Instance, (s, h) => s.ClickAppRestorePurchasEvent += h, (s, h) => s.ClickAppRestorePurchasEvent -= h,
+            _showWaitForPurchase);
         gameObject.SetActive(false);
     }
 

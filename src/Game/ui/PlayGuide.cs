@@ -15,11 +15,11 @@ public sealed class PlayGuide : Component, IUIPanel
         showTriggerWinBtn = BLTools.GetChild<ShowTriggerWinBtn>(transform, "TriggerWinBtn");
         showTriggerWinBtn?.Init();
         var play = PlayManager.Instance;
-        play.OnGameStart += ShowUI;
-        play.OnRestGame += ShowUI;
-        EventManager.Instance.OnCallEventEnd += ShowUI;
-        play.OnMoveSphere += CloseUI;
-        play.OnPlayerDie += CloseUI;
+        Listen(play, (s, h) => s.OnGameStart += h, (s, h) => s.OnGameStart -= h, ShowUI);
+        Listen(play, (s, h) => s.OnRestGame += h, (s, h) => s.OnRestGame -= h, ShowUI);
+        Listen(EventManager.Instance, (s, h) => s.OnCallEventEnd += h, (s, h) => s.OnCallEventEnd -= h, ShowUI);
+        Listen(play, (s, h) => s.OnMoveSphere += h, (s, h) => s.OnMoveSphere -= h, CloseUI);
+        Listen(play, (s, h) => s.OnPlayerDie += h, (s, h) => s.OnPlayerDie -= h, CloseUI);
         gameObject.SetActive(false);
     }
 

@@ -18,7 +18,7 @@ public sealed class RestGamePanel : Component, IUIPanel
         BackBtn = BLTools.GetChild<Button>(transform, "BackBtn")!;
         RestBtn.onClick.AddListener(ClickRestBtn);
         BackBtn.onClick.AddListener(ClickBack);
-        UIManager.Instance.ClickRestBtnEvent += ShowUI;
+        Listen(UIManager.Instance, (s, h) => s.ClickRestBtnEvent += h, (s, h) => s.ClickRestBtnEvent -= h, ShowUI);
         gameObject.SetActive(false);
     }
 

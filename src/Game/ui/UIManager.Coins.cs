@@ -22,7 +22,7 @@ public sealed partial class UIManager
         _uiTop = BLTools.GetChild<UITop>(uiCanvas.transform, "Top");
         spawnCoin = BLTools.GetChild<SpawnCoin>(uiCanvas.transform, "SpawnCoin");
         _showCoinHint ??= ShowCoinHint;
-        PlayerManager.Instance.CoinAddChangedEvent += _showCoinHint;
+        Listen(PlayerManager.Instance, (s, h) => s.CoinAddChangedEvent += h, (s, h) => s.CoinAddChangedEvent -= h, _showCoinHint);
     }
 
     private static void ShowCoinHint(int coins) => ObjectPool.Instance.GetCoinHint(coins);

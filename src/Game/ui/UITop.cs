@@ -97,14 +97,14 @@ public sealed partial class UITop : Component, IUIPanel
     private void InitUIDataEvent()
     {
         var player = PlayerManager.Instance;
-        player.MaxScoreChangedEvent += ShowMaxScore;
-        player.LevelChangedEvent += ShowLevel;
-        player.LevelChangedEvent += ShowLevelSlider;
-        player.CurrentScoreChangeEvent += ShowCurrentScore;
-        player.FuseSphereNumEvent += FuseNumChanged;
-        PlayManager.Instance.OnNextSphere += ShowNextShpere;
-        player.CoinChangedEvent += ShowCoin;
-        player.PurchastNoAdsEvent += PurchastNoAds;
+        Bind(player.MaxScore, ShowMaxScore);
+        Bind(player.Level, ShowLevel);
+        Bind(player.Level, ShowLevelSlider);
+        Bind(player.CurrentScore, ShowCurrentScore);
+        Bind(player.FuseNum, FuseNumChanged);
+        Listen(PlayManager.Instance, (s, h) => s.OnNextSphere += h, (s, h) => s.OnNextSphere -= h, ShowNextShpere);
+        Bind(player.Coin, ShowCoin);
+        Bind(player.IsPurchastNoAds, PurchastNoAds);
     }
 
     private void InitUIData()
