@@ -26,7 +26,7 @@ public abstract class ZebAdWrapper<TSelf, TAd> : Component
     /// <summary>The current SDK ad object; none before the first load.</summary>
     protected TAd? mAd;
 
-    public bool isLoaded;
+    public bool isLoaded { get; set; }
 
     public static TSelf Instance
     {
