@@ -25,7 +25,7 @@ public sealed class LanguageMgr : Component
     }
 
     /// <summary>The language last chosen: "Chinese", "English", or empty before the first choice.</summary>
-    public string languageStr = "";
+    public string languageStr { get; private set; } = "";
 
     public void Init()
     {
