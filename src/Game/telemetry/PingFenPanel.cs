@@ -16,7 +16,6 @@ public sealed class PingFenPanel : Component, IUIPanel
     public Button trueBtn { get; private set; } = null!;
     public GameObject pingfenGo { get; private set; } = null!;
     public GameObject thanksGo { get; private set; } = null!;
-    private bool istrue;
 
     public void Init()
     {
