@@ -12,7 +12,7 @@ namespace FuseDrop.Ads;
 public sealed partial class ZebAdsManager : Component
 {
     /// <summary>Debug builds send no analytics; off in every shipped build.</summary>
-    public static bool IS_DEBUG;
+    public static bool IS_DEBUG { get; set; }
 
     public const bool PLINTH_TEST_MODE = false;
     public const string KEY_FIRST_LAUNCH = "key_first_launch";
