@@ -15,9 +15,9 @@ public sealed class SphereSkinTableDataMgr
     public List<SphereSkinDataTableItem> videoSkinDataList { get; private set; } = new();
     public List<SphereSkinDataTableItem> boxSkinDataList { get; private set; } = new();
 
-    public List<int> CoinSphereSkin { get; private set; } = new();
-    public List<int> VideoSphereSkin { get; private set; } = new();
-    public List<int> BoxAllSphereSkin { get; private set; } = new();
+    public List<int> CoinSphereSkin { get; } = new();
+    public List<int> VideoSphereSkin { get; } = new();
+    public List<int> BoxAllSphereSkin { get; } = new();
 
     public void Init()
     {

@@ -28,7 +28,7 @@ public sealed class SignInPanel : Component, IUIPanel
     private const string DATE_FORMAT = "yyyy-MM-dd";
 
     public int coins { get; private set; }
-    public List<SignInItem> signInItems { get; private set; } = new();
+    public List<SignInItem> signInItems { get; } = new();
     public Button gainBtn { get; private set; } = null!;
     public Button gainWZBtn { get; private set; } = null!;
     public Button claimBtn { get; private set; } = null!;

@@ -25,13 +25,13 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
     public const string FIRST_GET_GIFT_ID = "FirstGetGiftID";
 
     public List<TriggerDataTableItem> triggerList { get; private set; } = new();
-    public Dictionary<int, TriggerGiftData> triggerGiftDic { get; private set; } = new();
+    public Dictionary<int, TriggerGiftData> triggerGiftDic { get; } = new();
     public float addAngel { get; private set; }
     public int giftID { get; private set; }
     public float giftAngel { get; private set; }
     public RectTransform arrowsRT { get; private set; } = null!;
     public float arrowsAngel { get; private set; }
-    public Dictionary<int, int> giftWeights { get; private set; } = new();
+    public Dictionary<int, int> giftWeights { get; } = new();
     private Dictionary<int, int> giftRewWeights = new();
     public float triggerTime { get; private set; }
     private float triggerVideoTime;

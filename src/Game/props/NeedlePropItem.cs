@@ -19,7 +19,7 @@ namespace FuseDrop.Props;
 /// </summary>
 public sealed class NeedlePropItem : Component
 {
-    public Vector3 initPos { get; private set; } = new(0f, 1.342f, -0.7f);
+    public Vector3 initPos { get; } = new(0f, 1.342f, -0.7f);
     private Vector3 rotAngel = new(-23.24f, 21.005f, -41.312f);
     private float clampMinX = -1.5f;
     private float clampMaxX = 1.5f;

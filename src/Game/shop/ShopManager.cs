@@ -25,7 +25,7 @@ public sealed class ShopManager
     public event Action<Transform, bool>? OnSelectActive;
 
     /// <summary>Every background skin's num, in table order.</summary>
-    public List<int> gameAllSkin { get; private set; } = new();
+    public List<int> gameAllSkin { get; } = new();
 
     /// <summary>Price of the next coin sphere skin by how many coin sphere skins are owned; the last one holds beyond.</summary>
     private int[] sphereSkinPrice = { 0, 250, 350, 500, 750, 1000, 1250, 1500, 1750 };

@@ -20,11 +20,11 @@ public sealed partial class GroundManager : Component
     public const string TEMPLATE_PATH = "Ground/Level";
     public const string ROT_PANEL_FOLDER = "RotPanelTexture";
 
-    public float topTfy { get; private set; } = 2.0f;
-    public float leftTfx { get; private set; } = -1.6f;
-    public float rightTfx { get; private set; } = 1.6f;
+    public float topTfy { get; } = 2.0f;
+    public float leftTfx { get; } = -1.6f;
+    public float rightTfx { get; } = 1.6f;
     private Vector3 fusStartPos = new(0f, -2.28f, 0.115f);
-    public Vector3 fusEndPos { get; private set; } = new(0f, -2.28f, -0.217f);
+    public Vector3 fusEndPos { get; } = new(0f, -2.28f, -0.217f);
     private static GroundManager? _instance;
     private GameObject? subline;
     private List<Transform> sblineNote = new();
@@ -36,7 +36,7 @@ public sealed partial class GroundManager : Component
     private Transform maxFusePos = null!;
     public MaxFusePos maxFuse { get; private set; } = null!;
     public Transform fanbanTf { get; private set; } = null!;
-    public List<Texture2D> rotPanelTexs { get; private set; } = new();
+    public List<Texture2D> rotPanelTexs { get; } = new();
     public SphereBase? levelPassSphere { get; private set; }
     private int sphereMaxName;
 

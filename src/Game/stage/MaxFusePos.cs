@@ -15,7 +15,7 @@ public sealed class MaxFusePos : Component
     private float rotSpeedInit = 500f;
     public float rotspeed { get; private set; }
     private float rotspeedAdd = 500f;
-    public float MaxSpeed { get; private set; } = 1500f;
+    public float MaxSpeed { get; } = 1500f;
     public bool isFuse { get; private set; }
     private SphereItem? sphereMax;
     private int maxSphereName;

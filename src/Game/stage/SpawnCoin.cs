@@ -19,10 +19,10 @@ public sealed class SpawnCoin : Component, IUIPanel
     public const float FLY_GAP = 0.01f;
     public const float COIN_SOUND_DELAY = 0.4f;
 
-    public List<Image> coinsImg { get; private set; } = new();
+    public List<Image> coinsImg { get; } = new();
     private List<Vector3> initV3 = new();
     private List<Transform> outTf = new();
-    public List<Vector3> outV3s { get; private set; } = new();
+    public List<Vector3> outV3s { get; } = new();
     private Vector3 InitStartPos;
     private Vector3 endPos;
     public int index { get; private set; }
