@@ -6,10 +6,10 @@ namespace FuseDrop.Engine.Physics;
 /// <summary>The first collider a ray met, where, and the surface normal there.</summary>
 public struct RaycastHit
 {
-    public Collider collider;
-    public Vector3 point;
-    public Vector3 normal;
-    public float distance;
+    public Collider collider { get; internal set; }
+    public Vector3 point { get; internal set; }
+    public Vector3 normal { get; internal set; }
+    public float distance { get; internal set; }
 
     public readonly Transform transform => collider.transform;
     public readonly Rigidbody? rigidbody => collider.attachedRigidbody;

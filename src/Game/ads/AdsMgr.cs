@@ -23,14 +23,14 @@ public sealed class AdsMgr : Component
     public event Action<AdsType, int>? OnAdsPlayMidwayCloseEvent;
 
     /// <summary>The remote ad switch: governs the second SDK's show requests only.</summary>
-    public bool isOpenAds = true;
+    public bool isOpenAds { get; set; } = true;
 
     /// <summary>Where the control document lives; empty when the build has none.</summary>
-    public string url = "";
+    private string url = "";
 
-    public int sourceType;
-    public bool rewIsReadyTmp;
-    public bool videoIsReadyTmp;
+    private int sourceType;
+    public bool rewIsReadyTmp { get; private set; }
+    public bool videoIsReadyTmp { get; private set; }
 
     private bool _initialized;
 

@@ -25,7 +25,7 @@ public sealed class HttpsMgr : Component
     private static readonly SingleInstance<HttpsMgr> _instance = Singletons.InScene<HttpsMgr>();
 
     /// <summary>Seconds of unscaled game time a post waits for its answer.</summary>
-    public float requestTimeout = REQUEST_TIMEOUT;
+    public float requestTimeout { get; set; } = REQUEST_TIMEOUT;
 
     public static HttpsMgr Instance => _instance.Value;
 

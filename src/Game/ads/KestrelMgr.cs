@@ -19,17 +19,17 @@ public sealed class KestrelMgr : Component
     private KestrelCallback? _videoListener;
     private Action? _onUpdate;
 
-    public bool isFullAdsStop;
-    public bool IsOnRewardReady;
-    public bool IsVideoReady;
-    public bool isOnRewardMidwayClose;
-    public bool IsGetReward;
-    public bool isOnRewardEndClose;
-    public bool isRewardError;
-    public bool isVideoError;
+    private bool isFullAdsStop;
+    private bool IsOnRewardReady;
+    private bool IsVideoReady;
+    private bool isOnRewardMidwayClose;
+    private bool IsGetReward;
+    private bool isOnRewardEndClose;
+    public bool isRewardError { get; private set; }
+    public bool isVideoError { get; private set; }
 
     /// <summary>The reward of the last show request.</summary>
-    public Action? RewardBack;
+    private Action? RewardBack;
 
     public static KestrelMgr Instance => _instance.Value;
 

@@ -18,17 +18,17 @@ namespace FuseDrop.Ads;
 /// </summary>
 public sealed class WZBtnsPanel : Component, IUIPanel
 {
-    public Button? HBXJBtn;
-    public Button? HBNumBtn;
-    public Button? HBTiXianBtn;
-    public GameObject? loginText;
-    public Text? userNameText;
-    public Text? userIDText;
-    public Image? headImg;
-    public Button? copyBtn;
-    public string userId = "";
-    public Text? coinsText;
-    public Text? coinsNum;
+    public Button? HBXJBtn { get; private set; }
+    public Button? HBNumBtn { get; private set; }
+    public Button? HBTiXianBtn { get; private set; }
+    public GameObject? loginText { get; private set; }
+    public Text? userNameText { get; private set; }
+    public Text? userIDText { get; private set; }
+    public Image? headImg { get; private set; }
+    public Button? copyBtn { get; private set; }
+    public string userId { get; private set; } = "";
+    public Text? coinsText { get; private set; }
+    public Text? coinsNum { get; private set; }
 
     private static int _heads;
 

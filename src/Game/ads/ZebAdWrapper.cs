@@ -29,7 +29,7 @@ public abstract class ZebAdWrapper<TSelf, TAd> : Component
     // Handlers on the current ad only; a reload lets go of the old ad's.
     protected Subscriptions adEvents { get; } = new();
 
-    public bool isLoaded;
+    public bool isLoaded { get; set; }
 
     public static TSelf Instance => _instance.Value;
 

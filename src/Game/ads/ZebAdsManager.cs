@@ -12,7 +12,7 @@ namespace FuseDrop.Ads;
 public sealed partial class ZebAdsManager : Component
 {
     /// <summary>Debug builds send no analytics; off in every shipped build.</summary>
-    public static bool IS_DEBUG;
+    public static bool IS_DEBUG { get; set; }
 
     static ZebAdsManager() => Singletons.Register(() => IS_DEBUG = false);
 

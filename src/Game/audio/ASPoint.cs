@@ -10,7 +10,7 @@ public sealed class ASPoint : Component
 {
     public const float LIFE_TIME = 1.5f;
 
-    public AudioSource audioSource = null!;
+    private AudioSource audioSource = null!;
 
     protected override void Awake() => audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
 

@@ -23,13 +23,13 @@ public sealed class AudioManager : Component
 
     private static readonly SingleInstance<AudioManager> _inastance = Singletons.InScene<AudioManager>(() => Templates.Instantiate(TEMPLATE_PATH)?.GetComponent<AudioManager>());
 
-    public AudioSource bgAS = null!;
-    public AudioSource downAs = null!;
-    public AudioSource levelUpAs = null!;
-    public AudioSource cionFlyAs = null!;
-    public AudioListener audioListener = null!;
-    public Dictionary<string, AudioClip> audioClips = new();
-    public float sfxVolume = 1f;
+    public AudioSource bgAS { get; private set; } = null!;
+    private AudioSource downAs = null!;
+    private AudioSource levelUpAs = null!;
+    private AudioSource cionFlyAs = null!;
+    private AudioListener audioListener = null!;
+    private Dictionary<string, AudioClip> audioClips = new();
+    private float sfxVolume = 1f;
 
     public static AudioManager Instance => _inastance.Value;
 

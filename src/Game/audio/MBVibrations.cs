@@ -19,9 +19,9 @@ public sealed class MBVibrations
 
     private static readonly SingleInstance<MBVibrations> _instance = new(() => new MBVibrations());
 
-    public HapticPatternPlayer? presetDemoManager;
-    public DateTime lastTime = DateTime.MinValue;
-    public GameObject? go;
+    private HapticPatternPlayer? presetDemoManager;
+    private DateTime lastTime = DateTime.MinValue;
+    private GameObject? go;
 
     public static MBVibrations Instance => _instance.Value;
 

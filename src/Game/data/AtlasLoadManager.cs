@@ -12,7 +12,7 @@ public sealed class AtlasLoadManager
     public static AtlasLoadManager Instance => _instance.Value;
 
     /// <summary>Atlas path → sprite name → sprite.</summary>
-    public Dictionary<string, Dictionary<string, Sprite>> atlasDic = new();
+    public Dictionary<string, Dictionary<string, Sprite>> atlasDic { get; private set; } = new();
 
     public void Init() => atlasDic = new Dictionary<string, Dictionary<string, Sprite>>();
 

@@ -16,7 +16,7 @@ public sealed class LanguageMgr : Component
     public static LanguageMgr Instance => _instance.Value;
 
     /// <summary>The language last chosen: "Chinese", "English", or empty before the first choice.</summary>
-    public string languageStr = "";
+    public string languageStr { get; private set; } = "";
 
     public void Init()
     {

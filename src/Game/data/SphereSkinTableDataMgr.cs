@@ -10,14 +10,14 @@ public sealed class SphereSkinTableDataMgr
     public static SphereSkinTableDataMgr Instance => _instance.Value;
 
     /// <summary>The sphere-skin table's own record list; the lists are empty until <see cref="Init"/>.</summary>
-    public List<SphereSkinDataTableItem> allSkinDataList = new();
-    public List<SphereSkinDataTableItem> coinSkinDataList = new();
-    public List<SphereSkinDataTableItem> videoSkinDataList = new();
-    public List<SphereSkinDataTableItem> boxSkinDataList = new();
+    public List<SphereSkinDataTableItem> allSkinDataList { get; private set; } = new();
+    public List<SphereSkinDataTableItem> coinSkinDataList { get; private set; } = new();
+    public List<SphereSkinDataTableItem> videoSkinDataList { get; private set; } = new();
+    public List<SphereSkinDataTableItem> boxSkinDataList { get; private set; } = new();
 
-    public List<int> CoinSphereSkin = new();
-    public List<int> VideoSphereSkin = new();
-    public List<int> BoxAllSphereSkin = new();
+    public List<int> CoinSphereSkin { get; } = new();
+    public List<int> VideoSphereSkin { get; } = new();
+    public List<int> BoxAllSphereSkin { get; } = new();
 
     public void Init()
     {

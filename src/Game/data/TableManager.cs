@@ -11,14 +11,14 @@ public sealed class TableManager
 
     public static TableManager Instance => _instance.Value;
 
-    public LevelDataTable levelDataTable = null!;
-    public PropDataTable propDataTable = null!;
-    public ScoreDataTable scoreDataTable = null!;
-    public SiginInDataTable siginInDataTable = null!;
-    public SkinDataTable skinDataTable = null!;
-    public SphereDataTable sphereDataTable = null!;
-    public SphereSkinDataTable sphereSkinDataTable = null!;
-    public TriggerDataTable triggerDataTable = null!;
+    public LevelDataTable levelDataTable { get; set; } = null!;
+    public PropDataTable propDataTable { get; private set; } = null!;
+    public ScoreDataTable scoreDataTable { get; private set; } = null!;
+    public SiginInDataTable siginInDataTable { get; private set; } = null!;
+    public SkinDataTable skinDataTable { get; set; } = null!;
+    public SphereDataTable sphereDataTable { get; private set; } = null!;
+    public SphereSkinDataTable sphereSkinDataTable { get; set; } = null!;
+    public TriggerDataTable triggerDataTable { get; private set; } = null!;
 
     public void Initialize() => LoadTables();
 

@@ -27,24 +27,24 @@ public sealed class GetPanel : Component, IUIPanel
     public static readonly Vector2 BarHome = new(0f, 55f);
     public static readonly Vector2 BarAway = new(550f, 750f);
 
-    public CanvasGroup cg = null!;
-    public GameObject noWZ = null!;
-    public Button awardBtn = null!;
-    public Button doubleAwardBtn = null!;
-    public Text awardText = null!;
-    public Text doubleAwardText = null!;
-    public LocalizedText _textParams = null!;
-    public Slider giftBoxSlider = null!;
-    public RectTransform giftBoxRt = null!;
-    public GameObject boxText = null!;
-    public GameObject noboxText = null!;
-    public GameObject? boxGo;
-    public int award;
-    public int doubleAward;
-    public bool adShown;
+    private CanvasGroup cg = null!;
+    private GameObject noWZ = null!;
+    public Button awardBtn { get; private set; } = null!;
+    public Button doubleAwardBtn { get; private set; } = null!;
+    public Text awardText { get; private set; } = null!;
+    private Text doubleAwardText = null!;
+    private LocalizedText _textParams = null!;
+    public Slider giftBoxSlider { get; private set; } = null!;
+    private RectTransform giftBoxRt = null!;
+    public GameObject boxText { get; private set; } = null!;
+    private GameObject noboxText = null!;
+    private GameObject? boxGo;
+    private int award;
+    private int doubleAward;
+    private bool adShown;
 
     /// <summary>The plain award was paid at opening because no advertisement was available; the panel closes itself.</summary>
-    public bool autoPaid;
+    private bool autoPaid;
 
     private readonly Action _getDoubleAward;
     private readonly Func<float> _getBar;

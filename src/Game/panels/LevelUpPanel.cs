@@ -21,12 +21,12 @@ public sealed class LevelUpPanel : Component, IUIPanel
     public const float BANNER_FADE = 0.5f;
     public const float HUD_FADE = 0.3f;
 
-    public CanvasGroup upCG = null!;
-    public CanvasGroup continueCG = null!;
-    public CanvasGroup wzSelectVideoCG = null!;
-    public bool isContinue;
-    public bool adShown;
-    public GameObject? boxGo;
+    private CanvasGroup upCG = null!;
+    public CanvasGroup continueCG { get; private set; } = null!;
+    private CanvasGroup wzSelectVideoCG = null!;
+    public bool isContinue { get; private set; }
+    public bool adShown { get; private set; }
+    private GameObject? boxGo;
 
     private readonly HudFront _hud = new();
     private readonly Action _showContinue;

@@ -14,12 +14,12 @@ namespace FuseDrop.Panels;
 /// </summary>
 public sealed class RevivePanel : Component, IUIPanel
 {
-    public CanvasGroup dieHintCG = null!;
-    public CanvasGroup btnCG = null!;
-    public Button clearBtm = null!;
-    public GameObject? wzclearBtm;
-    public Button noBtn = null!;
-    public CanvasGroup noBtnCg = null!;
+    private CanvasGroup dieHintCG = null!;
+    private CanvasGroup btnCG = null!;
+    public Button clearBtm { get; private set; } = null!;
+    private GameObject? wzclearBtm;
+    public Button noBtn { get; private set; } = null!;
+    private CanvasGroup noBtnCg = null!;
 
     private readonly Action _showBtnLater;
     private readonly Action _enableNo;

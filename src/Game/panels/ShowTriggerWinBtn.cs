@@ -14,9 +14,9 @@ namespace FuseDrop.Panels;
 /// </summary>
 public sealed class ShowTriggerWinBtn : Component
 {
-    public Button? triggerWinBtn;
-    public Text? timeText;
-    public float triggerVideoTime;
+    public Button? triggerWinBtn { get; private set; }
+    public Text? timeText { get; private set; }
+    private float triggerVideoTime;
 
     private CountdownText? _countdown;
 

@@ -12,11 +12,11 @@ public sealed class SignInItem : Component
     public const string OPEN_COLOR = "<color=#FFFFFFFF>";
     public const string DAY_TEXT = "DayText";
 
-    public GameObject? hightGo;
-    public Text? dayText;
-    public Text? coinsText;
-    public int dayCount;
-    public int coins;
+    public GameObject? hightGo { get; private set; }
+    public Text? dayText { get; private set; }
+    public Text? coinsText { get; private set; }
+    public int dayCount { get; private set; }
+    public int coins { get; private set; }
 
     private LocalizedText? _textParams;
 

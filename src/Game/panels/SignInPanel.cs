@@ -27,14 +27,14 @@ public sealed class SignInPanel : Component, IUIPanel
     // The stored day is written the same way whatever the device's language.
     private const string DATE_FORMAT = "yyyy-MM-dd";
 
-    public int coins;
-    public List<SignInItem> signInItems = new();
-    public Button gainBtn = null!;
-    public Button gainWZBtn = null!;
-    public Button claimBtn = null!;
-    public SignInItem? todayItem;
-    public Button closeBtn = null!;
-    public bool adShown;
+    public int coins { get; private set; }
+    public List<SignInItem> signInItems { get; } = new();
+    public Button gainBtn { get; private set; } = null!;
+    public Button gainWZBtn { get; private set; } = null!;
+    public Button claimBtn { get; private set; } = null!;
+    public SignInItem? todayItem { get; private set; }
+    public Button closeBtn { get; private set; } = null!;
+    private bool adShown;
 
     private Action _showUI = null!;
     private Action _onDoubleReward = null!;

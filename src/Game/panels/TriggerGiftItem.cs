@@ -9,8 +9,8 @@ namespace FuseDrop.Panels;
 /// <summary>One prize's label on the wheel: its picture and its coin count.</summary>
 public sealed class TriggerGiftItem : Component
 {
-    public Image? icon;
-    public Text? numText;
+    private Image? icon;
+    private Text? numText;
 
     public void Init(TriggerDataTableItem item)
     {

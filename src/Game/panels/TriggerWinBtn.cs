@@ -10,8 +10,8 @@ namespace FuseDrop.Panels;
 /// <summary>The HUD's lucky-wheel button; it pulses while the UI manager's hint rotation points at it.</summary>
 public sealed class TriggerWinBtn : Component
 {
-    public Button? triggerBtn;
-    public PulseAnimator? ani;
+    public Button? triggerBtn { get; private set; }
+    private PulseAnimator? ani;
 
     public void Init()
     {

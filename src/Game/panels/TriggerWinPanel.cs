@@ -24,38 +24,38 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
     public const string GIFT_ITEM_PATH = "TriggerWin/giftItem";
     public const string FIRST_GET_GIFT_ID = "FirstGetGiftID";
 
-    public List<TriggerDataTableItem> triggerList = new();
-    public Dictionary<int, TriggerGiftData> triggerGiftDic = new();
-    public float addAngel;
-    public int giftID;
-    public float giftAngel;
-    public RectTransform arrowsRT = null!;
-    public float arrowsAngel;
-    public Dictionary<int, int> giftWeights = new();
-    public Dictionary<int, int> giftRewWeights = new();
-    public float triggerTime;
-    public float triggerVideoTime;
-    public TriggerEnum triggerEnum = TriggerEnum.RotNull;
-    public int rotNum;
-    public int cutRotNum;
-    public float currentSpeed;
-    public float initSpeed = 50f;
-    public float AddSpeed = 50f;
-    public float subSpeed = 0.5f;
-    public float RotSpeed = 1000f;
-    public float endSpeed = 250f;
-    public int rotTime = 1;
-    public float currentTime;
-    public Button starBtn = null!;
-    public Button videoStartBtn = null!;
-    public GameObject startBtnImg = null!;
-    public GameObject startVideoBtnImg = null!;
-    public Text startBtnText = null!;
-    public Text startVideoBtnText = null!;
-    public Transform giftGroup = null!;
-    public GameObject hightGo = null!;
-    public TriggerHidePanel triggerHidePanel = null!;
-    public Button closeBtn = null!;
+    public List<TriggerDataTableItem> triggerList { get; private set; } = new();
+    public Dictionary<int, TriggerGiftData> triggerGiftDic { get; } = new();
+    public float addAngel { get; private set; }
+    public int giftID { get; private set; }
+    public float giftAngel { get; private set; }
+    public RectTransform arrowsRT { get; private set; } = null!;
+    public float arrowsAngel { get; private set; }
+    public Dictionary<int, int> giftWeights { get; } = new();
+    private Dictionary<int, int> giftRewWeights = new();
+    public float triggerTime { get; private set; }
+    private float triggerVideoTime;
+    public TriggerEnum triggerEnum { get; private set; } = TriggerEnum.RotNull;
+    private int rotNum;
+    private int cutRotNum;
+    public float currentSpeed { get; private set; }
+    private float initSpeed = 50f;
+    private float AddSpeed = 50f;
+    private float subSpeed = 0.5f;
+    private float RotSpeed = 1000f;
+    private float endSpeed = 250f;
+    private int rotTime = 1;
+    private float currentTime;
+    public Button starBtn { get; private set; } = null!;
+    public Button videoStartBtn { get; private set; } = null!;
+    public GameObject startBtnImg { get; private set; } = null!;
+    public GameObject startVideoBtnImg { get; private set; } = null!;
+    public Text startBtnText { get; private set; } = null!;
+    public Text startVideoBtnText { get; private set; } = null!;
+    public Transform giftGroup { get; private set; } = null!;
+    public GameObject hightGo { get; private set; } = null!;
+    private TriggerHidePanel triggerHidePanel = null!;
+    public Button closeBtn { get; private set; } = null!;
 
     private CountdownText _startCountdown = null!;
     private CountdownText _videoCountdown = null!;

@@ -29,15 +29,15 @@ public sealed partial class ObjectPool
     public readonly Vector3 endPos = new(9999f, 9999f, 9999f);
     public readonly Dictionary<int, Queue<SphereBase>> spherePool = new();
     private SphereBase? sphereItemTmp;
-    public int sphereID;
+    private int sphereID;
     private Transform? cionSphereEffectTmp;
     public readonly Queue<Transform> cionSphereEffectQueue = new();
 
     private static readonly SingleInstance<ObjectPool> _instance = new(() => new ObjectPool());
 
-    public Transform sphereParent = null!;
-    public Transform effectParent = null!;
-    public Transform propParent = null!;
+    public Transform sphereParent { get; private set; } = null!;
+    private Transform effectParent = null!;
+    private Transform propParent = null!;
 
     /// <summary>The template path of each sphere-record id.</summary>
     public readonly Dictionary<int, string> sphereDic = new();

@@ -26,18 +26,18 @@ public sealed partial class PlayManager : Component
 
     private static readonly SingleInstance<PlayManager> _instance = Singletons.InScene<PlayManager>();
     private GameObject _sphereGroup = null!;
-    public int currentBronIndex = -1;
-    public int nextBronIndex = -1;
-    public GameManager gameManager = null!;
-    public bool isAllSpherePhysicsClose;
+    public int currentBronIndex { get; private set; } = -1;
+    public int nextBronIndex { get; private set; } = -1;
+    private GameManager gameManager = null!;
+    public bool isAllSpherePhysicsClose { get; private set; }
     public readonly List<int> sphereIndex = new();
-    public SphereBase? sphereTmp;
-    public bool isGame = true;
-    public bool isBronSphere = true;
-    public bool isOnUI;
-    public bool isRecoveryScene;
-    public int bronSphereNextNameTmp;
-    public int bronSphereCurrentNameTmp;
+    public SphereBase? sphereTmp { get; private set; }
+    public bool isGame { get; set; } = true;
+    public bool isBronSphere { get; set; } = true;
+    public bool isOnUI { get; private set; }
+    public bool isRecoveryScene { get; private set; }
+    public int bronSphereNextNameTmp { get; private set; }
+    public int bronSphereCurrentNameTmp { get; private set; }
     public readonly Collider[] collidersTmp = new Collider[30];
     private Vector3[] dieVt3 = Array.Empty<Vector3>();
     private bool isDieTmp;
@@ -45,7 +45,7 @@ public sealed partial class PlayManager : Component
     private readonly List<SphereBase> gameSphereList = new(256);
     private List<SceneSphereData> sceneDic = new();
     public readonly int[] SphereCoin = { 8, 18, 28 };
-    public bool canFrozen = true;
+    private bool canFrozen = true;
 
     public event Action? OnGameStart;
     public event Action? OnPlayerDie;

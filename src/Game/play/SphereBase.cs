@@ -20,18 +20,20 @@ public class SphereBase : Component, IBoardSphere
     private int _sphereId = -999;
     protected Rigidbody _rigidbody = null!;
     protected Collider _collider = null!;
-    public float minX, maxX;
-    public float topY;
-    public float radiusx, radiusy;
-    public float radiusz;
-    public int skinId = -1;
-    public Vector3[] downPos = Array.Empty<Vector3>();
-    public Label3D? numLabel;
-    public Transform? coinSphere;
-    public MeshFilter? meshFilter;
-    public MeshRenderer? meshRenderer;
-    public bool isHighlight;
-    public Transform rotTf = null!;
+    public float minX { get; private set; }
+    public float maxX { get; private set; }
+    public float topY { get; private set; }
+    public float radiusx { get; private set; }
+    public float radiusy { get; private set; }
+    private float radiusz;
+    public int skinId { get; private set; } = -1;
+    public Vector3[] downPos { get; private set; } = Array.Empty<Vector3>();
+    public Label3D? numLabel { get; private set; }
+    public Transform? coinSphere { get; private set; }
+    private MeshFilter? meshFilter;
+    private MeshRenderer? meshRenderer;
+    public bool isHighlight { get; private set; }
+    private Transform rotTf = null!;
 
     private Action? _onUpdate;
     private bool _subscribed;

@@ -14,13 +14,14 @@ public class SphereItem : SphereBase, ICollisionListener
 {
     public const float MIN_DISTANCE = 0.009f;
 
-    public bool isAttack;
-    public bool isFuse;
-    public bool isNewSphere = true;
+    public bool isAttack { get; set; }
+    public bool isFuse { get; private set; }
+    public bool isNewSphere { get; private set; } = true;
     public readonly Collider[] collidersTmp = new Collider[30];
-    public Vector3 collisionPos;
-    public SphereItem? otherSphereItemTmp;
-    public float lastX, lastY;
+    private Vector3 collisionPos;
+    private SphereItem? otherSphereItemTmp;
+    public float lastX { get; private set; }
+    public float lastY { get; private set; }
 
     private SphereItem? _fusePartner;
     private Action? _onSlideEnd;

@@ -10,10 +10,10 @@ namespace FuseDrop.Props;
 /// <summary>The bomb button: uses a held bomb, or sets one off as the reward of an advertisement.</summary>
 public sealed class BombBtnLogic : Component
 {
-    public Button bombBtn = null!;
-    public GameObject? bombImg;
-    public Text? bombNumText;
-    public PropDataTableItem propDataModel = null!;
+    public Button bombBtn { get; private set; } = null!;
+    private GameObject? bombImg;
+    private Text? bombNumText;
+    private PropDataTableItem propDataModel = null!;
 
     private readonly Action _onReward;
 

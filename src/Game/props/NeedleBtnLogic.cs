@@ -14,11 +14,11 @@ public sealed class NeedleBtnLogic : Component
 {
     public const int GUIDE_LEVEL = 10;
 
-    public Button needleBtn = null!;
-    public GameObject? needleImg;
-    public Text? needleNumText;
-    public PulseAnimator? ani;
-    public PropDataTableItem propData = null!;
+    public Button needleBtn { get; private set; } = null!;
+    private GameObject? needleImg;
+    private Text? needleNumText;
+    private PulseAnimator? ani;
+    private PropDataTableItem propData = null!;
 
     private readonly Action _onReward;
     private readonly Action _useHeld = UseHeld;

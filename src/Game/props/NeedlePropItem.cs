@@ -19,23 +19,25 @@ namespace FuseDrop.Props;
 /// </summary>
 public sealed class NeedlePropItem : Component
 {
-    public Vector3 initPos = new(0f, 1.342f, -0.7f);
-    public Vector3 rotAngel = new(-23.24f, 21.005f, -41.312f);
-    public float clampMinX = -1.5f;
-    public float clampMaxX = 1.5f;
-    public float clampMinY = -1.7f;
-    public float clampMaxY = 1.754f;
-    public bool isUse;
-    public Camera? cam;
-    public bool isOnUI;
-    public float posXtmp, posYtmp;
-    public Vector3 rayOrigin, rayDirection;
-    public RaycastHit raycastHit;
-    public SphereItem? sphereItemTmp;
-    public SphereItem? sphereItemTmp1;
+    public Vector3 initPos { get; } = new(0f, 1.342f, -0.7f);
+    private Vector3 rotAngel = new(-23.24f, 21.005f, -41.312f);
+    private float clampMinX = -1.5f;
+    private float clampMaxX = 1.5f;
+    public float clampMinY { get; set; } = -1.7f;
+    private float clampMaxY = 1.754f;
+    private bool isUse;
+    private Camera? cam;
+    private bool isOnUI;
+    private float posXtmp;
+    private float posYtmp;
+    private Vector3 rayOrigin;
+    private Vector3 rayDirection;
+    private RaycastHit raycastHit;
+    private SphereItem? sphereItemTmp;
+    public SphereItem? sphereItemTmp1 { get; private set; }
 
     /// <summary>The glow shell put around the selected sphere.</summary>
-    public NeedleHighlight? highlight;
+    public NeedleHighlight? highlight { get; private set; }
 
     private bool _thrusting;
     private readonly Action _onUpdate;

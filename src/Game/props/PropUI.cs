@@ -16,12 +16,12 @@ public sealed class PropUI : Component, IUIPanel
 {
     public const float FADE_TIME = 0.2f;
 
-    public BombBtnLogic bombBtnLogic = null!;
-    public NeedleBtnLogic needleBtnLogic = null!;
-    public GiftBtn giftBtn1 = null!;
-    public GiftBtn giftBtn2 = null!;
-    public CanvasGroup cg = null!;
-    public Tween uiFade;
+    public BombBtnLogic bombBtnLogic { get; private set; } = null!;
+    public NeedleBtnLogic needleBtnLogic { get; private set; } = null!;
+    private GiftBtn giftBtn1 = null!;
+    private GiftBtn giftBtn2 = null!;
+    public CanvasGroup cg { get; private set; } = null!;
+    private Tween uiFade;
 
     private readonly Func<float> _getAlpha;
     private readonly Action<float> _setAlpha;

@@ -11,9 +11,9 @@ public sealed class PropUIItem : Component
 {
     public const string TEMPLATE = "PropUIItem";
 
-    public Image icon = null!;
-    public Text numText = null!;
-    public int prodId;
+    private Image icon = null!;
+    public Text numText { get; private set; } = null!;
+    private int prodId;
 
     public void Init()
     {

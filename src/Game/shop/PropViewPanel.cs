@@ -7,7 +7,7 @@ namespace FuseDrop.Shop;
 /// <summary>The prop tab: a grid of every prop with how many the player holds, item index = the prop's id.</summary>
 public sealed class PropViewPanel : Component
 {
-    public GridView grid = null!;
+    public GridView grid { get; private set; } = null!;
 
     private GridView.ItemFactory _factory = null!;
 

@@ -17,10 +17,10 @@ public sealed class ShopHint : Component, IUIPanel
 {
     public const float TURN_SECONDS = 15f;
 
-    public Transform tf = null!;
-    public Image icon = null!;
-    public Tween? tw;
-    public Vector3 rot = new(0f, 0f, -360f);
+    public Transform tf { get; private set; } = null!;
+    public Image icon { get; private set; } = null!;
+    public Tween? tw { get; private set; }
+    private Vector3 rot = new(0f, 0f, -360f);
 
     public void Init()
     {

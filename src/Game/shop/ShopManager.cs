@@ -25,13 +25,13 @@ public sealed class ShopManager
     public event Action<Transform, bool>? OnSelectActive;
 
     /// <summary>Every background skin's num, in table order.</summary>
-    public List<int> gameAllSkin = new();
+    public List<int> gameAllSkin { get; } = new();
 
     /// <summary>Price of the next coin sphere skin by how many coin sphere skins are owned; the last one holds beyond.</summary>
-    public int[] sphereSkinPrice = { 0, 250, 350, 500, 750, 1000, 1250, 1500, 1750 };
+    private int[] sphereSkinPrice = { 0, 250, 350, 500, 750, 1000, 1250, 1500, 1750 };
 
     /// <summary>Owned coin sphere skins counted by the last <see cref="GetSpherePrice"/>.</summary>
-    public int playerSphereCount;
+    public int playerSphereCount { get; private set; }
 
     private readonly List<int> _candidates = new();
 

@@ -16,33 +16,33 @@ namespace FuseDrop.Shop;
 public sealed partial class ShopPanel : Component, IUIPanel
 {
     /// <summary>The coin price the coin button shows on the current tab.</summary>
-    public int useCoin;
+    public int useCoin { get; set; }
 
     /// <summary>An interstitial was shown during this visit.</summary>
-    public bool adShown;
+    public bool adShown { get; private set; }
 
     /// <summary>What the ads button pays, shown on it.</summary>
-    public int adsCoin;
+    private int adsCoin;
 
-    public Button closeBtn = null!;
-    public Text coinText = null!;
-    public Button CoinBtn = null!;
-    public Text coinBtnText = null!;
-    public Button adsBtn = null!;
-    public GameObject adsCionGroup = null!;
-    public GameObject adsUnlockText = null!;
-    public Text adsBtnText = null!;
-    public SkinViewPanel skinViewPanel = null!;
-    public PropViewPanel propViewPanel = null!;
-    public BallViewPanel ballViewPanel = null!;
-    public VideoBallView videoBallView = null!;
-    public BoxBallView boxBallView = null!;
-    public Toggle skinToggle = null!;
-    public Toggle propToggle = null!;
-    public Toggle ballToggle = null!;
-    public Toggle videoBallToggle = null!;
-    public Toggle boxBallToggle = null!;
-    public Transform selectTf = null!;
+    public Button closeBtn { get; private set; } = null!;
+    public Text coinText { get; private set; } = null!;
+    public Button CoinBtn { get; private set; } = null!;
+    public Text coinBtnText { get; private set; } = null!;
+    public Button adsBtn { get; private set; } = null!;
+    public GameObject adsCionGroup { get; private set; } = null!;
+    public GameObject adsUnlockText { get; private set; } = null!;
+    public Text adsBtnText { get; private set; } = null!;
+    public SkinViewPanel skinViewPanel { get; private set; } = null!;
+    public PropViewPanel propViewPanel { get; private set; } = null!;
+    public BallViewPanel ballViewPanel { get; private set; } = null!;
+    public VideoBallView videoBallView { get; private set; } = null!;
+    public BoxBallView boxBallView { get; private set; } = null!;
+    public Toggle skinToggle { get; private set; } = null!;
+    public Toggle propToggle { get; private set; } = null!;
+    public Toggle ballToggle { get; private set; } = null!;
+    public Toggle videoBallToggle { get; private set; } = null!;
+    public Toggle boxBallToggle { get; private set; } = null!;
+    public Transform selectTf { get; private set; } = null!;
 
     public void Init()
     {

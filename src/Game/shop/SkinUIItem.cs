@@ -11,10 +11,10 @@ public sealed class SkinUIItem : Component
 {
     public const string TEMPLATE = "SkinUIItem";
 
-    public Image iconImg = null!;
-    public int skinId;
-    public Button btn = null!;
-    public GameObject lockImg = null!;
+    public Image iconImg { get; private set; } = null!;
+    public int skinId { get; private set; }
+    public Button btn { get; private set; } = null!;
+    public GameObject lockImg { get; private set; } = null!;
 
     public void Init()
     {

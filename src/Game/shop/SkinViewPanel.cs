@@ -8,8 +8,8 @@ namespace FuseDrop.Shop;
 /// <summary>The background-skin tab: a grid of every skin, item index = the skin's num.</summary>
 public sealed class SkinViewPanel : Component
 {
-    public GridView grid = null!;
-    public GridItem? shownGridItem;
+    public GridView grid { get; private set; } = null!;
+    private GridItem? shownGridItem;
 
     private GridView.ItemFactory _factory = null!;
 

@@ -12,11 +12,11 @@ public sealed class SphereSkinUIItem : Component
 {
     public const string TEMPLATE = "SphereSkinUIItem";
 
-    public Image iconImg = null!;
-    public int skinId;
-    public Button btn = null!;
-    public GameObject lockImg = null!;
-    public Sprite? imgSprite;
+    private Image iconImg = null!;
+    public int skinId { get; private set; }
+    public Button btn { get; private set; } = null!;
+    public GameObject lockImg { get; private set; } = null!;
+    public Sprite? imgSprite { get; private set; }
 
     public void Init()
     {

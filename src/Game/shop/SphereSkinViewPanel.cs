@@ -8,10 +8,10 @@ namespace FuseDrop.Shop;
 /// <summary>A ball-skin tab: a grid of the sphere skins of one kind, in the catalogue's order.</summary>
 public abstract class SphereSkinViewPanel : Component
 {
-    public GridView grid = null!;
+    public GridView grid { get; private set; } = null!;
 
     /// <summary>The last grid item found showing the worn sphere skin.</summary>
-    public GridItem? shownGridItem;
+    private GridItem? shownGridItem;
 
     private GridView.ItemFactory _factory = null!;
 

@@ -12,13 +12,13 @@ public sealed class CameraShake
 {
     private static readonly SingleInstance<CameraShake> _instance = new(() => new CameraShake());
 
-    public Vector3 InitPos;
-    public float shakeRange;
-    public float shakeTime;
-    public Vector3 shakeDir;
-    public float currentTime;
-    public float totalTime;
-    public bool isShake;
+    private Vector3 InitPos;
+    public float shakeRange { get; set; }
+    public float shakeTime { get; set; }
+    public Vector3 shakeDir { get; set; }
+    private float currentTime;
+    public float totalTime { get; private set; }
+    public bool isShake { get; private set; }
 
     public const float PASS_LEVEL_SHAKE_TIME = 0.3f;
 

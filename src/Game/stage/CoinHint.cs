@@ -10,11 +10,11 @@ namespace FuseDrop.Stage;
 /// <summary>A "+amount" label that pops up and floats up the screen whenever coins are added.</summary>
 public sealed class CoinHint : Component
 {
-    public GameObject? coinGo;
-    public GameObject? coinGoWZ;
-    public RectTransform rectTf = null!;
-    public Text? text;
-    public Vector3 initPos = new(0f, -260f, 0f);
+    private GameObject? coinGo;
+    private GameObject? coinGoWZ;
+    public RectTransform rectTf { get; private set; } = null!;
+    public Text? text { get; private set; }
+    private Vector3 initPos = new(0f, -260f, 0f);
 
     private Action? _destroy;
     private Func<Vector2>? _getPos;

@@ -20,25 +20,25 @@ public sealed partial class GroundManager : Component
     public const string TEMPLATE_PATH = "Ground/Level";
     public const string ROT_PANEL_FOLDER = "RotPanelTexture";
 
-    public float topTfy = 2.0f;
-    public float leftTfx = -1.6f;
-    public float rightTfx = 1.6f;
-    public Vector3 fusStartPos = new(0f, -2.28f, 0.115f);
-    public Vector3 fusEndPos = new(0f, -2.28f, -0.217f);
+    public float topTfy { get; } = 2.0f;
+    public float leftTfx { get; } = -1.6f;
+    public float rightTfx { get; } = 1.6f;
+    private Vector3 fusStartPos = new(0f, -2.28f, 0.115f);
+    public Vector3 fusEndPos { get; } = new(0f, -2.28f, -0.217f);
     private static readonly SingleInstance<GroundManager> _instance = new(Find);
-    public GameObject? subline;
-    public List<Transform> sblineNote = new();
-    public Material? kuang;
-    public Material? di;
-    public Material? mian;
-    public Material? fanbankuang;
-    public Material? fanbanmian;
-    public Transform maxFusePos = null!;
-    public MaxFusePos maxFuse = null!;
-    public Transform fanbanTf = null!;
-    public List<Texture2D> rotPanelTexs = new();
-    public SphereBase? levelPassSphere;
-    public int sphereMaxName;
+    private GameObject? subline;
+    private List<Transform> sblineNote = new();
+    private Material? kuang;
+    private Material? di;
+    public Material? mian { get; private set; }
+    private Material? fanbankuang;
+    public Material? fanbanmian { get; private set; }
+    private Transform maxFusePos = null!;
+    public MaxFusePos maxFuse { get; private set; } = null!;
+    public Transform fanbanTf { get; private set; } = null!;
+    public List<Texture2D> rotPanelTexs { get; } = new();
+    public SphereBase? levelPassSphere { get; private set; }
+    private int sphereMaxName;
 
     private readonly Dictionary<string, Texture2D> _skinTextures = new();
 

@@ -11,16 +11,16 @@ namespace FuseDrop.Stage;
 /// <summary>The fuse anchor: spins the two level-pass spheres up, slides them into one and makes the merged sphere.</summary>
 public sealed class MaxFusePos : Component
 {
-    public bool IsRot;
-    public float rotSpeedInit = 500f;
-    public float rotspeed;
-    public float rotspeedAdd = 500f;
-    public float MaxSpeed = 1500f;
-    public bool isFuse;
-    public SphereItem? sphereMax;
-    public int maxSphereName;
-    public SphereItem? top;
-    public SphereItem? bom;
+    public bool IsRot { get; private set; }
+    private float rotSpeedInit = 500f;
+    public float rotspeed { get; private set; }
+    private float rotspeedAdd = 500f;
+    public float MaxSpeed { get; } = 1500f;
+    public bool isFuse { get; private set; }
+    private SphereItem? sphereMax;
+    private int maxSphereName;
+    private SphereItem? top;
+    private SphereItem? bom;
 
     private Action? _onUpdate;
     private Action? _onSlideEnd;

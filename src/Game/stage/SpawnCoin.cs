@@ -19,14 +19,14 @@ public sealed class SpawnCoin : Component, IUIPanel
     public const float FLY_GAP = 0.01f;
     public const float COIN_SOUND_DELAY = 0.4f;
 
-    public List<Image> coinsImg = new();
-    public List<Vector3> initV3 = new();
-    public List<Transform> outTf = new();
-    public List<Vector3> outV3s = new();
-    public Vector3 InitStartPos;
-    public Vector3 endPos;
-    public int index;
-    public int endFlyIndex;
+    public List<Image> coinsImg { get; } = new();
+    private List<Vector3> initV3 = new();
+    private List<Transform> outTf = new();
+    public List<Vector3> outV3s { get; } = new();
+    private Vector3 InitStartPos;
+    private Vector3 endPos;
+    public int index { get; private set; }
+    public int endFlyIndex { get; private set; }
 
     private Action[] _burstEnds = Array.Empty<Action>();
     private Action[] _arrivals = Array.Empty<Action>();

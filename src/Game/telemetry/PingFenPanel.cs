@@ -11,12 +11,11 @@ public sealed class PingFenPanel : Component, IUIPanel
 {
     public const int PROMPT_LEVEL = 20;
 
-    public Slider slider = null!;
-    public Button closeBtn = null!;
-    public Button trueBtn = null!;
-    public GameObject pingfenGo = null!;
-    public GameObject thanksGo = null!;
-    public bool istrue;
+    public Slider slider { get; private set; } = null!;
+    public Button closeBtn { get; private set; } = null!;
+    public Button trueBtn { get; private set; } = null!;
+    public GameObject pingfenGo { get; private set; } = null!;
+    public GameObject thanksGo { get; private set; } = null!;
 
     public void Init()
     {

@@ -14,16 +14,16 @@ namespace FuseDrop.Telemetry;
 /// </summary>
 public sealed class SettingPanel : Component, IUIPanel
 {
-    public bool adShown;
-    public Button backBtn = null!;
-    public Toggle sfxToggle = null!;
-    public Toggle musicToggle = null!;
-    public Toggle vibbationToggle = null!;
-    public Button restoreBtn = null!;
-    public Button rateBtn = null!;
-    public Toggle? fullscreenToggle;
-    public Slider? musicSlider;
-    public Slider? sfxSlider;
+    private bool adShown;
+    public Button backBtn { get; private set; } = null!;
+    private Toggle sfxToggle = null!;
+    public Toggle musicToggle { get; private set; } = null!;
+    private Toggle vibbationToggle = null!;
+    public Button restoreBtn { get; private set; } = null!;
+    private Button rateBtn = null!;
+    public Toggle? fullscreenToggle { get; private set; }
+    public Slider? musicSlider { get; private set; }
+    private Slider? sfxSlider;
 
     public void Init()
     {

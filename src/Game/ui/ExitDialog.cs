@@ -10,9 +10,9 @@ namespace FuseDrop.UI;
 /// <summary>The quit confirmation of the back key; one opening shows at most one interstitial.</summary>
 public sealed class ExitDialog : Component, IUIPanel
 {
-    public Button yesBtn = null!;
-    public Button noBtn = null!;
-    public bool adShown;
+    public Button yesBtn { get; private set; } = null!;
+    public Button noBtn { get; private set; } = null!;
+    private bool adShown;
 
     public void Init()
     {

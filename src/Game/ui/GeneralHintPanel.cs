@@ -13,10 +13,10 @@ public sealed class GeneralHintPanel : Component, IUIPanel
     public const float PURCHASE_WAIT = 10f;
     public const float MARK_TIME = 1f;
 
-    public GameObject waitGo = null!;
-    public Image right = null!;
-    public Image wrong = null!;
-    public Color color = new(255, 255, 255, 0);
+    public GameObject waitGo { get; private set; } = null!;
+    public Image right { get; private set; } = null!;
+    private Image wrong = null!;
+    private Color color = new(255, 255, 255, 0);
 
     private readonly Action _showWaitForPurchase;
 

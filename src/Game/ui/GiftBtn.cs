@@ -9,8 +9,8 @@ namespace FuseDrop.UI;
 /// <summary>A gift button on the prop bar: it pulses while its hint runs and plays the home-screen video when pressed.</summary>
 public sealed class GiftBtn : Component
 {
-    public Button showVideoBtn = null!;
-    public PulseAnimator? ani;
+    private Button showVideoBtn = null!;
+    private PulseAnimator? ani;
 
     public void Init()
     {

@@ -8,7 +8,7 @@ namespace FuseDrop.UI;
 /// <summary>Shows how to play while the game waits for the first move of a run, with a shortcut to the lucky wheel.</summary>
 public sealed class PlayGuide : Component, IUIPanel
 {
-    public ShowTriggerWinBtn? showTriggerWinBtn;
+    public ShowTriggerWinBtn? showTriggerWinBtn { get; private set; }
 
     public void Init()
     {

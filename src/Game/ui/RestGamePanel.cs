@@ -9,8 +9,8 @@ namespace FuseDrop.UI;
 /// <summary>The restart confirmation: confirming ends the run as a death does, so the revive panel takes over.</summary>
 public sealed class RestGamePanel : Component, IUIPanel
 {
-    public Button RestBtn = null!;
-    public Button BackBtn = null!;
+    public Button RestBtn { get; private set; } = null!;
+    private Button BackBtn = null!;
 
     public void Init()
     {

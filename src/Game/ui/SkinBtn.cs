@@ -8,8 +8,8 @@ namespace FuseDrop.UI;
 /// <summary>The HUD's button to the shop's ball skins, which can pulse for attention.</summary>
 public sealed class SkinBtn : Component
 {
-    public Button skinBtn = null!;
-    public PulseAnimator ani = null!;
+    private Button skinBtn = null!;
+    private PulseAnimator ani = null!;
 
     public void Init()
     {

@@ -8,8 +8,8 @@ namespace FuseDrop.UI;
 
 public sealed partial class UIManager
 {
-    public UITop? _uiTop;
-    public SpawnCoin? spawnCoin;
+    public UITop? _uiTop { get; private set; }
+    public SpawnCoin? spawnCoin { get; private set; }
 
     /// <summary>The HUD: the canvas child "Top".</summary>
     public UITop? uiTop => _uiTop;

@@ -20,7 +20,7 @@ public sealed partial class UIManager
     private float _playSinceHint;
 
     /// <summary>Whether a rewarded video is ready to show; tests may replace the ad manager's answer.</summary>
-    public Func<bool> isVideoRewardReady = static () => ZebAdsManager.Instance.IsVideoRewardReady();
+    public Func<bool> isVideoRewardReady { get; set; } = static () => ZebAdsManager.Instance.IsVideoRewardReady();
 
     /// <summary>Connects one of the five hint buttons (see <see cref="_hintButtons"/>); the HUD and the prop bar connect theirs when they initialise.</summary>
     public void SetHintButton(int index, Action<bool> hint) => _hintButtons[index] = hint;

@@ -38,16 +38,16 @@ public sealed partial class UIManager : Component, IUpdatable
     public event Action? ClickSkinBtnEvent;
     public event Action? BackPressedEvent;
 
-    public Canvas uiCanvas = null!;
-    public GraphicRaycaster graphicRaycaster = null!;
-    public Camera uiCamera = null!;
-    public EventSystem uiEventSystem = null!;
+    public Canvas uiCanvas { get; private set; } = null!;
+    public GraphicRaycaster graphicRaycaster { get; private set; } = null!;
+    public Camera uiCamera { get; private set; } = null!;
+    public EventSystem uiEventSystem { get; private set; } = null!;
 
     /// <summary>Play is the front panel: the play controller's touch handling runs only while this is set.</summary>
-    public bool inGamePannel = true;
+    public bool inGamePannel { get; private set; } = true;
 
     /// <summary>The button hinting now (0–4), or −1 when a new hint may start.</summary>
-    public int currentHintItem = -1;
+    public int currentHintItem { get; private set; } = -1;
 
     /// <summary>The scene's manager; created on a new object "UIManager" when the scene has none.</summary>
     public static UIManager Instance => _instance.Value;

@@ -18,25 +18,25 @@ public sealed partial class UITop : Component, IUIPanel
 {
     public const float SLIDER_TIME = 0.15f;
 
-    public Text? currentLevelText;
-    public Text? nextLevelText;
-    public Slider? levelSlider;
-    public Text? currentScoreText;
-    public Text? maxScoreText;
-    public Button? restBtn;
-    public Text? nextSphereImg;
-    public Button? settingBtn;
-    public Text? coinText;
-    public Button? shopBtn;
-    public Text? maxShpereNum;
-    public Transform? maxSphereTf;
-    public Button? noAdBtn;
-    public Canvas? uiTopCanves;
-    public CanvasGroup? uiTopCanvesGp;
-    public TriggerWinBtn? triggerWinBtn;
-    public VideoBtn? videoBtn;
-    public SkinBtn? skinBtn;
-    public Tween sliderTw;
+    public Text? currentLevelText { get; private set; }
+    public Text? nextLevelText { get; private set; }
+    public Slider? levelSlider { get; private set; }
+    public Text? currentScoreText { get; private set; }
+    public Text? maxScoreText { get; private set; }
+    private Button? restBtn;
+    public Text? nextSphereImg { get; private set; }
+    public Button? settingBtn { get; private set; }
+    public Text? coinText { get; private set; }
+    public Button? shopBtn { get; private set; }
+    public Text? maxShpereNum { get; private set; }
+    private Transform? maxSphereTf;
+    public Button? noAdBtn { get; private set; }
+    public Canvas? uiTopCanves { get; private set; }
+    public CanvasGroup? uiTopCanvesGp { get; private set; }
+    public TriggerWinBtn? triggerWinBtn { get; private set; }
+    private VideoBtn? videoBtn;
+    private SkinBtn? skinBtn;
+    private Tween sliderTw;
 
     private Func<float>? _sliderGet;
     private Action<float>? _sliderSet;

@@ -9,8 +9,8 @@ namespace FuseDrop.UI;
 /// <summary>The HUD's home-screen rewarded-video button, which can pulse for attention.</summary>
 public sealed class VideoBtn : Component
 {
-    public Button showVideoBtn = null!;
-    public PulseAnimator ani = null!;
+    private Button showVideoBtn = null!;
+    private PulseAnimator ani = null!;
 
     public void Init()
     {

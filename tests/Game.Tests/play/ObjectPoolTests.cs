@@ -31,7 +31,7 @@ public class ObjectPoolTests : PlayTestBase
     public void WithElevenRecordsTheNumbersWrapAndALevelPassOfThirteenSizesFourteenLikeRecordZero()
     {
         StartGame();
-        Spheres.items.RemoveRange(11, Spheres.items.Count - 11);
+        Spheres.Items.RemoveRange(11, Spheres.Items.Count - 11);
         Spheres.Initialize();
         Assert.Equal(0, Pool.GetSphere(12).SphereId);
         Assert.Equal(10, Pool.GetSphere(11).SphereId);

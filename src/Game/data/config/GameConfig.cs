@@ -5,27 +5,27 @@ namespace Config.ConfigData;
 /// <summary>Designer-tuned numbers: prices, rewards, cooldowns, camera shake and the level-pass cycle.</summary>
 public sealed class GameConfig
 {
-    public int initCoin = 90;
-    public int initwxCoin = 5000;
-    public int rewwxCoin = 150;
-    public int videowxCoin = 50;
-    public float coinToMoney = 10000f;
-    public int levelUpAward = 5;
-    public int levelUpAwardDouble = 5;
-    public int getNumDoubel = 5;
-    public int skinPrice = 100;
-    public int sphereSkinPrice = 100;
-    public int propPrice = 50;
-    public int shopFirseAdsCoin = 100;
-    public int shopAdsCoin = 50;
-    public float shakeRange = 0.05f;
-    public float shakeTime = 1f;
-    public Vector3 shakeDir = new(1f, 1f, 1f);
+    public int initCoin { get; set; } = 90;
+    public int initwxCoin { get; set; } = 5000;
+    public int rewwxCoin { get; set; } = 150;
+    public int videowxCoin { get; set; } = 50;
+    public float coinToMoney { get; set; } = 10000f;
+    public int levelUpAward { get; set; } = 5;
+    public int levelUpAwardDouble { get; set; } = 5;
+    public int getNumDoubel { get; set; } = 5;
+    public int skinPrice { get; set; } = 100;
+    public int sphereSkinPrice { get; set; } = 100;
+    public int propPrice { get; set; } = 50;
+    public int shopFirseAdsCoin { get; set; } = 100;
+    public int shopAdsCoin { get; set; } = 50;
+    public float shakeRange { get; set; } = 0.05f;
+    public float shakeTime { get; set; } = 1f;
+    public Vector3 shakeDir { get; set; } = new(1f, 1f, 1f);
     /// <summary>Cooldown of the wheel's ordinary spin, in seconds.</summary>
-    public int triggerTime = 7200;
+    public int triggerTime { get; set; } = 7200;
     /// <summary>Cooldown of the wheel's video spin, in seconds.</summary>
-    public int triggerVideoTime = 120;
-    public int firstPassLevelSphereName = 8;
-    public int inAndOutSphereName = 11;
-    public int OutSphereTargeSub = 10;
+    public int triggerVideoTime { get; set; } = 120;
+    public int firstPassLevelSphereName { get; set; } = 8;
+    public int inAndOutSphereName { get; set; } = 11;
+    public int OutSphereTargeSub { get; set; } = 10;
 }

@@ -8,9 +8,9 @@ public abstract class DataTableBase<TItem> : IDataTable where TItem : class
 {
     public string? name { get; set; }
 
-    public Dictionary<int, TItem> dics = new();
+    private Dictionary<int, TItem> dics = new();
 
-    public List<TItem> items = new();
+    private List<TItem> items = new();
 
     public List<TItem> Items => items;
 
