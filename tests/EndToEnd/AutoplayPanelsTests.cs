@@ -14,7 +14,7 @@ public class AutoplayPanelsTests
         """;
 
     [SkippableFact]
-    public void Autoplay_reaches_a_level_up_and_the_panel_dims_the_game_under_its_prompt()
+    public void AutoplayReachesALevelUpAndThePanelDimsTheGameUnderItsPrompt()
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);

@@ -7,7 +7,7 @@ public class AutoplayScreenshotTests
 {
     // Half a minute of the game playing itself in a window: a pile builds up and the run scores.
     [SkippableFact]
-    public void Autoplay_in_a_window_builds_a_pile_of_spheres_and_scores()
+    public void AutoplayInAWindowBuildsAPileOfSpheresAndScores()
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);

@@ -10,7 +10,7 @@ public class PanelScreenshotTests
         """;
 
     [SkippableFact]
-    public void A_level_up_darkens_the_game_and_shows_its_prompt()
+    public void ALevelUpDarkensTheGameAndShowsItsPrompt()
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);

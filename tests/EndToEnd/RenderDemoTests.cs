@@ -30,7 +30,7 @@ public class RenderDemoTests
     }
 
     [WindowFact]
-    public void Demo_scene_draws_lit_coloured_spheres_in_the_container()
+    public void DemoSceneDrawsLitColouredSpheresInTheContainer()
     {
         var root = RepoRoot();
         var shot = Path.Combine(Path.GetTempPath(), $"fusedrop-render-{Guid.NewGuid():N}.png");

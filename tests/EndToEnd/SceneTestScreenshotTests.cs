@@ -5,7 +5,7 @@ public class SceneTestScreenshotTests
 {
     // The look check: the container's frame and a pile of spheres in clearly different colours.
     [SkippableFact]
-    public void The_scene_test_shows_the_container_and_spheres_in_distinct_colours()
+    public void TheSceneTestShowsTheContainerAndSpheresInDistinctColours()
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);

@@ -13,7 +13,7 @@ public class ShopScreenshotTests
     [InlineData("ball", "en")]
     [InlineData("video", "en")]
     [InlineData("box", "zh")]
-    public void Each_shop_tab_opens_with_its_own_toggle_lit(string tab, string lang)
+    public void EachShopTabOpensWithItsOwnToggleLit(string tab, string lang)
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);

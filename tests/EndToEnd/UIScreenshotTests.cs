@@ -18,7 +18,7 @@ public class UIScreenshotTests
     [SkippableTheory]
     [InlineData(540, 960)]
     [InlineData(900, 700)]
-    public void The_loading_screen_shows_its_backdrop_and_bar(int w, int h)
+    public void TheLoadingScreenShowsItsBackdropAndBar(int w, int h)
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);
@@ -39,7 +39,7 @@ public class UIScreenshotTests
     [SkippableTheory]
     [InlineData(540, 960)]
     [InlineData(900, 700)]
-    public void The_game_opens_after_the_loading_screen(int w, int h)
+    public void TheGameOpensAfterTheLoadingScreen(int w, int h)
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);

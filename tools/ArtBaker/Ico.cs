@@ -3,6 +3,7 @@ using System.Buffers.Binary;
 namespace FuseDrop.Tools.ArtBaker;
 
 /// <summary>Writes a Windows .ico file whose images are stored as PNG (square, 256 pixels at most).</summary>
+/// <remarks>Hand-written because no served library writes .ico off Windows; with PNG images it is only a directory of offsets.</remarks>
 public static class Ico
 {
     public static byte[] Encode(IReadOnlyList<(int size, byte[] png)> images)

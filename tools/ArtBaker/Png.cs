@@ -1,66 +1,38 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
+using Raylib_cs;
 
 namespace FuseDrop.Tools.ArtBaker;
 
-/// <summary>Writes 8-bit RGBA PNG files.</summary>
+/// <summary>Writes 8-bit RGBA PNG files through Raylib's image export, which needs no window.</summary>
 public static class Png
 {
-    public static byte[] Encode(Canvas c)
+    public static unsafe byte[] Encode(Canvas c)
     {
-        var raw = new byte[c.height * (c.width * 4 + 1)];
+        var pixels = new byte[c.width * c.height * 4];
         var at = 0;
         for (var y = 0; y < c.height; y++)
+        for (var x = 0; x < c.width; x++)
         {
-            raw[at++] = 0;
-            for (var x = 0; x < c.width; x++)
-            {
-                var p = c[x, y];
-                raw[at++] = Byte(p.X);
-                raw[at++] = Byte(p.Y);
-                raw[at++] = Byte(p.Z);
-                raw[at++] = Byte(p.W);
-            }
+            var p = c[x, y];
+            pixels[at++] = Byte(p.X);
+            pixels[at++] = Byte(p.Y);
+            pixels[at++] = Byte(p.Z);
+            pixels[at++] = Byte(p.W);
         }
-        using var zipped = new MemoryStream();
-        using (var z = new ZLibStream(zipped, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(raw);
-
-        using var png = new MemoryStream();
-        png.Write(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10 });
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, c.width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), c.height);
-        header[8] = 8;
-        header[9] = 6;
-        Chunk(png, "IHDR", header);
-        Chunk(png, "IDAT", zipped.ToArray());
-        Chunk(png, "IEND", Array.Empty<byte>());
-        return png.ToArray();
+        fixed (byte* data = pixels)
+        fixed (byte* type = ".png\0"u8)
+        {
+            var image = new Image
+            {
+                Data = data, Width = c.width, Height = c.height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var size = 0;
+            var png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png == null) throw new InvalidOperationException($"Raylib could not encode a {c.width}x{c.height} PNG");
+            try { return new ReadOnlySpan<byte>(png, size).ToArray(); }
+            finally { Raylib.MemFree(png); }
+        }
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
-
-    private static void Chunk(Stream s, string type, byte[] body)
-    {
-        Span<byte> n = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(n, body.Length);
-        s.Write(n);
-        var typed = new byte[4 + body.Length];
-        for (var i = 0; i < 4; i++) typed[i] = (byte)type[i];
-        body.CopyTo(typed, 4);
-        s.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(n, Crc(typed));
-        s.Write(n);
-    }
-
-    private static uint Crc(byte[] data)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in data)
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
-        }
-        return ~crc;
-    }
 }

@@ -26,7 +26,9 @@ public static class Baker
     /// <summary>Records from CSV text: a header row of field names, then one row per record.</summary>
     public static List<object> ReadItems(Type itemType, string csv, string file)
     {
-        var rows = Csv.Parse(csv);
+        List<string?[]> rows;
+        try { rows = Csv.Parse(csv); }
+        catch (FormatException e) { throw new FormatException($"{file}: {e.Message}", e); }
         if (rows.Count == 0) throw new FormatException($"{file}: no header row");
         var fields = TableReader.FieldsOf(itemType);
         var header = rows[0];

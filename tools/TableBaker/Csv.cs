@@ -1,65 +1,30 @@
-using System.Text;
+using nietras.SeparatedValues;
 
 namespace FuseDrop.Tools.TableBaker;
 
-/// <summary>Comma-separated rows; a quoted cell may hold commas, quotes ("") and line breaks. An unquoted empty cell is null.</summary>
+/// <summary>Comma-separated rows read with Sep; a quoted cell may hold commas, quotes ("") and line breaks. An unquoted empty cell is null.</summary>
 public static class Csv
 {
     public static List<string?[]> Parse(string text)
     {
         var rows = new List<string?[]>();
-        var row = new List<string?>();
-        var cell = new StringBuilder();
-        var quoted = false;
-        var wasQuoted = false;
-        for (var i = 0; i < text.Length; i++)
+        // Cells come back still quoted, so a quoted empty cell ("") can be told from a bare one.
+        using var reader = Sep.New(',').Reader(o => o with { HasHeader = false, Unescape = false, DisableColCountCheck = true }).FromText(text);
+        foreach (var row in reader)
         {
-            var c = text[i];
-            if (quoted)
-            {
-                if (c != '"') cell.Append(c);
-                else if (i + 1 < text.Length && text[i + 1] == '"') { cell.Append('"'); i++; }
-                else quoted = false;
-                continue;
-            }
-            switch (c)
-            {
-                case '"':
-                    quoted = wasQuoted = true;
-                    break;
-                case ',':
-                    EndCell();
-                    break;
-                case '\r':
-                    break;
-                case '\n':
-                    EndCell();
-                    EndRow();
-                    break;
-                default:
-                    cell.Append(c);
-                    break;
-            }
-        }
-        if (quoted) throw new FormatException("a quoted cell is not closed");
-        if (cell.Length > 0 || wasQuoted || row.Count > 0)
-        {
-            EndCell();
-            EndRow();
+            if (row.ColCount == 1 && row[0].Span.IsEmpty) continue;
+            var cells = new string?[row.ColCount];
+            for (var i = 0; i < cells.Length; i++) cells[i] = Cell(row[i].Span, row.RowIndex + 1);
+            rows.Add(cells);
         }
         return rows;
+    }
 
-        void EndCell()
-        {
-            row.Add(cell.Length == 0 && !wasQuoted ? null : cell.ToString());
-            cell.Clear();
-            wasQuoted = false;
-        }
-
-        void EndRow()
-        {
-            if (row.Count > 1 || row[0] != null) rows.Add(row.ToArray());
-            row.Clear();
-        }
+    private static string? Cell(ReadOnlySpan<char> raw, int line)
+    {
+        if (raw.IsEmpty) return null;
+        if (raw[0] != '"') return raw.ToString();
+        if (raw.Length < 2 || raw[^1] != '"') throw new FormatException($"row {line}: a quoted cell is not closed");
+        return raw[1..^1].ToString().Replace("\"\"", "\"");
     }
 }

@@ -3,6 +3,7 @@ using System.Text;
 namespace FuseDrop.Tools.TableBaker;
 
 /// <summary>Writes the handful of binary-format records a table file needs, little-endian, in call order.</summary>
+/// <remarks>Hand-written because .NET ships only a reader for this format (System.Formats.Nrbf); its old writer is obsolete and unsafe to enable.</remarks>
 public sealed class NrbfWriter(Stream output)
 {
     public enum BinaryType : byte { Primitive = 0, String = 1, Object = 2, SystemClass = 3, Class = 4 }

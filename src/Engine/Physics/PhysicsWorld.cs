@@ -141,10 +141,7 @@ public sealed partial class PhysicsWorld
         var components = rb.gameObject.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Collider col && col.shapeAttached) Detach(col);
-        var last = _bodies[^1];
-        _bodies[rb.worldIndex] = last;
-        last.worldIndex = rb.worldIndex;
-        _bodies.RemoveAt(_bodies.Count - 1);
+        SwapRemove(_bodies, rb.worldIndex, static (moved, index) => moved.worldIndex = index);
         rb.world = null;
         rb.worldIndex = -1;
         // Parked: no shapes, not simulated, ready to come back without a new body.
@@ -207,12 +204,18 @@ public sealed partial class PhysicsWorld
     {
         if (c.world != this) return;
         if (c.shapeAttached) Detach(c);
-        var last = _colliders[^1];
-        _colliders[c.worldIndex] = last;
-        last.worldIndex = c.worldIndex;
-        _colliders.RemoveAt(_colliders.Count - 1);
+        SwapRemove(_colliders, c.worldIndex, static (moved, index) => moved.worldIndex = index);
         c.world = null;
         c.worldIndex = -1;
+    }
+
+    /// <summary>Removes the item at <paramref name="index"/> by moving the last one into its place, which keeps removal O(1).</summary>
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> reindex)
+    {
+        var last = list[^1];
+        list[index] = last;
+        reindex(last, index);
+        list.RemoveAt(list.Count - 1);
     }
 
     internal void Forget(Collider c)

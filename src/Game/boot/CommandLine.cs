@@ -61,13 +61,27 @@ public sealed record CommandLine
     {
         var result = new CommandLine();
         error = null;
-        for (var i = 0; i < args.Length; i++)
+        string? problem = null;
+        for (var i = 0; i < args.Length && problem == null; i++)
         {
             var flag = args[i];
             string? Value()
             {
                 if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
+            }
+            // The flag's value, or null with the problem noted when it is missing.
+            string? Text(string message)
+            {
+                var value = Value();
+                if (string.IsNullOrWhiteSpace(value)) problem = message;
+                return problem == null ? value : null;
+            }
+            string? Choice(params string[] choices)
+            {
+                var value = Value();
+                if (value == null || Array.IndexOf(choices, value) < 0) problem = $"{flag} needs one of: {string.Join(", ", choices)}.";
+                return problem == null ? value : null;
             }
             switch (flag)
             {
@@ -81,9 +95,7 @@ public sealed record CommandLine
                     result = result with { SceneTest = true };
                     break;
                 case "--shop":
-                    var tab = Value();
-                    if (tab is not ("skin" or "prop" or "ball" or "video" or "box")) { error = "--shop needs one of: skin, prop, ball, video, box."; return null; }
-                    result = result with { ShopTab = tab };
+                    result = result with { ShopTab = Choice("skin", "prop", "ball", "video", "box") };
                     break;
                 case "--headless":
                     result = result with { Headless = true };
@@ -95,14 +107,10 @@ public sealed record CommandLine
                     result = result with { Verbose = true };
                     break;
                 case "--input-script":
-                    var script = Value();
-                    if (string.IsNullOrWhiteSpace(script)) { error = "--input-script needs the path of a script file."; return null; }
-                    result = result with { InputScript = script };
+                    result = result with { InputScript = Text("--input-script needs the path of a script file.") };
                     break;
                 case "--record":
-                    var record = Value();
-                    if (string.IsNullOrWhiteSpace(record)) { error = "--record needs the path of the script file to write."; return null; }
-                    result = result with { RecordPath = record };
+                    result = result with { RecordPath = Text("--record needs the path of the script file to write.") };
                     break;
                 case "--start-time":
                     if (!TryStartTime(Value(), out var start)) { error = "--start-time needs a date and time in ISO 8601, as in 2026-03-14T12:00:00Z."; return null; }
@@ -123,34 +131,29 @@ public sealed record CommandLine
                     result = result with { Frames = frames };
                     break;
                 case "--screenshot":
-                    var shot = Value();
-                    if (string.IsNullOrWhiteSpace(shot)) { error = "--screenshot needs the path of the PNG file to write."; return null; }
-                    result = result with { ScreenshotPath = shot };
+                    result = result with { ScreenshotPath = Text("--screenshot needs the path of the PNG file to write.") };
                     break;
                 case "--data-dir":
-                    var dir = Value();
-                    if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder."; return null; }
-                    result = result with { DataDir = dir };
+                    result = result with { DataDir = Text("--data-dir needs a folder.") };
                     break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) { error = "--seed needs a whole number."; return null; }
                     result = result with { Seed = seed };
                     break;
                 case "--device-class":
-                    int? cls = Value() switch
+                    result = result with
                     {
-                        "high" => GameManager.DEVICE_LEVEL_HIGHT,
-                        "mid" => GameManager.DEVICE_LEVEL_MID,
-                        "low" => GameManager.DEVICE_LEVEL_LOW,
-                        _ => null,
+                        DeviceClass = Choice("high", "mid", "low") switch
+                        {
+                            "high" => GameManager.DEVICE_LEVEL_HIGHT,
+                            "mid" => GameManager.DEVICE_LEVEL_MID,
+                            "low" => GameManager.DEVICE_LEVEL_LOW,
+                            _ => null,
+                        },
                     };
-                    if (cls == null) { error = "--device-class needs one of: high, mid, low."; return null; }
-                    result = result with { DeviceClass = cls };
                     break;
                 case "--ads":
-                    var mode = Value();
-                    if (mode is not ("off" or "fill" or "flaky")) { error = "--ads needs one of: off, fill, flaky."; return null; }
-                    result = result with { AdsMode = mode };
+                    result = result with { AdsMode = Choice("off", "fill", "flaky") };
                     break;
                 case "--size":
                     if (!TrySize(Value(), out var w, out var h)) { error = "--size needs a width and height in pixels, as in 540x960 (each at least 100)."; return null; }
@@ -165,6 +168,11 @@ public sealed record CommandLine
                     error = $"Unknown option '{flag}'.";
                     return null;
             }
+        }
+        if (problem != null)
+        {
+            error = problem;
+            return null;
         }
         if (result.Headless && result.ScreenshotPath != null)
         {

@@ -17,12 +17,9 @@ public sealed partial class ObjectPool
     public const int AS_POINT_KEEP = 15;
     public const int COIN_HINT_KEEP = 9;
 
-    private BromEffect? bromEffectTmp;
-    public readonly Queue<BromEffect> bromEffectQueue = new();
-    private ASPoint? asPointTmp;
-    public readonly Queue<ASPoint> asPointsQueue = new();
-    private CoinHint? coinHintTmp;
-    public readonly Queue<CoinHint> coinHintsQueue = new();
+    public readonly ParkedPool<BromEffect> bromEffectQueue;
+    public readonly ParkedPool<ASPoint> asPointsQueue;
+    public readonly ParkedPool<CoinHint> coinHintsQueue;
 
     /// <summary>A fusion burst, started at <paramref name="pos"/>.</summary>
     public BromEffect GetBromEffect(Vector3 pos)
@@ -33,71 +30,53 @@ public sealed partial class ObjectPool
     }
 
     /// <summary>A fusion burst, not yet started.</summary>
-    public BromEffect GetBromEffect()
-    {
-        if (bromEffectQueue.Count > 0) return bromEffectTmp = bromEffectQueue.Dequeue();
-        var go = Templates.Instantiate(BROM_EFFECT_PATH, effectParent)
-                 ?? throw new InvalidOperationException("没有特效模板: " + BROM_EFFECT_PATH);
-        go.SetActive(false);
-        return bromEffectTmp = go.GetComponent<BromEffect>()!;
-    }
+    public BromEffect GetBromEffect() => bromEffectQueue.Take();
 
     public void DestoryBromEffect(BromEffect effect)
     {
-        if (bromEffectQueue.Count >= BROM_EFFECT_KEEP)
-        {
-            GameObject.Destroy(effect.gameObject);
-            return;
-        }
-        effect.transform.position = endPos;
-        bromEffectQueue.Enqueue(effect);
+        if (bromEffectQueue.Give(effect)) effect.transform.position = endPos;
     }
 
-    public ASPoint GetAsPoint()
-    {
-        if (asPointsQueue.Count > 0) return asPointTmp = asPointsQueue.Dequeue();
-        var go = Templates.Instantiate(AS_POINT_PATH, effectParent)
-                 ?? throw new InvalidOperationException("没有音效点模板: " + AS_POINT_PATH);
-        go.transform.position = Vector3.Zero;
-        return asPointTmp = go.GetComponent<ASPoint>()!;
-    }
+    public ASPoint GetAsPoint() => asPointsQueue.Take();
 
-    public void DestroyAsPoint(ASPoint point)
-    {
-        if (asPointsQueue.Count >= AS_POINT_KEEP)
-        {
-            GameObject.Destroy(point.gameObject);
-            return;
-        }
-        asPointsQueue.Enqueue(point);
-    }
+    public void DestroyAsPoint(ASPoint point) => asPointsQueue.Give(point);
 
     /// <summary>Shows a "+coins" hint on the UI canvas.</summary>
     public void GetCoinHint(int coins)
     {
-        if (coinHintsQueue.Count > 0)
-        {
-            coinHintTmp = coinHintsQueue.Dequeue();
-        }
-        else
-        {
-            var go = Templates.Instantiate(COIN_HINT_PATH)
-                     ?? throw new InvalidOperationException("没有金币提示模板: " + COIN_HINT_PATH);
-            coinHintTmp = go.GetComponent<CoinHint>()!;
-            coinHintTmp.Init();
-        }
-        coinHintTmp.transform.SetParent(UIManager.Instance.uiCanvas.transform, worldPositionStays: false);
-        coinHintTmp.Show(coins);
+        var hint = coinHintsQueue.Take();
+        hint.transform.SetParent(UIManager.Instance.uiCanvas.transform, worldPositionStays: false);
+        hint.Show(coins);
     }
 
     public void DesotroyCoinHint(CoinHint hint)
     {
         hint.transform.SetParent(effectParent, worldPositionStays: false);
-        if (coinHintsQueue.Count > COIN_HINT_KEEP)
-        {
-            GameObject.Destroy(hint.gameObject);
-            return;
-        }
-        coinHintsQueue.Enqueue(hint);
+        coinHintsQueue.Give(hint);
     }
+
+    private BromEffect NewBromEffect()
+    {
+        var effect = Make<BromEffect>(BROM_EFFECT_PATH, effectParent, "没有特效模板: ");
+        effect.gameObject.SetActive(false);
+        return effect;
+    }
+
+    private ASPoint NewAsPoint()
+    {
+        var point = Make<ASPoint>(AS_POINT_PATH, effectParent, "没有音效点模板: ");
+        point.transform.position = Vector3.Zero;
+        return point;
+    }
+
+    private CoinHint NewCoinHint()
+    {
+        var hint = Make<CoinHint>(COIN_HINT_PATH, null, "没有金币提示模板: ");
+        hint.Init();
+        return hint;
+    }
+
+    /// <summary>A new copy of the template at <paramref name="path"/>; a missing template throws with <paramref name="missing"/>.</summary>
+    private static T Make<T>(string path, Transform? parent, string missing) where T : Component
+        => (Templates.Instantiate(path, parent) ?? throw new InvalidOperationException(missing + path)).GetComponent<T>()!;
 }

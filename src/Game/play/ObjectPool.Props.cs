@@ -12,8 +12,7 @@ public sealed partial class ObjectPool
     public const string PROP_BROM_EFFECT_PATH = "Effect/FireworkYellow";
     public const int PROP_BROM_EFFECT_KEEP = 3;
 
-    private PropBromEffect? propBromEffect;
-    public readonly Queue<PropBromEffect> propBromEffectQueue = new();
+    public readonly ParkedPool<PropBromEffect> propBromEffectQueue;
     private NeedlePropItem? needlePropItem;
 
     /// <summary>The needle, or none before its first hand-out.</summary>
@@ -44,24 +43,19 @@ public sealed partial class ObjectPool
     }
 
     /// <summary>A bomb burst, not yet started.</summary>
-    public PropBromEffect GetPropBromEffect()
-    {
-        if (propBromEffectQueue.Count > 0) return propBromEffect = propBromEffectQueue.Dequeue();
-        var go = Templates.Instantiate(PROP_BROM_EFFECT_PATH, propParent)
-                 ?? throw new InvalidOperationException("没有炸弹特效模板: " + PROP_BROM_EFFECT_PATH);
-        go.SetActive(false);
-        return propBromEffect = go.GetComponent<PropBromEffect>()!;
-    }
+    public PropBromEffect GetPropBromEffect() => propBromEffectQueue.Take();
 
     public void DestoryPropBromEffect(PropBromEffect effect)
     {
-        if (propBromEffectQueue.Count >= PROP_BROM_EFFECT_KEEP)
-        {
-            GameObject.Destroy(effect.gameObject);
-            return;
-        }
+        if (!propBromEffectQueue.Give(effect)) return;
         effect.gameObject.SetActive(false);
         effect.transform.position = endPos;
-        propBromEffectQueue.Enqueue(effect);
+    }
+
+    private PropBromEffect NewPropBromEffect()
+    {
+        var effect = Make<PropBromEffect>(PROP_BROM_EFFECT_PATH, propParent, "没有炸弹特效模板: ");
+        effect.gameObject.SetActive(false);
+        return effect;
     }
 }

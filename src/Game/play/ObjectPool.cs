@@ -46,6 +46,15 @@ public sealed partial class ObjectPool
 
     private readonly Dictionary<int, string> _objectNames = new();
 
+    private ObjectPool()
+    {
+        bromEffectQueue = new ParkedPool<BromEffect>(BROM_EFFECT_KEEP, NewBromEffect);
+        asPointsQueue = new ParkedPool<ASPoint>(AS_POINT_KEEP, NewAsPoint);
+        // Coin hints are let back one past their stock.
+        coinHintsQueue = new ParkedPool<CoinHint>(COIN_HINT_KEEP + 1, NewCoinHint);
+        propBromEffectQueue = new ParkedPool<PropBromEffect>(PROP_BROM_EFFECT_KEEP, NewPropBromEffect);
+    }
+
     public static ObjectPool Instance => _instance.Value;
 
     public void Init()

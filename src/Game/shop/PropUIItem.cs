@@ -7,7 +7,7 @@ using FuseDrop.Player;
 namespace FuseDrop.Shop;
 
 /// <summary>One prop in the shop's grid with how many the player holds; it follows every change of that count.</summary>
-public sealed class PropUIItem : Component
+public sealed class PropUIItem : Component, IShopCell
 {
     public const string TEMPLATE = "PropUIItem";
 

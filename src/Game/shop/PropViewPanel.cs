@@ -22,13 +22,7 @@ public sealed class PropViewPanel : Component
     {
         var record = TableManager.Instance.propDataTable.GetItemByKey(itemIndex);
         if (record == null) return null;
-        var gridItem = gridView.NewItem(PropUIItem.TEMPLATE);
-        var item = gridItem.gameObject.GetComponent<PropUIItem>()!;
-        if (!gridItem.isInitHandlerCalled)
-        {
-            gridItem.isInitHandlerCalled = true;
-            item.Init();
-        }
+        var gridItem = ShopCells.New<PropUIItem>(gridView, PropUIItem.TEMPLATE, out var item);
         item.SetItemData(record, itemIndex, row, column);
         return gridItem;
     }

@@ -7,7 +7,7 @@ using FuseDrop.Player;
 namespace FuseDrop.Shop;
 
 /// <summary>One background skin in the shop's grid: locked until owned, worn when tapped.</summary>
-public sealed class SkinUIItem : Component
+public sealed class SkinUIItem : Component, IShopCell
 {
     public const string TEMPLATE = "SkinUIItem";
 

@@ -25,13 +25,7 @@ public sealed class SkinViewPanel : Component
     {
         var record = TableManager.Instance.skinDataTable.GetItemByKey(itemIndex);
         if (record == null) return null;
-        var gridItem = gridView.NewItem(SkinUIItem.TEMPLATE);
-        var item = gridItem.gameObject.GetComponent<SkinUIItem>()!;
-        if (!gridItem.isInitHandlerCalled)
-        {
-            gridItem.isInitHandlerCalled = true;
-            item.Init();
-        }
+        var gridItem = ShopCells.New<SkinUIItem>(gridView, SkinUIItem.TEMPLATE, out var item);
         item.SetItemData(record, itemIndex, row, column);
         return gridItem;
     }

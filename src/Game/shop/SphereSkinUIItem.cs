@@ -8,7 +8,7 @@ using FuseDrop.Player;
 namespace FuseDrop.Shop;
 
 /// <summary>One ball skin in a shop grid: locked until owned, worn when tapped.</summary>
-public sealed class SphereSkinUIItem : Component
+public sealed class SphereSkinUIItem : Component, IShopCell
 {
     public const string TEMPLATE = "SphereSkinUIItem";
 

@@ -33,13 +33,7 @@ public abstract class SphereSkinViewPanel : Component
     {
         var records = Records;
         if (itemIndex < 0 || itemIndex >= records.Count) return null;
-        var gridItem = gridView.NewItem(SphereSkinUIItem.TEMPLATE);
-        var item = gridItem.gameObject.GetComponent<SphereSkinUIItem>()!;
-        if (!gridItem.isInitHandlerCalled)
-        {
-            gridItem.isInitHandlerCalled = true;
-            item.Init();
-        }
+        var gridItem = ShopCells.New<SphereSkinUIItem>(gridView, SphereSkinUIItem.TEMPLATE, out var item);
         item.SetItemData(records[itemIndex], itemIndex, row, column);
         return gridItem;
     }

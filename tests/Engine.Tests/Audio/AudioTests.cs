@@ -13,7 +13,7 @@ public class AudioTests
     private static AudioSource Source(string name = "Speaker") => new GameObject(name).AddComponent<AudioSource>();
 
     [Fact]
-    public void Clip_length_comes_from_the_file_header()
+    public void ClipLengthComesFromTheFileHeader()
     {
         var wav = AudioClip.FromBytes("Fuse", TestSounds.Wav(0.5f, 22050, 2), "wav")!;
         Assert.Equal(0.5f, wav.length, 3);
@@ -26,11 +26,10 @@ public class AudioTests
     }
 
     [Fact]
-    public void Unreadable_sound_files_give_no_clip_and_a_log_line()
+    public void UnreadableSoundFilesGiveNoClipAndALogLine()
     {
         Log.ToConsole = false;
-        var lines = new List<string>();
-        Log.LineWritten += (_, m) => lines.Add(m);
+        using var lines = new LoggedLines();
         try
         {
             Assert.Null(AudioClip.FromBytes("junk", new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 }, ".wav"));
@@ -47,7 +46,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void Clips_load_by_resource_path_and_by_folder()
+    public void ClipsLoadByResourcePathAndByFolder()
     {
         var root = Directory.CreateTempSubdirectory("fusedrop-audio").FullName;
         try
@@ -72,7 +71,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void Headless_play_requests_are_recorded_with_the_volume_heard()
+    public void HeadlessPlayRequestsAreRecordedWithTheVolumeHeard()
     {
         new HeadlessHost();
         Assert.False(AudioDevice.isHardware);
@@ -96,7 +95,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void A_sound_plays_for_its_length_and_a_loop_until_stopped()
+    public void ASoundPlaysForItsLengthAndALoopUntilStopped()
     {
         var host = new HeadlessHost();
         var once = Source("once");
@@ -121,7 +120,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void One_shots_overlap_without_taking_over_the_main_sound()
+    public void OneShotsOverlapWithoutTakingOverTheMainSound()
     {
         var host = new HeadlessHost();
         var src = Source();
@@ -140,7 +139,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void Switching_the_listener_off_silences_every_source()
+    public void SwitchingTheListenerOffSilencesEverySource()
     {
         new HeadlessHost();
         var manager = new GameObject("AudioManager");
@@ -162,7 +161,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void Delayed_play_waits_real_time_and_hiding_stops_the_source()
+    public void DelayedPlayWaitsRealTimeAndHidingStopsTheSource()
     {
         var host = new HeadlessHost();
         var src = Source("CionFly");

@@ -11,7 +11,7 @@ namespace FuseDrop.Engine.Tests.Haptics;
 public class HapticsTests
 {
     [Fact]
-    public void Requests_are_recorded_in_order_and_dropped_while_switched_off()
+    public void RequestsAreRecordedInOrderAndDroppedWhileSwitchedOff()
     {
         var host = new HeadlessHost();
         HapticsDevice.Initialize();
@@ -36,7 +36,7 @@ public class HapticsTests
     }
 
     [Fact]
-    public void Medium_impact_nudges_the_camera_view_unless_that_is_off()
+    public void MediumImpactNudgesTheCameraViewUnlessThatIsOff()
     {
         var host = new HeadlessHost();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
@@ -56,7 +56,7 @@ public class HapticsTests
     }
 
     [Fact]
-    public void Pattern_player_plays_by_index_and_ignores_unknown_ones()
+    public void PatternPlayerPlaysByIndexAndIgnoresUnknownOnes()
     {
         new HeadlessHost();
         Log.ToConsole = false;
@@ -77,7 +77,7 @@ public class HapticsTests
     }
 
     [Fact]
-    public void Patterns_refuse_mismatched_or_out_of_range_steps()
+    public void PatternsRefuseMismatchedOrOutOfRangeSteps()
     {
         Assert.Throws<ArgumentException>(() => new HapticPattern("x", new[] { 0.1f, 0.2f }, new[] { 1f }));
         Assert.Throws<ArgumentOutOfRangeException>(() => new HapticPattern("x", new[] { -0.1f }, new[] { 1f }));

@@ -8,8 +8,7 @@ namespace FuseDrop.Engine.Tests.Localization;
 public sealed class LocalizerTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fusedrop-loc-").FullName;
-    private readonly List<string> _warnings = new();
-    private readonly Action<LogLevel, string> _listen;
+    private readonly LoggedLines _warnings;
 
     public LocalizerTests()
     {
@@ -19,13 +18,12 @@ public sealed class LocalizerTests : IDisposable
         File.WriteAllText(Path.Combine(_root, "Localization", "English.json"), """{ "title": "Shop", "award": "You made {GetValue}!", "two": "{a} and {b}, {missing}" }""");
         File.WriteAllText(Path.Combine(_root, "Localization", "Chinese.json"), """{ "title": "商店", "award": "合成了 {GetValue}！" }""");
         Resources.Root = _root;
-        _listen = (level, line) => { if (level == LogLevel.Warning) _warnings.Add(line); };
-        Log.LineWritten += _listen;
+        _warnings = LoggedLines.Warnings();
     }
 
     public void Dispose()
     {
-        Log.LineWritten -= _listen;
+        _warnings.Dispose();
         EngineRuntime.Reset();
         Directory.Delete(_root, recursive: true);
     }

@@ -27,7 +27,7 @@ public class CameraTests
 
     [Theory]
     [MemberData(nameof(WorldPoints))]
-    public void World_to_screen_and_back_returns_the_point(float x, float y, float z)
+    public void WorldToScreenAndBackReturnsThePoint(float x, float y, float z)
     {
         new HeadlessHost(width: 540, height: 960);
         var tilted = Quaternion.CreateFromYawPitchRoll(0.2f, 0.15f, 0.05f);
@@ -41,7 +41,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Screen_axes_follow_the_world_with_the_origin_bottom_left()
+    public void ScreenAxesFollowTheWorldWithTheOriginBottomLeft()
     {
         new HeadlessHost(width: 540, height: 960);
         var cam = MakeCamera(new Vector3(0f, 0f, -10f), Quaternion.Identity);
@@ -62,7 +62,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Projection_matrix_agrees_with_the_screen_conversion()
+    public void ProjectionMatrixAgreesWithTheScreenConversion()
     {
         new HeadlessHost(width: 540, height: 960);
         var cam = MakeCamera(new Vector3(0.5f, -0.4f, -9f), Quaternion.CreateFromYawPitchRoll(-0.1f, 0.05f, 0f));
@@ -76,7 +76,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Ray_through_a_screen_point_passes_through_the_world_point_under_it()
+    public void RayThroughAScreenPointPassesThroughTheWorldPointUnderIt()
     {
         new HeadlessHost(width: 720, height: 1280);
         var cam = MakeCamera(new Vector3(0f, 0.2f, -10f), Quaternion.CreateFromYawPitchRoll(0.05f, -0.1f, 0f));
@@ -88,7 +88,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Nudge_moves_only_the_drawn_view_and_settles_to_exactly_zero()
+    public void NudgeMovesOnlyTheDrawnViewAndSettlesToExactlyZero()
     {
         var host = new HeadlessHost();
         var cam = MakeCamera(new Vector3(0f, 0f, -10f), Quaternion.Identity);

@@ -8,7 +8,7 @@ namespace FuseDrop.Engine.Tests.Rendering;
 public class HeadlessDrawingTests
 {
     [Fact]
-    public void A_headless_scene_registers_one_3d_pass_and_creates_no_gpu_objects()
+    public void AHeadlessSceneRegistersOne3dPassAndCreatesNoGpuObjects()
     {
         var host = new HeadlessHost();
         new GameObject("Main Camera").AddComponent<Camera>();

@@ -13,7 +13,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void Cache_makes_one_entry_per_distinct_text_and_releases_them_on_clear()
+    public void CacheMakesOneEntryPerDistinctTextAndReleasesThemOnClear()
     {
         var made = new List<string>();
         var cache = new LabelTextureCache<Entry>(t =>
@@ -40,7 +40,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void Crop_keeps_only_the_inked_columns_at_full_height()
+    public void CropKeepsOnlyTheInkedColumnsAtFullHeight()
     {
         // 6 × 2 with ink in columns 2 and 3 only.
         var px = new Color[12];
@@ -58,7 +58,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void Shadow_pads_the_text_keeps_glyphs_white_and_falls_below_them()
+    public void ShadowPadsTheTextKeepsGlyphsWhiteAndFallsBelowThem()
     {
         const int w = 8, h = 8, pad = 6;
         var glyph = new Color[w * h];

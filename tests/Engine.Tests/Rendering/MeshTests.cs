@@ -21,7 +21,7 @@ public class MeshTests
 
     [Theory]
     [MemberData(nameof(Primitives))]
-    public void Every_triangle_faces_outward_and_has_area(string kind)
+    public void EveryTriangleFacesOutwardAndHasArea(string kind)
     {
         var mesh = Make(kind);
         var centre = mesh.bounds.center;
@@ -39,7 +39,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Rounded_box_keeps_its_size_and_unit_normals()
+    public void RoundedBoxKeepsItsSizeAndUnitNormals()
     {
         var size = new Vector3(0.3f, 5f, 1.4f);
         var mesh = PrimitiveMeshes.RoundedBox(size, 0.12f, 4);
@@ -48,7 +48,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Sphere_texture_coordinates_follow_the_shared_mapping()
+    public void SphereTextureCoordinatesFollowTheSharedMapping()
     {
         var mesh = PrimitiveMeshes.Sphere(0.5f, 8, 12);
         for (var i = 0; i < mesh.vertices.Length; i++)
@@ -64,7 +64,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Mesh_rejects_inconsistent_data()
+    public void MeshRejectsInconsistentData()
     {
         var v = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY };
         var n = new[] { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ };
@@ -75,7 +75,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Renderer_bounds_are_in_world_space_through_scaled_parents()
+    public void RendererBoundsAreInWorldSpaceThroughScaledParents()
     {
         new HeadlessHost();
         var root = new GameObject("Sphere");
@@ -93,7 +93,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Shared_material_changes_reach_every_renderer_while_an_instance_stays_apart()
+    public void SharedMaterialChangesReachEveryRendererWhileAnInstanceStaysApart()
     {
         new HeadlessHost();
         var shared = new Material("Fg", Color.White);

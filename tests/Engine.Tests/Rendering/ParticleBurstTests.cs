@@ -17,7 +17,7 @@ public class ParticleBurstTests
     }
 
     [Fact]
-    public void Burst_lives_about_its_lifetime_then_stops()
+    public void BurstLivesAboutItsLifetimeThenStops()
     {
         var host = new HeadlessHost();
         var burst = MakeBurst(new Vector3(1f, 2f, 0f));
@@ -39,7 +39,7 @@ public class ParticleBurstTests
     }
 
     [Fact]
-    public void Fade_rises_then_falls_smoothly_to_nothing_and_size_grows()
+    public void FadeRisesThenFallsSmoothlyToNothingAndSizeGrows()
     {
         Assert.Equal(0f, ParticleBurst.Alpha(0f));
         Assert.Equal(0f, ParticleBurst.Alpha(1f));
@@ -59,7 +59,7 @@ public class ParticleBurstTests
     }
 
     [Fact]
-    public void Particles_slow_down_under_drag_and_move_the_same_at_any_frame_rate()
+    public void ParticlesSlowDownUnderDragAndMoveTheSameAtAnyFrameRate()
     {
         Assert.Equal(1f / 3f, ParticleBurst.Travel(100f, 3f), 4);
         Assert.Equal(0.5f, ParticleBurst.Travel(0.5f, 0f), 6);
@@ -84,7 +84,7 @@ public class ParticleBurstTests
     }
 
     [Fact]
-    public void Hiding_the_object_ends_the_burst()
+    public void HidingTheObjectEndsTheBurst()
     {
         var host = new HeadlessHost();
         var burst = MakeBurst(Vector3.Zero);
@@ -94,7 +94,7 @@ public class ParticleBurstTests
     }
 
     [Fact]
-    public void Frames_of_a_running_burst_allocate_nothing()
+    public void FramesOfARunningBurstAllocateNothing()
     {
         var host = new HeadlessHost();
         var burst = MakeBurst(Vector3.Zero, play: false);

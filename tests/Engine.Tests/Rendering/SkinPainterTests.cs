@@ -45,7 +45,7 @@ public class SkinPainterTests
 
     [Theory]
     [MemberData(nameof(Looks))]
-    public void Every_look_fills_the_texture_opaquely_and_is_the_same_each_time(string look)
+    public void EveryLookFillsTheTextureOpaquelyAndIsTheSameEachTime(string look)
     {
         var px = Paint(look);
         Assert.Equal(W * H, px.Length);
@@ -55,7 +55,7 @@ public class SkinPainterTests
     }
 
     [Fact]
-    public void Looks_are_clearly_different_from_each_other()
+    public void LooksAreClearlyDifferentFromEachOther()
     {
         var painted = new List<(string, Color[])>();
         foreach (var look in new[] { "classic", "candy", "marble", "metal", "planet", "emoji", "dots", "checker" }) painted.Add((look, Paint(look)));
@@ -71,7 +71,7 @@ public class SkinPainterTests
     }
 
     [Fact]
-    public void Emoji_face_is_on_the_side_facing_the_camera()
+    public void EmojiFaceIsOnTheSideFacingTheCamera()
     {
         var skin = new Color(255, 210, 70, 255);
         const int w = 512, h = 256;
@@ -85,7 +85,7 @@ public class SkinPainterTests
     }
 
     [Fact]
-    public void Stripes_and_checkers_wrap_round_the_ball_without_a_seam()
+    public void StripesAndCheckersWrapRoundTheBallWithoutASeam()
     {
         foreach (var px in new[] { SkinPainter.CandyStripes(W, H, Cream, Red), SkinPainter.Checker(W, H, Cream, Red) })
         for (var y = 0; y < H; y++)
@@ -99,7 +99,7 @@ public class SkinPainterTests
     }
 
     [Fact]
-    public void Bad_sizes_and_empty_palettes_are_refused()
+    public void BadSizesAndEmptyPalettesAreRefused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => SkinPainter.Classic(0, 4, Red));
         Assert.Throws<ArgumentException>(() => SkinPainter.Planet(W, H, Array.Empty<Color>()));

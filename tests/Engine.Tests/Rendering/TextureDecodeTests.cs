@@ -8,20 +8,7 @@ namespace FuseDrop.Engine.Tests.Rendering;
 public class TextureDecodeTests
 {
     private static byte[] EncodePng(int width, int height, Color a, Color b)
-    {
-        var image = Raylib.GenImageChecked(width, height, 1, 1, a, b);
-        var file = Path.Combine(Path.GetTempPath(), $"fusedrop-decode-{Guid.NewGuid():N}.png");
-        try
-        {
-            Assert.True(Raylib.ExportImage(image, file));
-            return File.ReadAllBytes(file);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-            File.Delete(file);
-        }
-    }
+        => TestPng.Encode(Raylib.GenImageChecked(width, height, 1, 1, a, b));
 
     [Fact]
     public void APngDecodesToItsOwnSizeAndPixelsWithoutAWindow()

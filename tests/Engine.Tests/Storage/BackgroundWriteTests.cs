@@ -1,4 +1,3 @@
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Storage;
 
 namespace FuseDrop.Engine.Tests.Storage;
@@ -66,8 +65,7 @@ public class BackgroundWriteTests : EngineTestBase
     [Fact]
     public void AFailingBackgroundWriteIsLoggedOnceAndTheNextOneStillLands()
     {
-        var errors = new List<string>();
-        Log.LineWritten += (level, message) => { if (level == LogLevel.Error) lock (errors) errors.Add(message); };
+        using var errors = LoggedLines.Errors();
         DataStore.BeforeRename = _ => throw new IOException("disk full");
         for (var i = 0; i < 3; i++)
         {

@@ -1,4 +1,3 @@
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Storage;
 
 namespace FuseDrop.Engine.Tests.Storage;
@@ -45,8 +44,7 @@ public class StorageTests : EngineTestBase
     public void DamagedKeyValueFileIsLoggedKeptAsideAndStartsEmpty()
     {
         File.WriteAllText(Path.Combine(DataDir, KeyValueStore.FileName), "{\"a\": 1, broken");
-        var errors = new List<string>();
-        Log.LineWritten += (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
+        using var errors = LoggedLines.Errors();
         KeyValueStore.Reset();
 
         Assert.False(KeyValueStore.HasKey("a"));
@@ -67,8 +65,7 @@ public class StorageTests : EngineTestBase
     public void AFolderWhereTheKeyValueFileBelongsIsReportedOnce()
     {
         Directory.CreateDirectory(Path.Combine(DataDir, KeyValueStore.FileName));
-        var errors = new List<string>();
-        Log.LineWritten += (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
+        using var errors = LoggedLines.Errors();
         KeyValueStore.Reset();
         Assert.False(KeyValueStore.HasKey("a"));
         KeyValueStore.Reset();

@@ -58,7 +58,7 @@ public sealed class EaseFunctionsTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Ease_matches_its_closed_form_and_pins_both_ends(Ease ease)
+    public void EaseMatchesItsClosedFormAndPinsBothEnds(Ease ease)
     {
         Assert.True(Formulas.TryGetValue(ease, out var formula), $"no reference formula for {ease}");
         foreach (var t in new[] { 0.1, 0.25, 0.4, 0.5, 0.6, 0.75, 0.9 })

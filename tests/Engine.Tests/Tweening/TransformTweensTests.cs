@@ -10,7 +10,7 @@ public sealed class TransformTweensTests
     private readonly HeadlessHost _host = new();
 
     [Fact]
-    public void Transform_tweens_reach_their_targets_under_a_moved_and_turned_parent()
+    public void TransformTweensReachTheirTargetsUnderAMovedAndTurnedParent()
     {
         var parent = new GameObject("parent").transform;
         parent.position = new Vector3(5f, 0f, 0f);
@@ -45,7 +45,7 @@ public sealed class TransformTweensTests
     }
 
     [Fact]
-    public void RotateBy_turns_the_whole_way_round()
+    public void RotateByTurnsTheWholeWayRound()
     {
         var t = new GameObject("spinner").transform;
         t.RotateBy(new Vector3(0f, 360f, 0f), 1f);
@@ -57,7 +57,7 @@ public sealed class TransformTweensTests
     }
 
     [Fact]
-    public void Tween_chained_on_completion_carries_on_from_where_the_first_ended()
+    public void TweenChainedOnCompletionCarriesOnFromWhereTheFirstEnded()
     {
         var t = new GameObject("chained").transform;
         t.MoveTo(new Vector3(1f, 0f, 0f), 0.5f).OnComplete(() => t.MoveTo(new Vector3(1f, 2f, 0f), 0.5f));
@@ -69,7 +69,7 @@ public sealed class TransformTweensTests
     }
 
     [Fact]
-    public void Destroying_the_object_stops_its_tweens_quietly()
+    public void DestroyingTheObjectStopsItsTweensQuietly()
     {
         var go = new GameObject("doomed");
         var completes = 0;
@@ -85,7 +85,7 @@ public sealed class TransformTweensTests
     }
 
     [Fact]
-    public void KillTweens_on_a_transform_can_complete_them()
+    public void KillTweensOnATransformCanCompleteThem()
     {
         var t = new GameObject("box").transform;
         t.MoveTo(new Vector3(0f, 3f, 0f), 1f);

@@ -16,7 +16,7 @@ public sealed class TweenTests
         => Tweens.To(() => _value, v => { _value = v; _writes++; }, to, duration);
 
     [Fact]
-    public void Tween_follows_game_time_and_completes_once_on_its_end_value()
+    public void TweenFollowsGameTimeAndCompletesOnceOnItsEndValue()
     {
         var completes = 0;
         var kills = 0;
@@ -35,7 +35,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void Delayed_tween_waits_then_starts_from_the_value_it_finds()
+    public void DelayedTweenWaitsThenStartsFromTheValueItFinds()
     {
         ToValue(10f, 0.5f).SetDelay(0.25f);
 
@@ -53,7 +53,7 @@ public sealed class TweenTests
     [InlineData(LoopType.Restart, 0.2f, 1f)]
     [InlineData(LoopType.Yoyo, 0.8f, 0f)]
     [InlineData(LoopType.Incremental, 1.2f, 2f)]
-    public void Loops_play_every_cycle_and_complete_after_the_last(LoopType type, float inSecondCycle, float end)
+    public void LoopsPlayEveryCycleAndCompleteAfterTheLast(LoopType type, float inSecondCycle, float end)
     {
         var completes = 0;
         var tween = Tweens.Value(0f, 1f, 0.5f, v => _value = v).SetLoops(2, type).OnComplete(() => completes++);
@@ -69,7 +69,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void Endless_loop_never_completes_until_finished_by_hand()
+    public void EndlessLoopNeverCompletesUntilFinishedByHand()
     {
         var completes = 0;
         var tween = Tweens.Value(0f, 1f, 0.5f, v => _value = v).SetLoops(-1, LoopType.Yoyo).OnComplete(() => completes++);
@@ -84,7 +84,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void Kill_without_completing_freezes_the_value_and_runs_only_the_kill_callback()
+    public void KillWithoutCompletingFreezesTheValueAndRunsOnlyTheKillCallback()
     {
         var calls = new List<string>();
         var tween = ToValue(10f, 1f).OnComplete(() => calls.Add("complete")).OnKill(() => calls.Add("kill"));
@@ -100,7 +100,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void Kill_with_completing_jumps_to_the_final_value_then_runs_completion_and_kill()
+    public void KillWithCompletingJumpsToTheFinalValueThenRunsCompletionAndKill()
     {
         var calls = new List<string>();
         var looping = Tweens.Value(0f, 10f, 1f, v => _value = v).SetLoops(3, LoopType.Incremental)
@@ -120,7 +120,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void Unscaled_tween_runs_while_time_scale_is_zero_and_a_game_time_one_waits()
+    public void UnscaledTweenRunsWhileTimeScaleIsZeroAndAGameTimeOneWaits()
     {
         var game = 0f;
         var unscaled = 0f;
@@ -140,7 +140,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void Stale_handle_cannot_touch_the_tween_that_reuses_its_pooled_state()
+    public void StaleHandleCannotTouchTheTweenThatReusesItsPooledState()
     {
         var stale = ToValue(1f, 1f);
         var pooled = stale.core;
@@ -163,7 +163,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void Tween_started_from_a_callback_first_moves_on_the_next_frame()
+    public void TweenStartedFromACallbackFirstMovesOnTheNextFrame()
     {
         Tweens.Delay(0.1f, () => ToValue(1f, 0.5f));
         _host.RunFrames(6);
@@ -174,7 +174,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void Paused_tween_holds_still_until_resumed()
+    public void PausedTweenHoldsStillUntilResumed()
     {
         var tween = ToValue(1f, 0.5f);
         _host.RunFrames(15);
@@ -189,7 +189,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void KillTweensOf_ends_only_that_targets_tweens()
+    public void KillTweensOfEndsOnlyThatTargetsTweens()
     {
         var target = new object();
         float a = 0f, b = 0f;
@@ -205,13 +205,11 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void Throwing_setters_and_callbacks_are_logged_and_the_others_carry_on()
+    public void ThrowingSettersAndCallbacksAreLoggedAndTheOthersCarryOn()
     {
-        var errors = 0;
-        void Count(LogLevel level, string _) { if (level == LogLevel.Error) errors++; }
         var wasToConsole = Log.ToConsole;
         Log.ToConsole = false;
-        Log.LineWritten += Count;
+        var errors = LoggedLines.Errors();
         try
         {
             var kills = 0;
@@ -230,11 +228,11 @@ public sealed class TweenTests
             Assert.Equal(1f, _value);
             Assert.Equal(2, kills);
             // One for the setter, fifteen frames of the update callback, one for the completion.
-            Assert.Equal(17, errors);
+            Assert.Equal(17, errors.Count);
         }
         finally
         {
-            Log.LineWritten -= Count;
+            errors.Dispose();
             Log.ToConsole = wasToConsole;
         }
     }

@@ -14,7 +14,7 @@ public sealed class ControlTests : UITestScene
     }
 
     [Fact]
-    public void A_toggle_group_keeps_exactly_one_on()
+    public void AToggleGroupKeepsExactlyOneOn()
     {
         var group = new GameObject("Group").AddComponent<ToggleGroup>();
         var a = ToggleAt(group, "A", -300f);
@@ -45,7 +45,7 @@ public sealed class ControlTests : UITestScene
     [InlineData(true, 2.4f, 2f)]
     [InlineData(true, 9f, 5f)]
     [InlineData(true, -1f, 0f)]
-    public void Slider_values_clamp_and_round_to_whole_numbers(bool whole, float set, float expected)
+    public void SliderValuesClampAndRoundToWholeNumbers(bool whole, float set, float expected)
     {
         var slider = ImageAt(Canvas.transform, "S", Vector2.Zero, new Vector2(500f, 50f)).gameObject.AddComponent<Slider>();
         slider.wholeNumbers = whole;
@@ -58,7 +58,7 @@ public sealed class ControlTests : UITestScene
     }
 
     [Fact]
-    public void Dragging_a_whole_number_slider_steps_and_moves_its_fill()
+    public void DraggingAWholeNumberSliderStepsAndMovesItsFill()
     {
         var slider = ImageAt(Canvas.transform, "S", Vector2.Zero, new Vector2(500f, 50f)).gameObject.AddComponent<Slider>();
         var fill = Element(slider.transform, "Fill", Vector2.Zero, Vector2.Zero);
@@ -81,7 +81,7 @@ public sealed class ControlTests : UITestScene
     }
 
     [Fact]
-    public void Pulse_plays_BtnScale_and_holds_still_while_disabled()
+    public void PulsePlaysBtnScaleAndHoldsStillWhileDisabled()
     {
         var button = ButtonAt(Canvas.transform, "Hint", Vector2.Zero, new Vector2(200f, 200f));
         var animator = button.gameObject.AddComponent<PulseAnimator>();

@@ -36,7 +36,7 @@ public sealed class GridViewTests : UITestScene
     }
 
     [Fact]
-    public void Only_visible_cells_exist_and_scrolling_reuses_them()
+    public void OnlyVisibleCellsExistAndScrollingReusesThem()
     {
         var grid = NewGrid(60);
         Assert.Equal(12, grid.shownItemCount);
@@ -55,7 +55,7 @@ public sealed class GridViewTests : UITestScene
     }
 
     [Fact]
-    public void Scroll_into_view_moves_the_least_distance_and_clamps_at_the_ends()
+    public void ScrollIntoViewMovesTheLeastDistanceAndClampsAtTheEnds()
     {
         var grid = NewGrid(60);
         grid.ScrollIntoView(40);
@@ -74,7 +74,7 @@ public sealed class GridViewTests : UITestScene
     }
 
     [Fact]
-    public void Dragging_and_the_wheel_scroll_and_a_drag_is_no_click()
+    public void DraggingAndTheWheelScrollAndADragIsNoClick()
     {
         var grid = NewGrid(60);
         var clicks = 0;
@@ -99,7 +99,7 @@ public sealed class GridViewTests : UITestScene
     }
 
     [Fact]
-    public void Shrinking_the_count_hands_back_cells_past_the_end()
+    public void ShrinkingTheCountHandsBackCellsPastTheEnd()
     {
         var grid = NewGrid(60);
         grid.SetItemCount(4);

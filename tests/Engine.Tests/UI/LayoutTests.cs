@@ -21,7 +21,7 @@ public sealed class LayoutTests
     [InlineData(1080, 1920, 1f, 0f, 0f)]
     [InlineData(1000, 960, 0.5f, 230f, 0f)]
     [InlineData(540, 1200, 0.5f, 0f, 120f)]
-    public void A_corner_anchored_element_follows_the_letterboxed_canvas(int w, int h, float scale, float barX, float barY)
+    public void ACornerAnchoredElementFollowsTheLetterboxedCanvas(int w, int h, float scale, float barX, float barY)
     {
         var (canvas, _) = NewCanvas(w, h);
         var badge = UITestScene_Element(canvas, anchor: Vector2.One, pivot: Vector2.One, position: new Vector2(-40f, -40f), size: new Vector2(200f, 100f));
@@ -36,7 +36,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void Stretched_children_inset_by_margins_and_nest()
+    public void StretchedChildrenInsetByMarginsAndNest()
     {
         var (canvas, _) = NewCanvas(540, 960);
         var panel = UITestScene_Element(canvas, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
@@ -58,7 +58,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void Scale_and_rotation_apply_about_the_pivot()
+    public void ScaleAndRotationApplyAboutThePivot()
     {
         var (canvas, _) = NewCanvas(1080, 1920);
         var rt = UITestScene_Element(canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 100f));

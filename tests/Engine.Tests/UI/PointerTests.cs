@@ -9,7 +9,7 @@ namespace FuseDrop.Engine.Tests.UI;
 public sealed class PointerTests : UITestScene
 {
     [Fact]
-    public void Hit_test_counts_transparent_targets_and_not_the_empty_field()
+    public void HitTestCountsTransparentTargetsAndNotTheEmptyField()
     {
         var clear = ImageAt(Canvas.transform, "Clear", new Vector2(0f, 600f), new Vector2(300f, 200f));
         clear.color = new Color(0, 0, 0, 0);
@@ -22,7 +22,7 @@ public sealed class PointerTests : UITestScene
     }
 
     [Fact]
-    public void A_click_reaches_only_the_topmost_target()
+    public void AClickReachesOnlyTheTopmostTarget()
     {
         var below = ButtonAt(Canvas.transform, "Below", Vector2.Zero, new Vector2(400f, 400f));
         var above = ButtonAt(Canvas.transform, "Above", Vector2.Zero, new Vector2(400f, 400f));
@@ -39,7 +39,7 @@ public sealed class PointerTests : UITestScene
     }
 
     [Fact]
-    public void A_non_interactable_group_swallows_clicks_and_one_that_lets_rays_through_does_not()
+    public void ANonInteractableGroupSwallowsClicksAndOneThatLetsRaysThroughDoesNot()
     {
         var below = ButtonAt(Canvas.transform, "Below", Vector2.Zero, new Vector2(400f, 400f));
         var panel = Element(Canvas.transform, "Panel", Vector2.Zero, new Vector2(600f, 600f));
@@ -59,7 +59,7 @@ public sealed class PointerTests : UITestScene
     }
 
     [Fact]
-    public void Press_moved_off_the_button_is_no_click_and_disabled_buttons_do_not_fire()
+    public void PressMovedOffTheButtonIsNoClickAndDisabledButtonsDoNotFire()
     {
         var button = ButtonAt(Canvas.transform, "B", Vector2.Zero, new Vector2(200f, 200f));
         var clicks = 0;
@@ -86,7 +86,7 @@ public sealed class PointerTests : UITestScene
     }
 
     [Fact]
-    public void A_release_anywhere_on_a_panel_is_reported_even_when_the_press_began_elsewhere()
+    public void AReleaseAnywhereOnAPanelIsReportedEvenWhenThePressBeganElsewhere()
     {
         var panel = ImageAt(Canvas.transform, "Panel", Vector2.Zero, new Vector2(1080f, 1920f));
         var ups = new List<GameObject>();
@@ -105,7 +105,7 @@ public sealed class PointerTests : UITestScene
     }
 
     [Fact]
-    public void A_switched_off_canvas_draws_and_hits_nothing()
+    public void ASwitchedOffCanvasDrawsAndHitsNothing()
     {
         ImageAt(Canvas.transform, "Full", Vector2.Zero, new Vector2(1080f, 1920f));
         var order = new List<Graphic>();
@@ -122,7 +122,7 @@ public sealed class PointerTests : UITestScene
     }
 
     [Fact]
-    public void A_nested_canvas_with_override_sorting_draws_and_hits_above_later_siblings()
+    public void ANestedCanvasWithOverrideSortingDrawsAndHitsAboveLaterSiblings()
     {
         var popup = Element(Canvas.transform, "Popup", Vector2.Zero, new Vector2(400f, 400f));
         var popupImage = popup.gameObject.AddComponent<Image>();
@@ -141,7 +141,7 @@ public sealed class PointerTests : UITestScene
     }
 
     [Fact]
-    public void Masks_clip_hits_outside_their_rectangle()
+    public void MasksClipHitsOutsideTheirRectangle()
     {
         var view = Element(Canvas.transform, "View", Vector2.Zero, new Vector2(400f, 400f));
         view.gameObject.AddComponent<RectMask>();
@@ -152,7 +152,7 @@ public sealed class PointerTests : UITestScene
     }
 
     [Fact]
-    public void A_cover_hides_the_buttons_under_it_even_for_the_release_after_it_goes()
+    public void ACoverHidesTheButtonsUnderItEvenForTheReleaseAfterItGoes()
     {
         var button = ButtonAt(Canvas.transform, "B", Vector2.Zero, new Vector2(200f, 200f));
         var clicks = 0;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.UI;
 using Raylib_cs;
 
@@ -17,7 +16,7 @@ public sealed class TextTests : UITestScene
     }
 
     [Fact]
-    public void Font_metrics_come_from_the_ttf_tables()
+    public void FontMetricsComeFromTheTtfTables()
     {
         var font = UIFont.FromBytes("tiny", TinyFont.Build());
 
@@ -30,15 +29,12 @@ public sealed class TextTests : UITestScene
     }
 
     [Fact]
-    public void Damaged_or_missing_font_files_fall_back_without_crashing()
+    public void DamagedOrMissingFontFilesFallBackWithoutCrashing()
     {
         Assert.Throws<InvalidDataException>(() => UIFont.FromBytes("cut", TinyFont.Build()[..40]));
-        var lines = new List<string>();
-        void Collect(LogLevel _, string m) => lines.Add(m);
-        Log.LineWritten += Collect;
-
+        var lines = new LoggedLines();
         var font = UIFont.Load(Path.Combine(Path.GetTempPath(), "no-such-font.ttf"));
-        Log.LineWritten -= Collect;
+        lines.Dispose();
 
         Assert.True(font.isBuiltIn);
         Assert.Single(lines, l => l.Contains("no-such-font.ttf"));
@@ -50,7 +46,7 @@ public sealed class TextTests : UITestScene
     [InlineData("AAAAA", 200f, 2, 180f)]
     [InlineData("中中中中中", 250f, 3, 200f)]
     [InlineData("A\nA\n", 1000f, 3, 60f)]
-    public void Lines_wrap_at_spaces_between_cjk_characters_and_at_newlines(string text, float width, int lines, float widest)
+    public void LinesWrapAtSpacesBetweenCjkCharactersAndAtNewlines(string text, float width, int lines, float widest)
     {
         var label = Label(text, width, size: 100);
         Assert.Equal(lines, label.lineCount);
@@ -59,7 +55,7 @@ public sealed class TextTests : UITestScene
     }
 
     [Fact]
-    public void Colour_tags_colour_their_characters_and_are_not_shown()
+    public void ColourTagsColourTheirCharactersAndAreNotShown()
     {
         var label = Label("A<color=#FF000080>A A</color>A<color=#00FF00>A</color>", 1000f);
         label.color = Color.White;
@@ -74,7 +70,7 @@ public sealed class TextTests : UITestScene
     }
 
     [Fact]
-    public void A_number_label_is_rebuilt_without_garbage_and_reads_back_as_text()
+    public void ANumberLabelIsRebuiltWithoutGarbageAndReadsBackAsText()
     {
         var label = Label("AA", 1000f);
         label.SetText("x", 7);
@@ -98,14 +94,14 @@ public sealed class TextTests : UITestScene
     }
 
     [Fact]
-    public void Unknown_tags_stay_as_text()
+    public void UnknownTagsStayAsText()
     {
         var label = Label("<b>A</b>", 1000f);
         Assert.Equal("<b>A</b>", label.visibleText);
     }
 
     [Fact]
-    public void Localised_labels_fill_named_parameters_and_follow_the_language()
+    public void LocalisedLabelsFillNamedParametersAndFollowTheLanguage()
     {
         var language = "en";
         UIText.Localize = key => (language, key) switch

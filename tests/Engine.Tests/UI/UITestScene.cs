@@ -47,13 +47,7 @@ public abstract class UITestScene : IDisposable
     /// <summary>The window pixel of a point given in design units from the canvas centre.</summary>
     protected static Vector2 Screen(Vector2 design) => Vector2.Transform(design, FuseDrop.Engine.UI.Canvas.RootMatrix());
 
-    protected void Tap(Vector2 design)
-    {
-        Host.input.TouchDown(Screen(design));
-        Host.RunFrame();
-        Host.input.TouchUp();
-        Host.RunFrame();
-    }
+    protected void Tap(Vector2 design) => Host.Tap(Screen(design));
 
     public void Dispose()
     {

@@ -54,22 +54,11 @@ public abstract class AdsTestBase : GameTestBase
     /// <summary>Taps the card's close button with the injected touch.</summary>
     protected void TapClose()
     {
-        Host.input.TouchDown(AdOverlay.CloseButtonCenter());
-        Host.RunFrame();
-        Host.input.TouchUp();
-        Host.RunFrame();
+        Host.Tap(AdOverlay.CloseButtonCenter());
         Assert.Null(AdOverlay.Current);
     }
 
-    protected List<string> LoggedIds()
-    {
-        var analytics = (DesktopAnalytics)HostBridge.FindClass(DesktopAnalytics.ClassName)!;
-        Assert.True(analytics.Flush(TimeSpan.FromSeconds(5)));
-        var file = Path.Combine(DataDir, DesktopAnalytics.FileName);
-        return File.Exists(file)
-            ? File.ReadAllLines(file).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("id").GetString()!).ToList()
-            : new List<string>();
-    }
+    protected List<string> LoggedIds() => LoggedEvents.Ids(DataDir);
 
     /// <summary>The ids logged after the first <paramref name="skip"/> ones.</summary>
     protected List<string> IdsSince(int skip) => LoggedIds().Skip(skip).ToList();

@@ -38,21 +38,7 @@ public class HttpsMgrTests : NetTestBase
         return result!.Value;
     }
 
-    internal static byte[] Png(int width, int height)
-    {
-        var image = Raylib.GenImageColor(width, height, new Color(10, 200, 90, 255));
-        var file = Path.GetTempFileName() + ".png";
-        try
-        {
-            Assert.True(Raylib.ExportImage(image, file));
-            return File.ReadAllBytes(file);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-            File.Delete(file);
-        }
-    }
+    internal static byte[] Png(int width, int height) => TestPng.Encode(Raylib.GenImageColor(width, height, new Color(10, 200, 90, 255)));
 
     [Theory]
     [InlineData(false, "{\"isOpen\":\"1\"}", true)]

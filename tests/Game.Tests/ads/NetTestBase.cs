@@ -12,15 +12,11 @@ namespace FuseDrop.Game.Tests.Ads;
 public abstract class NetTestBase : GameTestBase
 {
     private readonly List<LocalHttpsServer> _servers = new();
-    private readonly Action<LogLevel, string> _listen;
+    private readonly LoggedLines _log;
 
-    protected NetTestBase()
-    {
-        _listen = (level, line) => { lock (Logged) Logged.Add((level, line)); };
-        Log.LineWritten += _listen;
-    }
+    protected NetTestBase() => _log = new LoggedLines();
 
-    protected List<(LogLevel level, string line)> Logged { get; } = new();
+    protected List<(LogLevel level, string line)> Logged => _log.Entries;
 
     internal LocalHttpsServer Serve(Func<ServerRequest, ServerReply?> respond, bool tls = true)
     {
@@ -47,7 +43,7 @@ public abstract class NetTestBase : GameTestBase
 
     public override void Dispose()
     {
-        Log.LineWritten -= _listen;
+        _log.Dispose();
         foreach (var server in _servers) server.Dispose();
         base.Dispose();
     }

@@ -1,4 +1,5 @@
 using FuseDrop.Boot;
+using FuseDrop.Core;
 
 namespace FuseDrop.Game.Tests.Boot;
 
@@ -16,5 +17,27 @@ public class CommandLineTests
         var parsed = CommandLine.Parse(new[] { "--frames", frames }, out var message);
         Assert.Equal(error, message);
         Assert.Equal(error == null, parsed != null);
+    }
+
+    [Theory]
+    [InlineData("--shop|crates", "--shop needs one of: skin, prop, ball, video, box.")]
+    [InlineData("--ads", "--ads needs one of: off, fill, flaky.")]
+    [InlineData("--device-class|medium", "--device-class needs one of: high, mid, low.")]
+    [InlineData("--data-dir|--headless", "--data-dir needs a folder.")]
+    [InlineData("--record| ", "--record needs the path of the script file to write.")]
+    [InlineData("--input-script|--ads|nope", "--input-script needs the path of a script file.")]
+    public void AMissingOrUnknownValueIsRefusedNamingTheFlag(string args, string error)
+    {
+        Assert.Null(CommandLine.Parse(args.Split('|'), out var message));
+        Assert.Equal(error, message);
+    }
+
+    [Fact]
+    public void ValuesLandInTheirSettings()
+    {
+        var parsed = CommandLine.Parse(["--shop", "ball", "--ads", "flaky", "--device-class", "mid", "--data-dir", "d", "--screenshot", "s.png"], out var message);
+        Assert.Null(message);
+        Assert.Equal(("ball", "flaky", GameManager.DEVICE_LEVEL_MID, "d", "s.png"),
+            (parsed!.ShopTab, parsed.AdsMode, parsed.DeviceClass, parsed.DataDir, parsed.ScreenshotPath));
     }
 }

@@ -1,6 +1,5 @@
 using FuseDrop.Content;
 using FuseDrop.Core;
-using FuseDrop.Host;
 using FuseDrop.Telemetry;
 
 namespace FuseDrop.Game.Tests.Boot;
@@ -36,16 +35,6 @@ public class GameManagerTests : GameTestBase
         Assert.False(gm.checkIsHightLevelDevice());
     }
 
-    private static List<string> LoggedIds(string dataDir)
-    {
-        var analytics = (DesktopAnalytics)HostBridge.FindClass(DesktopAnalytics.ClassName)!;
-        Assert.True(analytics.Flush(TimeSpan.FromSeconds(5)));
-        var file = Path.Combine(dataDir, DesktopAnalytics.FileName);
-        return File.Exists(file)
-            ? File.ReadAllLines(file).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("id").GetString()!).ToList()
-            : new List<string>();
-    }
-
     [Fact]
     public void BootstrapReportsDeviceAndEntryThenAutoRateOnceAfterSixtySeconds()
     {
@@ -57,15 +46,15 @@ public class GameManagerTests : GameTestBase
             Assert.NotNull(GameManager.Instance);
             Assert.True(GameManager.Instance.checkIsMidLevelDevice());
             Assert.NotNull(GameManager.Instance.GameCamera);
-            var ids = LoggedIds(DataDir);
+            var ids = LoggedEvents.Ids(DataDir);
             Assert.Equal(Events.IS_MID_LEVEL_DEVICE, ids[0]);
             Assert.Single(ids, id => id == Events.ENTER_GAME);
 
             Host.RunFrames(59 * 60);
-            Assert.DoesNotContain(Events.TRIGGER_AUTO_RATE, LoggedIds(DataDir));
+            Assert.DoesNotContain(Events.TRIGGER_AUTO_RATE, LoggedEvents.Ids(DataDir));
             Host.RunFrames(2 * 60);
             Host.RunFrames(120 * 60);
-            Assert.Single(LoggedIds(DataDir), id => id == Events.TRIGGER_AUTO_RATE);
+            Assert.Single(LoggedEvents.Ids(DataDir), id => id == Events.TRIGGER_AUTO_RATE);
         }
         finally
         {

@@ -1,17 +1,16 @@
 using FuseDrop.Data;
 using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Logging;
 
 namespace FuseDrop.Game.Tests.Data;
 
 public sealed class AtlasLoadManagerTests : GameTestBase
 {
-    private readonly List<string> _errors = new();
+    private readonly LoggedLines _errors;
     private readonly string _root;
 
     public AtlasLoadManagerTests()
     {
-        Log.LineWritten += (level, line) => { if (level == LogLevel.Error) _errors.Add(line); };
+        _errors = LoggedLines.Errors();
         var shipped = Resources.Root;
         _root = Path.Combine(DataDir, "Resources");
         Directory.CreateDirectory(Path.Combine(_root, "Atlas", "Icons"));
@@ -22,6 +21,12 @@ public sealed class AtlasLoadManagerTests : GameTestBase
             """{"sprites":[{"name":"a","x":0,"y":0,"w":128,"h":128},{"name":"b","x":128,"y":128,"w":128,"h":128,"pivotX":0,"pivotY":1},{"name":"off","x":500,"y":0,"w":128,"h":128}]}""");
         Resources.Root = _root;
         AtlasLoadManager.Instance.Init();
+    }
+
+    public override void Dispose()
+    {
+        _errors.Dispose();
+        base.Dispose();
     }
 
     [Fact]

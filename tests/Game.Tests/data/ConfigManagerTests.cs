@@ -1,16 +1,18 @@
 using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Logging;
 using Manager;
 
 namespace FuseDrop.Game.Tests.Data;
 
 public sealed class ConfigManagerTests : GameTestBase
 {
-    private readonly List<string> _warnings = new();
+    private readonly LoggedLines _warnings;
 
-    public ConfigManagerTests()
+    public ConfigManagerTests() => _warnings = LoggedLines.Warnings();
+
+    public override void Dispose()
     {
-        Log.LineWritten += (level, line) => { if (level == LogLevel.Warning) _warnings.Add(line); };
+        _warnings.Dispose();
+        base.Dispose();
     }
 
     private void UseConfig(string? json)

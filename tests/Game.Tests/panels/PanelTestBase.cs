@@ -1,6 +1,5 @@
 using FuseDrop.Core;
 using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Game.Tests.Ads;
 using FuseDrop.Play;
 using FuseDrop.Player;
@@ -18,18 +17,9 @@ public abstract class PanelTestBase : AdsTestBase
     protected static T On<T>(string path) where T : class
         => BLTools.GetChild<T>(UIManager.Instance.uiCanvas.transform, path) ?? throw new InvalidOperationException("no " + path);
 
-    /// <summary>A real tap at the middle of an element, as a player's finger would land.</summary>
-    protected void Tap(Component element)
-    {
-        var rt = element.GetComponent<RectTransform>()!;
-        var centre = UISystem.GetScreenRect(rt).center;
-        Host.input.TouchDown(centre);
-        Host.RunFrame();
-        Host.input.TouchUp();
-        Host.RunFrame();
-    }
+    protected void Tap(Component element) => Host.Tap(element);
 
-    protected void Wait(float seconds) => Host.RunFrames((int)MathF.Round(seconds * 60f));
+    protected void Wait(float seconds) => Host.Wait(seconds);
 
     /// <summary>Counts how often the hint queue runs empty.</summary>
     protected int[] CountQueueEnds()

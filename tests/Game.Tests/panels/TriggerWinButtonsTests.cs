@@ -58,10 +58,7 @@ public class TriggerWinButtonsTests : WheelTestBase
         Assert.Equal(Vector3.One, go.transform.localScale);
 
         // A real finger on the HUD button.
-        Host.input.TouchDown(UISystem.GetScreenRect(go.GetComponent<RectTransform>()!).center);
-        Host.RunFrame();
-        Host.input.TouchUp();
-        Host.RunFrame();
+        Host.Tap(go.GetComponent<RectTransform>()!);
         Assert.True(Wheel.isShown);
     }
 }

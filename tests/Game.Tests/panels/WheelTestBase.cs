@@ -1,4 +1,3 @@
-using FuseDrop.Engine.Logging;
 using FuseDrop.Game.Tests.Ads;
 using FuseDrop.Panels;
 using FuseDrop.Player;
@@ -9,19 +8,16 @@ namespace FuseDrop.Game.Tests.Panels;
 /// <summary>The whole game with instant simulated ads, and handles on the lucky wheel.</summary>
 public abstract class WheelTestBase : AdsTestBase
 {
-    protected readonly List<string> Errors = new();
+    private readonly LoggedLines _errors;
 
-    protected WheelTestBase() => Log.LineWritten += OnLine;
+    protected WheelTestBase() => _errors = LoggedLines.Errors();
+
+    protected List<string> Errors => _errors.ToList();
 
     public override void Dispose()
     {
-        Log.LineWritten -= OnLine;
+        _errors.Dispose();
         base.Dispose();
-    }
-
-    private void OnLine(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error) Errors.Add(line);
     }
 
     protected static TriggerWinPanel Wheel

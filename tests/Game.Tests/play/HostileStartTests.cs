@@ -8,9 +8,15 @@ namespace FuseDrop.Game.Tests.Play;
 /// <summary>Whatever an edited or damaged data file holds, the game starts and plays.</summary>
 public class HostileStartTests : PlayTestBase
 {
-    private readonly List<string> _warnings = new();
+    private readonly LoggedLines _warnings;
 
-    public HostileStartTests() => Log.LineWritten += (level, line) => { if (level >= LogLevel.Warning) _warnings.Add(line); };
+    public HostileStartTests() => _warnings = new LoggedLines(level => level >= LogLevel.Warning);
+
+    public override void Dispose()
+    {
+        _warnings.Dispose();
+        base.Dispose();
+    }
 
     private static string Board(int count, Func<int, string> pos, int name = 1)
     {

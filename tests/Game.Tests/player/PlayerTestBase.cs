@@ -1,6 +1,5 @@
 using Config.ConfigData;
 using FuseDrop.Data;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Player;
 using Manager;
 
@@ -9,13 +8,19 @@ namespace FuseDrop.Game.Tests.Player;
 /// <summary>Shipped tables and configuration loaded, the log captured, and the profile file at hand.</summary>
 public abstract class PlayerTestBase : GameTestBase
 {
-    protected readonly List<string> Logged = new();
+    protected readonly LoggedLines Logged;
 
     protected PlayerTestBase()
     {
-        Log.LineWritten += (_, message) => Logged.Add(message);
+        Logged = new LoggedLines();
         TableManager.Instance.Initialize();
         ConfigManager.Instance.Init();
+    }
+
+    public override void Dispose()
+    {
+        Logged.Dispose();
+        base.Dispose();
     }
 
     protected static PlayerManager Player => PlayerManager.Instance;

@@ -32,12 +32,9 @@ public abstract class ShopTestBase : AdsTestBase
     /// <summary>A real touch on the middle of <paramref name="target"/>.</summary>
     protected void Tap(Component target)
     {
+        // One frame first, so a cell the grid just moved is hit where it now stands.
         Host.RunFrame();
-        var rect = UISystem.GetScreenRect(target.gameObject.GetComponent<RectTransform>()!);
-        Host.input.TouchDown(rect.center);
-        Host.RunFrame();
-        Host.input.TouchUp();
-        Host.RunFrame();
+        Host.Tap(target);
     }
 
     protected static void SetCoins(int coins)

@@ -34,7 +34,7 @@ public sealed class LoginTests : GameTestBase
     }
 
     [Fact]
-    public void A_load_already_at_ninety_percent_counts_one_to_a_hundred_one_step_per_frame()
+    public void ALoadAlreadyAtNinetyPercentCountsOneToAHundredOneStepPerFrame()
     {
         var login = OpenLoadingScreen();
         Assert.Equal(0f, login.slider.value);
@@ -50,7 +50,7 @@ public sealed class LoginTests : GameTestBase
     }
 
     [Fact]
-    public void The_label_follows_slow_steps_never_falls_back_and_never_passes_a_hundred()
+    public void TheLabelFollowsSlowStepsNeverFallsBackAndNeverPassesAHundred()
     {
         SceneManager.backgroundOnWorker = true;
         var release = new SemaphoreSlim(0);
@@ -76,7 +76,7 @@ public sealed class LoginTests : GameTestBase
     }
 
     [Fact]
-    public void A_missing_game_scene_leaves_the_screen_at_its_last_percentage()
+    public void AMissingGameSceneLeavesTheScreenAtItsLastPercentage()
     {
         var login = OpenLoadingScreen();
         login.mainSceneName = "Nowhere";
@@ -89,7 +89,7 @@ public sealed class LoginTests : GameTestBase
     }
 
     [Fact]
-    public void The_loading_screen_lays_out_inside_the_canvas()
+    public void TheLoadingScreenLaysOutInsideTheCanvas()
     {
         var login = OpenLoadingScreen();
         var bar = UISystem.GetScreenRect(login.slider.GetComponent<RectTransform>()!);

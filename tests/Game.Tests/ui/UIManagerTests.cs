@@ -41,7 +41,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Init_builds_camera_canvas_and_event_system_and_initialises_present_panels_in_order()
+    public void InitBuildsCameraCanvasAndEventSystemAndInitialisesPresentPanelsInOrder()
     {
         UITemplates.Register();
         Templates.Register(UITemplates.CanvasPath, () =>
@@ -71,7 +71,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void The_front_panel_flag_follows_settings_and_shop_but_not_the_skin_button()
+    public void TheFrontPanelFlagFollowsSettingsAndShopButNotTheSkinButton()
     {
         var ui = NewManager();
         var play = PlayManager.Instance;
@@ -97,7 +97,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void One_back_key_press_raises_the_event_on_the_way_down_and_reaches_the_host_on_the_way_up()
+    public void OneBackKeyPressRaisesTheEventOnTheWayDownAndReachesTheHostOnTheWayUp()
     {
         var activity = new RecordingActivity();
         HostBridge.SetActivity(activity);
@@ -118,7 +118,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void A_hint_runs_five_seconds_then_none_may_start_for_ten()
+    public void AHintRunsFiveSecondsThenNoneMayStartForTen()
     {
         var ui = NewManager();
         var calls = new List<(int button, bool on, float at)>();
@@ -157,7 +157,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Hints_are_offered_every_twenty_seconds_of_play_with_play_in_front()
+    public void HintsAreOfferedEveryTwentySecondsOfPlayWithPlayInFront()
     {
         var ui = NewManager();
         ui.isVideoRewardReady = () => true;
@@ -178,7 +178,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Switching_the_canvas_off_hides_the_ui_from_the_pointer()
+    public void SwitchingTheCanvasOffHidesTheUiFromThePointer()
     {
         var ui = NewManager();
         var hud = UIBuilder.Rect(ui.uiCanvas.transform, "Badge", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f));
@@ -193,7 +193,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void The_game_opens_from_the_loading_screen_with_its_ui_built()
+    public void TheGameOpensFromTheLoadingScreenWithItsUiBuilt()
     {
         GameScene.Register();
         LoadingScene.Register();
