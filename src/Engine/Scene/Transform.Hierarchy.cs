@@ -69,12 +69,15 @@ public sealed partial class Transform
     {
         var target = Find(path) ?? throw new InvalidOperationException(
             $"Scene wiring: no node '{FullPath()}/{path}' (expected {typeof(T).Name}): {MissingStep(path)}.");
-        var found = typeof(T) == typeof(Transform) ? target as T
-            : typeof(T) == typeof(GameObject) ? target.gameObject as T
-            : target.gameObject.GetComponent<T>();
-        return found ?? throw new InvalidOperationException(
+        return target.As<T>() ?? throw new InvalidOperationException(
             $"Scene wiring: node '{target.FullPath()}' has no {typeof(T).Name}.");
     }
+
+    /// <summary>This transform, its object or a component on it, whichever <typeparamref name="T"/> asks for; null when there is none.</summary>
+    public T? As<T>() where T : class
+        => typeof(T) == typeof(Transform) ? this as T
+            : typeof(T) == typeof(GameObject) ? gameObject as T
+            : gameObject.GetComponent<T>();
 
     /// <summary>The names from the scene root down to this transform, joined by '/'.</summary>
     public string FullPath() => parent == null ? name : parent.FullPath() + "/" + name;

@@ -17,8 +17,8 @@ public sealed class PropUIItem : Component
 
     public void Init()
     {
-        icon = BLTools.GetChild<Image>(transform, "Image")!;
-        numText = BLTools.GetChild<Text>(transform, "NumText")!;
+        icon = transform.Require<Image>("Image");
+        numText = transform.Require<Text>("NumText");
         PlayerManager.Instance.PropNumChangedEvent += OnPropNumChanged;
     }
 
