@@ -2,6 +2,7 @@ using System.Numerics;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.UI;
 using Raylib_cs;
+using static FuseDrop.Content.Palette;
 using static FuseDrop.Content.UIBuilder;
 using Transform = FuseDrop.Engine.Scene.Transform;
 
@@ -11,14 +12,6 @@ namespace FuseDrop.Content;
 public static class PanelLayout
 {
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
-    public static readonly Color Dim = new(20, 14, 30, 190);
-    public static readonly Color Card = new(255, 249, 240, 255);
-    public static readonly Color Ink = new(92, 64, 70, 255);
-    public static readonly Color Green = new(96, 196, 110, 255);
-    public static readonly Color Orange = new(250, 160, 60, 255);
-    public static readonly Color Blue = new(84, 160, 236, 255);
-    public static readonly Color Grey = new(170, 160, 165, 255);
-    public static readonly Color Gold = new(255, 206, 72, 255);
 
     /// <summary>A full-screen panel under the canvas: a rectangle that catches every touch, with a dim backdrop unless <paramref name="dim"/> is off.</summary>
     public static RectTransform Screen(Transform canvas, string name, bool dim = true)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FuseDrop.Telemetry;
 using Raylib_cs;
+using static FuseDrop.Content.Palette;
 using static FuseDrop.Content.PanelLayout;
 using static FuseDrop.Content.UIBuilder;
 using Transform = FuseDrop.Engine.Scene.Transform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FuseDrop.UI;
+using static FuseDrop.Content.Palette;
 using static FuseDrop.Content.PanelLayout;
 using Transform = FuseDrop.Engine.Scene.Transform;
 

@@ -19,7 +19,6 @@ public static class ShopPanelLayout
 {
     public const string Name = "ShopPanel";
 
-    private static readonly Color Ink = new(80, 60, 90, 255);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static GameObject Build(Transform canvas)
@@ -137,7 +136,7 @@ public static class ShopPanelLayout
         var iconRt = UIBuilder.Rect(rt.transform, "Icon", Centre, new Vector2(0f, 22f), new Vector2(86f, 86f));
         UIBuilder.Image(iconRt, icon, Color.White).preserveAspect = true;
         var text = UIBuilder.Rect(rt.transform, "Label", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(180f, 44f));
-        Localized(UIBuilder.Label(text, "", 28, Ink), label);
+        Localized(UIBuilder.Label(text, "", 28, Palette.Ink), label);
         var toggle = rt.gameObject.AddComponent<Toggle>();
         toggle.graphic = mark;
         toggle.RefreshMark();

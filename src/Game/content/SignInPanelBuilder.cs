@@ -18,34 +18,27 @@ public static class SignInPanelBuilder
     private const int CellsPerRow = 4;
     private const float CellGap = 24f;
 
-    private static readonly Color Dim = new(30, 20, 40, 170);
-    private static readonly Color PanelTint = new(255, 244, 226, 255);
-    private static readonly Color Ink = new(110, 70, 60, 255);
-    private static readonly Color CellTint = new(246, 146, 84, 255);
-    private static readonly Color ClaimBlue = new(90, 160, 235, 255);
-    private static readonly Color DoubleOrange = new(250, 150, 60, 255);
-    private static readonly Color CloseRed = new(240, 110, 100, 255);
 
     /// <summary>Builds the hidden panel "SignInPanel" under the canvas.</summary>
     public static SignInPanel Build(Transform canvas)
     {
         var root = UIBuilder.Stretch(canvas, "SignInPanel");
-        UIBuilder.Image(root, null, Dim, raycast: true);
+        UIBuilder.Image(root, null, Palette.Dim, raycast: true);
         var panel = root.gameObject.AddComponent<SignInPanel>();
 
         var bg = UIBuilder.Rect(root.transform, "bg", Centre, new Vector2(0f, 20f), new Vector2(980f, 1180f));
-        UIBuilder.Frame(bg, UIArt.panel, UIArt.PanelBorder, PanelTint);
+        UIBuilder.Frame(bg, UIArt.panel, UIArt.PanelBorder, Palette.Card);
         var title = UIBuilder.Rect(bg.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(800f, 100f));
-        LocalizedLabel(title, "signin.title", 68, Ink);
+        LocalizedLabel(title, "signin.title", 68, Palette.Ink);
 
         BuildDays(bg.transform, DayCount());
 
         var buttons = UIBuilder.Rect(bg.transform, "SignBtnGroup", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(900f, 150f));
-        ClaimButton(buttons.transform, "ClaimBtn", new Vector2(-225f, 0f), ClaimBlue, "signin.claim", null);
-        ClaimButton(buttons.transform, "GainBtn", new Vector2(225f, 0f), DoubleOrange, "signin.double", UIArt.video);
-        ClaimButton(buttons.transform, "GainWZBtn", new Vector2(225f, 0f), DoubleOrange, "signin.double", UIArt.video);
+        ClaimButton(buttons.transform, "ClaimBtn", new Vector2(-225f, 0f), Palette.Blue, "signin.claim", null);
+        ClaimButton(buttons.transform, "GainBtn", new Vector2(225f, 0f), Palette.Orange, "signin.double", UIArt.video);
+        ClaimButton(buttons.transform, "GainWZBtn", new Vector2(225f, 0f), Palette.Orange, "signin.double", UIArt.video);
 
-        UIBuilder.Button(bg.transform, "CloseBtn", new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(110f, 110f), CloseRed, icon: UIArt.close);
+        UIBuilder.Button(bg.transform, "CloseBtn", new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(110f, 110f), Palette.Red, icon: UIArt.close);
 
         root.gameObject.SetActive(false);
         return panel;
@@ -72,7 +65,7 @@ public static class SignInPanelBuilder
     {
         var cell = UIBuilder.Rect(days, "Day" + (index + 1), Centre, at, CellSize);
         UIBuilder.Image(UIBuilder.Rect(cell.transform, "hight", Centre, Vector2.Zero, CellSize + new Vector2(44f, 44f)), RewardArt.glow, Color.White);
-        UIBuilder.Frame(UIBuilder.Stretch(cell.transform, "Bg"), UIArt.panel, UIArt.PanelBorder * 0.6f, CellTint, raycast: false);
+        UIBuilder.Frame(UIBuilder.Stretch(cell.transform, "Bg"), UIArt.panel, UIArt.PanelBorder * 0.6f, Palette.Coral, raycast: false);
         UIBuilder.Image(UIBuilder.Rect(cell.transform, "Coin", Centre, new Vector2(0f, 6f), new Vector2(96f, 96f)), UIArt.coin, Color.White)
             .preserveAspect = true;
 

@@ -23,12 +23,6 @@ public static class TriggerWinPanelBuilder
     private const float LabelRadius = 236f;
     private const float LabelSize = 116f;
 
-    private static readonly Color Dim = new(30, 20, 40, 170);
-    private static readonly Color PanelTint = new(255, 244, 226, 255);
-    private static readonly Color Ink = new(110, 70, 60, 255);
-    private static readonly Color FreeGreen = new(96, 196, 110, 255);
-    private static readonly Color VideoOrange = new(250, 150, 60, 255);
-    private static readonly Color CloseRed = new(240, 110, 100, 255);
 
     public static void RegisterTemplates() => Templates.Register(TriggerWinPanel.GIFT_ITEM_PATH, BuildGiftItem);
 
@@ -39,13 +33,13 @@ public static class TriggerWinPanelBuilder
         RewardArt.PrepareWheel(SectorCount());
 
         var root = UIBuilder.Stretch(canvas, "TriggerWinPanel");
-        UIBuilder.Image(root, null, Dim, raycast: true);
+        UIBuilder.Image(root, null, Palette.Dim, raycast: true);
         var panel = root.gameObject.AddComponent<TriggerWinPanel>();
 
         var main = UIBuilder.Rect(root.transform, "MainPanel", Centre, new Vector2(0f, 20f), new Vector2(980f, 1380f));
-        UIBuilder.Frame(main, UIArt.panel, UIArt.PanelBorder, PanelTint);
+        UIBuilder.Frame(main, UIArt.panel, UIArt.PanelBorder, Palette.Card);
         var title = UIBuilder.Rect(main.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(800f, 100f));
-        LocalizedLabel(title, "wheel.title", 68, Ink);
+        LocalizedLabel(title, "wheel.title", 68, Palette.Ink);
 
         UIBuilder.Image(UIBuilder.Rect(main.transform, "Ring", Centre, WheelAt, WheelSize), RewardArt.ring, Color.White);
         UIBuilder.Image(UIBuilder.Rect(main.transform, "HightImage", Centre, WheelAt, WheelSize), RewardArt.highlight, Color.White);
@@ -62,7 +56,7 @@ public static class TriggerWinPanelBuilder
         var hide = UIBuilder.Stretch(root.transform, "HidePanel");
         hide.gameObject.AddComponent<TriggerHidePanel>();
 
-        UIBuilder.Button(root.transform, "CloseBtn", Centre, new Vector2(430f, 660f), new Vector2(110f, 110f), CloseRed, icon: UIArt.close);
+        UIBuilder.Button(root.transform, "CloseBtn", Centre, new Vector2(430f, 660f), new Vector2(110f, 110f), Palette.Red, icon: UIArt.close);
 
         root.gameObject.SetActive(false);
         return panel;
@@ -71,8 +65,8 @@ public static class TriggerWinPanelBuilder
     private static void BuildButtons(Transform main)
     {
         var group = UIBuilder.Rect(main, "StartBtnGroup", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 160f));
-        SpinButton(group.transform, "StartBtn", new Vector2(-225f, 0f), FreeGreen, "wheel.free", null);
-        SpinButton(group.transform, "VideoStartBtn", new Vector2(225f, 0f), VideoOrange, "wheel.video", UIArt.video);
+        SpinButton(group.transform, "StartBtn", new Vector2(-225f, 0f), Palette.Green, "wheel.free", null);
+        SpinButton(group.transform, "VideoStartBtn", new Vector2(225f, 0f), Palette.Orange, "wheel.video", UIArt.video);
     }
 
     /// <summary>A spin button: its ready picture "Image" (caption, optional icon) and its countdown "Text".</summary>
@@ -117,7 +111,7 @@ public static class TriggerWinPanelBuilder
     {
         var holder = UIBuilder.Rect(parent, "TriggerWinBtn", anchor, position, new Vector2(180f, 230f));
         UIBuilder.Button(holder.transform, "TriggerWinBtn", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(160f, 160f),
-            VideoOrange, icon: UIArt.wheel);
+            Palette.Orange, icon: UIArt.wheel);
         var countdown = UIBuilder.Rect(holder.transform, "Text", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(240f, 60f));
         UIBuilder.Label(countdown, "", 40, Color.White);
         return holder.gameObject.AddComponent<ShowTriggerWinBtn>();
