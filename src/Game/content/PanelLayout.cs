@@ -55,8 +55,7 @@ public static class PanelLayout
     /// <summary>A coin icon with an amount beside it, as one centred row.</summary>
     public static void CoinRow(Transform parent, string textName, Vector2 position, int fontSize)
     {
-        var icon = Rect(parent, "Coin", Middle, position + new Vector2(-fontSize * 1.2f, 0f), new Vector2(fontSize * 1.1f, fontSize * 1.1f));
-        Image(icon, UIArt.coin, Color.White).preserveAspect = true;
+        Icon(parent, "Coin", Middle, position + new Vector2(-fontSize * 1.2f, 0f), new Vector2(fontSize * 1.1f, fontSize * 1.1f), UIArt.coin);
         Plain(parent, textName, "+0", position + new Vector2(fontSize * 0.8f, 0f), new Vector2(fontSize * 3.4f, fontSize * 1.3f), fontSize, Color.White);
     }
 }

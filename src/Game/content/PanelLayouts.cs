@@ -9,13 +9,13 @@ public static class PanelLayouts
     {
         PropUILayout.Build(canvas);
         PlayGuideLayout.Build(canvas);
-        LevelUpPanelLayout.Build(canvas);
-        GetPanelLayout.Build(canvas);
-        RevivePanelLayout.Build(canvas);
-        RestGamePanelLayout.Build(canvas);
+        RewardPanelLayouts.BuildLevelUpPanel(canvas);
+        RewardPanelLayouts.BuildGetPanel(canvas);
+        RewardPanelLayouts.BuildRevivePanel(canvas);
+        DialogLayouts.BuildRestGamePanel(canvas);
         SettingPanelLayout.Build(canvas);
-        PingFenLayout.Build(canvas);
-        GeneralHintPanelLayout.Build(canvas);
-        ExitDialogLayout.Build(canvas);
+        DialogLayouts.BuildPingFen(canvas);
+        DialogLayouts.BuildGeneralHint(canvas);
+        DialogLayouts.BuildExitDialog(canvas);
     }
 }

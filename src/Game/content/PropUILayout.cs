@@ -41,7 +41,7 @@ public static class PropUILayout
             icon: PropSprite(sprite) ?? UIArt.circle);
         var video = Rect(button.transform, "VideoImg", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(80f, 80f));
         Image(video, UIArt.circle, Orange);
-        Image(Rect(video.transform, "Icon", Middle, Vector2.Zero, new Vector2(52f, 52f)), UIArt.video, Color.White).preserveAspect = true;
+        Icon(video.transform, "Icon", Middle, Vector2.Zero, new Vector2(52f, 52f), UIArt.video);
         var num = Rect(button.transform, "NumText", new Vector2(1f, 1f), new Vector2(-30f, -26f), new Vector2(110f, 70f));
         Label(num, "x0", 48, Ink);
         return button;
@@ -50,8 +50,7 @@ public static class PropUILayout
     private static void GiftButton(Transform parent, string name, Vector2 position)
     {
         var button = UIBuilder.Button(parent, name, Middle, position, new Vector2(170f, 170f), Gold, icon: UIArt.skins);
-        var video = Rect(button.transform, "VideoImg", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(70f, 70f));
-        Image(video, UIArt.video, Color.White).preserveAspect = true;
+        Icon(button.transform, "VideoImg", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(70f, 70f), UIArt.video);
         button.gameObject.AddComponent<PulseAnimator>();
         button.gameObject.AddComponent<GiftBtn>();
         button.gameObject.SetActive(false);

@@ -58,7 +58,7 @@ public static class SettingPanelLayout
         toggle.targetGraphic = bg;
         var mark = Rect(rt.transform, "Checkmark", Middle, Vector2.Zero, new Vector2(170f, 96f));
         Frame(mark, UIArt.pill, UIArt.PillBorder, Green, raycast: false);
-        Image(Rect(mark.transform, "Check", Middle, Vector2.Zero, new Vector2(70f, 70f)), UIArt.check, Color.White).preserveAspect = true;
+        Icon(mark.transform, "Check", Middle, Vector2.Zero, new Vector2(70f, 70f), UIArt.check);
         toggle.graphic = mark.GetComponent<FuseDrop.Engine.UI.Image>();
         toggle.SetIsOnWithoutNotify(true);
     }

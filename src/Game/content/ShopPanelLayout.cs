@@ -47,8 +47,7 @@ public static class ShopPanelLayout
     {
         var coin = UIBuilder.Rect(parent, "Coin", new Vector2(1f, 1f), new Vector2(-200f, -120f), new Vector2(320f, 100f));
         UIBuilder.Frame(coin, UIArt.pill, UIArt.PillBorder, new Color(90, 50, 60, 120), raycast: false);
-        var icon = UIBuilder.Rect(coin.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(84f, 84f));
-        UIBuilder.Image(icon, UIArt.coin, Color.White).preserveAspect = true;
+        UIBuilder.Icon(coin.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(84f, 84f), UIArt.coin);
         var text = UIBuilder.Rect(coin.transform, "Text", Centre, new Vector2(40f, 0f), new Vector2(220f, 90f));
         UIBuilder.Label(text, "0", 56, Color.White);
     }
@@ -87,8 +86,7 @@ public static class ShopPanelLayout
         UIBuilder.Frame(marker, ShopArt.selectFrame, ShopArt.FrameBorder, Color.White, raycast: false);
         var badge = UIBuilder.Rect(marker.transform, "Badge", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(76f, 76f));
         UIBuilder.Image(badge, UIArt.circle, new Color(90, 190, 110, 255));
-        var check = UIBuilder.Rect(badge.transform, "Check", Centre, Vector2.Zero, new Vector2(52f, 52f));
-        UIBuilder.Image(check, UIArt.check, Color.White).preserveAspect = true;
+        UIBuilder.Icon(badge.transform, "Check", Centre, Vector2.Zero, new Vector2(52f, 52f), UIArt.check);
         marker.gameObject.SetActive(false);
     }
 
@@ -133,8 +131,7 @@ public static class ShopPanelLayout
         UIBuilder.Frame(rt, UIArt.button, UIArt.ButtonBorder, new Color(255, 236, 224, 255));
         var on = UIBuilder.Stretch(rt.transform, "On");
         var mark = UIBuilder.Frame(on, UIArt.button, UIArt.ButtonBorder, new Color(255, 190, 70, 255), raycast: false);
-        var iconRt = UIBuilder.Rect(rt.transform, "Icon", Centre, new Vector2(0f, 22f), new Vector2(86f, 86f));
-        UIBuilder.Image(iconRt, icon, Color.White).preserveAspect = true;
+        UIBuilder.Icon(rt.transform, "Icon", Centre, new Vector2(0f, 22f), new Vector2(86f, 86f), icon);
         var text = UIBuilder.Rect(rt.transform, "Label", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(180f, 44f));
         Localized(UIBuilder.Label(text, "", 28, Palette.Ink), label);
         var toggle = rt.gameObject.AddComponent<Toggle>();
@@ -153,8 +150,7 @@ public static class ShopPanelLayout
         CoinAmount(coinBtn.transform, "0");
 
         var adsBtn = UIBuilder.Button(group.transform, "AdsBtn", Centre, new Vector2(250f, 0f), new Vector2(440f, 180f), new Color(110, 140, 240, 255));
-        var video = UIBuilder.Rect(adsBtn.transform, "Video", new Vector2(0.5f, 1f), new Vector2(0f, -54f), new Vector2(80f, 80f));
-        UIBuilder.Image(video, UIArt.video, Color.White).preserveAspect = true;
+        UIBuilder.Icon(adsBtn.transform, "Video", new Vector2(0.5f, 1f), new Vector2(0f, -54f), new Vector2(80f, 80f), UIArt.video);
         CoinAmount(adsBtn.transform, "+0");
         var unlock = UIBuilder.Rect(adsBtn.transform, "VideoUnlockText", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(420f, 60f));
         Localized(UIBuilder.Label(unlock, "", 40, Color.White), "shop.videoUnlock");
@@ -165,8 +161,7 @@ public static class ShopPanelLayout
     private static void CoinAmount(Transform button, string amount)
     {
         var group = UIBuilder.Rect(button, "Group", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(300f, 70f));
-        var coin = UIBuilder.Rect(group.transform, "Coin", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(64f, 64f));
-        UIBuilder.Image(coin, UIArt.coin, Color.White).preserveAspect = true;
+        UIBuilder.Icon(group.transform, "Coin", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(64f, 64f), UIArt.coin);
         var text = UIBuilder.Rect(group.transform, "Text", Centre, new Vector2(36f, 0f), new Vector2(220f, 70f));
         UIBuilder.Label(text, amount, 52, Color.White);
     }

@@ -66,8 +66,7 @@ public static class SignInPanelBuilder
         var cell = UIBuilder.Rect(days, "Day" + (index + 1), Centre, at, CellSize);
         UIBuilder.Image(UIBuilder.Rect(cell.transform, "hight", Centre, Vector2.Zero, CellSize + new Vector2(44f, 44f)), RewardArt.glow, Color.White);
         UIBuilder.Frame(UIBuilder.Stretch(cell.transform, "Bg"), UIArt.panel, UIArt.PanelBorder * 0.6f, Palette.Coral, raycast: false);
-        UIBuilder.Image(UIBuilder.Rect(cell.transform, "Coin", Centre, new Vector2(0f, 6f), new Vector2(96f, 96f)), UIArt.coin, Color.White)
-            .preserveAspect = true;
+        UIBuilder.Icon(cell.transform, "Coin", Centre, new Vector2(0f, 6f), new Vector2(96f, 96f), UIArt.coin);
 
         var day = UIBuilder.Rect(cell.transform, "DayText", new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(200f, 56f));
         LocalizedLabel(day, "signin.day", 38, Color.White);
@@ -81,8 +80,7 @@ public static class SignInPanelBuilder
         var button = UIBuilder.Button(parent, name, Centre, at, new Vector2(420f, 140f), color);
         if (icon != null)
         {
-            var iconRt = UIBuilder.Rect(button.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(66f, 4f), new Vector2(80f, 80f));
-            UIBuilder.Image(iconRt, icon, Color.White).preserveAspect = true;
+            UIBuilder.Icon(button.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(66f, 4f), new Vector2(80f, 80f), icon);
         }
         var caption = UIBuilder.Rect(button.transform, "Text", Centre, new Vector2(icon != null ? 40f : 0f, 4f), new Vector2(icon != null ? 300f : 380f, 100f));
         LocalizedLabel(caption, captionKey, 48, Color.White);

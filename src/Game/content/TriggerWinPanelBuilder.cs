@@ -76,8 +76,7 @@ public static class TriggerWinPanelBuilder
         var ready = UIBuilder.Stretch(button.transform, "Image");
         if (icon != null)
         {
-            var iconRt = UIBuilder.Rect(ready.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(70f, 4f), new Vector2(86f, 86f));
-            UIBuilder.Image(iconRt, icon, Color.White).preserveAspect = true;
+            UIBuilder.Icon(ready.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(70f, 4f), new Vector2(86f, 86f), icon);
         }
         var caption = UIBuilder.Rect(ready.transform, "Caption", Centre, new Vector2(icon != null ? 40f : 0f, 4f), new Vector2(icon != null ? 300f : 380f, 100f));
         LocalizedLabel(caption, captionKey, 50, Color.White);

@@ -23,8 +23,7 @@ public static class WZBtnsBuilder
 
         var head = UIBuilder.Rect(t, "Head", left, new Vector2(125f, 70f), new Vector2(160f, 160f));
         UIBuilder.Image(head, UIArt.circle, Palette.DeepGold);
-        var headImg = UIBuilder.Rect(head.transform, "HeadImg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f));
-        UIBuilder.Image(headImg, UIArt.circle, Color.White).preserveAspect = true;
+        UIBuilder.Icon(head.transform, "HeadImg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f), UIArt.circle);
 
         UIBuilder.Label(UIBuilder.Rect(t, "LoginText", left, new Vector2(420f, 105f), new Vector2(380f, 70f)), "微信登录", 44, Palette.Red, Engine.UI.TextAnchor.MiddleLeft);
         UIBuilder.Label(UIBuilder.Rect(t, "UserNameText", left, new Vector2(420f, 105f), new Vector2(380f, 70f)), "", 44, Palette.Ink, Engine.UI.TextAnchor.MiddleLeft);
