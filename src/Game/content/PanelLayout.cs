@@ -29,14 +29,17 @@ public static class PanelLayout
         return rt;
     }
 
+    /// <summary>A card with a localised title across its top edge.</summary>
+    public static RectTransform TitledCard(Transform parent, string name, Vector2 position, Vector2 size, string titleKey)
+    {
+        var card = CardAt(parent, name, position, size);
+        LocalizedLabel(Rect(card.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(800f, 100f)), titleKey, 68, Ink);
+        return card;
+    }
+
     /// <summary>A label whose text comes from the language tables.</summary>
     public static Text Localized(Transform parent, string name, string key, Vector2 position, Vector2 size, int fontSize, Color color)
-    {
-        var rt = Rect(parent, name, Middle, position, size);
-        var label = Label(rt, "", fontSize, color);
-        rt.gameObject.AddComponent<LocalizedText>().key = key;
-        return label;
-    }
+        => LocalizedLabel(Rect(parent, name, Middle, position, size), key, fontSize, color);
 
     /// <summary>A plain label centred at <paramref name="position"/>.</summary>
     public static Text Plain(Transform parent, string name, string text, Vector2 position, Vector2 size, int fontSize, Color color)

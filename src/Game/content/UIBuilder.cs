@@ -67,6 +67,14 @@ public static class UIBuilder
         return label;
     }
 
+    /// <summary>A label whose text the language tables fill in from <paramref name="key"/>.</summary>
+    public static Text LocalizedLabel(RectTransform rt, string key, int size, Color color)
+    {
+        var label = Label(rt, "", size, color);
+        rt.gameObject.AddComponent<LocalizedText>().key = key;
+        return label;
+    }
+
     /// <summary>A rounded button of <paramref name="color"/> with a label, or an icon when <paramref name="icon"/> is given.</summary>
     public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string? caption = null, Sprite? icon = null)
     {
