@@ -7,13 +7,13 @@ public static class PanelLayouts
 {
     public static void Build(Transform canvas)
     {
-        PropUILayout.Build(canvas);
-        PlayGuideLayout.Build(canvas);
+        PlayOverlayLayouts.BuildPropBar(canvas);
+        PlayOverlayLayouts.BuildPlayGuide(canvas);
         RewardPanelLayouts.BuildLevelUpPanel(canvas);
         RewardPanelLayouts.BuildGetPanel(canvas);
         RewardPanelLayouts.BuildRevivePanel(canvas);
         DialogLayouts.BuildRestGamePanel(canvas);
-        SettingPanelLayout.Build(canvas);
+        DialogLayouts.BuildSettingPanel(canvas);
         DialogLayouts.BuildPingFen(canvas);
         DialogLayouts.BuildGeneralHint(canvas);
         DialogLayouts.BuildExitDialog(canvas);

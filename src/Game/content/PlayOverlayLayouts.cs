@@ -12,12 +12,13 @@ using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 
-/// <summary>The prop bar along the bottom edge: the bomb and needle buttons and the two gift buttons.</summary>
-public static class PropUILayout
+/// <summary>What sits over the board in play: the prop bar and the play guide.</summary>
+public static class PlayOverlayLayouts
 {
     public const string PROPS_ATLAS = "Atlas/Props";
 
-    public static void Build(Transform canvas)
+    /// <summary>The prop bar along the bottom edge: the bomb and needle buttons and the two gift buttons.</summary>
+    public static void BuildPropBar(Transform canvas)
     {
         var bar = Rect(canvas, "PropUI", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1080f, 220f));
         var t = bar.transform;
@@ -57,4 +58,19 @@ public static class PropUILayout
     }
 
     private static Sprite? PropSprite(string name) => AtlasLoadManager.Instance.LoadAtlasSprite(PROPS_ATLAS, name);
+
+    /// <summary>The play guide: a hand that slides sideways above the line of text and the lucky-wheel shortcut; the rest lets touches through to the board.</summary>
+    public static void BuildPlayGuide(Transform canvas)
+    {
+        var guide = Rect(canvas, "PlayGuide", Middle, new Vector2(0f, -420f), new Vector2(900f, 300f));
+        var t = guide.transform;
+        var track = Rect(t, "Track", Middle, new Vector2(0f, 60f), new Vector2(560f, 24f));
+        Frame(track, UIArt.pill, UIArt.PillBorder, new Color(255, 255, 255, 120), raycast: false);
+        Image(Rect(t, "Hand", Middle, new Vector2(0f, 60f), new Vector2(110f, 110f)), UIArt.circle, new Color(255, 255, 255, 220));
+        Localized(t, "Text", "guide.drag", new Vector2(0f, -70f), new Vector2(880f, 100f), 58, Color.White);
+        // The wheel shortcut sits at the right end, above the track, clear of the hand's swing.
+        TriggerWinPanelBuilder.BuildShortcut(t, new Vector2(1f, 0.5f), new Vector2(-20f, 190f));
+        guide.gameObject.AddComponent<PlayGuideHand>();
+        guide.gameObject.AddComponent<PlayGuide>();
+    }
 }
