@@ -60,6 +60,40 @@ public sealed partial class Transform
         return current;
     }
 
+    /// <summary>
+    /// The descendant at <paramref name="path"/> as <typeparamref name="T"/>: the transform itself, its object, or a
+    /// component on it. Throws when the node or the component is missing, naming the full path from the scene root and
+    /// the expected type, so a renamed node fails where the scene is wired instead of frames later.
+    /// </summary>
+    public T Require<T>(string path) where T : class
+    {
+        var target = Find(path) ?? throw new InvalidOperationException(
+            $"Scene wiring: no node '{FullPath()}/{path}' (expected {typeof(T).Name}): {MissingStep(path)}.");
+        return target.As<T>() ?? throw new InvalidOperationException(
+            $"Scene wiring: node '{target.FullPath()}' has no {typeof(T).Name}.");
+    }
+
+    /// <summary>This transform, its object or a component on it, whichever <typeparamref name="T"/> asks for; null when there is none.</summary>
+    public T? As<T>() where T : class
+        => typeof(T) == typeof(Transform) ? this as T
+            : typeof(T) == typeof(GameObject) ? gameObject as T
+            : gameObject.GetComponent<T>();
+
+    /// <summary>The names from the scene root down to this transform, joined by '/'.</summary>
+    public string FullPath() => parent == null ? name : parent.FullPath() + "/" + name;
+
+    private string MissingStep(string path)
+    {
+        var current = this;
+        foreach (var segment in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var next = current.Find(segment);
+            if (next == null) return $"'{current.FullPath()}' has no child '{segment}'";
+            current = next;
+        }
+        return "path not found";
+    }
+
     public int GetSiblingIndex() => parent == null ? gameObject.scene?.RootIndex(gameObject) ?? 0 : parent._children.IndexOf(this);
 
     /// <summary>Moves this transform to the end of its parent's children: drawn last, so on top.</summary>

@@ -37,16 +37,16 @@ public sealed class WZBtnsPanel : Component, IUIPanel
 
     public void Init()
     {
-        HBXJBtn = BLTools.GetChild<Button>(transform, "HBXJBtn");
-        HBNumBtn = BLTools.GetChild<Button>(transform, "HBNumBtn");
-        HBTiXianBtn = BLTools.GetChild<Button>(transform, "HBTiXianBtn");
-        loginText = BLTools.GetChild(transform, "LoginText");
-        userNameText = BLTools.GetChild<Text>(transform, "UserNameText");
-        userIDText = BLTools.GetChild<Text>(transform, "UserIDText");
-        headImg = BLTools.GetChild<Image>(transform, "Head/HeadImg");
-        copyBtn = BLTools.GetChild<Button>(transform, "CopyBtn");
-        coinsText = BLTools.GetChild<Text>(transform, "CoinsText");
-        coinsNum = BLTools.GetChild<Text>(transform, "CoinsNum");
+        HBXJBtn = transform.Require<Button>("HBXJBtn");
+        HBNumBtn = transform.Require<Button>("HBNumBtn");
+        HBTiXianBtn = transform.Require<Button>("HBTiXianBtn");
+        loginText = transform.Require<GameObject>("LoginText");
+        userNameText = transform.Require<Text>("UserNameText");
+        userIDText = transform.Require<Text>("UserIDText");
+        headImg = transform.Require<Image>("Head/HeadImg");
+        copyBtn = transform.Require<Button>("CopyBtn");
+        coinsText = transform.Require<Text>("CoinsText");
+        coinsNum = transform.Require<Text>("CoinsNum");
         gameObject.SetActive(false);
         DesktopUserInfoFeed.Deliver(this);
     }

@@ -19,28 +19,10 @@ public static class EffectTemplates
     private static GameObject BuildMagicPoof()
     {
         var root = Hidden("CFX_MagicPoof");
-        var puff = root.AddComponent<ParticleBurst>();
-        puff.count = 16;
-        puff.color = new Color(255, 250, 235, 230);
-        puff.endColor = new Color(255, 214, 150, 200);
-        puff.speed = 1.6f;
-        puff.size = 0.24f;
+        var puff = Burst(root.transform, "Puff", 16, new Color(255, 250, 235, 230), new Color(255, 214, 150, 200), 1.6f, 0.24f, 0.7f, 101u, additive: false);
         puff.endSizeFactor = 2.4f;
-        puff.lifetime = 0.7f;
         puff.drag = 4f;
-        puff.seed = 101;
-
-        var sparks = Child(root, "Sparks").AddComponent<ParticleBurst>();
-        sparks.count = 14;
-        sparks.color = new Color(255, 236, 140, 255);
-        sparks.endColor = new Color(255, 160, 80, 255);
-        sparks.speed = 3.2f;
-        sparks.size = 0.07f;
-        sparks.endSizeFactor = 0.6f;
-        sparks.lifetime = 0.6f;
-        sparks.drag = 3f;
-        sparks.additive = true;
-        sparks.seed = 202;
+        Burst(root.transform, "Sparks", 14, new Color(255, 236, 140, 255), new Color(255, 160, 80, 255), 3.2f, 0.07f, 0.6f, 202u).endSizeFactor = 0.6f;
 
         root.AddComponent<BromEffect>();
         return root;
@@ -54,10 +36,20 @@ public static class EffectTemplates
         return go;
     }
 
-    private static GameObject Child(GameObject parent, string name)
+    /// <summary>A burst of particles on a new child of <paramref name="parent"/>; the rest of its look keeps the defaults.</summary>
+    internal static ParticleBurst Burst(Transform parent, string name, int count, Color color, Color endColor, float speed, float size, float lifetime, uint seed, bool additive = true)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, worldPositionStays: false);
-        return go;
+        go.transform.SetParent(parent, worldPositionStays: false);
+        var burst = go.AddComponent<ParticleBurst>();
+        burst.count = count;
+        burst.color = color;
+        burst.endColor = endColor;
+        burst.speed = speed;
+        burst.size = size;
+        burst.lifetime = lifetime;
+        burst.additive = additive;
+        burst.seed = seed;
+        return burst;
     }
 }

@@ -38,6 +38,12 @@ public static class GameScene
     private static void Build()
     {
         RegisterTemplates();
+        BuildObjects();
+    }
+
+    /// <summary>The scene's objects, once its templates are registered; the bootstrap wires everything as it wakes.</summary>
+    internal static void BuildObjects()
+    {
         Label3D.fontFile = Resources.FindFile(LABEL_FONT);
 
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };

@@ -15,9 +15,6 @@ public static class HudLayout
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Color Ink = new(119, 78, 66, 255);
-    private static readonly Color Cream = new(255, 248, 238, 235);
-    private static readonly Color ButtonColour = new(246, 150, 99, 255);
 
     public static void Build(Transform canvas)
     {
@@ -28,28 +25,28 @@ public static class HudLayout
         BuildLevelBar(canves.transform);
 
         var score = UIBuilder.Rect(canves.transform, "CurentScore", TopCentre, new Vector2(0f, -255f), new Vector2(640f, 120f));
-        UIBuilder.Label(score, "0", 100, Ink);
+        UIBuilder.Label(score, "0", 100, Palette.Ink);
         var best = UIBuilder.Rect(canves.transform, "MaxScore", TopCentre, new Vector2(0f, -345f), new Vector2(640f, 60f));
-        UIBuilder.Label(best, "最高:0", 44, new Color(150, 102, 88, 255));
+        UIBuilder.Label(best, "最高:0", 44, Palette.SoftInk);
 
         var coin = UIBuilder.Rect(canves.transform, "Coin", TopLeft, new Vector2(190f, -80f), new Vector2(300f, 84f));
-        UIBuilder.Frame(coin, UIArt.pill, UIArt.PillBorder, Cream, raycast: false);
+        UIBuilder.Frame(coin, UIArt.pill, UIArt.PillBorder, Palette.Cream, raycast: false);
         UIBuilder.Image(UIBuilder.Rect(coin.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(64f, 64f)), UIArt.coin, Color.White);
-        UIBuilder.Label(UIBuilder.Rect(coin.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(200f, 70f)), "0", 48, Ink);
+        UIBuilder.Label(UIBuilder.Rect(coin.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(200f, 70f)), "0", 48, Palette.Ink);
 
         var t = top.transform;
-        UIBuilder.Button(t, "SettingBtn", TopRight, new Vector2(-90f, -80f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.settings);
-        UIBuilder.Button(t, "RestGameBtn", TopRight, new Vector2(-90f, -220f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.restart);
-        UIBuilder.Button(t, "ShopBtn", TopRight, new Vector2(-90f, -360f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.shop);
-        UIBuilder.Button(t, "NoAdBtn", TopRight, new Vector2(-90f, -500f), new Vector2(120f, 120f), ButtonColour, caption: "AD");
+        UIBuilder.Button(t, "SettingBtn", TopRight, new Vector2(-90f, -80f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.settings);
+        UIBuilder.Button(t, "RestGameBtn", TopRight, new Vector2(-90f, -220f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.restart);
+        UIBuilder.Button(t, "ShopBtn", TopRight, new Vector2(-90f, -360f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.shop);
+        UIBuilder.Button(t, "NoAdBtn", TopRight, new Vector2(-90f, -500f), new Vector2(120f, 120f), Palette.Coral, caption: "AD");
 
-        var wheel = UIBuilder.Button(t, "TriggerWinBtn", TopLeft, new Vector2(90f, -220f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.wheel);
+        var wheel = UIBuilder.Button(t, "TriggerWinBtn", TopLeft, new Vector2(90f, -220f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.wheel);
         wheel.gameObject.AddComponent<PulseAnimator>();
         wheel.gameObject.AddComponent<TriggerWinBtn>();
-        var video = UIBuilder.Button(t, "VideoBtn", TopLeft, new Vector2(90f, -360f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.video);
+        var video = UIBuilder.Button(t, "VideoBtn", TopLeft, new Vector2(90f, -360f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.video);
         video.gameObject.AddComponent<PulseAnimator>();
         video.gameObject.AddComponent<VideoBtn>();
-        var skin = UIBuilder.Button(t, "SkinBtn", TopLeft, new Vector2(90f, -500f), new Vector2(120f, 120f), ButtonColour, icon: UIArt.skins);
+        var skin = UIBuilder.Button(t, "SkinBtn", TopLeft, new Vector2(90f, -500f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.skins);
         skin.gameObject.AddComponent<PulseAnimator>();
         skin.gameObject.AddComponent<SkinBtn>();
 
@@ -60,8 +57,8 @@ public static class HudLayout
 
         var max = UIBuilder.Rect(t, "maxSphereNum", TopCentre, new Vector2(-250f, -255f), new Vector2(130f, 70f));
         var maxInner = UIBuilder.Stretch(max.transform, "maxSphereNum");
-        UIBuilder.Frame(maxInner, UIArt.pill, UIArt.PillBorder, Cream, raycast: false);
-        UIBuilder.Label(UIBuilder.Stretch(maxInner.transform, "Text"), "x0", 40, Ink);
+        UIBuilder.Frame(maxInner, UIArt.pill, UIArt.PillBorder, Palette.Cream, raycast: false);
+        UIBuilder.Label(UIBuilder.Stretch(maxInner.transform, "Text"), "x0", 40, Palette.Ink);
 
         top.gameObject.AddComponent<UITop>();
     }
@@ -72,7 +69,7 @@ public static class HudLayout
         var slider = UIBuilder.Bar(bg.transform, "LevelSlider", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 44f),
             new Color(255, 196, 84, 255));
         var s = slider.transform;
-        UIBuilder.Label(UIBuilder.Rect(s, "CurrentLevel", new Vector2(0f, 0.5f), new Vector2(-80f, 0f), new Vector2(150f, 60f)), "等级1", 36, Ink);
-        UIBuilder.Label(UIBuilder.Rect(s, "NextLevel", new Vector2(1f, 0.5f), new Vector2(80f, 0f), new Vector2(150f, 60f)), "等级2", 36, Ink);
+        UIBuilder.Label(UIBuilder.Rect(s, "CurrentLevel", new Vector2(0f, 0.5f), new Vector2(-80f, 0f), new Vector2(150f, 60f)), "等级1", 36, Palette.Ink);
+        UIBuilder.Label(UIBuilder.Rect(s, "NextLevel", new Vector2(1f, 0.5f), new Vector2(80f, 0f), new Vector2(150f, 60f)), "等级2", 36, Palette.Ink);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.UI;
 using Raylib_cs;
+using static FuseDrop.Content.Palette;
 using static FuseDrop.Content.UIBuilder;
 using Transform = FuseDrop.Engine.Scene.Transform;
 
@@ -11,14 +12,6 @@ namespace FuseDrop.Content;
 public static class PanelLayout
 {
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
-    public static readonly Color Dim = new(20, 14, 30, 190);
-    public static readonly Color Card = new(255, 249, 240, 255);
-    public static readonly Color Ink = new(92, 64, 70, 255);
-    public static readonly Color Green = new(96, 196, 110, 255);
-    public static readonly Color Orange = new(250, 160, 60, 255);
-    public static readonly Color Blue = new(84, 160, 236, 255);
-    public static readonly Color Grey = new(170, 160, 165, 255);
-    public static readonly Color Gold = new(255, 206, 72, 255);
 
     /// <summary>A full-screen panel under the canvas: a rectangle that catches every touch, with a dim backdrop unless <paramref name="dim"/> is off.</summary>
     public static RectTransform Screen(Transform canvas, string name, bool dim = true)
@@ -36,14 +29,17 @@ public static class PanelLayout
         return rt;
     }
 
+    /// <summary>A card with a localised title across its top edge.</summary>
+    public static RectTransform TitledCard(Transform parent, string name, Vector2 position, Vector2 size, string titleKey)
+    {
+        var card = CardAt(parent, name, position, size);
+        LocalizedLabel(Rect(card.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(800f, 100f)), titleKey, 68, Ink);
+        return card;
+    }
+
     /// <summary>A label whose text comes from the language tables.</summary>
     public static Text Localized(Transform parent, string name, string key, Vector2 position, Vector2 size, int fontSize, Color color)
-    {
-        var rt = Rect(parent, name, Middle, position, size);
-        var label = Label(rt, "", fontSize, color);
-        rt.gameObject.AddComponent<LocalizedText>().key = key;
-        return label;
-    }
+        => LocalizedLabel(Rect(parent, name, Middle, position, size), key, fontSize, color);
 
     /// <summary>A plain label centred at <paramref name="position"/>.</summary>
     public static Text Plain(Transform parent, string name, string text, Vector2 position, Vector2 size, int fontSize, Color color)
@@ -62,8 +58,7 @@ public static class PanelLayout
     /// <summary>A coin icon with an amount beside it, as one centred row.</summary>
     public static void CoinRow(Transform parent, string textName, Vector2 position, int fontSize)
     {
-        var icon = Rect(parent, "Coin", Middle, position + new Vector2(-fontSize * 1.2f, 0f), new Vector2(fontSize * 1.1f, fontSize * 1.1f));
-        Image(icon, UIArt.coin, Color.White).preserveAspect = true;
+        Icon(parent, "Coin", Middle, position + new Vector2(-fontSize * 1.2f, 0f), new Vector2(fontSize * 1.1f, fontSize * 1.1f), UIArt.coin);
         Plain(parent, textName, "+0", position + new Vector2(fontSize * 0.8f, 0f), new Vector2(fontSize * 3.4f, fontSize * 1.3f), fontSize, Color.White);
     }
 }

@@ -7,15 +7,15 @@ public static class PanelLayouts
 {
     public static void Build(Transform canvas)
     {
-        PropUILayout.Build(canvas);
-        PlayGuideLayout.Build(canvas);
-        LevelUpPanelLayout.Build(canvas);
-        GetPanelLayout.Build(canvas);
-        RevivePanelLayout.Build(canvas);
-        RestGamePanelLayout.Build(canvas);
-        SettingPanelLayout.Build(canvas);
-        PingFenLayout.Build(canvas);
-        GeneralHintPanelLayout.Build(canvas);
-        ExitDialogLayout.Build(canvas);
+        PlayOverlayLayouts.BuildPropBar(canvas);
+        PlayOverlayLayouts.BuildPlayGuide(canvas);
+        RewardPanelLayouts.BuildLevelUpPanel(canvas);
+        RewardPanelLayouts.BuildGetPanel(canvas);
+        RewardPanelLayouts.BuildRevivePanel(canvas);
+        DialogLayouts.BuildRestGamePanel(canvas);
+        DialogLayouts.BuildSettingPanel(canvas);
+        DialogLayouts.BuildPingFen(canvas);
+        DialogLayouts.BuildGeneralHint(canvas);
+        DialogLayouts.BuildExitDialog(canvas);
     }
 }

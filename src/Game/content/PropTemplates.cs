@@ -51,9 +51,9 @@ public static class PropTemplates
     private static GameObject BuildPropBrom()
     {
         var root = new GameObject("PropBromEffect");
-        Burst(root.transform, "Fire", 70, new Color(255, 150, 40, 240), new Color(255, 60, 30, 0), 4.2f, 0.42f, 1.1f, 11u);
-        Burst(root.transform, "Flash", 40, new Color(255, 250, 220, 255), new Color(255, 220, 120, 0), 2.4f, 0.6f, 0.6f, 23u);
-        Burst(root.transform, "Smoke", 30, new Color(120, 110, 120, 160), new Color(80, 80, 90, 0), 1.4f, 0.7f, 2.2f, 37u);
+        EffectTemplates.Burst(root.transform, "Fire", 70, new Color(255, 150, 40, 240), new Color(255, 60, 30, 0), 4.2f, 0.42f, 1.1f, 11u);
+        EffectTemplates.Burst(root.transform, "Flash", 40, new Color(255, 250, 220, 255), new Color(255, 220, 120, 0), 2.4f, 0.6f, 0.6f, 23u);
+        EffectTemplates.Burst(root.transform, "Smoke", 30, new Color(120, 110, 120, 160), new Color(80, 80, 90, 0), 1.4f, 0.7f, 2.2f, 37u);
         root.AddComponent<PropBromEffect>();
         root.SetActive(false);
         return root;
@@ -70,20 +70,5 @@ public static class PropTemplates
             go.AddComponent<MeshRenderer>().sharedMaterial = material;
         }
         return go;
-    }
-
-    private static void Burst(Transform parent, string name, int count, Color color, Color endColor, float speed, float size, float lifetime, uint seed)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, worldPositionStays: false);
-        var burst = go.AddComponent<ParticleBurst>();
-        burst.count = count;
-        burst.color = color;
-        burst.endColor = endColor;
-        burst.speed = speed;
-        burst.size = size;
-        burst.lifetime = lifetime;
-        burst.additive = true;
-        burst.seed = seed;
     }
 }

@@ -14,7 +14,7 @@ public static class PropUIItemTemplate
         var go = ShopItemParts.Card(PropUIItem.TEMPLATE, button: false);
         ShopItemParts.Icon(go.transform, "Image", new Vector2(0f, 30f));
         var num = UIBuilder.Rect(go.transform, "NumText", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(240f, 70f));
-        UIBuilder.Label(num, "x0", 52, new Color(90, 70, 100, 255));
+        UIBuilder.Label(num, "x0", 52, Palette.Ink);
         go.AddComponent<PropUIItem>();
         return go;
     }

@@ -15,7 +15,7 @@ public static class ShopHintLayout
     {
         ShopArt.Prepare();
         var root = UIBuilder.Stretch(canvas, Name);
-        UIBuilder.Image(root, null, new Color(30, 20, 40, 150), raycast: true);
+        UIBuilder.Image(root, null, Palette.Dim, raycast: true);
         var bg = UIBuilder.Rect(root.transform, "bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 760f));
         UIBuilder.Image(bg, ShopArt.glow, Color.White);
         var icon = UIBuilder.Rect(root.transform, "icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(128f, 128f));

@@ -35,7 +35,6 @@ internal static class ShopItemParts
     {
         var rt = UIBuilder.Rect(card, "lockImg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 190f));
         UIBuilder.Image(rt, UIArt.circle, new Color(120, 110, 130, 90));
-        var icon = UIBuilder.Rect(rt.transform, "Lock", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
-        UIBuilder.Image(icon, UIArt.lockIcon, Color.White).preserveAspect = true;
+        UIBuilder.Icon(rt.transform, "Lock", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f), UIArt.lockIcon);
     }
 }

@@ -19,8 +19,6 @@ public static class ShopPanelLayout
 {
     public const string Name = "ShopPanel";
 
-    private static readonly Color Ink = new(80, 60, 90, 255);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static GameObject Build(Transform canvas)
     {
@@ -30,7 +28,7 @@ public static class ShopPanelLayout
         root.gameObject.AddComponent<ShopPanel>();
 
         var title = UIBuilder.Rect(root.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(560f, 110f));
-        Localized(UIBuilder.Label(title, "", 76, Color.White), "shop.title");
+        UIBuilder.LocalizedLabel(title, "shop.title", 76, Color.White);
 
         var back = UIBuilder.Button(root.transform, "BackBtn", new Vector2(0f, 1f), new Vector2(110f, -120f), new Vector2(140f, 130f),
             new Color(240, 110, 110, 255), icon: UIArt.close);
@@ -48,9 +46,8 @@ public static class ShopPanelLayout
     {
         var coin = UIBuilder.Rect(parent, "Coin", new Vector2(1f, 1f), new Vector2(-200f, -120f), new Vector2(320f, 100f));
         UIBuilder.Frame(coin, UIArt.pill, UIArt.PillBorder, new Color(90, 50, 60, 120), raycast: false);
-        var icon = UIBuilder.Rect(coin.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(84f, 84f));
-        UIBuilder.Image(icon, UIArt.coin, Color.White).preserveAspect = true;
-        var text = UIBuilder.Rect(coin.transform, "Text", Centre, new Vector2(40f, 0f), new Vector2(220f, 90f));
+        UIBuilder.Icon(coin.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(84f, 84f), UIArt.coin);
+        var text = UIBuilder.Rect(coin.transform, "Text", PanelLayout.Middle, new Vector2(40f, 0f), new Vector2(220f, 90f));
         UIBuilder.Label(text, "0", 56, Color.White);
     }
 
@@ -84,12 +81,11 @@ public static class ShopPanelLayout
             grid.gameObject.SetActive(first);
         }
 
-        var marker = UIBuilder.Rect(view.transform, "SelectImg", Centre, Vector2.Zero, new Vector2(300f, 320f));
+        var marker = UIBuilder.Rect(view.transform, "SelectImg", PanelLayout.Middle, Vector2.Zero, new Vector2(300f, 320f));
         UIBuilder.Frame(marker, ShopArt.selectFrame, ShopArt.FrameBorder, Color.White, raycast: false);
         var badge = UIBuilder.Rect(marker.transform, "Badge", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(76f, 76f));
         UIBuilder.Image(badge, UIArt.circle, new Color(90, 190, 110, 255));
-        var check = UIBuilder.Rect(badge.transform, "Check", Centre, Vector2.Zero, new Vector2(52f, 52f));
-        UIBuilder.Image(check, UIArt.check, Color.White).preserveAspect = true;
+        UIBuilder.Icon(badge.transform, "Check", PanelLayout.Middle, Vector2.Zero, new Vector2(52f, 52f), UIArt.check);
         marker.gameObject.SetActive(false);
     }
 
@@ -130,14 +126,13 @@ public static class ShopPanelLayout
 
     private static Toggle BuildToggle(Transform parent, string name, float x, string label, Sprite? icon)
     {
-        var rt = UIBuilder.Rect(parent, name, Centre, new Vector2(x, 0f), new Vector2(188f, 160f));
+        var rt = UIBuilder.Rect(parent, name, PanelLayout.Middle, new Vector2(x, 0f), new Vector2(188f, 160f));
         UIBuilder.Frame(rt, UIArt.button, UIArt.ButtonBorder, new Color(255, 236, 224, 255));
         var on = UIBuilder.Stretch(rt.transform, "On");
         var mark = UIBuilder.Frame(on, UIArt.button, UIArt.ButtonBorder, new Color(255, 190, 70, 255), raycast: false);
-        var iconRt = UIBuilder.Rect(rt.transform, "Icon", Centre, new Vector2(0f, 22f), new Vector2(86f, 86f));
-        UIBuilder.Image(iconRt, icon, Color.White).preserveAspect = true;
+        UIBuilder.Icon(rt.transform, "Icon", PanelLayout.Middle, new Vector2(0f, 22f), new Vector2(86f, 86f), icon);
         var text = UIBuilder.Rect(rt.transform, "Label", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(180f, 44f));
-        Localized(UIBuilder.Label(text, "", 28, Ink), label);
+        UIBuilder.LocalizedLabel(text, label, 28, Palette.Ink);
         var toggle = rt.gameObject.AddComponent<Toggle>();
         toggle.graphic = mark;
         toggle.RefreshMark();
@@ -148,17 +143,16 @@ public static class ShopPanelLayout
     {
         var group = UIBuilder.Rect(parent, "BtnGroup", new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(1000f, 200f));
 
-        var coinBtn = UIBuilder.Button(group.transform, "CoinBtn", Centre, new Vector2(-250f, 0f), new Vector2(440f, 180f), new Color(90, 190, 110, 255));
+        var coinBtn = UIBuilder.Button(group.transform, "CoinBtn", PanelLayout.Middle, new Vector2(-250f, 0f), new Vector2(440f, 180f), new Color(90, 190, 110, 255));
         var caption = UIBuilder.Rect(coinBtn.transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(400f, 60f));
-        Localized(UIBuilder.Label(caption, "", 44, Color.White), "shop.unlock");
+        UIBuilder.LocalizedLabel(caption, "shop.unlock", 44, Color.White);
         CoinAmount(coinBtn.transform, "0");
 
-        var adsBtn = UIBuilder.Button(group.transform, "AdsBtn", Centre, new Vector2(250f, 0f), new Vector2(440f, 180f), new Color(110, 140, 240, 255));
-        var video = UIBuilder.Rect(adsBtn.transform, "Video", new Vector2(0.5f, 1f), new Vector2(0f, -54f), new Vector2(80f, 80f));
-        UIBuilder.Image(video, UIArt.video, Color.White).preserveAspect = true;
+        var adsBtn = UIBuilder.Button(group.transform, "AdsBtn", PanelLayout.Middle, new Vector2(250f, 0f), new Vector2(440f, 180f), new Color(110, 140, 240, 255));
+        UIBuilder.Icon(adsBtn.transform, "Video", new Vector2(0.5f, 1f), new Vector2(0f, -54f), new Vector2(80f, 80f), UIArt.video);
         CoinAmount(adsBtn.transform, "+0");
         var unlock = UIBuilder.Rect(adsBtn.transform, "VideoUnlockText", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(420f, 60f));
-        Localized(UIBuilder.Label(unlock, "", 40, Color.White), "shop.videoUnlock");
+        UIBuilder.LocalizedLabel(unlock, "shop.videoUnlock", 40, Color.White);
         unlock.gameObject.SetActive(false);
     }
 
@@ -166,11 +160,8 @@ public static class ShopPanelLayout
     private static void CoinAmount(Transform button, string amount)
     {
         var group = UIBuilder.Rect(button, "Group", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(300f, 70f));
-        var coin = UIBuilder.Rect(group.transform, "Coin", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(64f, 64f));
-        UIBuilder.Image(coin, UIArt.coin, Color.White).preserveAspect = true;
-        var text = UIBuilder.Rect(group.transform, "Text", Centre, new Vector2(36f, 0f), new Vector2(220f, 70f));
+        UIBuilder.Icon(group.transform, "Coin", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(64f, 64f), UIArt.coin);
+        var text = UIBuilder.Rect(group.transform, "Text", PanelLayout.Middle, new Vector2(36f, 0f), new Vector2(220f, 70f));
         UIBuilder.Label(text, amount, 52, Color.White);
     }
-
-    private static void Localized(Text label, string key) => label.gameObject.AddComponent<LocalizedText>().key = key;
 }

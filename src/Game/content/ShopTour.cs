@@ -17,8 +17,7 @@ public sealed class ShopTour : Component
             return;
         }
         ui.ClickShopBtn();
-        var shop = BLTools.GetChild<ShopPanel>(ui.uiCanvas.transform, ShopPanelLayout.Name);
-        if (shop == null) return;
+        var shop = ui.uiCanvas.transform.Require<ShopPanel>(ShopPanelLayout.Name);
         switch (GameOptions.ShopTab)
         {
             case "skin": shop.skinToggle.isOn = true; break;

@@ -13,39 +13,26 @@ namespace FuseDrop.Content;
 /// </summary>
 public static class SignInPanelBuilder
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 CellSize = new(210f, 250f);
     private const int CellsPerRow = 4;
     private const float CellGap = 24f;
 
-    private static readonly Color Dim = new(30, 20, 40, 170);
-    private static readonly Color PanelTint = new(255, 244, 226, 255);
-    private static readonly Color Ink = new(110, 70, 60, 255);
-    private static readonly Color CellTint = new(246, 146, 84, 255);
-    private static readonly Color ClaimBlue = new(90, 160, 235, 255);
-    private static readonly Color DoubleOrange = new(250, 150, 60, 255);
-    private static readonly Color CloseRed = new(240, 110, 100, 255);
 
     /// <summary>Builds the hidden panel "SignInPanel" under the canvas.</summary>
     public static SignInPanel Build(Transform canvas)
     {
-        var root = UIBuilder.Stretch(canvas, "SignInPanel");
-        UIBuilder.Image(root, null, Dim, raycast: true);
+        var root = PanelLayout.Screen(canvas, "SignInPanel");
         var panel = root.gameObject.AddComponent<SignInPanel>();
-
-        var bg = UIBuilder.Rect(root.transform, "bg", Centre, new Vector2(0f, 20f), new Vector2(980f, 1180f));
-        UIBuilder.Frame(bg, UIArt.panel, UIArt.PanelBorder, PanelTint);
-        var title = UIBuilder.Rect(bg.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(800f, 100f));
-        LocalizedLabel(title, "signin.title", 68, Ink);
+        var bg = PanelLayout.TitledCard(root.transform, "bg", new Vector2(0f, 20f), new Vector2(980f, 1180f), "signin.title");
 
         BuildDays(bg.transform, DayCount());
 
         var buttons = UIBuilder.Rect(bg.transform, "SignBtnGroup", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(900f, 150f));
-        ClaimButton(buttons.transform, "ClaimBtn", new Vector2(-225f, 0f), ClaimBlue, "signin.claim", null);
-        ClaimButton(buttons.transform, "GainBtn", new Vector2(225f, 0f), DoubleOrange, "signin.double", UIArt.video);
-        ClaimButton(buttons.transform, "GainWZBtn", new Vector2(225f, 0f), DoubleOrange, "signin.double", UIArt.video);
+        ClaimButton(buttons.transform, "ClaimBtn", new Vector2(-225f, 0f), Palette.Blue, "signin.claim", null);
+        ClaimButton(buttons.transform, "GainBtn", new Vector2(225f, 0f), Palette.Orange, "signin.double", UIArt.video);
+        ClaimButton(buttons.transform, "GainWZBtn", new Vector2(225f, 0f), Palette.Orange, "signin.double", UIArt.video);
 
-        UIBuilder.Button(bg.transform, "CloseBtn", new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(110f, 110f), CloseRed, icon: UIArt.close);
+        UIBuilder.Button(bg.transform, "CloseBtn", new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(110f, 110f), Palette.Red, icon: UIArt.close);
 
         root.gameObject.SetActive(false);
         return panel;
@@ -55,7 +42,7 @@ public static class SignInPanelBuilder
     {
         var rows = (count + CellsPerRow - 1) / CellsPerRow;
         var height = rows * CellSize.Y + (rows - 1) * CellGap;
-        var days = UIBuilder.Rect(bg, "days", Centre, new Vector2(0f, 40f), new Vector2(960f, height));
+        var days = UIBuilder.Rect(bg, "days", PanelLayout.Middle, new Vector2(0f, 40f), new Vector2(960f, height));
         for (var i = 0; i < count; i++)
         {
             var row = i / CellsPerRow;
@@ -70,14 +57,13 @@ public static class SignInPanelBuilder
     /// <summary>A calendar cell: the glow "hight" of an open day behind it, the coin picture, "DayText" and "CoinsText".</summary>
     private static void BuildCell(Transform days, int index, Vector2 at)
     {
-        var cell = UIBuilder.Rect(days, "Day" + (index + 1), Centre, at, CellSize);
-        UIBuilder.Image(UIBuilder.Rect(cell.transform, "hight", Centre, Vector2.Zero, CellSize + new Vector2(44f, 44f)), RewardArt.glow, Color.White);
-        UIBuilder.Frame(UIBuilder.Stretch(cell.transform, "Bg"), UIArt.panel, UIArt.PanelBorder * 0.6f, CellTint, raycast: false);
-        UIBuilder.Image(UIBuilder.Rect(cell.transform, "Coin", Centre, new Vector2(0f, 6f), new Vector2(96f, 96f)), UIArt.coin, Color.White)
-            .preserveAspect = true;
+        var cell = UIBuilder.Rect(days, "Day" + (index + 1), PanelLayout.Middle, at, CellSize);
+        UIBuilder.Image(UIBuilder.Rect(cell.transform, "hight", PanelLayout.Middle, Vector2.Zero, CellSize + new Vector2(44f, 44f)), RewardArt.glow, Color.White);
+        UIBuilder.Frame(UIBuilder.Stretch(cell.transform, "Bg"), UIArt.panel, UIArt.PanelBorder * 0.6f, Palette.Coral, raycast: false);
+        UIBuilder.Icon(cell.transform, "Coin", PanelLayout.Middle, new Vector2(0f, 6f), new Vector2(96f, 96f), UIArt.coin);
 
         var day = UIBuilder.Rect(cell.transform, "DayText", new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(200f, 56f));
-        LocalizedLabel(day, "signin.day", 38, Color.White);
+        UIBuilder.LocalizedLabel(day, "signin.day", 38, Color.White);
         var coins = UIBuilder.Rect(cell.transform, "CoinsText", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(200f, 56f));
         UIBuilder.Label(coins, "", 44, Color.White);
         cell.gameObject.AddComponent<SignInItem>();
@@ -85,21 +71,15 @@ public static class SignInPanelBuilder
 
     private static void ClaimButton(Transform parent, string name, Vector2 at, Color color, string captionKey, Engine.Assets.Sprite? icon)
     {
-        var button = UIBuilder.Button(parent, name, Centre, at, new Vector2(420f, 140f), color);
+        var button = UIBuilder.Button(parent, name, PanelLayout.Middle, at, new Vector2(420f, 140f), color);
         if (icon != null)
         {
-            var iconRt = UIBuilder.Rect(button.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(66f, 4f), new Vector2(80f, 80f));
-            UIBuilder.Image(iconRt, icon, Color.White).preserveAspect = true;
+            UIBuilder.Icon(button.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(66f, 4f), new Vector2(80f, 80f), icon);
         }
-        var caption = UIBuilder.Rect(button.transform, "Text", Centre, new Vector2(icon != null ? 40f : 0f, 4f), new Vector2(icon != null ? 300f : 380f, 100f));
-        LocalizedLabel(caption, captionKey, 48, Color.White);
+        var caption = UIBuilder.Rect(button.transform, "Text", PanelLayout.Middle, new Vector2(icon != null ? 40f : 0f, 4f), new Vector2(icon != null ? 300f : 380f, 100f));
+        UIBuilder.LocalizedLabel(caption, captionKey, 48, Color.White);
     }
 
-    private static void LocalizedLabel(RectTransform rt, string key, int size, Color color)
-    {
-        UIBuilder.Label(rt, "", size, color);
-        rt.gameObject.AddComponent<Engine.UI.LocalizedText>().key = key;
-    }
 
     private static int DayCount()
     {

@@ -17,18 +17,11 @@ namespace FuseDrop.Content;
 /// </summary>
 public static class TriggerWinPanelBuilder
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 WheelAt = new(0f, 90f);
     private static readonly Vector2 WheelSize = new(760f, 760f);
     private const float LabelRadius = 236f;
     private const float LabelSize = 116f;
 
-    private static readonly Color Dim = new(30, 20, 40, 170);
-    private static readonly Color PanelTint = new(255, 244, 226, 255);
-    private static readonly Color Ink = new(110, 70, 60, 255);
-    private static readonly Color FreeGreen = new(96, 196, 110, 255);
-    private static readonly Color VideoOrange = new(250, 150, 60, 255);
-    private static readonly Color CloseRed = new(240, 110, 100, 255);
 
     public static void RegisterTemplates() => Templates.Register(TriggerWinPanel.GIFT_ITEM_PATH, BuildGiftItem);
 
@@ -38,22 +31,17 @@ public static class TriggerWinPanelBuilder
         RegisterTemplates();
         RewardArt.PrepareWheel(SectorCount());
 
-        var root = UIBuilder.Stretch(canvas, "TriggerWinPanel");
-        UIBuilder.Image(root, null, Dim, raycast: true);
+        var root = PanelLayout.Screen(canvas, "TriggerWinPanel");
         var panel = root.gameObject.AddComponent<TriggerWinPanel>();
+        var main = PanelLayout.TitledCard(root.transform, "MainPanel", new Vector2(0f, 20f), new Vector2(980f, 1380f), "wheel.title");
 
-        var main = UIBuilder.Rect(root.transform, "MainPanel", Centre, new Vector2(0f, 20f), new Vector2(980f, 1380f));
-        UIBuilder.Frame(main, UIArt.panel, UIArt.PanelBorder, PanelTint);
-        var title = UIBuilder.Rect(main.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(800f, 100f));
-        LocalizedLabel(title, "wheel.title", 68, Ink);
-
-        UIBuilder.Image(UIBuilder.Rect(main.transform, "Ring", Centre, WheelAt, WheelSize), RewardArt.ring, Color.White);
-        UIBuilder.Image(UIBuilder.Rect(main.transform, "HightImage", Centre, WheelAt, WheelSize), RewardArt.highlight, Color.White);
-        var rewards = UIBuilder.Rect(main.transform, "RewGroup", Centre, WheelAt, WheelSize);
+        UIBuilder.Image(UIBuilder.Rect(main.transform, "Ring", PanelLayout.Middle, WheelAt, WheelSize), RewardArt.ring, Color.White);
+        UIBuilder.Image(UIBuilder.Rect(main.transform, "HightImage", PanelLayout.Middle, WheelAt, WheelSize), RewardArt.highlight, Color.White);
+        var rewards = UIBuilder.Rect(main.transform, "RewGroup", PanelLayout.Middle, WheelAt, WheelSize);
         // Labels are turned by whole sectors; the group's half-sector turn puts each one mid-sector.
         rewards.transform.localEulerAngles = new Vector3(0f, 0f, -180f / SectorCount());
 
-        var arrows = UIBuilder.Rect(main.transform, "Arrows", Centre, WheelAt, new Vector2(110f, 330f));
+        var arrows = UIBuilder.Rect(main.transform, "Arrows", PanelLayout.Middle, WheelAt, new Vector2(110f, 330f));
         arrows.pivot = new Vector2(0.5f, 60f / 360f);
         UIBuilder.Image(arrows, RewardArt.pointer, Color.White);
 
@@ -62,7 +50,7 @@ public static class TriggerWinPanelBuilder
         var hide = UIBuilder.Stretch(root.transform, "HidePanel");
         hide.gameObject.AddComponent<TriggerHidePanel>();
 
-        UIBuilder.Button(root.transform, "CloseBtn", Centre, new Vector2(430f, 660f), new Vector2(110f, 110f), CloseRed, icon: UIArt.close);
+        UIBuilder.Button(root.transform, "CloseBtn", PanelLayout.Middle, new Vector2(430f, 660f), new Vector2(110f, 110f), Palette.Red, icon: UIArt.close);
 
         root.gameObject.SetActive(false);
         return panel;
@@ -71,24 +59,23 @@ public static class TriggerWinPanelBuilder
     private static void BuildButtons(Transform main)
     {
         var group = UIBuilder.Rect(main, "StartBtnGroup", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 160f));
-        SpinButton(group.transform, "StartBtn", new Vector2(-225f, 0f), FreeGreen, "wheel.free", null);
-        SpinButton(group.transform, "VideoStartBtn", new Vector2(225f, 0f), VideoOrange, "wheel.video", UIArt.video);
+        SpinButton(group.transform, "StartBtn", new Vector2(-225f, 0f), Palette.Green, "wheel.free", null);
+        SpinButton(group.transform, "VideoStartBtn", new Vector2(225f, 0f), Palette.Orange, "wheel.video", UIArt.video);
     }
 
     /// <summary>A spin button: its ready picture "Image" (caption, optional icon) and its countdown "Text".</summary>
     private static void SpinButton(Transform parent, string name, Vector2 at, Color color, string captionKey, Sprite? icon)
     {
-        var button = UIBuilder.Button(parent, name, Centre, at, new Vector2(420f, 150f), color);
+        var button = UIBuilder.Button(parent, name, PanelLayout.Middle, at, new Vector2(420f, 150f), color);
         var ready = UIBuilder.Stretch(button.transform, "Image");
         if (icon != null)
         {
-            var iconRt = UIBuilder.Rect(ready.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(70f, 4f), new Vector2(86f, 86f));
-            UIBuilder.Image(iconRt, icon, Color.White).preserveAspect = true;
+            UIBuilder.Icon(ready.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(70f, 4f), new Vector2(86f, 86f), icon);
         }
-        var caption = UIBuilder.Rect(ready.transform, "Caption", Centre, new Vector2(icon != null ? 40f : 0f, 4f), new Vector2(icon != null ? 300f : 380f, 100f));
-        LocalizedLabel(caption, captionKey, 50, Color.White);
+        var caption = UIBuilder.Rect(ready.transform, "Caption", PanelLayout.Middle, new Vector2(icon != null ? 40f : 0f, 4f), new Vector2(icon != null ? 300f : 380f, 100f));
+        UIBuilder.LocalizedLabel(caption, captionKey, 50, Color.White);
 
-        var countdown = UIBuilder.Rect(button.transform, "Text", Centre, new Vector2(0f, 4f), new Vector2(380f, 100f));
+        var countdown = UIBuilder.Rect(button.transform, "Text", PanelLayout.Middle, new Vector2(0f, 4f), new Vector2(380f, 100f));
         UIBuilder.Label(countdown, "", 58, Color.White);
     }
 
@@ -117,17 +104,12 @@ public static class TriggerWinPanelBuilder
     {
         var holder = UIBuilder.Rect(parent, "TriggerWinBtn", anchor, position, new Vector2(180f, 230f));
         UIBuilder.Button(holder.transform, "TriggerWinBtn", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(160f, 160f),
-            VideoOrange, icon: UIArt.wheel);
+            Palette.Orange, icon: UIArt.wheel);
         var countdown = UIBuilder.Rect(holder.transform, "Text", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(240f, 60f));
         UIBuilder.Label(countdown, "", 40, Color.White);
         return holder.gameObject.AddComponent<ShowTriggerWinBtn>();
     }
 
-    private static void LocalizedLabel(RectTransform rt, string key, int size, Color color)
-    {
-        UIBuilder.Label(rt, "", size, color);
-        rt.gameObject.AddComponent<LocalizedText>().key = key;
-    }
 
     private static int SectorCount()
     {

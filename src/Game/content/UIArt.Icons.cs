@@ -8,15 +8,12 @@ namespace FuseDrop.Content;
 public static partial class UIArt
 {
     private const int IconSize = 128;
-    private static readonly Color Ink = new(70, 60, 80, 255);
-    private static readonly Color Gold = new(255, 204, 64, 255);
-    private static readonly Color DeepGold = new(236, 150, 30, 255);
 
     private static Sprite PaintCoin()
     {
         var p = new SpritePainter(IconSize, IconSize);
         p.Circle(64, 68, 56, new Color(0, 0, 0, 50), blur: 4);
-        p.Circle(64, 64, 56, Gold, DeepGold);
+        p.Circle(64, 64, 56, Palette.Gold, Palette.DeepGold);
         p.Ring(64, 64, 42, 6, new Color(255, 236, 150, 255));
         p.Polygon(Star(64, 64, 26, 12), new Color(255, 245, 200, 255), round: 2);
         return p.ToSprite("icon_coin");
@@ -92,7 +89,7 @@ public static partial class UIArt
         }
         p.Ring(64, 64, 56, 10, new Color(255, 245, 230, 255));
         p.Circle(64, 64, 12, new Color(255, 245, 230, 255));
-        p.Polygon(new Vector2[] { new(52, 2), new(76, 2), new(64, 24) }, Ink, round: 2);
+        p.Polygon(new Vector2[] { new(52, 2), new(76, 2), new(64, 24) }, Palette.Ink, round: 2);
         return p.ToSprite("icon_wheel");
     }
 
@@ -131,8 +128,8 @@ public static partial class UIArt
         p.Line(40, 52, 40, 62, 12, new Color(150, 150, 165, 255));
         p.Line(88, 52, 88, 62, 12, new Color(150, 150, 165, 255));
         p.RoundedRect(22, 56, 84, 62, 14, new Color(255, 200, 80, 255), new Color(236, 150, 30, 255));
-        p.Circle(64, 82, 9, Ink);
-        p.Line(64, 84, 64, 102, 8, Ink);
+        p.Circle(64, 82, 9, Palette.Ink);
+        p.Line(64, 84, 64, 102, 8, Palette.Ink);
         return p.ToSprite("icon_lock");
     }
 

@@ -40,6 +40,14 @@ public static class UIBuilder
         return image;
     }
 
+    /// <summary>A picture that keeps its proportions, white unless <paramref name="tint"/> is given.</summary>
+    public static RectTransform Icon(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite, Color? tint = null)
+    {
+        var rt = Rect(parent, name, anchor, position, size);
+        Image(rt, sprite, tint ?? Color.White).preserveAspect = true;
+        return rt;
+    }
+
     /// <summary>A sliced rounded frame.</summary>
     public static Image Frame(RectTransform rt, Sprite sprite, Vector4 border, Color color, bool raycast = true)
     {
@@ -59,6 +67,14 @@ public static class UIBuilder
         return label;
     }
 
+    /// <summary>A label whose text the language tables fill in from <paramref name="key"/>.</summary>
+    public static Text LocalizedLabel(RectTransform rt, string key, int size, Color color)
+    {
+        var label = Label(rt, "", size, color);
+        rt.gameObject.AddComponent<LocalizedText>().key = key;
+        return label;
+    }
+
     /// <summary>A rounded button of <paramref name="color"/> with a label, or an icon when <paramref name="icon"/> is given.</summary>
     public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string? caption = null, Sprite? icon = null)
     {
@@ -68,8 +84,7 @@ public static class UIBuilder
         if (icon != null)
         {
             var side = MathF.Min(size.X, size.Y) * 0.62f;
-            var iconRt = Rect(rt.transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(side, side));
-            Image(iconRt, icon, Color.White).preserveAspect = true;
+            Icon(rt.transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(side, side), icon);
         }
         if (caption != null)
         {

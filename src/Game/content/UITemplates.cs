@@ -39,7 +39,7 @@ public static class UITemplates
         return go;
     }
 
-    private static GameObject BuildCanvas()
+    internal static GameObject BuildCanvas()
     {
         UIArt.PrepareIcons();
         ConnectText();

@@ -10,15 +10,11 @@ public static class WZBtnsBuilder
 {
     public const string Name = "WZBtns";
 
-    private static readonly Color Ink = new(70, 45, 40, 255);
-    private static readonly Color Soft = new(130, 110, 100, 255);
-    private static readonly Color Red = new(226, 72, 60, 255);
-    private static readonly Color Gold = new(236, 170, 40, 255);
 
     public static void Build(Transform canvas)
     {
         var root = UIBuilder.Rect(canvas, Name, new Vector2(0.5f, 1f), new Vector2(0f, -440f), new Vector2(1000f, 340f));
-        UIBuilder.Frame(root, UIArt.panel, UIArt.PanelBorder, new Color(255, 248, 238, 240));
+        UIBuilder.Frame(root, UIArt.panel, UIArt.PanelBorder, Palette.Cream);
         root.gameObject.AddComponent<WZBtnsPanel>();
         var t = root.transform;
         var left = new Vector2(0f, 0.5f);
@@ -26,20 +22,19 @@ public static class WZBtnsBuilder
         var bottom = new Vector2(0.5f, 0f);
 
         var head = UIBuilder.Rect(t, "Head", left, new Vector2(125f, 70f), new Vector2(160f, 160f));
-        UIBuilder.Image(head, UIArt.circle, Gold);
-        var headImg = UIBuilder.Rect(head.transform, "HeadImg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f));
-        UIBuilder.Image(headImg, UIArt.circle, Color.White).preserveAspect = true;
+        UIBuilder.Image(head, UIArt.circle, Palette.DeepGold);
+        UIBuilder.Icon(head.transform, "HeadImg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f), UIArt.circle);
 
-        UIBuilder.Label(UIBuilder.Rect(t, "LoginText", left, new Vector2(420f, 105f), new Vector2(380f, 70f)), "微信登录", 44, Red, Engine.UI.TextAnchor.MiddleLeft);
-        UIBuilder.Label(UIBuilder.Rect(t, "UserNameText", left, new Vector2(420f, 105f), new Vector2(380f, 70f)), "", 44, Ink, Engine.UI.TextAnchor.MiddleLeft);
-        UIBuilder.Label(UIBuilder.Rect(t, "UserIDText", left, new Vector2(420f, 35f), new Vector2(380f, 56f)), "", 34, Soft, Engine.UI.TextAnchor.MiddleLeft);
-        UIBuilder.Button(t, "CopyBtn", left, new Vector2(690f, 35f), new Vector2(130f, 64f), Gold, "复制");
+        UIBuilder.Label(UIBuilder.Rect(t, "LoginText", left, new Vector2(420f, 105f), new Vector2(380f, 70f)), "微信登录", 44, Palette.Red, Engine.UI.TextAnchor.MiddleLeft);
+        UIBuilder.Label(UIBuilder.Rect(t, "UserNameText", left, new Vector2(420f, 105f), new Vector2(380f, 70f)), "", 44, Palette.Ink, Engine.UI.TextAnchor.MiddleLeft);
+        UIBuilder.Label(UIBuilder.Rect(t, "UserIDText", left, new Vector2(420f, 35f), new Vector2(380f, 56f)), "", 34, Palette.SoftInk, Engine.UI.TextAnchor.MiddleLeft);
+        UIBuilder.Button(t, "CopyBtn", left, new Vector2(690f, 35f), new Vector2(130f, 64f), Palette.DeepGold, "复制");
 
-        UIBuilder.Label(UIBuilder.Rect(t, "CoinsText", right, new Vector2(-190f, 105f), new Vector2(120f, 60f)), "金币", 36, Soft, Engine.UI.TextAnchor.MiddleRight);
-        UIBuilder.Label(UIBuilder.Rect(t, "CoinsNum", right, new Vector2(-80f, 105f), new Vector2(100f, 60f)), "0", 40, Ink, Engine.UI.TextAnchor.MiddleLeft);
+        UIBuilder.Label(UIBuilder.Rect(t, "CoinsText", right, new Vector2(-190f, 105f), new Vector2(120f, 60f)), "金币", 36, Palette.SoftInk, Engine.UI.TextAnchor.MiddleRight);
+        UIBuilder.Label(UIBuilder.Rect(t, "CoinsNum", right, new Vector2(-80f, 105f), new Vector2(100f, 60f)), "0", 40, Palette.Ink, Engine.UI.TextAnchor.MiddleLeft);
 
-        UIBuilder.Button(t, "HBXJBtn", bottom, new Vector2(-310f, 75f), new Vector2(290f, 100f), Red, "现金红包");
-        UIBuilder.Button(t, "HBNumBtn", bottom, new Vector2(0f, 75f), new Vector2(290f, 100f), Red, "红包");
-        UIBuilder.Button(t, "HBTiXianBtn", bottom, new Vector2(310f, 75f), new Vector2(290f, 100f), Gold, "提现");
+        UIBuilder.Button(t, "HBXJBtn", bottom, new Vector2(-310f, 75f), new Vector2(290f, 100f), Palette.Red, "现金红包");
+        UIBuilder.Button(t, "HBNumBtn", bottom, new Vector2(0f, 75f), new Vector2(290f, 100f), Palette.Red, "红包");
+        UIBuilder.Button(t, "HBTiXianBtn", bottom, new Vector2(310f, 75f), new Vector2(290f, 100f), Palette.DeepGold, "提现");
     }
 }

@@ -8,7 +8,10 @@ namespace FuseDrop.Core;
 /// <summary>Child look-ups by path and the text form of 3D points.</summary>
 public static class BLTools
 {
-    /// <summary>The component of type T on the descendant at <paramref name="subnode"/>; a missing object is logged.</summary>
+    /// <summary>
+    /// The descendant at <paramref name="subnode"/> as T; a missing one is logged and gives null. Only for children the
+    /// game can do without; wiring that must be there uses <see cref="Transform.Require{T}"/>.
+    /// </summary>
     public static T? GetChild<T>(Transform? go, string subnode) where T : class
     {
         var target = go?.Find(subnode);
@@ -17,22 +20,8 @@ public static class BLTools
             Log.Debug($"未查找到物体：{subnode}");
             return null;
         }
-        return typeof(T) == typeof(Transform) ? target as T
-            : typeof(T) == typeof(GameObject) ? target.gameObject as T
-            : target.gameObject.GetComponent<T>();
+        return target.As<T>();
     }
-
-    /// <summary>As <see cref="GetChild{T}(Transform, string)"/> from a scene object, without the log.</summary>
-    public static T? GetChild<T>(GameObject? go, string subnode) where T : class
-    {
-        var target = go?.transform.Find(subnode);
-        if (target == null) return null;
-        return typeof(T) == typeof(Transform) ? target as T
-            : typeof(T) == typeof(GameObject) ? target.gameObject as T
-            : target.gameObject.GetComponent<T>();
-    }
-
-    public static GameObject? GetChild(Transform? go, string subnode) => go?.Find(subnode)?.gameObject;
 
     /// <summary>Parses "x,y,z" (any separator character); empty text gives zero. Fewer than three parts throw.</summary>
     public static Vector3 ToVec3(string input, char splitChar)

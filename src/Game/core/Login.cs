@@ -24,8 +24,8 @@ public sealed class Login : Component
 
     protected override void Awake()
     {
-        progresText = BLTools.GetChild<Text>(transform, "Text")!;
-        slider = BLTools.GetChild<Slider>(transform, "Slider")!;
+        progresText = transform.Require<Text>("Text");
+        slider = transform.Require<Slider>("Slider");
         slider.value = 0f;
     }
 

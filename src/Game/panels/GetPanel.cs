@@ -64,17 +64,17 @@ public sealed class GetPanel : Component, IUIPanel
     public void Init()
     {
         cg = GetComponent<CanvasGroup>()!;
-        noWZ = BLTools.GetChild(transform, "NOWZ")!;
-        awardBtn = BLTools.GetChild<Button>(transform, "NOWZ/AwardBtn")!;
-        doubleAwardBtn = BLTools.GetChild<Button>(transform, "NOWZ/DoubleAwardBtn")!;
-        awardText = BLTools.GetChild<Text>(transform, "NOWZ/AwardBtn/Text")!;
-        doubleAwardText = BLTools.GetChild<Text>(transform, "NOWZ/DoubleAwardBtn/CoinText")!;
-        _textParams = BLTools.GetChild<LocalizedText>(transform, "NOWZ/Image/Text")!;
-        giftBoxSlider = BLTools.GetChild<Slider>(transform, "NOWZ/giftBox")!;
+        noWZ = transform.Require<GameObject>("NOWZ");
+        awardBtn = transform.Require<Button>("NOWZ/AwardBtn");
+        doubleAwardBtn = transform.Require<Button>("NOWZ/DoubleAwardBtn");
+        awardText = transform.Require<Text>("NOWZ/AwardBtn/Text");
+        doubleAwardText = transform.Require<Text>("NOWZ/DoubleAwardBtn/CoinText");
+        _textParams = transform.Require<LocalizedText>("NOWZ/Image/Text");
+        giftBoxSlider = transform.Require<Slider>("NOWZ/giftBox");
         giftBoxRt = giftBoxSlider.GetComponent<RectTransform>()!;
-        boxText = BLTools.GetChild(transform, "NOWZ/DoubleAwardBtn/BoxText")!;
-        noboxText = BLTools.GetChild(transform, "NOWZ/AwardBtn/NoBoxText")!;
-        boxGo = BLTools.GetChild(transform, "box");
+        boxText = transform.Require<GameObject>("NOWZ/DoubleAwardBtn/BoxText");
+        noboxText = transform.Require<GameObject>("NOWZ/AwardBtn/NoBoxText");
+        boxGo = transform.Require<GameObject>("box");
         Listen(PlayManager.Instance, (s, h) => s.OnGetPanelShow += h, (s, h) => s.OnGetPanelShow -= h, ShowUI);
         awardBtn.onClick.AddListener(GetAward);
         doubleAwardBtn.onClick.AddListener(ClickAdsBtn);

@@ -42,10 +42,10 @@ public sealed class LevelUpPanel : Component, IUIPanel
 
     public void Init()
     {
-        upCG = BLTools.GetChild<CanvasGroup>(transform, "Up")!;
-        continueCG = BLTools.GetChild<CanvasGroup>(transform, "Continue")!;
-        wzSelectVideoCG = BLTools.GetChild<CanvasGroup>(transform, "WZSelectVideo")!;
-        boxGo = BLTools.GetChild(transform, "box");
+        upCG = transform.Require<CanvasGroup>("Up");
+        continueCG = transform.Require<CanvasGroup>("Continue");
+        wzSelectVideoCG = transform.Require<CanvasGroup>("WZSelectVideo");
+        boxGo = transform.Require<GameObject>("box");
         Listen(PlayManager.Instance, (s, h) => s.ShowLevelUpPanel += h, (s, h) => s.ShowLevelUpPanel -= h, ShowUI);
         PointerListener.Get(gameObject).onUp.AddListener(CloseUI);
         gameObject.SetActive(false);

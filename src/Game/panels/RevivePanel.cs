@@ -34,11 +34,11 @@ public sealed class RevivePanel : Component, IUIPanel
 
     public void Init()
     {
-        dieHintCG = BLTools.GetChild<CanvasGroup>(transform, "DieHit")!;
-        btnCG = BLTools.GetChild<CanvasGroup>(transform, "BtnGroup")!;
-        clearBtm = BLTools.GetChild<Button>(transform, "BtnGroup/ClearBtn")!;
-        wzclearBtm = BLTools.GetChild(transform, "BtnGroup/WZClearBtn");
-        noBtn = BLTools.GetChild<Button>(transform, "BtnGroup/NoBtn")!;
+        dieHintCG = transform.Require<CanvasGroup>("DieHit");
+        btnCG = transform.Require<CanvasGroup>("BtnGroup");
+        clearBtm = transform.Require<Button>("BtnGroup/ClearBtn");
+        wzclearBtm = transform.Require<GameObject>("BtnGroup/WZClearBtn");
+        noBtn = transform.Require<Button>("BtnGroup/NoBtn");
         noBtnCg = noBtn.GetComponent<CanvasGroup>()!;
         clearBtm.onClick.AddListener(ClickClear);
         noBtn.onClick.AddListener(ClickNo);

@@ -22,8 +22,8 @@ public sealed class ShowTriggerWinBtn : Component
 
     public void Init()
     {
-        triggerWinBtn = BLTools.GetChild<Button>(transform, "TriggerWinBtn");
-        timeText = BLTools.GetChild<Text>(transform, "Text");
+        triggerWinBtn = transform.Require<Button>("TriggerWinBtn");
+        timeText = transform.Require<Text>("Text");
         if (timeText != null) _countdown = new CountdownText(timeText);
         triggerWinBtn?.onClick.AddListener(UIManager.Instance.ClickTriggerWinBtn);
         Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, OnUpdate);

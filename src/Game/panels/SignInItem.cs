@@ -22,9 +22,9 @@ public sealed class SignInItem : Component
 
     public void Init()
     {
-        hightGo = BLTools.GetChild(transform, "hight");
-        dayText = BLTools.GetChild<Text>(transform, "DayText");
-        coinsText = BLTools.GetChild<Text>(transform, "CoinsText");
+        hightGo = transform.Require<GameObject>("hight");
+        dayText = transform.Require<Text>("DayText");
+        coinsText = transform.Require<Text>("CoinsText");
         _textParams = dayText?.gameObject.GetComponent<LocalizedText>();
     }
 

@@ -49,22 +49,21 @@ public sealed class SignInPanel : Component, IUIPanel
     private void InitUI()
     {
         var tf = transform;
-        gainBtn = BLTools.GetChild<Button>(tf, "bg/SignBtnGroup/GainBtn")!;
-        gainWZBtn = BLTools.GetChild<Button>(tf, "bg/SignBtnGroup/GainWZBtn")!;
-        claimBtn = BLTools.GetChild<Button>(tf, "bg/SignBtnGroup/ClaimBtn")!;
-        closeBtn = BLTools.GetChild<Button>(tf, "bg/CloseBtn")!;
+        gainBtn = tf.Require<Button>("bg/SignBtnGroup/GainBtn");
+        gainWZBtn = tf.Require<Button>("bg/SignBtnGroup/GainWZBtn");
+        claimBtn = tf.Require<Button>("bg/SignBtnGroup/ClaimBtn");
+        closeBtn = tf.Require<Button>("bg/CloseBtn");
         gainBtn.onClick.AddListener(ClickGainBtn);
         gainWZBtn.onClick.AddListener(ClickGainBtn);
         claimBtn.onClick.AddListener(ClickClaimBtn);
         closeBtn.onClick.AddListener(ClickClose);
 
-        var days = tf.Find("bg/days");
-        if (days != null)
-            for (var i = 0; i < days.childCount; i++)
-            {
-                var item = days.GetChild(i).gameObject.GetComponent<SignInItem>();
-                if (item != null) signInItems.Add(item);
-            }
+        var days = tf.Require<Transform>("bg/days");
+        for (var i = 0; i < days.childCount; i++)
+        {
+            var item = days.GetChild(i).gameObject.GetComponent<SignInItem>();
+            if (item != null) signInItems.Add(item);
+        }
         gainBtn.gameObject.SetActive(true);
         gainWZBtn.gameObject.SetActive(false);
         foreach (var item in signInItems) item.Init();

@@ -15,7 +15,7 @@ public sealed class TriggerGiftItem : Component
     public void Init(TriggerDataTableItem item)
     {
         icon = GetComponent<Image>();
-        numText = BLTools.GetChild<Text>(transform, "Text");
+        numText = transform.Require<Text>("Text");
         if (icon != null && item.atlasPath != null && item.icon != null)
             icon.sprite = AtlasLoadManager.Instance.LoadAtlasSprite(item.atlasPath, item.icon);
         if (numText != null) numText.text = item.num.ToString(CultureInfo.InvariantCulture);

@@ -102,17 +102,17 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
     private void InitUI()
     {
         var tf = transform;
-        closeBtn = BLTools.GetChild<Button>(tf, "CloseBtn")!;
-        starBtn = BLTools.GetChild<Button>(tf, "MainPanel/StartBtnGroup/StartBtn")!;
-        videoStartBtn = BLTools.GetChild<Button>(tf, "MainPanel/StartBtnGroup/VideoStartBtn")!;
-        startBtnImg = BLTools.GetChild(tf, "MainPanel/StartBtnGroup/StartBtn/Image")!;
-        startVideoBtnImg = BLTools.GetChild(tf, "MainPanel/StartBtnGroup/VideoStartBtn/Image")!;
-        startBtnText = BLTools.GetChild<Text>(tf, "MainPanel/StartBtnGroup/StartBtn/Text")!;
-        startVideoBtnText = BLTools.GetChild<Text>(tf, "MainPanel/StartBtnGroup/VideoStartBtn/Text")!;
-        arrowsRT = BLTools.GetChild<RectTransform>(tf, "MainPanel/Arrows")!;
-        giftGroup = tf.Find("MainPanel/RewGroup")!;
-        hightGo = BLTools.GetChild(tf, "MainPanel/HightImage")!;
-        triggerHidePanel = BLTools.GetChild<TriggerHidePanel>(tf, "HidePanel")!;
+        closeBtn = tf.Require<Button>("CloseBtn");
+        starBtn = tf.Require<Button>("MainPanel/StartBtnGroup/StartBtn");
+        videoStartBtn = tf.Require<Button>("MainPanel/StartBtnGroup/VideoStartBtn");
+        startBtnImg = tf.Require<GameObject>("MainPanel/StartBtnGroup/StartBtn/Image");
+        startVideoBtnImg = tf.Require<GameObject>("MainPanel/StartBtnGroup/VideoStartBtn/Image");
+        startBtnText = tf.Require<Text>("MainPanel/StartBtnGroup/StartBtn/Text");
+        startVideoBtnText = tf.Require<Text>("MainPanel/StartBtnGroup/VideoStartBtn/Text");
+        arrowsRT = tf.Require<RectTransform>("MainPanel/Arrows");
+        giftGroup = tf.Require<Transform>("MainPanel/RewGroup");
+        hightGo = tf.Require<GameObject>("MainPanel/HightImage");
+        triggerHidePanel = tf.Require<TriggerHidePanel>("HidePanel");
         _startCountdown = new CountdownText(startBtnText);
         _videoCountdown = new CountdownText(startVideoBtnText);
         _onVideoReward = OnVideoReward;

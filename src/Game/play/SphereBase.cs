@@ -60,10 +60,10 @@ public class SphereBase : Component, IBoardSphere
     {
         _rigidbody = GetComponent<Rigidbody>()!;
         _collider = GetComponent<Collider>()!;
-        rotTf = BLTools.GetChild<Transform>(transform, "group")!;
-        numLabel = BLTools.GetChild<Label3D>(rotTf, "Num");
-        meshFilter = BLTools.GetChild<MeshFilter>(transform, "group/ball");
-        meshRenderer = BLTools.GetChild<MeshRenderer>(transform, "group/ball");
+        rotTf = transform.Require<Transform>("group");
+        numLabel = rotTf.Require<Label3D>("Num");
+        meshFilter = transform.Require<MeshFilter>("group/ball");
+        meshRenderer = transform.Require<MeshRenderer>("group/ball");
         _onUpdate = OnUpdate;
         flyAwayEnd = () => PlayManager.Instance.OnFlyAwayEnd(this);
     }

@@ -30,8 +30,8 @@ public sealed class BombBtnLogic : Component
     private void InitUI()
     {
         bombBtn = GetComponent<Button>()!;
-        bombImg = BLTools.GetChild(transform, "VideoImg");
-        bombNumText = BLTools.GetChild<Text>(transform, "NumText");
+        bombImg = transform.Require<GameObject>("VideoImg");
+        bombNumText = transform.Require<Text>("NumText");
         bombBtn.onClick.AddListener(ClickBombBtn);
     }
 

@@ -36,8 +36,8 @@ public sealed class NeedleBtnLogic : Component
     private void InitUI()
     {
         needleBtn = GetComponent<Button>()!;
-        needleImg = BLTools.GetChild(transform, "VideoImg");
-        needleNumText = BLTools.GetChild<Text>(transform, "NumText");
+        needleImg = transform.Require<GameObject>("VideoImg");
+        needleNumText = transform.Require<Text>("NumText");
         ani = GetComponent<PulseAnimator>();
         needleBtn.onClick.AddListener(ClickNeedleBtn);
     }

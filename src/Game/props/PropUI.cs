@@ -40,14 +40,14 @@ public sealed class PropUI : Component, IUIPanel
 
     private void InitUI()
     {
-        giftBtn1 = BLTools.GetChild<GiftBtn>(transform, "GiftBtn1")!;
+        giftBtn1 = transform.Require<GiftBtn>("GiftBtn1");
         giftBtn1.Init();
-        giftBtn2 = BLTools.GetChild<GiftBtn>(transform, "GiftBtn2")!;
+        giftBtn2 = transform.Require<GiftBtn>("GiftBtn2");
         giftBtn2.Init();
-        cg = BLTools.GetChild<CanvasGroup>(transform, "ButtonGroup")!;
-        bombBtnLogic = BLTools.GetChild<BombBtnLogic>(transform, "ButtonGroup/BombBtn")!;
+        cg = transform.Require<CanvasGroup>("ButtonGroup");
+        bombBtnLogic = transform.Require<BombBtnLogic>("ButtonGroup/BombBtn");
         bombBtnLogic.Inti();
-        needleBtnLogic = BLTools.GetChild<NeedleBtnLogic>(transform, "ButtonGroup/NeedleBtn")!;
+        needleBtnLogic = transform.Require<NeedleBtnLogic>("ButtonGroup/NeedleBtn");
         needleBtnLogic.Init();
         gameObject.SetActive(true);
         UIManager.Instance.SetHintButton(3, HintGiftBtn1);

@@ -17,8 +17,8 @@ public sealed class PropUIItem : Component, IShopCell
 
     public void Init()
     {
-        icon = BLTools.GetChild<Image>(transform, "Image")!;
-        numText = BLTools.GetChild<Text>(transform, "NumText")!;
+        icon = transform.Require<Image>("Image");
+        numText = transform.Require<Text>("NumText");
         Listen(PlayerManager.Instance, (s, h) => s.PropNumChangedEvent += h, (s, h) => s.PropNumChangedEvent -= h, OnPropNumChanged);
     }
 

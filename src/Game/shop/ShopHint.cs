@@ -28,8 +28,8 @@ public sealed class ShopHint : Component, IUIPanel
         Listen(ShopManager.Instance, (s, h) => s.OnSkinUnLock += h, (s, h) => s.OnSkinUnLock -= h, HitSkin);
         Listen(ShopManager.Instance, (s, h) => s.OnSphereSkinUnLock += h, (s, h) => s.OnSphereSkinUnLock -= h, HitSphereSkin);
         PointerListener.Get(gameObject).onClick.AddListener(CloseUI);
-        tf = BLTools.GetChild<Transform>(transform, "bg")!;
-        icon = BLTools.GetChild<Image>(transform, "icon")!;
+        tf = transform.Require<Transform>("bg");
+        icon = transform.Require<Image>("icon");
     }
 
     public void HitSkin(int num) => ShowIcon(TableManager.Instance.skinDataTable.GetItemByKey(num)?.icon);

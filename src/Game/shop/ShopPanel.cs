@@ -54,25 +54,25 @@ public sealed partial class ShopPanel : Component, IUIPanel
     private void InitUI()
     {
         var tf = transform;
-        closeBtn = BLTools.GetChild<Button>(tf, "BackBtn")!;
-        coinText = BLTools.GetChild<Text>(tf, "Coin/Text")!;
-        CoinBtn = BLTools.GetChild<Button>(tf, "BtnGroup/CoinBtn")!;
-        coinBtnText = BLTools.GetChild<Text>(tf, "BtnGroup/CoinBtn/Group/Text")!;
-        adsBtn = BLTools.GetChild<Button>(tf, "BtnGroup/AdsBtn")!;
-        adsCionGroup = BLTools.GetChild<GameObject>(tf, "BtnGroup/AdsBtn/Group")!;
-        adsUnlockText = BLTools.GetChild<GameObject>(tf, "BtnGroup/AdsBtn/VideoUnlockText")!;
-        adsBtnText = BLTools.GetChild<Text>(tf, "BtnGroup/AdsBtn/Group/Text")!;
-        skinViewPanel = BLTools.GetChild<SkinViewPanel>(tf, "View/SkinView")!;
-        propViewPanel = BLTools.GetChild<PropViewPanel>(tf, "View/PropView")!;
-        ballViewPanel = BLTools.GetChild<BallViewPanel>(tf, "View/BallView")!;
-        videoBallView = BLTools.GetChild<VideoBallView>(tf, "View/VideoBallView")!;
-        boxBallView = BLTools.GetChild<BoxBallView>(tf, "View/BoxBallView")!;
-        skinToggle = BLTools.GetChild<Toggle>(tf, "View/ViewToggle/SkinToggle")!;
-        propToggle = BLTools.GetChild<Toggle>(tf, "View/ViewToggle/PropToggle")!;
-        ballToggle = BLTools.GetChild<Toggle>(tf, "View/ViewToggle/BallToggle")!;
-        videoBallToggle = BLTools.GetChild<Toggle>(tf, "View/ViewToggle/VideoBallToggle")!;
-        boxBallToggle = BLTools.GetChild<Toggle>(tf, "View/ViewToggle/BoxBallToggle")!;
-        selectTf = BLTools.GetChild<Transform>(tf, "View/SelectImg")!;
+        closeBtn = tf.Require<Button>("BackBtn");
+        coinText = tf.Require<Text>("Coin/Text");
+        CoinBtn = tf.Require<Button>("BtnGroup/CoinBtn");
+        coinBtnText = tf.Require<Text>("BtnGroup/CoinBtn/Group/Text");
+        adsBtn = tf.Require<Button>("BtnGroup/AdsBtn");
+        adsCionGroup = tf.Require<GameObject>("BtnGroup/AdsBtn/Group");
+        adsUnlockText = tf.Require<GameObject>("BtnGroup/AdsBtn/VideoUnlockText");
+        adsBtnText = tf.Require<Text>("BtnGroup/AdsBtn/Group/Text");
+        skinViewPanel = tf.Require<SkinViewPanel>("View/SkinView");
+        propViewPanel = tf.Require<PropViewPanel>("View/PropView");
+        ballViewPanel = tf.Require<BallViewPanel>("View/BallView");
+        videoBallView = tf.Require<VideoBallView>("View/VideoBallView");
+        boxBallView = tf.Require<BoxBallView>("View/BoxBallView");
+        skinToggle = tf.Require<Toggle>("View/ViewToggle/SkinToggle");
+        propToggle = tf.Require<Toggle>("View/ViewToggle/PropToggle");
+        ballToggle = tf.Require<Toggle>("View/ViewToggle/BallToggle");
+        videoBallToggle = tf.Require<Toggle>("View/ViewToggle/VideoBallToggle");
+        boxBallToggle = tf.Require<Toggle>("View/ViewToggle/BoxBallToggle");
+        selectTf = tf.Require<Transform>("View/SelectImg");
 
         closeBtn.onClick.AddListener(CloseUI);
         CoinBtn.onClick.AddListener(ClickCoin);

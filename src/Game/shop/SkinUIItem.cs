@@ -18,8 +18,8 @@ public sealed class SkinUIItem : Component, IShopCell
 
     public void Init()
     {
-        iconImg = BLTools.GetChild<Image>(transform, "icon")!;
-        lockImg = BLTools.GetChild<GameObject>(transform, "lockImg")!;
+        iconImg = transform.Require<Image>("icon");
+        lockImg = transform.Require<GameObject>("lockImg");
         btn = gameObject.GetComponent<Button>()!;
         btn.onClick.AddListener(SelectSkin);
         Listen(ShopManager.Instance, (s, h) => s.OnSkinUnLock += h, (s, h) => s.OnSkinUnLock -= h, OnUnLock);

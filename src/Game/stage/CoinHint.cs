@@ -22,8 +22,8 @@ public sealed class CoinHint : Component
 
     public void Init()
     {
-        coinGo = BLTools.GetChild(transform, "coins");
-        coinGoWZ = BLTools.GetChild(transform, "coinsWZ");
+        coinGo = transform.Require<GameObject>("coins");
+        coinGoWZ = transform.Require<GameObject>("coinsWZ");
         coinGoWZ?.SetActive(false);
         rectTf = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
         text = GetComponentInChildren<Text>(includeInactive: true);

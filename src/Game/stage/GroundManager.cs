@@ -51,18 +51,18 @@ public sealed partial class GroundManager : Component
 
     public void Init()
     {
-        maxFusePos = BLTools.GetChild<Transform>(transform, "4096Pos")!;
+        maxFusePos = transform.Require<Transform>("4096Pos");
         maxFuse = maxFusePos.gameObject.GetComponent<MaxFusePos>()!;
         maxFuse.Init();
 
         di = SharedMaterialOf("Bg");
         kuang = SharedMaterialOf("Level01");
         mian = SharedMaterialOf("Fg");
-        subline = BLTools.GetChild(transform, "Subline");
+        subline = transform.Require<GameObject>("Subline");
         sblineNote.Clear();
-        if (subline != null) subline.GetComponentsInChildren(sblineNote, includeInactive: true);
+        subline.GetComponentsInChildren(sblineNote, includeInactive: true);
 
-        fanbanTf = BLTools.GetChild<Transform>(transform, "beijingkuai")!;
+        fanbanTf = transform.Require<Transform>("beijingkuai");
         fanbankuang = SharedMaterialOf("beijingkuai/beijingkuai_t");
         fanbanmian = SharedMaterialOf("beijingkuai/beijingkuai_f");
 
@@ -84,7 +84,7 @@ public sealed partial class GroundManager : Component
 
     protected override void Start() => ShowLevelPassSphere(PlayerManager.Instance.GetLevelPassSphere(), null);
 
-    private Material? SharedMaterialOf(string path) => BLTools.GetChild<MeshRenderer>(transform, path)?.sharedMaterial;
+    private Material? SharedMaterialOf(string path) => transform.Require<MeshRenderer>(path).sharedMaterial;
 
     private void ShowBoardPicture()
     {

@@ -36,17 +36,14 @@ public sealed class SpawnCoin : Component, IUIPanel
     public void Init()
     {
         coinsImg.Clear();
-        var coins = BLTools.GetChild(transform, "SpawnCoin");
-        coins?.GetComponentsInChildren(coinsImg, includeInactive: true);
+        transform.Require<GameObject>("SpawnCoin").GetComponentsInChildren(coinsImg, includeInactive: true);
         initV3.Clear();
         foreach (var coin in coinsImg) initV3.Add(UIPoints.WorldOf(coin.transform));
         InitStartPos = UIPoints.WorldOf(transform);
-        var end = BLTools.GetChild<Transform>(transform, "endPos");
-        if (end != null) endPos = UIPoints.WorldOf(end);
+        endPos = UIPoints.WorldOf(transform.Require<Transform>("endPos"));
 
         outTf.Clear();
-        var outList = BLTools.GetChild<Transform>(transform, "OutPoslist");
-        if (outList != null) CollectTransforms(outList, outTf);
+        CollectTransforms(transform.Require<Transform>("OutPoslist"), outTf);
         outV3s.Clear();
         for (var i = 1; i < outTf.Count; i++) outV3s.Add(UIPoints.WorldOf(outTf[i]));
 

@@ -19,11 +19,11 @@ public sealed class PingFenPanel : Component, IUIPanel
 
     public void Init()
     {
-        slider = BLTools.GetChild<Slider>(transform, "bg/ScoreSlider")!;
-        closeBtn = BLTools.GetChild<Button>(transform, "bg/CloseBtn")!;
-        trueBtn = BLTools.GetChild<Button>(transform, "bg/Button")!;
-        pingfenGo = BLTools.GetChild(transform, "bg")!;
-        thanksGo = BLTools.GetChild(transform, "thanks")!;
+        slider = transform.Require<Slider>("bg/ScoreSlider");
+        closeBtn = transform.Require<Button>("bg/CloseBtn");
+        trueBtn = transform.Require<Button>("bg/Button");
+        pingfenGo = transform.Require<GameObject>("bg");
+        thanksGo = transform.Require<GameObject>("thanks");
         closeBtn.onClick.AddListener(CloseUI);
         trueBtn.onClick.AddListener(ClickTrue);
         slider.wholeNumbers = true;

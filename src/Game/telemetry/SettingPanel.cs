@@ -36,12 +36,12 @@ public sealed class SettingPanel : Component, IUIPanel
 
     public void InitUI()
     {
-        backBtn = BLTools.GetChild<Button>(transform, "BackBtn")!;
-        sfxToggle = BLTools.GetChild<Toggle>(transform, "SFX/Toggle")!;
-        musicToggle = BLTools.GetChild<Toggle>(transform, "MUSIC/Toggle")!;
-        vibbationToggle = BLTools.GetChild<Toggle>(transform, "VIBBATION/Toggle")!;
-        restoreBtn = BLTools.GetChild<Button>(transform, "RestoreBtn")!;
-        rateBtn = BLTools.GetChild<Button>(transform, "RateBtn")!;
+        backBtn = transform.Require<Button>("BackBtn");
+        sfxToggle = transform.Require<Toggle>("SFX/Toggle");
+        musicToggle = transform.Require<Toggle>("MUSIC/Toggle");
+        vibbationToggle = transform.Require<Toggle>("VIBBATION/Toggle");
+        restoreBtn = transform.Require<Button>("RestoreBtn");
+        rateBtn = transform.Require<Button>("RateBtn");
         backBtn.onClick.AddListener(CloseUI);
         sfxToggle.onValueChanged.AddListener(SfxToggleChanged);
         musicToggle.onValueChanged.AddListener(MusicChanged);
@@ -50,9 +50,9 @@ public sealed class SettingPanel : Component, IUIPanel
         rateBtn.onClick.AddListener(RateClick);
         restoreBtn.gameObject.SetActive(false);
 
-        fullscreenToggle = BLTools.GetChild<Toggle>(transform, "FULLSCREEN/Toggle");
-        musicSlider = BLTools.GetChild<Slider>(transform, "MUSIC/Volume");
-        sfxSlider = BLTools.GetChild<Slider>(transform, "SFX/Volume");
+        fullscreenToggle = transform.Require<Toggle>("FULLSCREEN/Toggle");
+        musicSlider = transform.Require<Slider>("MUSIC/Volume");
+        sfxSlider = transform.Require<Slider>("SFX/Volume");
         fullscreenToggle?.onValueChanged.AddListener(DesktopSettings.SetFullscreen);
         // F11 switches too; the toggle shows the window as it is.
         if (fullscreenToggle != null) Listen(h => Screen.fullScreenChanged += h, h => Screen.fullScreenChanged -= h,

@@ -16,8 +16,8 @@ public sealed class ExitDialog : Component, IUIPanel
 
     public void Init()
     {
-        yesBtn = BLTools.GetChild<Button>(transform, "YesButton")!;
-        noBtn = BLTools.GetChild<Button>(transform, "NoButton")!;
+        yesBtn = transform.Require<Button>("YesButton");
+        noBtn = transform.Require<Button>("NoButton");
         Listen(UIManager.Instance, (s, h) => s.BackPressedEvent += h, (s, h) => s.BackPressedEvent -= h, ShowUI);
         yesBtn.onClick.AddListener(exitGame);
         noBtn.onClick.AddListener(CloseUI);

@@ -24,9 +24,9 @@ public sealed class GeneralHintPanel : Component, IUIPanel
 
     public void Init()
     {
-        waitGo = BLTools.GetChild(transform, "Wait")!;
-        right = BLTools.GetChild<Image>(transform, "Right")!;
-        wrong = BLTools.GetChild<Image>(transform, "Wrong")!;
+        waitGo = transform.Require<GameObject>("Wait");
+        right = transform.Require<Image>("Right");
+        wrong = transform.Require<Image>("Wrong");
         Listen(UIManager.Instance, (s, h) => s.ClickAppPurchasEvent += h, (s, h) => s.ClickAppPurchasEvent -= h, _showWaitForPurchase);
         Listen(UIManager.Instance, (s, h) => s.ClickAppRestorePurchasEvent += h, (s, h) => s.ClickAppRestorePurchasEvent -= h,
             _showWaitForPurchase);

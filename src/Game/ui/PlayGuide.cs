@@ -12,7 +12,7 @@ public sealed class PlayGuide : Component, IUIPanel
 
     public void Init()
     {
-        showTriggerWinBtn = BLTools.GetChild<ShowTriggerWinBtn>(transform, "TriggerWinBtn");
+        showTriggerWinBtn = transform.Require<ShowTriggerWinBtn>("TriggerWinBtn");
         showTriggerWinBtn?.Init();
         var play = PlayManager.Instance;
         Listen(play, (s, h) => s.OnGameStart += h, (s, h) => s.OnGameStart -= h, ShowUI);

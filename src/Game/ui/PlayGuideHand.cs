@@ -14,9 +14,10 @@ public sealed class PlayGuideHand : Component, IUpdatable
     private RectTransform? _hand;
     private float _time;
 
+    protected override void Start() => _hand = transform.Require<RectTransform>("Hand");
+
     public void Update()
     {
-        _hand ??= transform.Find("Hand")?.gameObject.GetComponent<RectTransform>();
         if (_hand == null) return;
         _time += GameTime.deltaTime;
         var p = _hand.anchoredPosition;

@@ -14,8 +14,8 @@ public sealed class RestGamePanel : Component, IUIPanel
 
     public void Init()
     {
-        RestBtn = BLTools.GetChild<Button>(transform, "RestartBtn")!;
-        BackBtn = BLTools.GetChild<Button>(transform, "BackBtn")!;
+        RestBtn = transform.Require<Button>("RestartBtn");
+        BackBtn = transform.Require<Button>("BackBtn");
         RestBtn.onClick.AddListener(ClickRestBtn);
         BackBtn.onClick.AddListener(ClickBack);
         Listen(UIManager.Instance, (s, h) => s.ClickRestBtnEvent += h, (s, h) => s.ClickRestBtnEvent -= h, ShowUI);

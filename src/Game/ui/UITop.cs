@@ -50,25 +50,25 @@ public sealed partial class UITop : Component, IUIPanel
 
     private void InitUI()
     {
-        currentLevelText = BLTools.GetChild<Text>(transform, "Canves/LevelSliderBG/LevelSlider/CurrentLevel");
-        nextLevelText = BLTools.GetChild<Text>(transform, "Canves/LevelSliderBG/LevelSlider/NextLevel");
-        levelSlider = BLTools.GetChild<Slider>(transform, "Canves/LevelSliderBG/LevelSlider");
-        currentScoreText = BLTools.GetChild<Text>(transform, "Canves/CurentScore");
-        maxScoreText = BLTools.GetChild<Text>(transform, "Canves/MaxScore");
-        restBtn = BLTools.GetChild<Button>(transform, "RestGameBtn");
-        nextSphereImg = BLTools.GetChild(transform, "NextSphereImg")?.GetComponentInChildren<Text>(includeInactive: true);
+        currentLevelText = transform.Require<Text>("Canves/LevelSliderBG/LevelSlider/CurrentLevel");
+        nextLevelText = transform.Require<Text>("Canves/LevelSliderBG/LevelSlider/NextLevel");
+        levelSlider = transform.Require<Slider>("Canves/LevelSliderBG/LevelSlider");
+        currentScoreText = transform.Require<Text>("Canves/CurentScore");
+        maxScoreText = transform.Require<Text>("Canves/MaxScore");
+        restBtn = transform.Require<Button>("RestGameBtn");
+        nextSphereImg = transform.Require<GameObject>("NextSphereImg").GetComponentInChildren<Text>(includeInactive: true);
         if (nextSphereImg == null) Log.Error("HUD 缺少 NextSphereImg 的文字");
-        settingBtn = BLTools.GetChild<Button>(transform, "SettingBtn");
-        coinText = BLTools.GetChild<Text>(transform, "Canves/Coin/Text");
-        shopBtn = BLTools.GetChild<Button>(transform, "ShopBtn");
-        maxShpereNum = BLTools.GetChild<Text>(transform, "maxSphereNum/maxSphereNum/Text");
-        maxSphereTf = BLTools.GetChild<Transform>(transform, "maxSphereNum");
-        noAdBtn = BLTools.GetChild<Button>(transform, "NoAdBtn");
-        uiTopCanves = BLTools.GetChild<Canvas>(transform, "Canves");
-        uiTopCanvesGp = BLTools.GetChild<CanvasGroup>(transform, "Canves");
-        triggerWinBtn = BLTools.GetChild<TriggerWinBtn>(transform, "TriggerWinBtn");
-        videoBtn = BLTools.GetChild<VideoBtn>(transform, "VideoBtn");
-        skinBtn = BLTools.GetChild<SkinBtn>(transform, "SkinBtn");
+        settingBtn = transform.Require<Button>("SettingBtn");
+        coinText = transform.Require<Text>("Canves/Coin/Text");
+        shopBtn = transform.Require<Button>("ShopBtn");
+        maxShpereNum = transform.Require<Text>("maxSphereNum/maxSphereNum/Text");
+        maxSphereTf = transform.Require<Transform>("maxSphereNum");
+        noAdBtn = transform.Require<Button>("NoAdBtn");
+        uiTopCanves = transform.Require<Canvas>("Canves");
+        uiTopCanvesGp = transform.Require<CanvasGroup>("Canves");
+        triggerWinBtn = transform.Require<TriggerWinBtn>("TriggerWinBtn");
+        videoBtn = transform.Require<VideoBtn>("VideoBtn");
+        skinBtn = transform.Require<SkinBtn>("SkinBtn");
 
         restBtn?.onClick.AddListener(ClickRestBtn);
         settingBtn?.onClick.AddListener(ClickSettingBtn);

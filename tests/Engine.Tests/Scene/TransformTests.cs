@@ -72,6 +72,31 @@ public class TransformTests : EngineTestBase
         Assert.Throws<InvalidOperationException>(() => root.SetParent(b));
     }
 
+    private sealed class Marker : Component { }
+
+    [Fact]
+    public void RequireHandsBackTheNodeOrNamesWhatIsMissing()
+    {
+        var root = new GameObject("Canvas").transform;
+        var top = new GameObject("Top").transform;
+        top.SetParent(root);
+        var label = new GameObject("Label");
+        label.transform.SetParent(top);
+        var marker = label.AddComponent<Marker>();
+
+        Assert.Same(marker, top.Require<Marker>("Label"));
+        Assert.Same(label, root.Require<GameObject>("Top/Label"));
+        Assert.Same(label.transform, root.Require<Transform>("Top/Label"));
+
+        var renamed = Assert.Throws<InvalidOperationException>(() => top.Require<Marker>("Lable"));
+        Assert.Contains("'Canvas/Top/Lable'", renamed.Message);
+        Assert.Contains("Marker", renamed.Message);
+        var deep = Assert.Throws<InvalidOperationException>(() => root.Require<Transform>("Top/Label/Icon/Dot"));
+        Assert.Contains("'Canvas/Top/Label' has no child 'Icon'", deep.Message);
+        var noComponent = Assert.Throws<InvalidOperationException>(() => root.Require<Marker>("Top"));
+        Assert.Contains("'Canvas/Top' has no Marker", noComponent.Message);
+    }
+
     [Fact]
     public void HierarchyStampMovesWithAnyChangeOnTheChainAndOnlyThen()
     {

@@ -53,8 +53,8 @@ public class GameToolsTests : GameTestBase
         Assert.Same(marker, BLTools.GetChild<Marker>(root.transform, "Btn/Icon"));
         Assert.Null(BLTools.GetChild<Marker>(root.transform, "Btn"));
         Assert.Null(BLTools.GetChild<Marker>(root.transform, "Btn/None"));
-        Assert.Same(icon.transform, BLTools.GetChild<Transform>(root, "Btn/Icon"));
-        Assert.Same(btn, BLTools.GetChild(root.transform, "Btn"));
+        Assert.Same(icon.transform, BLTools.GetChild<Transform>(root.transform, "Btn/Icon"));
+        Assert.Same(btn, BLTools.GetChild<GameObject>(root.transform, "Btn"));
         Assert.Null(BLTools.GetChild<Marker>((Transform?)null, "Btn"));
     }
 

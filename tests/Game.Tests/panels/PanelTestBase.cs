@@ -15,7 +15,7 @@ public abstract class PanelTestBase : AdsTestBase
 
     /// <summary>The component on the canvas child <paramref name="path"/>.</summary>
     protected static T On<T>(string path) where T : class
-        => BLTools.GetChild<T>(UIManager.Instance.uiCanvas.transform, path) ?? throw new InvalidOperationException("no " + path);
+        => UIManager.Instance.uiCanvas.transform.Require<T>(path);
 
     protected void Tap(Component element) => Host.Tap(element);
 

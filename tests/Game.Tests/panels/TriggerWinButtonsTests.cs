@@ -15,7 +15,7 @@ public class TriggerWinButtonsTests : WheelTestBase
     public void TheGuideShortcutOpensTheWheelAndCountsDownToTheNextVideoSpin()
     {
         StartGame();
-        var shortcut = BLTools.GetChild<PlayGuide>(UIManager.Instance.uiCanvas.transform, "PlayGuide")!.showTriggerWinBtn!;
+        var shortcut = UIManager.Instance.uiCanvas.transform.Require<PlayGuide>("PlayGuide").showTriggerWinBtn!;
         Assert.True(Host.RunUntil(() => shortcut.gameObject.activeInHierarchy, 60), "the guide shows at the start of a run");
         Host.RunFrame();
         var text = shortcut.timeText!;

@@ -11,8 +11,8 @@ namespace FuseDrop.Game.Tests.Shop;
 /// <summary>The whole game scene with instant simulated ads, and ways to reach and touch the shop.</summary>
 public abstract class ShopTestBase : AdsTestBase
 {
-    protected static ShopPanel Panel => BLTools.GetChild<ShopPanel>(UIManager.Instance.uiCanvas.transform, "ShopPanel")!;
-    protected static ShopHint Hint => BLTools.GetChild<ShopHint>(UIManager.Instance.uiCanvas.transform, "ShopHint")!;
+    protected static ShopPanel Panel => UIManager.Instance.uiCanvas.transform.Require<ShopPanel>("ShopPanel");
+    protected static ShopHint Hint => UIManager.Instance.uiCanvas.transform.Require<ShopHint>("ShopHint");
     protected static PlayerManager Player => PlayerManager.Instance;
     protected static ShopManager Shop => ShopManager.Instance;
 

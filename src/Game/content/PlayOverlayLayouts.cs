@@ -5,18 +5,20 @@ using FuseDrop.Engine.UI;
 using FuseDrop.Props;
 using FuseDrop.UI;
 using Raylib_cs;
+using static FuseDrop.Content.Palette;
 using static FuseDrop.Content.PanelLayout;
 using static FuseDrop.Content.UIBuilder;
 using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 
-/// <summary>The prop bar along the bottom edge: the bomb and needle buttons and the two gift buttons.</summary>
-public static class PropUILayout
+/// <summary>What sits over the board in play: the prop bar and the play guide.</summary>
+public static class PlayOverlayLayouts
 {
     public const string PROPS_ATLAS = "Atlas/Props";
 
-    public static void Build(Transform canvas)
+    /// <summary>The prop bar along the bottom edge: the bomb and needle buttons and the two gift buttons.</summary>
+    public static void BuildPropBar(Transform canvas)
     {
         var bar = Rect(canvas, "PropUI", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1080f, 220f));
         var t = bar.transform;
@@ -40,7 +42,7 @@ public static class PropUILayout
             icon: PropSprite(sprite) ?? UIArt.circle);
         var video = Rect(button.transform, "VideoImg", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(80f, 80f));
         Image(video, UIArt.circle, Orange);
-        Image(Rect(video.transform, "Icon", Middle, Vector2.Zero, new Vector2(52f, 52f)), UIArt.video, Color.White).preserveAspect = true;
+        Icon(video.transform, "Icon", Middle, Vector2.Zero, new Vector2(52f, 52f), UIArt.video);
         var num = Rect(button.transform, "NumText", new Vector2(1f, 1f), new Vector2(-30f, -26f), new Vector2(110f, 70f));
         Label(num, "x0", 48, Ink);
         return button;
@@ -49,12 +51,26 @@ public static class PropUILayout
     private static void GiftButton(Transform parent, string name, Vector2 position)
     {
         var button = UIBuilder.Button(parent, name, Middle, position, new Vector2(170f, 170f), Gold, icon: UIArt.skins);
-        var video = Rect(button.transform, "VideoImg", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(70f, 70f));
-        Image(video, UIArt.video, Color.White).preserveAspect = true;
+        Icon(button.transform, "VideoImg", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(70f, 70f), UIArt.video);
         button.gameObject.AddComponent<PulseAnimator>();
         button.gameObject.AddComponent<GiftBtn>();
         button.gameObject.SetActive(false);
     }
 
     private static Sprite? PropSprite(string name) => AtlasLoadManager.Instance.LoadAtlasSprite(PROPS_ATLAS, name);
+
+    /// <summary>The play guide: a hand that slides sideways above the line of text and the lucky-wheel shortcut; the rest lets touches through to the board.</summary>
+    public static void BuildPlayGuide(Transform canvas)
+    {
+        var guide = Rect(canvas, "PlayGuide", Middle, new Vector2(0f, -420f), new Vector2(900f, 300f));
+        var t = guide.transform;
+        var track = Rect(t, "Track", Middle, new Vector2(0f, 60f), new Vector2(560f, 24f));
+        Frame(track, UIArt.pill, UIArt.PillBorder, new Color(255, 255, 255, 120), raycast: false);
+        Image(Rect(t, "Hand", Middle, new Vector2(0f, 60f), new Vector2(110f, 110f)), UIArt.circle, new Color(255, 255, 255, 220));
+        Localized(t, "Text", "guide.drag", new Vector2(0f, -70f), new Vector2(880f, 100f), 58, Color.White);
+        // The wheel shortcut sits at the right end, above the track, clear of the hand's swing.
+        TriggerWinPanelBuilder.BuildShortcut(t, new Vector2(1f, 0.5f), new Vector2(-20f, 190f));
+        guide.gameObject.AddComponent<PlayGuideHand>();
+        guide.gameObject.AddComponent<PlayGuide>();
+    }
 }

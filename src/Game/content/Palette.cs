@@ -1,0 +1,21 @@
+using Raylib_cs;
+
+namespace FuseDrop.Content;
+
+/// <summary>The UI's colours. Every layout, builder and baked icon takes its colours from here.</summary>
+public static class Palette
+{
+    public static readonly Color Dim = new(20, 14, 30, 190);
+    public static readonly Color Card = new(255, 249, 240, 255);
+    public static readonly Color Cream = new(255, 248, 238, 235);
+    public static readonly Color Ink = new(92, 64, 70, 255);
+    public static readonly Color SoftInk = new(150, 102, 88, 255);
+    public static readonly Color Green = new(96, 196, 110, 255);
+    public static readonly Color Orange = new(250, 160, 60, 255);
+    public static readonly Color Coral = new(246, 150, 99, 255);
+    public static readonly Color Red = new(230, 80, 80, 255);
+    public static readonly Color Blue = new(84, 160, 236, 255);
+    public static readonly Color Grey = new(170, 160, 165, 255);
+    public static readonly Color Gold = new(255, 206, 72, 255);
+    public static readonly Color DeepGold = new(236, 150, 30, 255);
+}
