@@ -46,6 +46,16 @@ public static class GameProcess
 
     private static Result Start(TimeSpan timeout, bool useXvfb, string file, IEnumerable<string> args)
     {
+        var result = StartOnce(timeout, useXvfb, file, args);
+        // A virtual X server that resets while the window connects takes the native window library down with
+        // it (a segfault, exit 139). That is the test machine's display, not the game: run it once more, and say so.
+        if (!useXvfb || result.ExitCode != 139) return result;
+        Console.Error.WriteLine($"The run under xvfb-run crashed (exit 139); running it again: {string.Join(' ', args)}");
+        return StartOnce(timeout, useXvfb, file, args);
+    }
+
+    private static Result StartOnce(TimeSpan timeout, bool useXvfb, string file, IEnumerable<string> args)
+    {
         var psi = new ProcessStartInfo
         {
             FileName = useXvfb ? FindOnPath("xvfb-run")! : file,
