@@ -1,8 +1,6 @@
 using FuseDrop.Ads;
 using FuseDrop.Audio;
 using FuseDrop.Data;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Play;
 using FuseDrop.Player;

@@ -1,11 +1,7 @@
 using System.Globalization;
-using System.Numerics;
 using FuseDrop.Ads;
-using FuseDrop.Core;
 using FuseDrop.Data;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Tweening;
-using FuseDrop.Engine.UI;
 using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.Shop;

@@ -1,13 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using FuseDrop.Ads;
-using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Clock;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Storage;
-using FuseDrop.Engine.UI;
 using FuseDrop.Player;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;

@@ -1,16 +1,9 @@
-using System.Numerics;
 using FuseDrop.Ads;
-using FuseDrop.Core;
 using FuseDrop.Data;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Player;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 using Manager;
-using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Panels;
 

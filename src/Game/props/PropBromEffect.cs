@@ -1,6 +1,4 @@
-using System.Numerics;
 using FuseDrop.Engine.Rendering;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Play;
 
 namespace FuseDrop.Props;

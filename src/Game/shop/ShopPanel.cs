@@ -1,7 +1,4 @@
 using FuseDrop.Ads;
-using FuseDrop.Core;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Player;
 using FuseDrop.UI;
 using Manager;

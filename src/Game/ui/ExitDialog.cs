@@ -1,8 +1,5 @@
 using FuseDrop.Ads;
-using FuseDrop.Core;
 using FuseDrop.Engine.Platform;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Telemetry;
 
 namespace FuseDrop.UI;

@@ -1,9 +1,4 @@
-using System.Numerics;
-using FuseDrop.Core;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Tweening;
-using FuseDrop.Engine.UI;
 using FuseDrop.Panels;
 using FuseDrop.Play;
 using FuseDrop.Player;
