@@ -61,8 +61,8 @@ public sealed class GetPanel : Component, IUIPanel
     {
         cg = GetComponent<CanvasGroup>()!;
         noWZ = transform.Require<GameObject>("NOWZ");
-        awardBtn = transform.Require<Button>("NOWZ/AwardBtn");
-        doubleAwardBtn = transform.Require<Button>("NOWZ/DoubleAwardBtn");
+        awardBtn = transform.RequireButton("NOWZ/AwardBtn", GetAward);
+        doubleAwardBtn = transform.RequireButton("NOWZ/DoubleAwardBtn", ClickAdsBtn);
         awardText = transform.Require<Text>("NOWZ/AwardBtn/Text");
         doubleAwardText = transform.Require<Text>("NOWZ/DoubleAwardBtn/CoinText");
         _textParams = transform.Require<LocalizedText>("NOWZ/Image/Text");
@@ -72,8 +72,6 @@ public sealed class GetPanel : Component, IUIPanel
         noboxText = transform.Require<GameObject>("NOWZ/AwardBtn/NoBoxText");
         boxGo = transform.Require<GameObject>("box");
         Listen(PlayManager.Instance, (s, h) => s.OnGetPanelShow += h, (s, h) => s.OnGetPanelShow -= h, ShowUI);
-        awardBtn.onClick.AddListener(GetAward);
-        doubleAwardBtn.onClick.AddListener(ClickAdsBtn);
         gameObject.SetActive(false);
     }
 

@@ -33,12 +33,10 @@ public sealed class RevivePanel : Component, IUIPanel
     {
         dieHintCG = transform.Require<CanvasGroup>("DieHit");
         btnCG = transform.Require<CanvasGroup>("BtnGroup");
-        clearBtm = transform.Require<Button>("BtnGroup/ClearBtn");
+        clearBtm = transform.RequireButton("BtnGroup/ClearBtn", ClickClear);
         wzclearBtm = transform.Require<GameObject>("BtnGroup/WZClearBtn");
-        noBtn = transform.Require<Button>("BtnGroup/NoBtn");
+        noBtn = transform.RequireButton("BtnGroup/NoBtn", ClickNo);
         noBtnCg = noBtn.GetComponent<CanvasGroup>()!;
-        clearBtm.onClick.AddListener(ClickClear);
-        noBtn.onClick.AddListener(ClickNo);
         Listen(PlayManager.Instance, (s, h) => s.OnPlayerDie += h, (s, h) => s.OnPlayerDie -= h, ShowUI);
         wzclearBtm?.SetActive(false);
         gameObject.SetActive(false);
