@@ -7,31 +7,21 @@ namespace FuseDrop.Engine.Assets;
 /// A named picture: a rectangle of an image file. Holds no GPU texture of its own; <see cref="texture"/>
 /// asks <see cref="SpriteTextures"/> on first use, so sprites can be loaded and tested without a window.
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite(string name, string texturePath, int textureWidth, int textureHeight, Rectangle rect, Vector2 pivot)
 {
-    public Sprite(string name, string texturePath, int textureWidth, int textureHeight, Rectangle rect, Vector2 pivot)
-    {
-        this.name = name;
-        this.texturePath = texturePath;
-        this.textureWidth = textureWidth;
-        this.textureHeight = textureHeight;
-        this.rect = rect;
-        this.pivot = pivot;
-    }
-
-    public string name { get; }
+    public string name { get; } = name;
 
     /// <summary>The image file on disk.</summary>
-    public string texturePath { get; }
+    public string texturePath { get; } = texturePath;
 
-    public int textureWidth { get; }
-    public int textureHeight { get; }
+    public int textureWidth { get; } = textureWidth;
+    public int textureHeight { get; } = textureHeight;
 
     /// <summary>The sprite's pixels in the image, measured from its top-left corner.</summary>
-    public Rectangle rect { get; }
+    public Rectangle rect { get; } = rect;
 
     /// <summary>The sprite's anchor as a fraction of its size, from its lower-left corner (0.5, 0.5 is the centre).</summary>
-    public Vector2 pivot { get; }
+    public Vector2 pivot { get; } = pivot;
 
     /// <summary>The GPU texture of the whole image; needs a window (see <see cref="SpriteTextures.Loader"/>).</summary>
     public Raylib_cs.Texture2D texture => SpriteTextures.Get(texturePath);

@@ -1,7 +1,4 @@
 using System.Text.Json;
-using FuseDrop.Core;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Player;
 
 namespace FuseDrop.Ads;

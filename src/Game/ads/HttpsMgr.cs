@@ -1,11 +1,7 @@
 using System.Collections;
 using System.Text;
-using FuseDrop.Core;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Rendering;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
-using Color = Raylib_cs.Color;
 
 namespace FuseDrop.Ads;
 

@@ -1,5 +1,3 @@
-using FuseDrop.Engine.Logging;
-
 namespace FuseDrop.Ads;
 
 /// <summary>

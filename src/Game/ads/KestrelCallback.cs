@@ -1,5 +1,3 @@
-using FuseDrop.Core;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Host;
 
 namespace FuseDrop.Ads;

@@ -1,6 +1,3 @@
-using FuseDrop.Core;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Host;
 
 namespace FuseDrop.Ads;

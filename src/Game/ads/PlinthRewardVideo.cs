@@ -1,5 +1,3 @@
-using FuseDrop.Core;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Host;
 using FuseDrop.Telemetry;
 

@@ -1,13 +1,6 @@
 using System.Drawing;
-using System.Numerics;
 using System.Runtime.InteropServices;
-using FuseDrop.Core;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.UI;
-using Image = FuseDrop.Engine.UI.Image;
 using Texture2D = FuseDrop.Engine.Rendering.Texture2D;
 
 namespace FuseDrop.Ads;

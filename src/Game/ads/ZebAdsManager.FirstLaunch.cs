@@ -1,6 +1,5 @@
 using System.Globalization;
 using FuseDrop.Engine.Clock;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Storage;
 
 namespace FuseDrop.Ads;

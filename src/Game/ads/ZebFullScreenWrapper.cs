@@ -1,4 +1,3 @@
-using FuseDrop.Engine.Logging;
 using ZebrinMobileAds;
 
 namespace FuseDrop.Ads;

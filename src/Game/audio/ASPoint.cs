@@ -1,5 +1,4 @@
 using FuseDrop.Engine.Audio;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Play;
 using FuseDrop.Stage;
 

@@ -1,9 +1,5 @@
 using FuseDrop.Ads;
-using FuseDrop.Core;
-using FuseDrop.Engine.Assets;
 using FuseDrop.Engine.Audio;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Play;
 using FuseDrop.Stage;
 using FuseDrop.Player;

@@ -1,9 +1,5 @@
-using FuseDrop.Core;
-using FuseDrop.Engine.Assets;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Haptics;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Player;
 
 namespace FuseDrop.Audio;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using FuseDrop.Core;
 
 namespace FuseDrop.Boot;
 

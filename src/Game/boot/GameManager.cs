@@ -1,7 +1,5 @@
 using FuseDrop.Ads;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Platform;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Player;
 using FuseDrop.Telemetry;

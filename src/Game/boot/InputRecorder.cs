@@ -1,7 +1,6 @@
 using System.Globalization;
 using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Platform;
-using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Boot;
 

@@ -1,11 +1,8 @@
 using FuseDrop.Content;
-using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Input;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Platform;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Storage;
 using FuseDrop.Play;
 

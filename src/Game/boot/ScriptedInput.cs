@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Platform;
-using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Boot;
 

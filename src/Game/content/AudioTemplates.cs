@@ -1,9 +1,6 @@
 using FuseDrop.Audio;
-using FuseDrop.Engine.Assets;
 using FuseDrop.Engine.Audio;
 using FuseDrop.Engine.Haptics;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Content;
 

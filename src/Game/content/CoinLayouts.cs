@@ -1,9 +1,5 @@
-using System.Numerics;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Stage;
 using Raylib_cs;
-using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 

@@ -1,13 +1,9 @@
-using System.Numerics;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 using Raylib_cs;
 using static FuseDrop.Content.Palette;
 using static FuseDrop.Content.PanelLayout;
 using static FuseDrop.Content.UIBuilder;
-using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 

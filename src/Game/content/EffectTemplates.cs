@@ -1,9 +1,5 @@
-using System.Numerics;
-using FuseDrop.Engine.Assets;
 using FuseDrop.Engine.Rendering;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Stage;
-using Color = Raylib_cs.Color;
 
 namespace FuseDrop.Content;
 

@@ -1,5 +1,3 @@
-using FuseDrop.Engine.Assets;
-
 namespace FuseDrop.Content;
 
 /// <summary>The window icon: the packaged pictures under Resources/Icon, one per size.</summary>

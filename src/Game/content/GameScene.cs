@@ -1,8 +1,4 @@
-using System.Numerics;
-using FuseDrop.Core;
-using FuseDrop.Engine.Assets;
 using FuseDrop.Engine.Rendering;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Stage;
 using Raylib_cs;
 

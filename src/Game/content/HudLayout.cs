@@ -1,11 +1,7 @@
-using System.Numerics;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Panels;
 using FuseDrop.UI;
 using Raylib_cs;
 using Canvas = FuseDrop.Engine.UI.Canvas;
-using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 

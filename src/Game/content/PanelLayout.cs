@@ -1,10 +1,6 @@
-using System.Numerics;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using Raylib_cs;
 using static FuseDrop.Content.Palette;
 using static FuseDrop.Content.UIBuilder;
-using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 

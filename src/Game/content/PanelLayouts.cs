@@ -1,5 +1,3 @@
-using Transform = FuseDrop.Engine.Scene.Transform;
-
 namespace FuseDrop.Content;
 
 /// <summary>Adds the reward panels, the prop bar, the small panels, settings and rating to the UI canvas, back to front.</summary>

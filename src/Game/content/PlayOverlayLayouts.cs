@@ -1,14 +1,10 @@
-using System.Numerics;
 using FuseDrop.Data;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.UI;
 using FuseDrop.Props;
 using FuseDrop.UI;
 using Raylib_cs;
 using static FuseDrop.Content.Palette;
 using static FuseDrop.Content.PanelLayout;
 using static FuseDrop.Content.UIBuilder;
-using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 

@@ -1,10 +1,6 @@
-using System.Numerics;
-using FuseDrop.Engine.Assets;
 using FuseDrop.Engine.Rendering;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Play;
 using FuseDrop.Props;
-using Color = Raylib_cs.Color;
 
 namespace FuseDrop.Content;
 

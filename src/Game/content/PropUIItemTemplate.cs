@@ -1,6 +1,3 @@
-using System.Numerics;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Shop;
 using Raylib_cs;
 

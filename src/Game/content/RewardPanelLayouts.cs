@@ -1,11 +1,8 @@
-using System.Numerics;
-using FuseDrop.Engine.UI;
 using FuseDrop.Panels;
 using Raylib_cs;
 using static FuseDrop.Content.Palette;
 using static FuseDrop.Content.PanelLayout;
 using static FuseDrop.Content.UIBuilder;
-using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 

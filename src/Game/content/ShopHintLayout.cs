@@ -1,8 +1,5 @@
-using System.Numerics;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Shop;
 using Raylib_cs;
-using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using Raylib_cs;
-using Image = FuseDrop.Engine.UI.Image;
-using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 

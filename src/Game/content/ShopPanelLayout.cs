@@ -1,12 +1,5 @@
-using System.Numerics;
-using FuseDrop.Core;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Shop;
 using Raylib_cs;
-using Image = FuseDrop.Engine.UI.Image;
-using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 

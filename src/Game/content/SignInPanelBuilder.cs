@@ -1,9 +1,6 @@
-using System.Numerics;
 using FuseDrop.Data;
-using FuseDrop.Engine.UI;
 using FuseDrop.Panels;
 using Raylib_cs;
-using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Rendering.Procedural;
-using FuseDrop.Engine.Scene;
-using Color = Raylib_cs.Color;
 
 namespace FuseDrop.Content;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Shop;
 
 namespace FuseDrop.Content;

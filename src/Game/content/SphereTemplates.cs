@@ -1,11 +1,7 @@
-using System.Numerics;
-using FuseDrop.Engine.Assets;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Rendering.Procedural;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Play;
-using Color = Raylib_cs.Color;
 
 namespace FuseDrop.Content;
 

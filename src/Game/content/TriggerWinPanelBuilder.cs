@@ -1,12 +1,6 @@
-using System.Numerics;
 using FuseDrop.Data;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Panels;
 using Raylib_cs;
-using Image = FuseDrop.Engine.UI.Image;
-using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 

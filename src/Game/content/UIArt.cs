@@ -1,6 +1,3 @@
-using System.Numerics;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.UI;
 using Raylib_cs;
 
 namespace FuseDrop.Content;

@@ -1,10 +1,4 @@
-using System.Numerics;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using Raylib_cs;
-using Image = FuseDrop.Engine.UI.Image;
-using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 

@@ -1,8 +1,5 @@
-using FuseDrop.Engine.Assets;
 using FuseDrop.Engine.Localization;
 using FuseDrop.Engine.Rendering;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 
 namespace FuseDrop.Content;
 

@@ -1,7 +1,5 @@
-using System.Numerics;
 using FuseDrop.Ads;
 using Raylib_cs;
-using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Content;
 

@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Core;
 

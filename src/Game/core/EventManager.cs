@@ -1,6 +1,3 @@
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
-
 namespace FuseDrop.Core;
 
 /// <summary>

@@ -1,7 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Storage;
 
 namespace FuseDrop.Core;

@@ -1,9 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Platform;
-using FuseDrop.Engine.UI;
 
 namespace FuseDrop.Core;
 

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
-using FuseDrop.Engine.UI;
 
 namespace FuseDrop.Core;
 

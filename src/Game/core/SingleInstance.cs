@@ -1,5 +1,3 @@
-using FuseDrop.Engine.Scene;
-
 namespace FuseDrop.Core;
 
 /// <summary>

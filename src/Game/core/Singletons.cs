@@ -1,5 +1,4 @@
 using FuseDrop.Engine.Platform;
-using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Core;
 

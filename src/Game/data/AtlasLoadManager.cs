@@ -1,7 +1,3 @@
-using FuseDrop.Core;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Logging;
-
 namespace FuseDrop.Data;
 
 /// <summary>Sprites of sprite atlases, each atlas loaded on its first request and kept for the run.</summary>

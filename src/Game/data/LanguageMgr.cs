@@ -1,7 +1,4 @@
-using FuseDrop.Core;
 using FuseDrop.Engine.Localization;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Data;
 

@@ -1,5 +1,3 @@
-using FuseDrop.Core;
-
 namespace FuseDrop.Data;
 
 /// <summary>The sphere-skin table split by how a skin is obtained, for the shop's pages and random unlocks.</summary>

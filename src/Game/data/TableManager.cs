@@ -1,5 +1,3 @@
-using FuseDrop.Core;
-using FuseDrop.Engine.Assets;
 using FuseDrop.Props;
 
 namespace FuseDrop.Data;

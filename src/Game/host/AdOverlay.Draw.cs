@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using FuseDrop.Engine.Platform;
 using Raylib_cs;
 

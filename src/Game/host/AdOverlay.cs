@@ -1,11 +1,7 @@
-using System.Numerics;
-using FuseDrop.Core;
 using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Rendering;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
-using FuseDrop.Engine.UI;
 
 namespace FuseDrop.Host;
 

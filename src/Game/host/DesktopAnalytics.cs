@@ -1,7 +1,6 @@
 using System.Net.NetworkInformation;
 using System.Text.Json;
 using FuseDrop.Engine.Clock;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Storage;
 
 namespace FuseDrop.Host;

@@ -1,6 +1,3 @@
-using FuseDrop.Core;
-using FuseDrop.Engine.Logging;
-
 namespace FuseDrop.Host;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using FuseDrop.Engine.Logging;
-
 namespace FuseDrop.Host;
 
 /// <summary>The desktop stand-in for the running activity: methods the game calls on it by name.</summary>

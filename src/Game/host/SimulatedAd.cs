@@ -1,5 +1,4 @@
 using FuseDrop.Engine.Clock;
-using FuseDrop.Engine.Logging;
 
 namespace FuseDrop.Host;
 

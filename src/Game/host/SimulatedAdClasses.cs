@@ -1,5 +1,3 @@
-using FuseDrop.Core;
-
 namespace FuseDrop.Host;
 
 /// <summary>The first ad SDK's classes on the desktop, one per kind, under the names the settings give them.</summary>

@@ -1,9 +1,6 @@
 using System.Collections.Concurrent;
-using FuseDrop.Core;
 using FuseDrop.Engine.Clock;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Platform;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 
 namespace FuseDrop.Host;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using FuseDrop.Engine.UI;
 
 namespace FuseDrop.Panels;
 

@@ -1,11 +1,7 @@
 using System.Globalization;
-using System.Numerics;
 using FuseDrop.Ads;
-using FuseDrop.Core;
 using FuseDrop.Data;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Tweening;
-using FuseDrop.Engine.UI;
 using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.Shop;
@@ -65,8 +61,8 @@ public sealed class GetPanel : Component, IUIPanel
     {
         cg = GetComponent<CanvasGroup>()!;
         noWZ = transform.Require<GameObject>("NOWZ");
-        awardBtn = transform.Require<Button>("NOWZ/AwardBtn");
-        doubleAwardBtn = transform.Require<Button>("NOWZ/DoubleAwardBtn");
+        awardBtn = transform.RequireButton("NOWZ/AwardBtn", GetAward);
+        doubleAwardBtn = transform.RequireButton("NOWZ/DoubleAwardBtn", ClickAdsBtn);
         awardText = transform.Require<Text>("NOWZ/AwardBtn/Text");
         doubleAwardText = transform.Require<Text>("NOWZ/DoubleAwardBtn/CoinText");
         _textParams = transform.Require<LocalizedText>("NOWZ/Image/Text");
@@ -76,8 +72,6 @@ public sealed class GetPanel : Component, IUIPanel
         noboxText = transform.Require<GameObject>("NOWZ/AwardBtn/NoBoxText");
         boxGo = transform.Require<GameObject>("box");
         Listen(PlayManager.Instance, (s, h) => s.OnGetPanelShow += h, (s, h) => s.OnGetPanelShow -= h, ShowUI);
-        awardBtn.onClick.AddListener(GetAward);
-        doubleAwardBtn.onClick.AddListener(ClickAdsBtn);
         gameObject.SetActive(false);
     }
 

@@ -1,6 +1,4 @@
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Tweening;
-using FuseDrop.Engine.UI;
 using FuseDrop.UI;
 
 namespace FuseDrop.Panels;

@@ -1,9 +1,6 @@
 using FuseDrop.Ads;
-using FuseDrop.Core;
 using FuseDrop.Engine.Clock;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Tweening;
-using FuseDrop.Engine.UI;
 using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.Telemetry;

@@ -1,7 +1,4 @@
 using FuseDrop.Ads;
-using FuseDrop.Core;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Play;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
@@ -36,12 +33,10 @@ public sealed class RevivePanel : Component, IUIPanel
     {
         dieHintCG = transform.Require<CanvasGroup>("DieHit");
         btnCG = transform.Require<CanvasGroup>("BtnGroup");
-        clearBtm = transform.Require<Button>("BtnGroup/ClearBtn");
+        clearBtm = transform.RequireButton("BtnGroup/ClearBtn", ClickClear);
         wzclearBtm = transform.Require<GameObject>("BtnGroup/WZClearBtn");
-        noBtn = transform.Require<Button>("BtnGroup/NoBtn");
+        noBtn = transform.RequireButton("BtnGroup/NoBtn", ClickNo);
         noBtnCg = noBtn.GetComponent<CanvasGroup>()!;
-        clearBtm.onClick.AddListener(ClickClear);
-        noBtn.onClick.AddListener(ClickNo);
         Listen(PlayManager.Instance, (s, h) => s.OnPlayerDie += h, (s, h) => s.OnPlayerDie -= h, ShowUI);
         wzclearBtm?.SetActive(false);
         gameObject.SetActive(false);

@@ -1,7 +1,4 @@
-using FuseDrop.Core;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
-using FuseDrop.Engine.UI;
 using FuseDrop.Player;
 using FuseDrop.UI;
 using Manager;
@@ -22,10 +19,9 @@ public sealed class ShowTriggerWinBtn : Component
 
     public void Init()
     {
-        triggerWinBtn = transform.Require<Button>("TriggerWinBtn");
+        triggerWinBtn = transform.RequireButton("TriggerWinBtn", UIManager.Instance.ClickTriggerWinBtn);
         timeText = transform.Require<Text>("Text");
         if (timeText != null) _countdown = new CountdownText(timeText);
-        triggerWinBtn?.onClick.AddListener(UIManager.Instance.ClickTriggerWinBtn);
         Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, OnUpdate);
         Listen(GameManager.Instance, (s, h) => s.OnApplicationPauseEvent += h, (s, h) => s.OnApplicationPauseEvent -= h, OnAppPause);
         Listen(PlayerManager.Instance, (s, h) => s.TriggerVideoLastTimeChangedEvent += h, (s, h) => s.TriggerVideoLastTimeChangedEvent -= h,

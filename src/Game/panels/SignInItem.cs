@@ -1,7 +1,4 @@
-using FuseDrop.Core;
 using FuseDrop.Data;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 
 namespace FuseDrop.Panels;
 

@@ -1,13 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using FuseDrop.Ads;
-using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Clock;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Storage;
-using FuseDrop.Engine.UI;
 using FuseDrop.Player;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
@@ -49,14 +45,10 @@ public sealed class SignInPanel : Component, IUIPanel
     private void InitUI()
     {
         var tf = transform;
-        gainBtn = tf.Require<Button>("bg/SignBtnGroup/GainBtn");
-        gainWZBtn = tf.Require<Button>("bg/SignBtnGroup/GainWZBtn");
-        claimBtn = tf.Require<Button>("bg/SignBtnGroup/ClaimBtn");
-        closeBtn = tf.Require<Button>("bg/CloseBtn");
-        gainBtn.onClick.AddListener(ClickGainBtn);
-        gainWZBtn.onClick.AddListener(ClickGainBtn);
-        claimBtn.onClick.AddListener(ClickClaimBtn);
-        closeBtn.onClick.AddListener(ClickClose);
+        gainBtn = tf.RequireButton("bg/SignBtnGroup/GainBtn", ClickGainBtn);
+        gainWZBtn = tf.RequireButton("bg/SignBtnGroup/GainWZBtn", ClickGainBtn);
+        claimBtn = tf.RequireButton("bg/SignBtnGroup/ClaimBtn", ClickClaimBtn);
+        closeBtn = tf.RequireButton("bg/CloseBtn", ClickClose);
 
         var days = tf.Require<Transform>("bg/days");
         for (var i = 0; i < days.childCount; i++)

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace FuseDrop.Panels;
 
 /// <summary>One prize's sector: the rotation of its label and highlight, and the range of stop angles inside it.</summary>

@@ -1,8 +1,5 @@
 using System.Globalization;
-using FuseDrop.Core;
 using FuseDrop.Data;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 
 namespace FuseDrop.Panels;
 

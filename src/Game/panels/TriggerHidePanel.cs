@@ -1,5 +1,3 @@
-using FuseDrop.Engine.Scene;
-
 namespace FuseDrop.Panels;
 
 /// <summary>A sub-panel of the wheel's layout that the wheel keeps hidden.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 

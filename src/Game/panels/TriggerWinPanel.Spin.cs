@@ -1,10 +1,8 @@
 using FuseDrop.Engine.Clock;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Storage;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Player;
 using FuseDrop.UI;
-using System.Numerics;
 
 namespace FuseDrop.Panels;
 

@@ -1,16 +1,9 @@
-using System.Numerics;
 using FuseDrop.Ads;
-using FuseDrop.Core;
 using FuseDrop.Data;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Player;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 using Manager;
-using Transform = FuseDrop.Engine.Scene.Transform;
 
 namespace FuseDrop.Panels;
 
@@ -102,9 +95,9 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
     private void InitUI()
     {
         var tf = transform;
-        closeBtn = tf.Require<Button>("CloseBtn");
-        starBtn = tf.Require<Button>("MainPanel/StartBtnGroup/StartBtn");
-        videoStartBtn = tf.Require<Button>("MainPanel/StartBtnGroup/VideoStartBtn");
+        closeBtn = tf.RequireButton("CloseBtn", ClickCloseBtn);
+        starBtn = tf.RequireButton("MainPanel/StartBtnGroup/StartBtn", ClickStartBtn);
+        videoStartBtn = tf.RequireButton("MainPanel/StartBtnGroup/VideoStartBtn", ClickVideoStartBtn);
         startBtnImg = tf.Require<GameObject>("MainPanel/StartBtnGroup/StartBtn/Image");
         startVideoBtnImg = tf.Require<GameObject>("MainPanel/StartBtnGroup/VideoStartBtn/Image");
         startBtnText = tf.Require<Text>("MainPanel/StartBtnGroup/StartBtn/Text");
@@ -116,10 +109,6 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
         _startCountdown = new CountdownText(startBtnText);
         _videoCountdown = new CountdownText(startVideoBtnText);
         _onVideoReward = OnVideoReward;
-
-        closeBtn.onClick.AddListener(ClickCloseBtn);
-        starBtn.onClick.AddListener(ClickStartBtn);
-        videoStartBtn.onClick.AddListener(ClickVideoStartBtn);
         triggerHidePanel.Init();
 
         for (var i = 0; i < triggerList.Count; i++)

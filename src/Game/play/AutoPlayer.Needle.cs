@@ -1,4 +1,3 @@
-using System.Numerics;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Player;

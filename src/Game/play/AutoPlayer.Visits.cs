@@ -1,5 +1,3 @@
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Player;
 using FuseDrop.Props;
 using FuseDrop.Shop;

@@ -1,10 +1,7 @@
 using System.Globalization;
-using System.Numerics;
-using FuseDrop.Core;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Platform;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Player;
 

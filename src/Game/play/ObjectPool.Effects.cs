@@ -1,7 +1,4 @@
-using System.Numerics;
 using FuseDrop.Audio;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Stage;
 using FuseDrop.UI;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Props;
 
 namespace FuseDrop.Play;

@@ -1,13 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using FuseDrop.Audio;
 using FuseDrop.Content;
-using FuseDrop.Core;
 using FuseDrop.Data;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Rendering;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Player;
 using FuseDrop.Props;
 using FuseDrop.Stage;

@@ -1,5 +1,4 @@
 using System.Collections;
-using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Play;
 

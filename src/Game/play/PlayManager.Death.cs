@@ -1,7 +1,4 @@
-using System.Numerics;
 using FuseDrop.Content;
-using FuseDrop.Core;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Player;
 using FuseDrop.Props;

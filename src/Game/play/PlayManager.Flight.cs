@@ -1,4 +1,3 @@
-using System.Numerics;
 using FuseDrop.Data;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Tweening;

@@ -1,5 +1,4 @@
 using FuseDrop.Audio;
-using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Player;

@@ -1,13 +1,9 @@
-using System.Numerics;
 using FuseDrop.Audio;
-using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Input;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Platform;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Player;
 using FuseDrop.UI;

@@ -1,9 +1,6 @@
-using System.Numerics;
-using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Rendering;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Tweening;
 using FuseDrop.Player;
 using FuseDrop.Stage;

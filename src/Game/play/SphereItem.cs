@@ -1,4 +1,3 @@
-using System.Numerics;
 using FuseDrop.Audio;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Tweening;

@@ -1,5 +1,3 @@
-using FuseDrop.Engine.Scene;
-
 namespace FuseDrop.Player;
 
 /// <summary>What the board save needs of a sphere lying in the container.</summary>

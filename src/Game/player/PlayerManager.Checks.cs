@@ -1,5 +1,3 @@
-using FuseDrop.Engine.Logging;
-
 namespace FuseDrop.Player;
 
 public sealed partial class PlayerManager

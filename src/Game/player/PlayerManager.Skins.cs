@@ -1,6 +1,5 @@
 using Config.ConfigData;
 using FuseDrop.Data;
-using FuseDrop.Engine.Logging;
 using Manager;
 
 namespace FuseDrop.Player;

@@ -1,6 +1,4 @@
-using FuseDrop.Core;
 using FuseDrop.Engine.Clock;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Storage;
 
 namespace FuseDrop.Player;

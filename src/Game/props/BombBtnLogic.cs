@@ -1,8 +1,5 @@
 using FuseDrop.Ads;
-using FuseDrop.Core;
 using FuseDrop.Data;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Player;
 
 namespace FuseDrop.Props;

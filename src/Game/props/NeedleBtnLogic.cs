@@ -1,9 +1,5 @@
-using System.Numerics;
 using FuseDrop.Ads;
-using FuseDrop.Core;
 using FuseDrop.Data;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Play;
 using FuseDrop.Player;
 

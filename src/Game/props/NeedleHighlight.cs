@@ -1,6 +1,3 @@
-using System.Numerics;
-using FuseDrop.Engine.Scene;
-
 namespace FuseDrop.Props;
 
 /// <summary>A glowing shell drawn around the sphere the needle points at; it follows that sphere every frame.</summary>

@@ -1,11 +1,7 @@
-using System.Numerics;
 using FuseDrop.Audio;
-using FuseDrop.Core;
 using FuseDrop.Engine.Input;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Rendering;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Engine.Tweening;
 using FuseDrop.Play;

@@ -1,30 +1,17 @@
-using System.Numerics;
-using FuseDrop.Engine.Rendering;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Play;
 
 namespace FuseDrop.Props;
 
 /// <summary>The big burst of a bomb: placed, shown, and 2.5 s later back in the pool.</summary>
-public sealed class PropBromEffect : Component
+public sealed class PropBromEffect() : PooledEffect(PLAY_TIME)
 {
     public const float PLAY_TIME = 2.5f;
 
-    private readonly List<ParticleBurst> _bursts = new();
-
-    public void Init(Vector3 pos)
+    protected override void Show()
     {
-        if (_bursts.Count == 0) gameObject.GetComponentsInChildren(_bursts, includeInactive: true);
-        transform.position = pos;
         gameObject.SetActive(true);
-        foreach (var burst in _bursts) burst.Play();
-        CancelInvoke(nameof(DestroyBromEffect));
-        Invoke(nameof(DestroyBromEffect), PLAY_TIME);
+        PlayBursts(includeInactive: true);
     }
 
-    public void DestroyBromEffect()
-    {
-        CancelInvoke(nameof(DestroyBromEffect));
-        ObjectPool.Instance.DestoryPropBromEffect(this);
-    }
+    protected override void ReturnToPool() => ObjectPool.Instance.DestoryPropBromEffect(this);
 }

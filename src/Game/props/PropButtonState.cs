@@ -1,7 +1,5 @@
 using System.Globalization;
 using FuseDrop.Ads;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 
 namespace FuseDrop.Props;
 

@@ -1,10 +1,7 @@
 using System.Collections;
-using System.Numerics;
 using FuseDrop.Ads;
 using FuseDrop.Audio;
-using FuseDrop.Core;
 using FuseDrop.Data;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Play;
 using FuseDrop.Player;

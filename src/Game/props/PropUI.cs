@@ -1,7 +1,4 @@
-using FuseDrop.Core;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Tweening;
-using FuseDrop.Engine.UI;
 using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.UI;

@@ -1,6 +1,4 @@
 using FuseDrop.Data;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 
 namespace FuseDrop.Shop;
 

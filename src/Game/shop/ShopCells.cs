@@ -1,6 +1,3 @@
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
-
 namespace FuseDrop.Shop;
 
 /// <summary>Hands out shop grid cells: a reused cell keeps its item as it was set up.</summary>

@@ -1,10 +1,5 @@
-using System.Numerics;
-using FuseDrop.Core;
 using FuseDrop.Data;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Tweening;
-using FuseDrop.Engine.UI;
 using FuseDrop.UI;
 
 namespace FuseDrop.Shop;

@@ -1,8 +1,5 @@
-using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Clock;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Player;
 
 namespace FuseDrop.Shop;

@@ -1,6 +1,4 @@
 using System.Globalization;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 
 namespace FuseDrop.Shop;
 

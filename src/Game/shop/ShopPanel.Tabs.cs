@@ -1,7 +1,6 @@
 using System.Globalization;
 using FuseDrop.Ads;
 using FuseDrop.Data;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Player;
 using Manager;
 

@@ -1,7 +1,4 @@
 using FuseDrop.Ads;
-using FuseDrop.Core;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Player;
 using FuseDrop.UI;
 using Manager;
@@ -54,11 +51,11 @@ public sealed partial class ShopPanel : Component, IUIPanel
     private void InitUI()
     {
         var tf = transform;
-        closeBtn = tf.Require<Button>("BackBtn");
+        closeBtn = tf.RequireButton("BackBtn", CloseUI);
         coinText = tf.Require<Text>("Coin/Text");
-        CoinBtn = tf.Require<Button>("BtnGroup/CoinBtn");
+        CoinBtn = tf.RequireButton("BtnGroup/CoinBtn", ClickCoin);
         coinBtnText = tf.Require<Text>("BtnGroup/CoinBtn/Group/Text");
-        adsBtn = tf.Require<Button>("BtnGroup/AdsBtn");
+        adsBtn = tf.RequireButton("BtnGroup/AdsBtn", ClickAds);
         adsCionGroup = tf.Require<GameObject>("BtnGroup/AdsBtn/Group");
         adsUnlockText = tf.Require<GameObject>("BtnGroup/AdsBtn/VideoUnlockText");
         adsBtnText = tf.Require<Text>("BtnGroup/AdsBtn/Group/Text");
@@ -67,28 +64,18 @@ public sealed partial class ShopPanel : Component, IUIPanel
         ballViewPanel = tf.Require<BallViewPanel>("View/BallView");
         videoBallView = tf.Require<VideoBallView>("View/VideoBallView");
         boxBallView = tf.Require<BoxBallView>("View/BoxBallView");
-        skinToggle = tf.Require<Toggle>("View/ViewToggle/SkinToggle");
-        propToggle = tf.Require<Toggle>("View/ViewToggle/PropToggle");
-        ballToggle = tf.Require<Toggle>("View/ViewToggle/BallToggle");
-        videoBallToggle = tf.Require<Toggle>("View/ViewToggle/VideoBallToggle");
-        boxBallToggle = tf.Require<Toggle>("View/ViewToggle/BoxBallToggle");
+        skinToggle = tf.RequireToggle("View/ViewToggle/SkinToggle", SkinToggleChanged);
+        propToggle = tf.RequireToggle("View/ViewToggle/PropToggle", PropToggleChanged);
+        ballToggle = tf.RequireToggle("View/ViewToggle/BallToggle", BallToggleChanged);
+        videoBallToggle = tf.RequireToggle("View/ViewToggle/VideoBallToggle", VideoBallToggleChanged);
+        boxBallToggle = tf.RequireToggle("View/ViewToggle/BoxBallToggle", BoxBallToggleChanged);
         selectTf = tf.Require<Transform>("View/SelectImg");
-
-        closeBtn.onClick.AddListener(CloseUI);
-        CoinBtn.onClick.AddListener(ClickCoin);
-        adsBtn.onClick.AddListener(ClickAds);
 
         skinViewPanel.Init();
         propViewPanel.Init();
         ballViewPanel.Init();
         videoBallView.Init();
         boxBallView.Init();
-
-        skinToggle.onValueChanged.AddListener(SkinToggleChanged);
-        propToggle.onValueChanged.AddListener(PropToggleChanged);
-        ballToggle.onValueChanged.AddListener(BallToggleChanged);
-        videoBallToggle.onValueChanged.AddListener(VideoBallToggleChanged);
-        boxBallToggle.onValueChanged.AddListener(BoxBallToggleChanged);
     }
 
     private void InitEvent()

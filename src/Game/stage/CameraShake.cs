@@ -1,7 +1,4 @@
-using System.Numerics;
-using FuseDrop.Core;
 using FuseDrop.Engine.Clock;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 using Manager;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using FuseDrop.Core;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Tweening;
-using FuseDrop.Engine.UI;
 using FuseDrop.Play;
 
 namespace FuseDrop.Stage;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using FuseDrop.Core;
 using FuseDrop.Data;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Tweening;
 using FuseDrop.Play;
 using FuseDrop.Player;

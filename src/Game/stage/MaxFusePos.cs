@@ -1,7 +1,4 @@
-using System.Numerics;
 using FuseDrop.Audio;
-using FuseDrop.Core;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Engine.Tweening;
 using FuseDrop.Play;

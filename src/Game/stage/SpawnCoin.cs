@@ -1,9 +1,5 @@
-using System.Numerics;
 using FuseDrop.Audio;
-using FuseDrop.Core;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Tweening;
-using FuseDrop.Engine.UI;
 using FuseDrop.UI;
 
 namespace FuseDrop.Stage;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
-
 namespace FuseDrop.Stage;
 
 /// <summary>UI objects' positions in window pixels, read and set through their rectangles.</summary>

@@ -1,7 +1,4 @@
 using FuseDrop.Ads;
-using FuseDrop.Core;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Host;
 
 namespace FuseDrop.Telemetry;

@@ -1,6 +1,4 @@
-using FuseDrop.Core;
 using FuseDrop.Engine.Platform;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Storage;
 
 namespace FuseDrop.Telemetry;

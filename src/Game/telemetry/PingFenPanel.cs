@@ -1,6 +1,3 @@
-using FuseDrop.Core;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Player;
 using FuseDrop.UI;
 
@@ -20,12 +17,10 @@ public sealed class PingFenPanel : Component, IUIPanel
     public void Init()
     {
         slider = transform.Require<Slider>("bg/ScoreSlider");
-        closeBtn = transform.Require<Button>("bg/CloseBtn");
-        trueBtn = transform.Require<Button>("bg/Button");
+        closeBtn = transform.RequireButton("bg/CloseBtn", CloseUI);
+        trueBtn = transform.RequireButton("bg/Button", ClickTrue);
         pingfenGo = transform.Require<GameObject>("bg");
         thanksGo = transform.Require<GameObject>("thanks");
-        closeBtn.onClick.AddListener(CloseUI);
-        trueBtn.onClick.AddListener(ClickTrue);
         slider.wholeNumbers = true;
         slider.minValue = 0f;
         slider.maxValue = 5f;

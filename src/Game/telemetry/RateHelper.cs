@@ -1,6 +1,3 @@
-using FuseDrop.Core;
-using FuseDrop.Engine.Scene;
-
 namespace FuseDrop.Telemetry;
 
 /// <summary>Where rating would be handed to the platform; the desktop has no store prompt, so both hooks do nothing.</summary>

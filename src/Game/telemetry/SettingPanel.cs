@@ -1,8 +1,5 @@
 using FuseDrop.Ads;
-using FuseDrop.Core;
 using FuseDrop.Engine.Platform;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Player;
 using FuseDrop.UI;
 
@@ -36,29 +33,20 @@ public sealed class SettingPanel : Component, IUIPanel
 
     public void InitUI()
     {
-        backBtn = transform.Require<Button>("BackBtn");
-        sfxToggle = transform.Require<Toggle>("SFX/Toggle");
-        musicToggle = transform.Require<Toggle>("MUSIC/Toggle");
-        vibbationToggle = transform.Require<Toggle>("VIBBATION/Toggle");
-        restoreBtn = transform.Require<Button>("RestoreBtn");
-        rateBtn = transform.Require<Button>("RateBtn");
-        backBtn.onClick.AddListener(CloseUI);
-        sfxToggle.onValueChanged.AddListener(SfxToggleChanged);
-        musicToggle.onValueChanged.AddListener(MusicChanged);
-        vibbationToggle.onValueChanged.AddListener(VibbationChanged);
-        restoreBtn.onClick.AddListener(RestoreClick);
-        rateBtn.onClick.AddListener(RateClick);
+        backBtn = transform.RequireButton("BackBtn", CloseUI);
+        sfxToggle = transform.RequireToggle("SFX/Toggle", SfxToggleChanged);
+        musicToggle = transform.RequireToggle("MUSIC/Toggle", MusicChanged);
+        vibbationToggle = transform.RequireToggle("VIBBATION/Toggle", VibbationChanged);
+        restoreBtn = transform.RequireButton("RestoreBtn", RestoreClick);
+        rateBtn = transform.RequireButton("RateBtn", RateClick);
         restoreBtn.gameObject.SetActive(false);
 
-        fullscreenToggle = transform.Require<Toggle>("FULLSCREEN/Toggle");
-        musicSlider = transform.Require<Slider>("MUSIC/Volume");
-        sfxSlider = transform.Require<Slider>("SFX/Volume");
-        fullscreenToggle?.onValueChanged.AddListener(DesktopSettings.SetFullscreen);
+        fullscreenToggle = transform.RequireToggle("FULLSCREEN/Toggle", DesktopSettings.SetFullscreen);
+        musicSlider = transform.RequireSlider("MUSIC/Volume", DesktopSettings.SetMusicVolume);
+        sfxSlider = transform.RequireSlider("SFX/Volume", DesktopSettings.SetSfxVolume);
         // F11 switches too; the toggle shows the window as it is.
         if (fullscreenToggle != null) Listen(h => Screen.fullScreenChanged += h, h => Screen.fullScreenChanged -= h,
             fullscreenToggle.SetIsOnWithoutNotify);
-        musicSlider?.onValueChanged.AddListener(DesktopSettings.SetMusicVolume);
-        sfxSlider?.onValueChanged.AddListener(DesktopSettings.SetSfxVolume);
     }
 
     public void InitData() => Bind(PlayerManager.Instance.IsPurchastNoAds, PurchastNoAds);

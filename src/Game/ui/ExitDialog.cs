@@ -1,8 +1,5 @@
 using FuseDrop.Ads;
-using FuseDrop.Core;
 using FuseDrop.Engine.Platform;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Telemetry;
 
 namespace FuseDrop.UI;
@@ -16,11 +13,9 @@ public sealed class ExitDialog : Component, IUIPanel
 
     public void Init()
     {
-        yesBtn = transform.Require<Button>("YesButton");
-        noBtn = transform.Require<Button>("NoButton");
+        yesBtn = transform.RequireButton("YesButton", exitGame);
+        noBtn = transform.RequireButton("NoButton", CloseUI);
         Listen(UIManager.Instance, (s, h) => s.BackPressedEvent += h, (s, h) => s.BackPressedEvent -= h, ShowUI);
-        yesBtn.onClick.AddListener(exitGame);
-        noBtn.onClick.AddListener(CloseUI);
         gameObject.SetActive(false);
     }
 

@@ -1,9 +1,5 @@
-using FuseDrop.Core;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Tweening;
-using FuseDrop.Engine.UI;
 using Raylib_cs;
-using Image = FuseDrop.Engine.UI.Image;
 
 namespace FuseDrop.UI;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
-using FuseDrop.Engine.UI;
 
 namespace FuseDrop.UI;
 

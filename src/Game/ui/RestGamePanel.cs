@@ -1,6 +1,3 @@
-using FuseDrop.Core;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Play;
 using FuseDrop.Telemetry;
 
@@ -14,10 +11,8 @@ public sealed class RestGamePanel : Component, IUIPanel
 
     public void Init()
     {
-        RestBtn = transform.Require<Button>("RestartBtn");
-        BackBtn = transform.Require<Button>("BackBtn");
-        RestBtn.onClick.AddListener(ClickRestBtn);
-        BackBtn.onClick.AddListener(ClickBack);
+        RestBtn = transform.RequireButton("RestartBtn", ClickRestBtn);
+        BackBtn = transform.RequireButton("BackBtn", ClickBack);
         Listen(UIManager.Instance, (s, h) => s.ClickRestBtnEvent += h, (s, h) => s.ClickRestBtnEvent -= h, ShowUI);
         gameObject.SetActive(false);
     }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using FuseDrop.Core;
 using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.Stage;

@@ -1,10 +1,5 @@
 using FuseDrop.Content;
-using FuseDrop.Core;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Rendering;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Stage;
 
 namespace FuseDrop.UI;

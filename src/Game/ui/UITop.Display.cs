@@ -1,4 +1,3 @@
-using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Engine.Tweening;
 using FuseDrop.Player;

@@ -1,9 +1,4 @@
-using System.Numerics;
-using FuseDrop.Core;
-using FuseDrop.Engine.Logging;
-using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Tweening;
-using FuseDrop.Engine.UI;
 using FuseDrop.Panels;
 using FuseDrop.Play;
 using FuseDrop.Player;
@@ -55,12 +50,12 @@ public sealed partial class UITop : Component, IUIPanel
         levelSlider = transform.Require<Slider>("Canves/LevelSliderBG/LevelSlider");
         currentScoreText = transform.Require<Text>("Canves/CurentScore");
         maxScoreText = transform.Require<Text>("Canves/MaxScore");
-        restBtn = transform.Require<Button>("RestGameBtn");
+        restBtn = transform.RequireButton("RestGameBtn", ClickRestBtn);
         nextSphereImg = transform.Require<GameObject>("NextSphereImg").GetComponentInChildren<Text>(includeInactive: true);
         if (nextSphereImg == null) Log.Error("HUD 缺少 NextSphereImg 的文字");
-        settingBtn = transform.Require<Button>("SettingBtn");
+        settingBtn = transform.RequireButton("SettingBtn", ClickSettingBtn);
         coinText = transform.Require<Text>("Canves/Coin/Text");
-        shopBtn = transform.Require<Button>("ShopBtn");
+        shopBtn = transform.RequireButton("ShopBtn", ClickShop);
         maxShpereNum = transform.Require<Text>("maxSphereNum/maxSphereNum/Text");
         maxSphereTf = transform.Require<Transform>("maxSphereNum");
         noAdBtn = transform.Require<Button>("NoAdBtn");
@@ -69,10 +64,6 @@ public sealed partial class UITop : Component, IUIPanel
         triggerWinBtn = transform.Require<TriggerWinBtn>("TriggerWinBtn");
         videoBtn = transform.Require<VideoBtn>("VideoBtn");
         skinBtn = transform.Require<SkinBtn>("SkinBtn");
-
-        restBtn?.onClick.AddListener(ClickRestBtn);
-        settingBtn?.onClick.AddListener(ClickSettingBtn);
-        shopBtn?.onClick.AddListener(ClickShop);
 
         noAdBtn?.gameObject.SetActive(false);
         coinText?.transform.parent?.gameObject.SetActive(true);

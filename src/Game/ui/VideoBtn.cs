@@ -1,7 +1,4 @@
-using System.Numerics;
 using FuseDrop.Ads;
-using FuseDrop.Engine.Scene;
-using FuseDrop.Engine.UI;
 using FuseDrop.Telemetry;
 
 namespace FuseDrop.UI;

@@ -100,4 +100,26 @@ public sealed class ControlTests : UITestScene
         Host.RunFrames(20);
         Assert.Equal(Vector3.One, button.transform.localScale);
     }
+
+    [Fact]
+    public void WiringAControlHooksItsHandlerAndAMissingOneFailsLoudly()
+    {
+        var panel = new GameObject("Panel").transform;
+        var close = new GameObject("CloseBtn");
+        close.transform.SetParent(panel);
+        var button = close.AddComponent<Button>();
+        var sound = new GameObject("Sound");
+        sound.transform.SetParent(panel);
+        var toggle = sound.AddComponent<Toggle>();
+        var heard = new List<string>();
+
+        Assert.Same(button, panel.RequireButton("CloseBtn", () => heard.Add("close")));
+        Assert.Same(toggle, panel.RequireToggle("Sound", on => heard.Add("sound " + on)));
+        button.onClick.Invoke();
+        toggle.isOn = true;
+        Assert.Equal(new[] { "close", "sound True" }, heard);
+
+        var missing = Assert.Throws<InvalidOperationException>(() => panel.RequireSlider("Volume", _ => { }));
+        Assert.Contains("'Panel/Volume'", missing.Message);
+    }
 }

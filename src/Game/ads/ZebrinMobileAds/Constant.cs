@@ -1,5 +1,3 @@
-using FuseDrop.Core;
-
 namespace ZebrinMobileAds;
 
 /// <summary>The SDK's class names, one ad class and one listener interface per kind, from the settings.</summary>

@@ -1,5 +1,3 @@
-using FuseDrop.Core;
-
 namespace ZebrinMobileAds;
 
 public static class MobileAds

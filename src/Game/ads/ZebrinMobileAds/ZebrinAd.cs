@@ -1,4 +1,3 @@
-using FuseDrop.Engine.Logging;
 using FuseDrop.Host;
 
 namespace ZebrinMobileAds;

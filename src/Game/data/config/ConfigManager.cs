@@ -1,8 +1,5 @@
 using System.Text.Json;
 using Config.ConfigData;
-using FuseDrop.Core;
-using FuseDrop.Engine.Assets;
-using FuseDrop.Engine.Logging;
 
 namespace Manager;
 

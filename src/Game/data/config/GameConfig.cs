@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Config.ConfigData;
 
 /// <summary>Designer-tuned numbers: prices, rewards, cooldowns, camera shake and the level-pass cycle.</summary>
