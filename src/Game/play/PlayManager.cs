@@ -139,6 +139,7 @@ public sealed partial class PlayManager : Component
             if (touch.phase == TouchPhase.Began && GameTools.IsPointerOverUIElement(touch.position)) isOnUI = true;
         }
         MoveSphere();
+        ReadKeys();
         if (isOnUI && (Input.touchCount == 0 || (Input.touchCount == 1 && Input.GetTouch(0).phase == TouchPhase.Ended)))
             isOnUI = false;
     }
@@ -150,14 +151,7 @@ public sealed partial class PlayManager : Component
         var held = sphereTmp;
         if (Input.touchCount == 1 && Input.GetTouch(0).phase == TouchPhase.Ended && held.GetIsDown())
         {
-            held.transform.SetParent(_sphereGroup.transform, worldPositionStays: true);
-            AddGameSphere(held);
-            AudioManager.Instance.PlayDown();
-            held.Down();
-            processShperes();
-            canFrozen = false;
-            CancelInvoke();
-            sphereTmp = null;
+            DropHeld(held);
             return;
         }
         if (Input.touchCount == 0) return;
@@ -168,6 +162,18 @@ public sealed partial class PlayManager : Component
             var dx = last.deltaPosition.X * (REFERENCE_SCREEN_WIDTH / Math.Max(1, Screen.width));
             held.Move(dx * GameTime.deltaTime * 0.5f);
         }
+    }
+
+    private void DropHeld(SphereBase held)
+    {
+        held.transform.SetParent(_sphereGroup.transform, worldPositionStays: true);
+        AddGameSphere(held);
+        AudioManager.Instance.PlayDown();
+        held.Down();
+        processShperes();
+        canFrozen = false;
+        CancelInvoke();
+        sphereTmp = null;
     }
 
     public void AddGameSphere(SphereBase s)
