@@ -6,6 +6,7 @@ using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Player;
+using FuseDrop.Telemetry;
 using FuseDrop.UI;
 using Manager;
 
@@ -152,6 +153,11 @@ public sealed partial class PlayManager : Component
         if (Input.touchCount == 1 && Input.GetTouch(0).phase == TouchPhase.Ended && held.GetIsDown())
         {
             DropHeld(held);
+            return;
+        }
+        if (DesktopSettings.pointerAim)
+        {
+            if (FollowPointer(held) || Input.touchCount > 0) OnMoveSphere?.Invoke();
             return;
         }
         if (Input.touchCount == 0) return;
