@@ -7,6 +7,7 @@ public enum Key
     Fullscreen,
     Left,
     Right,
+    Up,
     A,
     D,
     Down,

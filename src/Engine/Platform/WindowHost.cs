@@ -110,6 +110,7 @@ public sealed partial class WindowHost
             else
             {
                 var keys = KeyboardReader.Read(out var back);
+                keys |= GamepadReader.Read(ref back);
                 Input.Input.BeginFrame(ReadPointer(), back, Raylib.IsKeyDown(KeyboardKey.F11), Raylib.GetMouseWheelMove(), keys);
             }
 

@@ -9,7 +9,7 @@ namespace FuseDrop.Boot;
 /// "FRAME ACTION [ARGS]": FRAME counts from the game scene's first frame; ACTION is down X Y, move X Y,
 /// up [X Y] (lift, where given after moving there), tap X Y (down, then up two frames later), back (held for
 /// one frame), back down / back up (held until released), key NAME (pressed for one frame), key NAME down /
-/// key NAME up (held until released; NAME is left, right, a, d, down, space, enter, shift, p or m), or
+/// key NAME up (held until released; NAME is left, right, up, a, d, down, space, enter, shift, p or m), or
 /// scroll AMOUNT X Y (the wheel over a point);
 /// X and Y are window pixels from the top-left corner. "FRAME shot FILE" saves that frame, once drawn, as a
 /// PNG (in a window only). A recording starts with "seed N" and "start-time ISO-8601" lines, which a replay
