@@ -13,8 +13,8 @@ public static class Input
     private static PointerState _previous;
     private static Touch _touch;
     private static bool _hasTouch;
-    private static readonly bool[] KeyHeld = new bool[2];
-    private static readonly bool[] KeyWasHeld = new bool[2];
+    private static readonly bool[] KeyHeld = new bool[Enum.GetValues<Key>().Length];
+    private static readonly bool[] KeyWasHeld = new bool[Enum.GetValues<Key>().Length];
 
     public static int touchCount => _hasTouch ? 1 : 0;
 
@@ -34,11 +34,11 @@ public static class Input
     public static bool GetKeyDown(Key key) => KeyHeld[(int)key] && !KeyWasHeld[(int)key];
     public static bool GetKeyUp(Key key) => !KeyHeld[(int)key] && KeyWasHeld[(int)key];
 
-    /// <summary>Raised by <see cref="BeginFrame"/> with the raw pointer, back key and wheel it was fed, so a session can be recorded.</summary>
-    public static event Action<PointerState, bool, float>? DeviceRead;
+    /// <summary>Raised by <see cref="BeginFrame"/> with the raw pointer, back key, wheel and held keys it was fed, so a session can be recorded.</summary>
+    public static event Action<PointerState, bool, float, uint>? DeviceRead;
 
-    /// <summary>Turns this frame's raw device state into touches and key edges.</summary>
-    public static void BeginFrame(PointerState pointer, bool backHeld, bool fullscreenHeld, float scroll = 0f)
+    /// <summary>Turns this frame's raw device state into touches and key edges; <paramref name="keys"/> is a <see cref="KeyMask"/>.</summary>
+    public static void BeginFrame(PointerState pointer, bool backHeld, bool fullscreenHeld, float scroll = 0f, uint keys = 0)
     {
         var prev = _previous;
         if (pointer.down && !prev.down)
@@ -65,7 +65,8 @@ public static class Input
         scrollDelta = scroll;
         SetKey(Key.Back, backHeld);
         SetKey(Key.Fullscreen, fullscreenHeld);
-        DeviceRead?.Invoke(pointer, backHeld, scroll);
+        for (var k = Key.Left; k <= Key.M; k++) SetKey(k, KeyMask.Has(keys, k));
+        DeviceRead?.Invoke(pointer, backHeld, scroll, keys);
     }
 
     private static void SetKey(Key key, bool held)

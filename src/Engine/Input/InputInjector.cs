@@ -11,6 +11,8 @@ public sealed class InputInjector
     public PointerState pointer { get; private set; }
     public bool backHeld { get; private set; }
     public float scroll { get; private set; }
+    /// <summary>Held keys as a <see cref="KeyMask"/>.</summary>
+    public uint keys { get; private set; }
 
     public void TouchDown(Vector2 position) => pointer = new PointerState(true, position);
     public void TouchMove(Vector2 position) => pointer = new PointerState(true, position);
@@ -18,6 +20,7 @@ public sealed class InputInjector
     public void PointerAt(Vector2 position) => pointer = new PointerState(pointer.down, position);
     public void SetBack(bool held) => backHeld = held;
     public void Scroll(float amount) => scroll = amount;
+    public void SetKey(Key key, bool held) => keys = KeyMask.With(keys, key, held);
 
     /// <summary>Clears one-frame inputs after the host has read them.</summary>
     internal void EndFrame() => scroll = 0f;

@@ -104,13 +104,14 @@ public sealed partial class WindowHost
             ApplyFullScreen();
             if (input != null)
             {
-                Input.Input.BeginFrame(input.pointer, input.backHeld, fullscreenHeld: false, input.scroll);
+                Input.Input.BeginFrame(input.pointer, input.backHeld, fullscreenHeld: false, input.scroll, input.keys);
                 input.EndFrame();
             }
             else
             {
-                Input.Input.BeginFrame(ReadPointer(), Raylib.IsKeyDown(KeyboardKey.Escape), Raylib.IsKeyDown(KeyboardKey.F11),
-                    Raylib.GetMouseWheelMove());
+                var keys = KeyboardReader.Read(out var back);
+                keys |= GamepadReader.Read(ref back);
+                Input.Input.BeginFrame(ReadPointer(), back, Raylib.IsKeyDown(KeyboardKey.F11), Raylib.GetMouseWheelMove(), keys);
             }
 
             FrameLoop.RunFrame(dt);

@@ -44,8 +44,8 @@ public sealed record CommandLine
           --autoplay              let the game play itself with real touches, pressing through its panels;
                                   in a window the mouse is ignored; prints a one-line summary at the end
           --input-script FILE     play timed touches from FILE (lines "FRAME down|move|tap X Y", "FRAME up",
-                                  "FRAME back", "FRAME shot PNG" to save that frame; frames count from the game's
-                                  first frame, X Y in window pixels)
+                                  "FRAME back", "FRAME key NAME [down|up]", "FRAME shot PNG" to save that frame;
+                                  frames count from the game's first frame, X Y in window pixels)
           --version               print the game's version
           --verbose               show debug and info lines on the console too (game.log always has them)
           --record FILE           write every touch and key the game receives, with the seed and start time,

@@ -5,18 +5,19 @@ using FuseDrop.Engine.Platform;
 namespace FuseDrop.Boot;
 
 /// <summary>
-/// Writes every touch, back key and wheel movement the game reads as an input script (see
+/// Writes every touch, key and wheel movement the game reads as an input script (see
 /// <see cref="ScriptedInput"/>), headed by the seed and start time, so the session can be replayed.
 /// Frames count from the game scene's first frame, as the script's do; input before it is not kept.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
     private readonly TextWriter _writer;
-    private readonly Action<PointerState, bool, float> _onRead;
+    private readonly Action<PointerState, bool, float, uint> _onRead;
     private readonly Subscriptions _subscriptions = new();
     private readonly char[] _number = new char[32];
     private PointerState _last;
     private bool _backHeld;
+    private uint _keys;
     private int _frame = -1;
 
     private InputRecorder(TextWriter writer)
@@ -63,12 +64,13 @@ public sealed class InputRecorder : IDisposable
         if (_frame < 0) _frame = 0;
     }
 
-    private void OnRead(PointerState pointer, bool back, float scroll)
+    private void OnRead(PointerState pointer, bool back, float scroll, uint keys)
     {
         if (_frame < 0)
         {
             _last = pointer;
             _backHeld = back;
+            _keys = keys;
             return;
         }
         if (pointer.down && !_last.down) Line("down", pointer);
@@ -79,6 +81,7 @@ public sealed class InputRecorder : IDisposable
             else Line("up", pointer);
         }
         if (back != _backHeld) Line(back ? "back down" : "back up");
+        if (keys != _keys) KeyLines(keys);
         if (scroll != 0f)
         {
             Begin("scroll");
@@ -89,8 +92,23 @@ public sealed class InputRecorder : IDisposable
         }
         _last = pointer;
         _backHeld = back;
+        _keys = keys;
         _frame++;
     }
+
+    private void KeyLines(uint keys)
+    {
+        for (var k = Key.Left; k <= Key.M; k++)
+        {
+            var held = KeyMask.Has(keys, k);
+            if (held == KeyMask.Has(_keys, k)) continue;
+            Begin("key ");
+            _writer.Write(KeyNames[(int)k]);
+            _writer.WriteLine(held ? " down" : " up");
+        }
+    }
+
+    private static readonly string[] KeyNames = Enum.GetValues<Key>().Select(ScriptedInput.KeyName).ToArray();
 
     private void Line(string action)
     {

@@ -69,7 +69,7 @@ public static class DialogLayouts
         panel.gameObject.AddComponent<PingFenPanel>();
     }
 
-    /// <summary>The settings panel: sound, music (with volume), vibration, fullscreen, rate, and the hidden restore button.</summary>
+    /// <summary>The settings panel: sound, music (with volume), vibration, fullscreen, aim by pointer, rate, and the hidden restore button.</summary>
     public static void BuildSettingPanel(Transform canvas)
     {
         var panel = Screen(canvas, "SettingPanel");
@@ -78,13 +78,14 @@ public static class DialogLayouts
         Localized(card, "Title", "settings.title", new Vector2(0f, 500f), new Vector2(700f, 130f), 84, Ink);
         Button(card, "BackBtn", Middle, new Vector2(370f, 520f), new Vector2(120f, 120f), Orange, icon: UIArt.close);
 
-        Row(card, "SFX", "settings.sound", 330f, withVolume: true);
-        Row(card, "MUSIC", "settings.music", 110f, withVolume: true);
-        Row(card, "VIBBATION", "settings.vibration", -110f, withVolume: false);
-        Row(card, "FULLSCREEN", "settings.fullscreen", -250f, withVolume: false);
+        Row(card, "SFX", "settings.sound", 350f, withVolume: true);
+        Row(card, "MUSIC", "settings.music", 140f, withVolume: true);
+        Row(card, "VIBBATION", "settings.vibration", -30f, withVolume: false);
+        Row(card, "FULLSCREEN", "settings.fullscreen", -150f, withVolume: false);
+        Row(card, "POINTERAIM", "settings.pointer_aim", -270f, withVolume: false);
 
-        LocalizedButton(card, "RateBtn", "rate.now", new Vector2(0f, -430f), new Vector2(460f, 140f), Blue);
-        LocalizedButton(card, "RestoreBtn", "settings.restore", new Vector2(0f, -560f), new Vector2(420f, 110f), Grey);
+        LocalizedButton(card, "RateBtn", "rate.now", new Vector2(0f, -410f), new Vector2(460f, 140f), Blue);
+        LocalizedButton(card, "RestoreBtn", "settings.restore", new Vector2(0f, -545f), new Vector2(420f, 110f), Grey);
 
         panel.gameObject.AddComponent<SettingPanel>();
     }

@@ -6,6 +6,7 @@ using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Player;
+using FuseDrop.Telemetry;
 using FuseDrop.UI;
 using Manager;
 
@@ -139,6 +140,7 @@ public sealed partial class PlayManager : Component
             if (touch.phase == TouchPhase.Began && GameTools.IsPointerOverUIElement(touch.position)) isOnUI = true;
         }
         MoveSphere();
+        ReadKeys();
         if (isOnUI && (Input.touchCount == 0 || (Input.touchCount == 1 && Input.GetTouch(0).phase == TouchPhase.Ended)))
             isOnUI = false;
     }
@@ -150,14 +152,12 @@ public sealed partial class PlayManager : Component
         var held = sphereTmp;
         if (Input.touchCount == 1 && Input.GetTouch(0).phase == TouchPhase.Ended && held.GetIsDown())
         {
-            held.transform.SetParent(_sphereGroup.transform, worldPositionStays: true);
-            AddGameSphere(held);
-            AudioManager.Instance.PlayDown();
-            held.Down();
-            processShperes();
-            canFrozen = false;
-            CancelInvoke();
-            sphereTmp = null;
+            DropHeld(held);
+            return;
+        }
+        if (DesktopSettings.pointerAim)
+        {
+            if (FollowPointer(held) || Input.touchCount > 0) OnMoveSphere?.Invoke();
             return;
         }
         if (Input.touchCount == 0) return;
@@ -168,6 +168,18 @@ public sealed partial class PlayManager : Component
             var dx = last.deltaPosition.X * (REFERENCE_SCREEN_WIDTH / Math.Max(1, Screen.width));
             held.Move(dx * GameTime.deltaTime * 0.5f);
         }
+    }
+
+    private void DropHeld(SphereBase held)
+    {
+        held.transform.SetParent(_sphereGroup.transform, worldPositionStays: true);
+        AddGameSphere(held);
+        AudioManager.Instance.PlayDown();
+        held.Down();
+        processShperes();
+        canFrozen = false;
+        CancelInvoke();
+        sphereTmp = null;
     }
 
     public void AddGameSphere(SphereBase s)

@@ -4,7 +4,8 @@ using FuseDrop.Engine.Storage;
 namespace FuseDrop.Telemetry;
 
 /// <summary>
-/// What the desktop settings add to the three switches: fullscreen and the music and sound volumes.
+/// What the desktop settings add to the three switches: fullscreen, the music and sound volumes, and
+/// whether the held sphere follows the pointer without a press.
 /// They live in the key–value store, so the profile file keeps its format.
 /// </summary>
 public static class DesktopSettings
@@ -15,6 +16,7 @@ public static class DesktopSettings
     public const string MUSIC_VOLUME_KEY = "MusicVolume";
     public const string SFX_VOLUME_KEY = "SfxVolume";
     public const string FULLSCREEN_KEY = "Fullscreen";
+    public const string POINTER_AIM_KEY = "PointerAim";
 
     /// <summary>Raised with (music, sound) volumes, each 0–1, whenever one changes.</summary>
     public static event Action<float, float>? VolumeChangedEvent;
@@ -24,9 +26,15 @@ public static class DesktopSettings
     public static float musicVolume => Percent(MUSIC_VOLUME_KEY);
     public static float sfxVolume => Percent(SFX_VOLUME_KEY);
     public static bool fullscreen => KeyValueStore.GetInt(FULLSCREEN_KEY, 0) == 1;
+    public static bool pointerAim => KeyValueStore.GetInt(POINTER_AIM_KEY, 0) == 1;
 
     public static void SetMusicVolume(float v) => SetPercent(MUSIC_VOLUME_KEY, v);
     public static void SetSfxVolume(float v) => SetPercent(SFX_VOLUME_KEY, v);
+
+    public static void SetPointerAim(bool on)
+    {
+        if (pointerAim != on) KeyValueStore.SetInt(POINTER_AIM_KEY, on ? 1 : 0);
+    }
 
     /// <summary>Switches the window to the stored choice and keeps the choice in step with later switches (F11).</summary>
     public static void Init()

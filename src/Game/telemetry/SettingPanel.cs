@@ -7,7 +7,7 @@ namespace FuseDrop.Telemetry;
 
 /// <summary>
 /// Sound, music and vibration switches and the rate button; on the desktop also fullscreen and the two
-/// volumes. Opening and closing are interstitial chances, at most one per opening.
+/// volumes and aiming by pointer. Opening and closing are interstitial chances, at most one per opening.
 /// </summary>
 public sealed class SettingPanel : Component, IUIPanel
 {
@@ -19,6 +19,7 @@ public sealed class SettingPanel : Component, IUIPanel
     public Button restoreBtn { get; private set; } = null!;
     private Button rateBtn = null!;
     public Toggle? fullscreenToggle { get; private set; }
+    public Toggle? pointerAimToggle { get; private set; }
     public Slider? musicSlider { get; private set; }
     private Slider? sfxSlider;
 
@@ -42,6 +43,7 @@ public sealed class SettingPanel : Component, IUIPanel
         restoreBtn.gameObject.SetActive(false);
 
         fullscreenToggle = transform.RequireToggle("FULLSCREEN/Toggle", DesktopSettings.SetFullscreen);
+        pointerAimToggle = transform.RequireToggle("POINTERAIM/Toggle", DesktopSettings.SetPointerAim);
         musicSlider = transform.RequireSlider("MUSIC/Volume", DesktopSettings.SetMusicVolume);
         sfxSlider = transform.RequireSlider("SFX/Volume", DesktopSettings.SetSfxVolume);
         // F11 switches too; the toggle shows the window as it is.
@@ -58,6 +60,7 @@ public sealed class SettingPanel : Component, IUIPanel
         musicToggle.SetIsOnWithoutNotify(player.GetIsMusic());
         vibbationToggle.SetIsOnWithoutNotify(player.GetIsVibbation());
         fullscreenToggle?.SetIsOnWithoutNotify(DesktopSettings.fullscreen);
+        pointerAimToggle?.SetIsOnWithoutNotify(DesktopSettings.pointerAim);
         musicSlider?.SetValueWithoutNotify(DesktopSettings.musicVolume);
         sfxSlider?.SetValueWithoutNotify(DesktopSettings.sfxVolume);
     }

@@ -1,0 +1,46 @@
+using FuseDrop.Engine.Input;
+using FuseDrop.Engine.Timing;
+using FuseDrop.Player;
+using FuseDrop.UI;
+
+namespace FuseDrop.Play;
+
+/// <summary>The keyboard in play: arrows or A/D aim, Space, Enter or Down drop, P opens the settings, M mutes.</summary>
+public sealed partial class PlayManager
+{
+    /// <summary>Held-key aiming crosses the whole container in this many seconds; Shift makes it this many times slower.</summary>
+    public const float KEY_CROSS_SECONDS = 1.2f;
+    public const float KEY_FINE_FACTOR = 5f;
+
+    private void ReadKeys()
+    {
+        if (Input.GetKeyDown(Key.M)) ToggleAllSound();
+        if (Input.GetKeyDown(Key.P))
+        {
+            UIManager.Instance.ClickSettingBtn();
+            return;
+        }
+        if (isOnUI || !isGame || sphereTmp == null) return;
+        var held = sphereTmp;
+        if ((Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Down)) && held.GetIsDown())
+        {
+            DropHeld(held);
+            return;
+        }
+        var direction = (Input.GetKey(Key.Right) || Input.GetKey(Key.D) ? 1 : 0) - (Input.GetKey(Key.Left) || Input.GetKey(Key.A) ? 1 : 0);
+        if (direction == 0) return;
+        var speed = (held.maxX - held.minX) / KEY_CROSS_SECONDS;
+        if (Input.GetKey(Key.Shift)) speed /= KEY_FINE_FACTOR;
+        OnMoveSphere?.Invoke();
+        held.Move(direction * speed * GameTime.deltaTime);
+    }
+
+    /// <summary>Sound and music go off together, and come back together when either was off.</summary>
+    private static void ToggleAllSound()
+    {
+        var player = PlayerManager.Instance;
+        var on = !(player.GetIsSfx() && player.GetIsMusic());
+        player.SetIsSfs(on);
+        player.SetIsMusic(on);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace FuseDrop.EndToEnd;
+
+public class KeyboardPlayTests
+{
+    // Starts the game, waits for its window, then three times holds Right a moment and taps Space; no mouse at all.
+    private const string AimAndDropByKeys = """
+        dotnet "$1" --frames 900 --ads off --data-dir "$2" --record "$2/rec.txt" >/dev/null 2>&1 &
+        game=$!
+        for _ in $(seq 300); do
+          id=$(xdotool search --name '^FuseDrop$' 2>/dev/null | head -1)
+          [ -n "$id" ] && break
+          sleep 0.1
+        done
+        sleep 3
+        xdotool windowactivate --sync "$id" 2>/dev/null || xdotool windowfocus --sync "$id"
+        for _ in 1 2 3; do
+          xdotool keydown --window "$id" Right; sleep 0.3; xdotool keyup --window "$id" Right
+          xdotool key --window "$id" space; sleep 1.2
+        done
+        wait $game
+        """;
+
+    [SkippableFact]
+    public void RealKeyEventsAloneAimAndDropSpheres()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why != null, why);
+        Skip.IfNot(OperatingSystem.IsLinux() && GameProcess.HasTool("xdotool"), "xdotool is needed");
+        using var folder = new TempFolder("fusedrop-keys-");
+        var result = GameProcess.RunScript(TimeSpan.FromSeconds(90), AimAndDropByKeys, folder.path);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+
+        // A tap sent as one press and release still reaches the game, once per tap.
+        var recording = File.ReadAllText(Path.Combine(folder.path, "rec.txt"));
+        Assert.Equal(3, Regex.Matches(recording, @"^\d+ key space down$", RegexOptions.Multiline).Count);
+
+        var profile = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder.path, "player_data"))).RootElement;
+        var board = profile.GetProperty("gameSceneData").EnumerateArray()
+            .Select(s => float.Parse(s.GetProperty("pos").GetString()!.Split(',')[0], CultureInfo.InvariantCulture)).ToArray();
+        Assert.NotEmpty(board);
+        // Every sphere was held right of the middle when it dropped.
+        Assert.All(board, x => Assert.True(x > 0.2f, $"a sphere lies at x {x}: the keys did not aim it"));
+    }
+}
