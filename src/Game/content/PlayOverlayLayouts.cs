@@ -56,8 +56,8 @@ public static class PlayOverlayLayouts
     private static Sprite? PropSprite(string name) => AtlasLoadManager.Instance.LoadAtlasSprite(PROPS_ATLAS, name);
 
     /// <summary>The container's right wall ends about 405 design units right of the middle; the shortcut stays right of it.</summary>
-    public const float SHORTCUT_SIZE = 116f;
-    public const float SHORTCUT_CENTRE_X = 474f;
+    private const float SHORTCUT_SIZE = 116f;
+    private const float SHORTCUT_CENTRE_X = 474f;
     private const float GUIDE_WIDTH = 900f;
 
     /// <summary>The play guide: a hand that slides sideways above the line of text and the lucky-wheel shortcut; the rest lets touches through to the board.</summary>
