@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace FuseDrop.Engine.Rendering;
 
-/// <summary>CPU work on rasterised label text: a soft drop shadow under white glyphs so text reads on any colour.</summary>
+/// <summary>CPU work on rasterised label text: a dark rim and a soft drop shadow under white glyphs so text reads on any colour.</summary>
 public static class LabelImage
 {
     /// <summary>
@@ -34,7 +34,7 @@ public static class LabelImage
 
     /// <summary>
     /// Puts <paramref name="glyphs"/> (alpha = coverage) on a canvas <paramref name="pad"/> pixels larger on each
-    /// side, over a blurred dark copy moved down by <paramref name="drop"/> pixels. Returns the new pixels.
+    /// side, over a thin dark rim and a blurred dark copy moved down by <paramref name="drop"/> pixels. Returns the new pixels.
     /// </summary>
     public static Color[] WithShadow(Color[] glyphs, int width, int height, int pad, int drop, byte shadowAlpha, out int outWidth, out int outHeight)
     {
@@ -50,12 +50,15 @@ public static class LabelImage
         var shadow = new float[w * h];
         var radius = Math.Max(1, pad / 2);
         BoxBlur(cover, shadow, w, h, radius, drop);
+        var outline = new float[w * h];
+        Dilate(cover, outline, w, h, Math.Max(1, pad * 2 / 5));
 
         var result = new Color[w * h];
         for (var i = 0; i < result.Length; i++)
         {
             var a = cover[i];
-            var s = shadow[i] * (shadowAlpha / 255f);
+            // A thin dark rim all round keeps white digits apart from a pale ball; the shadow adds depth below.
+            var s = 1f - (1f - shadow[i] * (shadowAlpha / 255f)) * (1f - outline[i] * OutlineStrength);
             // Text over shadow: white where the glyph covers, black shadow elsewhere.
             var outA = a + s * (1f - a);
             var grey = outA > 0f ? a / outA : 0f;
@@ -63,6 +66,31 @@ public static class LabelImage
             result[i] = new Color(g, g, g, (byte)(outA * 255f + 0.5f));
         }
         return result;
+    }
+
+    private const float OutlineStrength = 0.55f;
+
+    /// <summary>Each pixel takes the highest coverage within <paramref name="radius"/> pixels (a round brush).</summary>
+    private static void Dilate(float[] src, float[] dst, int w, int h, int radius)
+    {
+        var r2 = radius * radius;
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var best = 0f;
+            for (var dy = -radius; dy <= radius && best < 1f; dy++)
+            {
+                var yy = y + dy;
+                if (yy < 0 || yy >= h) continue;
+                for (var dx = -radius; dx <= radius; dx++)
+                {
+                    var xx = x + dx;
+                    if (xx < 0 || xx >= w || dx * dx + dy * dy > r2) continue;
+                    best = MathF.Max(best, src[yy * w + xx]);
+                }
+            }
+            dst[y * w + x] = best;
+        }
     }
 
     private static void BoxBlur(float[] src, float[] dst, int w, int h, int radius, int drop)

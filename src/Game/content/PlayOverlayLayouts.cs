@@ -55,17 +55,23 @@ public static class PlayOverlayLayouts
 
     private static Sprite? PropSprite(string name) => AtlasLoadManager.Instance.LoadAtlasSprite(PROPS_ATLAS, name);
 
+    /// <summary>The container's right wall ends about 405 design units right of the middle; the shortcut stays right of it.</summary>
+    private const float SHORTCUT_SIZE = 116f;
+    private const float SHORTCUT_CENTRE_X = 474f;
+    private const float GUIDE_WIDTH = 900f;
+
     /// <summary>The play guide: a hand that slides sideways above the line of text and the lucky-wheel shortcut; the rest lets touches through to the board.</summary>
     public static void BuildPlayGuide(Transform canvas)
     {
-        var guide = Rect(canvas, "PlayGuide", Middle, new Vector2(0f, -420f), new Vector2(900f, 300f));
+        var guide = Rect(canvas, "PlayGuide", Middle, new Vector2(0f, -420f), new Vector2(GUIDE_WIDTH, 300f));
         var t = guide.transform;
         var track = Rect(t, "Track", Middle, new Vector2(0f, 60f), new Vector2(560f, 24f));
         Frame(track, UIArt.pill, UIArt.PillBorder, new Color(255, 255, 255, 120), raycast: false);
         Image(Rect(t, "Hand", Middle, new Vector2(0f, 60f), new Vector2(110f, 110f)), UIArt.circle, new Color(255, 255, 255, 220));
-        Localized(t, "Text", "guide.drag", new Vector2(0f, -70f), new Vector2(880f, 100f), 58, Color.White);
-        // The wheel shortcut sits at the right end, above the track, clear of the hand's swing.
-        TriggerWinPanelBuilder.BuildShortcut(t, new Vector2(1f, 0.5f), new Vector2(-20f, 190f));
+        // Above the track: below it the text would sit behind the level-target sphere and the pile on the floor.
+        Localized(t, "Text", "guide.drag", new Vector2(0f, 175f), new Vector2(640f, 100f), 58, Color.White);
+        // The wheel shortcut sits in the margin right of the container's wall, above the track.
+        TriggerWinPanelBuilder.BuildShortcut(t, new Vector2(1f, 0.5f), new Vector2(SHORTCUT_CENTRE_X - GUIDE_WIDTH / 2f, 190f), SHORTCUT_SIZE);
         guide.gameObject.AddComponent<PlayGuideHand>();
         guide.gameObject.AddComponent<PlayGuide>();
     }

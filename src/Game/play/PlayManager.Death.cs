@@ -93,6 +93,12 @@ public sealed partial class PlayManager
     {
         sceneDic = PlayerManager.Instance.GetGameScene();
         gameSphereList.Clear();
+        if (sceneDic.Count == 0)
+        {
+            // A score kept without its board belongs to a finished run: this one starts from nothing.
+            PlayerManager.Instance.SetCurrentScore(0);
+            PlayerManager.Instance.SetFuseNum(0);
+        }
         var ground = GroundManager.Instance;
         _savedBoardFilter.Begin(ground.leftTfx, ground.rightTfx, StageTemplate.FLOOR_TOP, ground.topTfy, ObjectPool.Instance.SmallestRadius());
         var examined = Math.Min(sceneDic.Count, _savedBoardFilter.recordLimit);

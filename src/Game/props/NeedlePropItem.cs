@@ -98,8 +98,8 @@ public sealed class NeedlePropItem : Component
         var last = Input.GetTouch(Input.touchCount - 1);
         if (last.phase != TouchPhase.Moved) return false;
         posXtmp = last.deltaPosition.X * GameTime.deltaTime * 0.5f;
-        // Screen y grows downwards; the world's grows upwards.
-        posYtmp = -last.deltaPosition.Y * GameTime.deltaTime * 0.5f;
+        // Touches and the world both grow upwards: the needle follows the finger.
+        posYtmp = last.deltaPosition.Y * GameTime.deltaTime * 0.5f;
         Move(posXtmp, posYtmp);
         return false;
     }

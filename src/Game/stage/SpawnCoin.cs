@@ -93,10 +93,12 @@ public sealed class SpawnCoin : Component, IUIPanel
     private void FlyToCounter(int coin)
     {
         var target = UIPoints.AnchoredFor(coinsImg[coin].rectTransform, endPos);
+        var delay = endFlyIndex * FLY_GAP;
         Tweens.To(_getters[coin], _setters[coin], target, FLY_TIME).SetEase(Ease.InCubic).SetUnscaledTime()
-            .SetDelay(endFlyIndex * FLY_GAP).SetTarget(coinsImg[coin]).OnComplete(_arrivals[coin]);
+            .SetDelay(delay).SetTarget(coinsImg[coin]).OnComplete(_arrivals[coin]);
         endFlyIndex++;
-        if (endFlyIndex == coinsImg.Count) AudioManager.Instance.PlayCoinFly(COIN_SOUND_DELAY);
+        // The sound is timed from the moment the last coin sets off, not from when its leg is queued.
+        if (endFlyIndex == coinsImg.Count) AudioManager.Instance.PlayCoinFly(delay + COIN_SOUND_DELAY);
     }
 
     private void Arrive(int coin)

@@ -61,10 +61,7 @@ public class LabelTests
     public void ShadowPadsTheTextKeepsGlyphsWhiteAndFallsBelowThem()
     {
         const int w = 8, h = 8, pad = 6;
-        var glyph = new Color[w * h];
-        for (var y = 2; y < 6; y++)
-        for (var x = 2; x < 6; x++)
-            glyph[y * w + x] = new Color(255, 255, 255, 255);
+        var glyph = SquareGlyph(w, h);
 
         var result = LabelImage.WithShadow(glyph, w, h, pad, drop: 2, shadowAlpha: 160, out var ow, out var oh);
         Assert.Equal((w + 2 * pad, h + 2 * pad), (ow, oh));
@@ -77,5 +74,29 @@ public class LabelTests
         Assert.True(below.A > 0 && below.R < 60, $"below {below}");
         Assert.True(above.A < below.A, $"above {above} should be lighter than below {below}");
         Assert.Equal(0, result[0].A);
+    }
+
+    [Fact]
+    public void ADarkRimHugsTheGlyphsEvenWithoutShadow()
+    {
+        const int w = 8, h = 8, pad = 6;
+        var glyph = SquareGlyph(w, h);
+
+        var result = LabelImage.WithShadow(glyph, w, h, pad, drop: 0, shadowAlpha: 0, out var ow, out _);
+        var row = pad + 3;
+        var beside = result[row * ow + pad + 1];
+        Assert.True(beside.A >= 120 && beside.R == 0, $"next to the glyph {beside}");
+        Assert.Equal(0, result[row * ow + pad - 3].A);
+        Assert.Equal(new Color(255, 255, 255, 255), result[row * ow + pad + 3]);
+    }
+
+    /// <summary>A solid white 4×4 "glyph" in the middle of a <paramref name="w"/>×<paramref name="h"/> image.</summary>
+    private static Color[] SquareGlyph(int w, int h)
+    {
+        var glyph = new Color[w * h];
+        for (var y = 2; y < 6; y++)
+        for (var x = 2; x < 6; x++)
+            glyph[y * w + x] = new Color(255, 255, 255, 255);
+        return glyph;
     }
 }

@@ -109,12 +109,12 @@ public sealed class PropTests : PanelTestBase
         var needle = PropManager.Instance.needle!;
         Host.RunFrame();
 
-        // Drag far down: the needle stops at its clamp, over the sphere on the floor.
-        Host.input.TouchDown(new Vector2(270f, 300f));
+        // Drag far down (touch y grows upwards): the needle stops at its clamp, over the sphere on the floor.
+        Host.input.TouchDown(new Vector2(270f, 900f));
         Host.RunFrame();
         for (var i = 0; i < 40; i++)
         {
-            Host.input.TouchMove(new Vector2(270f, 300f + 30f * (i + 1)));
+            Host.input.TouchMove(new Vector2(270f, 900f - 20f * (i + 1)));
             Host.RunFrame();
         }
         Assert.Equal(needle.clampMinY, needle.transform.position.Y, 3);
@@ -128,6 +128,33 @@ public sealed class PropTests : PanelTestBase
         Assert.False(needle.gameObject.activeSelf);
         Assert.True(Play.isGame);
         Assert.NotNull(Play.sphereTmp);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    public void TheNeedleMovesTheWayTheFingerDoes(float dirX, float dirY)
+    {
+        StartGame(adsOn: false);
+        Player.AddPropNum(NeedleId, 1);
+        On<NeedleBtnLogic>("PropUI/ButtonGroup/NeedleBtn").ClickNeedleBtn();
+        var needle = PropManager.Instance.needle!;
+        Host.RunFrame();
+        var start = needle.transform.position;
+
+        var from = new Vector2(270f, 480f);
+        Host.input.TouchDown(from);
+        Host.RunFrame();
+        for (var i = 1; i <= 5; i++)
+        {
+            Host.input.TouchMove(from + new Vector2(dirX, dirY) * 10f * i);
+            Host.RunFrame();
+        }
+        var moved = needle.transform.position - start;
+        Assert.True(moved.X * dirX >= 0f && moved.Y * dirY >= 0f, $"moved {moved} for a drag towards ({dirX}, {dirY})");
+        Assert.True(MathF.Abs(moved.X * dirX + moved.Y * dirY) > 0.05f, $"moved {moved}");
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FuseDrop.Engine.Audio;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Engine.UI;
@@ -25,18 +26,23 @@ public sealed class CoinFlightTests : PlayTestBase
         flight.Show();
         Assert.Equal(0, flight.index);
 
+        // The last leg begins when the last coin leaves its burst spot, not when that leg is queued.
+        var last = flight.coinsImg[^1].rectTransform;
+        Vector2? queuedAt = null;
         var lastLegAt = -1f;
         Assert.True(Host.RunUntil(() =>
         {
-            if (lastLegAt < 0f && flight.endFlyIndex == flight.coinsImg.Count) lastLegAt = GameTime.unscaledTime;
+            if (queuedAt == null && flight.endFlyIndex == flight.coinsImg.Count) queuedAt = last.anchoredPosition;
+            else if (queuedAt is { } spot && lastLegAt < 0f && last.anchoredPosition != spot) lastLegAt = GameTime.unscaledTime;
             return !flight.gameObject.activeSelf;
         }, 120), "the flight ends with the game's time stopped");
+        Assert.True(lastLegAt > 0f, "the last coin set off");
         Assert.Equal(flight.coinsImg.Count, flight.index);
         Assert.InRange(GameTime.unscaledTime - startedAt, 0.8f, 1.0f);
 
         Host.RunFrames(30);
         var sound = Assert.Single(AudioDevice.played, p => p.clip.name == "CoinFly");
-        Assert.InRange(sound.time - lastLegAt, 0.38f, 0.44f);
+        Assert.InRange(sound.time - lastLegAt, 0.38f, 0.42f);
         GameTime.timeScale = 1f;
     }
 

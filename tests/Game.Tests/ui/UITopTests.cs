@@ -1,5 +1,6 @@
 using FuseDrop.Data;
 using FuseDrop.Game.Tests.Play;
+using FuseDrop.Player;
 using FuseDrop.UI;
 
 namespace FuseDrop.Game.Tests.ui;
@@ -39,6 +40,25 @@ public sealed class UITopTests : PlayTestBase
         Host.RunFrames(12);
         Assert.Equal(0f, Hud.levelSlider!.value);
         Assert.False(Hud.noAdBtn!.gameObject.activeSelf, "the no-ads button starts hidden");
+    }
+
+    [Fact]
+    public void AScoreKeptWithoutItsBoardStartsTheRunFromNothing()
+    {
+        File.WriteAllText(Path.Combine(DataDir, PlayerManager.FILE_NAME),
+            """{"IsFirstStartGame":false,"currentScore":500,"currentFuseNum":7,"maxScore":900}""");
+        StartGame();
+        Assert.Equal((0, 0, 900), (Player.GetCurrentScore(), Player.GetFuseNum(), Player.GetMaxScore()));
+        Assert.Equal("0", Hud.currentScoreText!.text);
+
+        var a = PlaceOnFloor(1, -0.2f);
+        PlaceOnFloor(1, a.transform.position.X + a.radiusx * 2f - 0.01f);
+        Assert.True(RunUntil(() => Play.GetGameSphere().Count == 1, 2f), "the pair fuses");
+        Host.RunFrames(30);
+
+        Assert.Equal((2, 1), (Player.GetCurrentScore(), Player.GetFuseNum()));
+        Assert.Equal("2", Hud.currentScoreText.text);
+        Assert.Equal(1f, Hud.levelSlider!.value, 3);
     }
 
     [Fact]
