@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using FuseDrop.UI;
 
 namespace FuseDrop.Boot;
 
@@ -30,7 +31,7 @@ public static class UiDump
         path.Add(t.name);
         var selectable = t.gameObject.GetComponent<Selectable>();
         var label = t.gameObject.GetComponent<Text>();
-        if (selectable != null && selectable is not Slider && selectable.enabled) WriteLine(output, line, path, CaptionOf(t) ?? "", true, selectable.isFocused);
+        if (selectable != null && selectable is not Slider && selectable.enabled) WriteLine(output, line, path, CaptionOf(t) ?? IconName(t) ?? "", true, selectable.isFocused);
         else if (label != null && label.enabled && label.text.Length > 0) WriteLine(output, line, path, label.text, false, false);
         for (var i = 0; i < t.childCount; i++) Visit(t.GetChild(i), path, line, output);
         path.RemoveAt(path.Count - 1);
@@ -56,6 +57,10 @@ public static class UiDump
         }
         return null;
     }
+
+    /// <summary>An icon button has no caption; it goes by the name its tooltip shows.</summary>
+    private static string? IconName(Transform t)
+        => t.parent?.gameObject.GetComponent<HudTooltips>() != null ? HudTooltips.NameOf(t.name) : null;
 
     private static void WriteLine(Stream output, MemoryStream line, List<string> path, string text, bool button, bool focused)
     {

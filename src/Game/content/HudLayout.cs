@@ -58,6 +58,12 @@ public static class HudLayout
         UIBuilder.Label(UIBuilder.Stretch(maxInner.transform, "Text"), "x0", 40, Palette.Ink);
         UIBuilder.LocalizedLabel(UIBuilder.Rect(t, "MaxLabel", TopCentre, new Vector2(-250f, -198f), new Vector2(200f, 40f)), "hud.max", 28, Palette.SoftInk);
 
+        // Built last so it draws over the buttons it names.
+        var tip = UIBuilder.Rect(t, "Tooltip", TopLeft, Vector2.Zero, new Vector2(320f, 84f));
+        UIBuilder.Frame(tip, UIArt.pill, UIArt.PillBorder, Palette.Cream, raycast: false);
+        UIBuilder.Label(UIBuilder.Stretch(tip.transform, "Text"), "", 40, Palette.Ink);
+        top.gameObject.AddComponent<HudTooltips>();
+
         top.gameObject.AddComponent<UITop>();
     }
 

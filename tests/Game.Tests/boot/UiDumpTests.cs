@@ -39,14 +39,16 @@ public sealed class UiDumpTests : PlayTestBase
     }
 
     [Fact]
-    public void ButtonsAreMarkedAndHiddenElementsLeftOut()
+    public void ButtonsAreMarkedAndNamedAndHiddenElementsLeftOut()
     {
         StartGame();
         Host.RunFrames(5);
+        Localizer.SetLanguage(LanguageMgr.ENGLISH);
         var dump = Dump();
         var shop = dump.Single(e => e.GetProperty("path").GetString() == "Canvas/Top/ShopBtn");
         Assert.True(shop.GetProperty("button").GetBoolean());
         Assert.False(shop.GetProperty("focused").GetBoolean());
+        Assert.Equal("Shop", shop.GetProperty("text").GetString());
         Assert.DoesNotContain(dump, e => e.GetProperty("path").GetString()!.EndsWith("/LevelSlider"));
         Assert.DoesNotContain(dump, e => e.GetProperty("path").GetString()!.Contains("NoAdBtn"));
     }
