@@ -59,7 +59,7 @@ public static class HudLayout
         UIBuilder.LocalizedLabel(UIBuilder.Rect(t, "MaxLabel", TopCentre, new Vector2(-250f, -198f), new Vector2(200f, 40f)), "hud.max", 28, Palette.SoftInk);
 
         // Built last so it draws over the buttons it names.
-        var tip = UIBuilder.Rect(t, "Tooltip", TopLeft, Vector2.Zero, new Vector2(320f, 84f));
+        var tip = UIBuilder.Rect(t, "Tooltip", TopLeft, Vector2.Zero, new Vector2(260f, 80f));
         UIBuilder.Frame(tip, UIArt.pill, UIArt.PillBorder, Palette.Cream, raycast: false);
         UIBuilder.Label(UIBuilder.Stretch(tip.transform, "Text"), "", 40, Palette.Ink);
         top.gameObject.AddComponent<HudTooltips>();
