@@ -50,13 +50,13 @@ public static class HudLayout
         UIBuilder.Image(next, UIArt.circle, new Color(242, 177, 121, 255));
         var nextText = UIBuilder.Label(UIBuilder.Stretch(next.transform, "Text"), "", 44, Color.White);
         nextText.richText = true;
-        UIBuilder.LocalizedLabel(UIBuilder.Rect(t, "NextLabel", TopCentre, new Vector2(250f, -180f), new Vector2(200f, 40f)), "hud.next", 28, Palette.SoftInk);
+        UIBuilder.LocalizedLabel(UIBuilder.Rect(t, "NextLabel", TopCentre, new Vector2(250f, -332f), new Vector2(200f, 40f)), "hud.next", 28, Palette.SoftInk);
 
         var max = UIBuilder.Rect(t, "maxSphereNum", TopCentre, new Vector2(-250f, -255f), new Vector2(130f, 70f));
         var maxInner = UIBuilder.Stretch(max.transform, "maxSphereNum");
         UIBuilder.Frame(maxInner, UIArt.pill, UIArt.PillBorder, Palette.Cream, raycast: false);
         UIBuilder.Label(UIBuilder.Stretch(maxInner.transform, "Text"), "x0", 40, Palette.Ink);
-        UIBuilder.LocalizedLabel(UIBuilder.Rect(t, "MaxLabel", TopCentre, new Vector2(-250f, -198f), new Vector2(200f, 40f)), "hud.max", 28, Palette.SoftInk);
+        UIBuilder.LocalizedLabel(UIBuilder.Rect(t, "MaxLabel", TopCentre, new Vector2(-250f, -312f), new Vector2(200f, 40f)), "hud.max", 28, Palette.SoftInk);
 
         // Built last so it draws over the buttons it names.
         var tip = UIBuilder.Rect(t, "Tooltip", TopLeft, Vector2.Zero, new Vector2(260f, 80f));
