@@ -44,6 +44,9 @@ public abstract class Selectable : Component, IPointerHandler
 
     public bool isPressed { get; private set; }
 
+    /// <summary>Whether keyboard or pad focus is on this control.</summary>
+    public bool isFocused { get; internal set; }
+
     private Sprite? _normalSprite;
     private bool _normalSpriteKnown;
 

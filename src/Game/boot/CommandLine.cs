@@ -27,6 +27,7 @@ public sealed record CommandLine
     public DateTime? StartTime { get; init; }
     public bool FixedStep { get; init; }
     public string? RecordPath { get; init; }
+    public string? DumpUiPath { get; init; }
 
     public const string Usage = """
         Usage: FuseDrop [options]
@@ -51,6 +52,7 @@ public sealed record CommandLine
           --record FILE           write every touch and key the game receives, with the seed and start time,
                                   as an input script that --input-script replays
           --start-time ISO-8601   start the game's clock at this date and time (default: now)
+          --dump-ui FILE          at the last frame, write one JSON line per visible text or button to FILE
           --fixed-step            in a window, advance exactly 1/60 s of game time per frame (replays do)
           --help                  show this text
         """;
@@ -110,6 +112,9 @@ public sealed record CommandLine
                     break;
                 case "--record":
                     result = result with { RecordPath = Text("--record needs the path of the script file to write.") };
+                    break;
+                case "--dump-ui":
+                    result = result with { DumpUiPath = Text("--dump-ui needs the path of the file to write.") };
                     break;
                 case "--start-time":
                     if (!TryStartTime(Value(), out var start)) { error = "--start-time needs a date and time in ISO 8601, as in 2026-03-14T12:00:00Z."; return null; }

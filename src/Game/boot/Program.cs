@@ -156,10 +156,11 @@ public static class Program
             Shutdown();
             return 3;
         }
+        var dumped = DumpUi(options);
         host.Quit();
         if (players?.Invoke() is { } autoPlayer) Console.WriteLine(autoPlayer.Summary());
         Shutdown();
-        return 0;
+        return dumped ? 0 : 1;
     }
 
     private static int RunWindow(CommandLine options, string[] args, List<ScriptedInput.Step>? script)
@@ -200,11 +201,29 @@ public static class Program
             Shutdown();
             return 3;
         }
+        var dumped = DumpUi(options);
         if (players?.Invoke() is { } autoPlayer) Console.WriteLine(autoPlayer.Summary());
         Shutdown();
+        if (!dumped) return 1;
         if (WindowHost.failedScreenshots == 0) return 0;
         Console.Error.WriteLine($"{WindowHost.failedScreenshots} screenshot(s) could not be saved; the reason is above.");
         return 1;
+    }
+
+    /// <summary>Writes the --dump-ui file if one was asked for; false when it could not be written.</summary>
+    private static bool DumpUi(CommandLine options)
+    {
+        if (options.DumpUiPath == null) return true;
+        try
+        {
+            UiDump.Write(options.DumpUiPath);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"--dump-ui {options.DumpUiPath}: the file cannot be written ({e.Message}).");
+            return false;
+        }
     }
 
     private static void ReportDataFault(DataLoadException fault) => Log.Error($"游戏数据无法加载: {fault.Message}");

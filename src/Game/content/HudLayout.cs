@@ -23,7 +23,7 @@ public static class HudLayout
         var score = UIBuilder.Rect(canves.transform, "CurentScore", TopCentre, new Vector2(0f, -255f), new Vector2(640f, 120f));
         UIBuilder.Label(score, "0", 100, Palette.Ink);
         var best = UIBuilder.Rect(canves.transform, "MaxScore", TopCentre, new Vector2(0f, -345f), new Vector2(640f, 60f));
-        UIBuilder.Label(best, "最高:0", 44, Palette.SoftInk);
+        UIBuilder.Label(best, "", 44, Palette.SoftInk);
 
         var coin = UIBuilder.Rect(canves.transform, "Coin", TopLeft, new Vector2(190f, -80f), new Vector2(300f, 84f));
         UIBuilder.Frame(coin, UIArt.pill, UIArt.PillBorder, Palette.Cream, raycast: false);
@@ -50,11 +50,19 @@ public static class HudLayout
         UIBuilder.Image(next, UIArt.circle, new Color(242, 177, 121, 255));
         var nextText = UIBuilder.Label(UIBuilder.Stretch(next.transform, "Text"), "", 44, Color.White);
         nextText.richText = true;
+        UIBuilder.LocalizedLabel(UIBuilder.Rect(t, "NextLabel", TopCentre, new Vector2(250f, -332f), new Vector2(200f, 40f)), "hud.next", 28, Palette.SoftInk);
 
         var max = UIBuilder.Rect(t, "maxSphereNum", TopCentre, new Vector2(-250f, -255f), new Vector2(130f, 70f));
         var maxInner = UIBuilder.Stretch(max.transform, "maxSphereNum");
         UIBuilder.Frame(maxInner, UIArt.pill, UIArt.PillBorder, Palette.Cream, raycast: false);
         UIBuilder.Label(UIBuilder.Stretch(maxInner.transform, "Text"), "x0", 40, Palette.Ink);
+        UIBuilder.LocalizedLabel(UIBuilder.Rect(t, "MaxLabel", TopCentre, new Vector2(-250f, -312f), new Vector2(200f, 40f)), "hud.max", 28, Palette.SoftInk);
+
+        // Built last so it draws over the buttons it names.
+        var tip = UIBuilder.Rect(t, "Tooltip", TopLeft, Vector2.Zero, new Vector2(260f, 80f));
+        UIBuilder.Frame(tip, UIArt.pill, UIArt.PillBorder, Palette.Cream, raycast: false);
+        UIBuilder.Label(UIBuilder.Stretch(tip.transform, "Text"), "", 40, Palette.Ink);
+        top.gameObject.AddComponent<HudTooltips>();
 
         top.gameObject.AddComponent<UITop>();
     }
@@ -65,7 +73,7 @@ public static class HudLayout
         var slider = UIBuilder.Bar(bg.transform, "LevelSlider", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 44f),
             new Color(255, 196, 84, 255));
         var s = slider.transform;
-        UIBuilder.Label(UIBuilder.Rect(s, "CurrentLevel", new Vector2(0f, 0.5f), new Vector2(-80f, 0f), new Vector2(150f, 60f)), "等级1", 36, Palette.Ink);
-        UIBuilder.Label(UIBuilder.Rect(s, "NextLevel", new Vector2(1f, 0.5f), new Vector2(80f, 0f), new Vector2(150f, 60f)), "等级2", 36, Palette.Ink);
+        UIBuilder.Label(UIBuilder.Rect(s, "CurrentLevel", new Vector2(0f, 0.5f), new Vector2(-80f, 0f), new Vector2(150f, 60f)), "", 36, Palette.Ink);
+        UIBuilder.Label(UIBuilder.Rect(s, "NextLevel", new Vector2(1f, 0.5f), new Vector2(80f, 0f), new Vector2(150f, 60f)), "", 36, Palette.Ink);
     }
 }

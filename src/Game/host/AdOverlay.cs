@@ -1,6 +1,5 @@
 using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Platform;
-using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Timing;
 
 namespace FuseDrop.Host;
@@ -15,7 +14,6 @@ public sealed partial class AdOverlay : Component, IUpdatable
     public const int RENDER_ORDER = 1000;
 
     private IAdOverlayClient _client = null!;
-    private Action _draw = null!;
     private Func<Vector2, bool> _blockAll = null!;
     private float _closeAfterEnd;
     private bool _closed;
@@ -45,11 +43,10 @@ public sealed partial class AdOverlay : Component, IUpdatable
         overlay.length = Math.Max(0f, length);
         overlay.rewarded = rewarded;
         overlay._closeAfterEnd = closeAfterEnd;
-        overlay._draw = overlay.Draw;
+        overlay.BuildCard();
         overlay._blockAll = static _ => true;
         Current = overlay;
         UIHitTest.RegisterCover(overlay._blockAll);
-        RenderQueue.Add(RENDER_ORDER, overlay._draw);
         client.OnShown();
         return overlay;
     }
@@ -78,6 +75,7 @@ public sealed partial class AdOverlay : Component, IUpdatable
             finished = true;
             if (rewarded) _client.OnRewarded();
         }
+        ShowProgress();
         if (finished && _closeAfterEnd > 0f && elapsed >= length + _closeAfterEnd)
         {
             Close();
@@ -98,7 +96,6 @@ public sealed partial class AdOverlay : Component, IUpdatable
         if (_closed) return;
         _closed = true;
         UIHitTest.UnregisterCover(_blockAll);
-        RenderQueue.Remove(_draw);
         if (Current == this) Current = null;
         GameObject.Destroy(gameObject);
         _client.OnClosed(finished);

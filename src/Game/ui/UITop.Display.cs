@@ -1,4 +1,5 @@
 using FuseDrop.Data;
+using FuseDrop.Engine.Localization;
 using FuseDrop.Engine.Tweening;
 using FuseDrop.Player;
 
@@ -8,13 +9,23 @@ public sealed partial class UITop
 {
     public void ShowMaxScore(int score)
     {
-        if (maxScoreText != null) maxScoreText.SetText("最高:", score);
+        shownMaxScore = score;
+        if (maxScoreText != null) maxScoreText.SetText(Localizer.Get("hud.best"), score);
     }
 
     public void ShowLevel(int level)
     {
-        if (currentLevelText != null) currentLevelText.SetText("等级", level);
-        if (nextLevelText != null) nextLevelText.SetText("等级", level + 1);
+        shownLevel = level;
+        var prefix = Localizer.Get("hud.level");
+        if (currentLevelText != null) currentLevelText.SetText(prefix, level);
+        if (nextLevelText != null) nextLevelText.SetText(prefix, level + 1);
+    }
+
+    /// <summary>The prefixed labels are built from numbers, so a new language redraws them from the last values.</summary>
+    private void OnLanguageChanged()
+    {
+        ShowMaxScore(shownMaxScore);
+        ShowLevel(shownLevel);
     }
 
     /// <summary>A new level: the bar's range becomes that level's requirement and the bar runs back to empty.</summary>

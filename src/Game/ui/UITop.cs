@@ -1,3 +1,4 @@
+using FuseDrop.Engine.Localization;
 using FuseDrop.Engine.Tweening;
 using FuseDrop.Panels;
 using FuseDrop.Play;
@@ -32,6 +33,8 @@ public sealed partial class UITop : Component, IUIPanel
     private VideoBtn? videoBtn;
     private SkinBtn? skinBtn;
     private Tween sliderTw;
+    private int shownMaxScore;
+    private int shownLevel;
 
     private Func<float>? _sliderGet;
     private Action<float>? _sliderSet;
@@ -96,6 +99,7 @@ public sealed partial class UITop : Component, IUIPanel
         Listen(PlayManager.Instance, (s, h) => s.OnNextSphere += h, (s, h) => s.OnNextSphere -= h, ShowNextShpere);
         Bind(player.Coin, ShowCoin);
         Bind(player.IsPurchastNoAds, PurchastNoAds);
+        Listen(h => Localizer.LanguageChanged += h, h => Localizer.LanguageChanged -= h, (Action)OnLanguageChanged);
     }
 
     private void InitUIData()

@@ -1,3 +1,5 @@
+using FuseDrop.Engine.Localization;
+using FuseDrop.Engine.UI;
 using FuseDrop.Data;
 using FuseDrop.Game.Tests.Play;
 using FuseDrop.Player;
@@ -13,6 +15,7 @@ public sealed class UITopTests : PlayTestBase
     public void TheHudShowsEachNumberInItsFormat()
     {
         StartGame();
+        Localizer.SetLanguage(LanguageMgr.CHINESE);
         Player.SetMaxScore(1234);
         Player.SetLevel(2);
         Player.AddLevel(1);
@@ -29,6 +32,26 @@ public sealed class UITopTests : PlayTestBase
         Hud.ShowNextShpere(-1);
         Assert.Equal("", Hud.nextSphereImg.text);
         Assert.Equal("x" + Player.GetMaxSphereNum(), Hud.maxShpereNum!.text);
+    }
+
+    [Fact]
+    public void ALanguageChangeRedrawsTheLevelAndBestTextsFromTheLastValues()
+    {
+        StartGame();
+        Player.SetMaxScore(53);
+        Player.AddLevel(2);
+        var level = Player.GetLevel();
+
+        Localizer.SetLanguage(LanguageMgr.ENGLISH);
+        Assert.Equal("Best: 53", Hud.maxScoreText!.text);
+        Assert.Equal("Lv " + level, Hud.currentLevelText!.text);
+        Assert.Equal("Lv " + (level + 1), Hud.nextLevelText!.text);
+        Assert.Equal("Next", Hud.transform.Require<Text>("NextLabel").text);
+
+        Localizer.SetLanguage(LanguageMgr.CHINESE);
+        Assert.Equal("最高:53", Hud.maxScoreText.text);
+        Assert.Equal("等级" + level, Hud.currentLevelText.text);
+        Assert.Equal("下一个", Hud.transform.Require<Text>("NextLabel").text);
     }
 
     [Fact]
