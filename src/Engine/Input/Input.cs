@@ -13,8 +13,8 @@ public static class Input
     private static PointerState _previous;
     private static Touch _touch;
     private static bool _hasTouch;
-    private static readonly bool[] KeyHeld = new bool[2];
-    private static readonly bool[] KeyWasHeld = new bool[2];
+    private static readonly bool[] KeyHeld = new bool[Enum.GetValues<Key>().Length];
+    private static readonly bool[] KeyWasHeld = new bool[KeyHeld.Length];
 
     public static int touchCount => _hasTouch ? 1 : 0;
 
@@ -37,8 +37,11 @@ public static class Input
     /// <summary>Raised by <see cref="BeginFrame"/> with the raw pointer, back key and wheel it was fed, so a session can be recorded.</summary>
     public static event Action<PointerState, bool, float>? DeviceRead;
 
-    /// <summary>Turns this frame's raw device state into touches and key edges.</summary>
-    public static void BeginFrame(PointerState pointer, bool backHeld, bool fullscreenHeld, float scroll = 0f)
+    /// <summary>
+    /// Turns this frame's raw device state into touches and key edges; <paramref name="keyHeld"/> answers for the
+    /// keys after the back and full-screen keys (none held without it).
+    /// </summary>
+    public static void BeginFrame(PointerState pointer, bool backHeld, bool fullscreenHeld, float scroll = 0f, Func<Key, bool>? keyHeld = null)
     {
         var prev = _previous;
         if (pointer.down && !prev.down)
@@ -65,6 +68,7 @@ public static class Input
         scrollDelta = scroll;
         SetKey(Key.Back, backHeld);
         SetKey(Key.Fullscreen, fullscreenHeld);
+        for (var k = Key.Tab; k <= Key.Shift; k++) SetKey(k, keyHeld != null && keyHeld(k));
         DeviceRead?.Invoke(pointer, backHeld, scroll);
     }
 

@@ -5,4 +5,11 @@ public enum Key
 {
     Back,
     Fullscreen,
+    Tab,
+    Enter,
+    Up,
+    Down,
+    Left,
+    Right,
+    Shift,
 }

@@ -28,7 +28,7 @@ public sealed class HeadlessHost
 
     public void RunFrame()
     {
-        Input.Input.BeginFrame(input.pointer, input.backHeld, fullscreenHeld: false, input.scroll);
+        Input.Input.BeginFrame(input.pointer, input.backHeld, fullscreenHeld: false, input.scroll, input.keyHeld);
         input.EndFrame();
         FrameLoop.RunFrame(frameTime);
         framesRun++;

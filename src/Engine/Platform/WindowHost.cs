@@ -104,13 +104,13 @@ public sealed partial class WindowHost
             ApplyFullScreen();
             if (input != null)
             {
-                Input.Input.BeginFrame(input.pointer, input.backHeld, fullscreenHeld: false, input.scroll);
+                Input.Input.BeginFrame(input.pointer, input.backHeld, fullscreenHeld: false, input.scroll, input.keyHeld);
                 input.EndFrame();
             }
             else
             {
                 Input.Input.BeginFrame(ReadPointer(), Raylib.IsKeyDown(KeyboardKey.Escape), Raylib.IsKeyDown(KeyboardKey.F11),
-                    Raylib.GetMouseWheelMove());
+                    Raylib.GetMouseWheelMove(), KeyboardHeld);
             }
 
             FrameLoop.RunFrame(dt);
@@ -172,6 +172,18 @@ public sealed partial class WindowHost
         _paused = away;
         FrameLoop.SendPause(away);
     }
+
+    private static readonly Func<Key, bool> KeyboardHeld = key => key switch
+    {
+        Key.Tab => Raylib.IsKeyDown(KeyboardKey.Tab),
+        Key.Enter => Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter),
+        Key.Up => Raylib.IsKeyDown(KeyboardKey.Up),
+        Key.Down => Raylib.IsKeyDown(KeyboardKey.Down),
+        Key.Left => Raylib.IsKeyDown(KeyboardKey.Left),
+        Key.Right => Raylib.IsKeyDown(KeyboardKey.Right),
+        Key.Shift => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
+        _ => false,
+    };
 
     private static PointerState ReadPointer()
     {
