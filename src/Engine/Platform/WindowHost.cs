@@ -109,7 +109,7 @@ public sealed partial class WindowHost
             }
             else
             {
-                Input.Input.BeginFrame(ReadPointer(), Raylib.IsKeyDown(KeyboardKey.Escape), Raylib.IsKeyDown(KeyboardKey.F11),
+                Input.Input.BeginFrame(ReadPointer(), KeyDown(KeyboardKey.Escape), Raylib.IsKeyDown(KeyboardKey.F11),
                     Raylib.GetMouseWheelMove(), KeyboardHeld);
             }
 
@@ -175,15 +175,18 @@ public sealed partial class WindowHost
 
     private static readonly Func<Key, bool> KeyboardHeld = key => key switch
     {
-        Key.Tab => Raylib.IsKeyDown(KeyboardKey.Tab),
-        Key.Enter => Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter),
-        Key.Up => Raylib.IsKeyDown(KeyboardKey.Up),
-        Key.Down => Raylib.IsKeyDown(KeyboardKey.Down),
-        Key.Left => Raylib.IsKeyDown(KeyboardKey.Left),
-        Key.Right => Raylib.IsKeyDown(KeyboardKey.Right),
-        Key.Shift => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
+        Key.Tab => KeyDown(KeyboardKey.Tab),
+        Key.Enter => KeyDown(KeyboardKey.Enter) || KeyDown(KeyboardKey.KpEnter),
+        Key.Up => KeyDown(KeyboardKey.Up),
+        Key.Down => KeyDown(KeyboardKey.Down),
+        Key.Left => KeyDown(KeyboardKey.Left),
+        Key.Right => KeyDown(KeyboardKey.Right),
+        Key.Shift => KeyDown(KeyboardKey.LeftShift) || KeyDown(KeyboardKey.RightShift),
         _ => false,
     };
+
+    // A key pressed and let go between two polls still counts as held for this frame.
+    private static bool KeyDown(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key);
 
     private static PointerState ReadPointer()
     {

@@ -7,7 +7,7 @@ namespace FuseDrop.Engine.UI;
 internal static class FocusRing
 {
     private const float Gap = 4f;
-    private const float Width = 3f;
+    private const float Width = 4f;
     private static readonly Color Light = new(255, 255, 255, 255);
     private static readonly Color Dark = new(30, 30, 40, 220);
 
@@ -20,8 +20,8 @@ internal static class FocusRing
         var r = UISystem.GetScreenRect(rt);
         if (r.width <= 0f || r.height <= 0f) return;
         // A dark edge outside a light one reads on light and dark panels alike.
-        Frame(Grow(r, Gap + Width), 1.5f, Dark);
-        Frame(Grow(r, Gap + Width - 1.5f), Width, Light);
+        Frame(Grow(r, Gap + Width + 2f), 2f, Dark);
+        Frame(Grow(r, Gap + Width), Width, Light);
     }
 
     private static UIRect Grow(in UIRect r, float by) => new(r.min - new Vector2(by), r.size + new Vector2(2f * by));

@@ -112,6 +112,24 @@ public sealed class KeyboardPanelTests : PanelTestBase
     }
 
     [Fact]
+    public void TheSettingsOpenedFromTheHudAreChangedByKeys()
+    {
+        StartGame(adsOn: false);
+        TabTo(UIManager.Instance.uiTop!.settingBtn!);
+        Press(Key.Enter);
+        Assert.True(Settings.gameObject.activeSelf);
+
+        TabTo(Settings.musicToggle);
+        Press(Key.Enter);
+        Assert.False(Player.GetIsMusic());
+        TabTo(Settings.musicSlider!);
+        var volume = Settings.musicSlider!.value;
+        Press(Key.Left);
+        Assert.True(Settings.musicSlider.value < volume, "Left turns the focused slider down");
+        Assert.Same(Settings.musicSlider, Focus.focused);
+    }
+
+    [Fact]
     public void EnterOnTheFocusedYesQuits()
     {
         StartGame(adsOn: false);
