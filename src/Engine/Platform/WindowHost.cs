@@ -109,6 +109,7 @@ public sealed partial class WindowHost
             }
             else
             {
+                ReadKeyPresses();
                 Input.Input.BeginFrame(ReadPointer(), KeyDown(KeyboardKey.Escape), Raylib.IsKeyDown(KeyboardKey.F11),
                     Raylib.GetMouseWheelMove(), KeyboardHeld);
             }
@@ -185,8 +186,18 @@ public sealed partial class WindowHost
         _ => false,
     };
 
-    // A key pressed and let go between two polls still counts as held for this frame.
-    private static bool KeyDown(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key);
+    // Keys pressed since the last frame, from the window's press queue: a key pressed and let go between two
+    // polls is up again when polled, yet counts as held for this frame.
+    private static readonly bool[] PressedSinceLastFrame = new bool[512];
+
+    private static void ReadKeyPresses()
+    {
+        Array.Clear(PressedSinceLastFrame);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if ((uint)key < PressedSinceLastFrame.Length) PressedSinceLastFrame[key] = true;
+    }
+
+    private static bool KeyDown(KeyboardKey key) => Raylib.IsKeyDown(key) || PressedSinceLastFrame[(int)key];
 
     private static PointerState ReadPointer()
     {
