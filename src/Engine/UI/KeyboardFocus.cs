@@ -50,7 +50,7 @@ public sealed class KeyboardFocus
 
     /// <summary>
     /// Answers the root the way its cancel control does (pressing it), or taps a root that has no control at
-    /// all; a root whose controls include no cancel is left as it is.
+    /// all; a root whose controls include no cancel, or whose cancel is off for now, is left as it is.
     /// </summary>
     public void Cancel()
     {
@@ -62,7 +62,7 @@ public sealed class KeyboardFocus
             c.Submit();
             return;
         }
-        if (_controls.Count == 0) Tap();
+        if (_found.Count == 0) Tap();
     }
 
     private static bool Step(Slider slider)
@@ -91,7 +91,7 @@ public sealed class KeyboardFocus
             return;
         }
         Collect();
-        if (_controls.Count == 0) Tap();
+        if (_found.Count == 0) Tap();
     }
 
     private void Tap()

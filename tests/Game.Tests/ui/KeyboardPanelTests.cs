@@ -130,6 +130,42 @@ public sealed class KeyboardPanelTests : PanelTestBase
     }
 
     [Fact]
+    public void BackAnswersReviveAwardAndWheelAsTheirCloseOrNoButtonsDo()
+    {
+        StartGame(adsOn: false);
+        var revive = On<RevivePanel>("RevivePanel");
+        Play.GameDie();
+        Assert.True(revive.gameObject.activeSelf);
+        Wait(1f);
+        Press(Key.Back);
+        Assert.True(revive.gameObject.activeSelf, "back waits, like the no button, until no can be pressed");
+        Wait(2.5f);
+        Press(Key.Back);
+        Assert.False(revive.gameObject.activeSelf);
+        Assert.Contains(Events.CLICK_RESTART_REVIVE, LoggedIds());
+        Assert.True(Play.isGame);
+
+        var award = On<GetPanel>("GetPanel");
+        var coins = Player.GetCoinNum();
+        Play.ShowGetPanel(8);
+        Assert.True(Host.RunUntil(() => award.gameObject.activeSelf, 120));
+        Wait(1.6f);
+        Press(Key.Back);
+        Wait(1f);
+        Assert.False(award.gameObject.activeSelf);
+        Assert.Contains(Events.CLICK_AWARD_GETPANNEL, LoggedIds());
+        Assert.True(Player.GetCoinNum() > coins, "back takes the plain award");
+
+        var wheel = On<TriggerWinPanel>("TriggerWinPanel");
+        UIManager.Instance.ClickTriggerWinBtn();
+        Host.RunFrames(2);
+        Assert.True(wheel.gameObject.activeSelf);
+        Press(Key.Back);
+        Assert.False(wheel.gameObject.activeSelf);
+        Assert.False(Exit.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void EnterOnTheFocusedYesQuits()
     {
         StartGame(adsOn: false);
