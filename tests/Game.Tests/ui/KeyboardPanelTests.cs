@@ -166,6 +166,26 @@ public sealed class KeyboardPanelTests : PanelTestBase
     }
 
     [Fact]
+    public void TheRatingIsGivenWithTheArrowKeysAndSentWithEnter()
+    {
+        StartGame(adsOn: false);
+        var rating = On<PingFenPanel>("PingFen");
+        var scores = new List<int>();
+        UIManager.Instance.OnAppOfScoreEvent += scores.Add;
+        // Whether this player is ever asked is drawn at random on the first run; show the prompt directly.
+        rating.gameObject.SetActive(true);
+        Assert.Same(rating.transform, UIManager.Instance.frontPanel);
+
+        TabTo(rating.slider);
+        for (var i = 0; i < 4; i++) Press(Key.Right);
+        TabTo(rating.trueBtn);
+        Press(Key.Enter);
+        Assert.Equal(new[] { 4 }, scores);
+        Wait(1.2f);
+        Assert.False(rating.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void EnterOnTheFocusedYesQuits()
     {
         StartGame(adsOn: false);
