@@ -65,7 +65,7 @@ public static class Input
         scrollDelta = scroll;
         SetKey(Key.Back, backHeld);
         SetKey(Key.Fullscreen, fullscreenHeld);
-        for (var k = Key.Left; k <= Key.M; k++) SetKey(k, KeyMask.Has(keys, k));
+        for (var k = Key.Left; k <= Key.Tab; k++) SetKey(k, KeyMask.Has(keys, k));
         DeviceRead?.Invoke(pointer, backHeld, scroll, keys);
     }
 

@@ -16,4 +16,5 @@ public enum Key
     Shift,
     P,
     M,
+    Tab,
 }

@@ -14,7 +14,7 @@ internal static class KeyboardReader
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D),
         (KeyboardKey.Down, Key.Down), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
-        (KeyboardKey.P, Key.P), (KeyboardKey.M, Key.M),
+        (KeyboardKey.P, Key.P), (KeyboardKey.M, Key.M), (KeyboardKey.Up, Key.Up), (KeyboardKey.Tab, Key.Tab),
     };
 
     /// <summary>This frame's held keys; <paramref name="back"/> is Escape, read the same way.</summary>

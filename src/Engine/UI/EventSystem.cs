@@ -21,6 +21,9 @@ public sealed class EventSystem : Component, IUpdatable
 
     public static EventSystem? current { get; private set; }
 
+    /// <summary>The keyboard focus among the controls of the panel in front.</summary>
+    public KeyboardFocus focus { get; } = new();
+
     protected internal override void Awake()
     {
         if (current == null || current.destroyed) current = this;
@@ -34,6 +37,7 @@ public sealed class EventSystem : Component, IUpdatable
     public void Update()
     {
         if (current != this) return;
+        focus.Update();
         if (Input.Input.scrollDelta != 0f) Scroll(Input.Input.pointerPosition, Input.Input.scrollDelta);
         if (Input.Input.touchCount == 0)
         {
@@ -59,6 +63,7 @@ public sealed class EventSystem : Component, IUpdatable
 
     private void Press(Vector2 position)
     {
+        focus.Clear();
         var hit = HitAt(position);
         _data.position = position;
         _data.pressPosition = position;

@@ -44,8 +44,16 @@ public abstract class Selectable : Component, IPointerHandler
 
     public bool isPressed { get; private set; }
 
-    /// <summary>Whether keyboard or pad focus is on this control.</summary>
-    public bool isFocused { get; internal set; }
+    /// <summary>Holds the keyboard focus: Enter presses it and the focus ring is drawn around it.</summary>
+    public bool focused { get; internal set; }
+
+    /// <summary>The control the back key presses while its panel is in front (a close or "no" button).</summary>
+    public bool isCancel { get; set; }
+
+    private static readonly PointerEventData KeyPress = new();
+
+    /// <summary>Presses the control from the keyboard, the way a click on it does.</summary>
+    public void Submit() => OnPointerClick(KeyPress);
 
     private Sprite? _normalSprite;
     private bool _normalSpriteKnown;

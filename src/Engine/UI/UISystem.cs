@@ -103,6 +103,7 @@ public static partial class UISystem
             }
         }
         if (clipOn) UIRenderer.SetClip(false, clip);
+        FocusRing.Draw();
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         Raylib_cs.Rlgl.EnableBackfaceCulling();
     }

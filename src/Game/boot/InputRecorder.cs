@@ -98,7 +98,7 @@ public sealed class InputRecorder : IDisposable
 
     private void KeyLines(uint keys)
     {
-        for (var k = Key.Left; k <= Key.M; k++)
+        for (var k = Key.Left; k <= Key.Tab; k++)
         {
             var held = KeyMask.Has(keys, k);
             if (held == KeyMask.Has(_keys, k)) continue;

@@ -62,6 +62,7 @@ public sealed class GetPanel : Component, IUIPanel
         cg = GetComponent<CanvasGroup>()!;
         noWZ = transform.Require<GameObject>("NOWZ");
         awardBtn = transform.RequireButton("NOWZ/AwardBtn", GetAward);
+        awardBtn.isCancel = true;
         doubleAwardBtn = transform.RequireButton("NOWZ/DoubleAwardBtn", ClickAdsBtn);
         awardText = transform.Require<Text>("NOWZ/AwardBtn/Text");
         doubleAwardText = transform.Require<Text>("NOWZ/DoubleAwardBtn/CoinText");

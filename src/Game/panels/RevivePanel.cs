@@ -36,6 +36,7 @@ public sealed class RevivePanel : Component, IUIPanel
         clearBtm = transform.RequireButton("BtnGroup/ClearBtn", ClickClear);
         wzclearBtm = transform.Require<GameObject>("BtnGroup/WZClearBtn");
         noBtn = transform.RequireButton("BtnGroup/NoBtn", ClickNo);
+        noBtn.isCancel = true;
         noBtnCg = noBtn.GetComponent<CanvasGroup>()!;
         Listen(PlayManager.Instance, (s, h) => s.OnPlayerDie += h, (s, h) => s.OnPlayerDie -= h, ShowUI);
         wzclearBtm?.SetActive(false);

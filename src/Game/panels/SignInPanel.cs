@@ -49,6 +49,7 @@ public sealed class SignInPanel : Component, IUIPanel
         gainWZBtn = tf.RequireButton("bg/SignBtnGroup/GainWZBtn", ClickGainBtn);
         claimBtn = tf.RequireButton("bg/SignBtnGroup/ClaimBtn", ClickClaimBtn);
         closeBtn = tf.RequireButton("bg/CloseBtn", ClickClose);
+        closeBtn.isCancel = true;
 
         var days = tf.Require<Transform>("bg/days");
         for (var i = 0; i < days.childCount; i++)

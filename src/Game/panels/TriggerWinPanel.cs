@@ -96,6 +96,7 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
     {
         var tf = transform;
         closeBtn = tf.RequireButton("CloseBtn", ClickCloseBtn);
+        closeBtn.isCancel = true;
         starBtn = tf.RequireButton("MainPanel/StartBtnGroup/StartBtn", ClickStartBtn);
         videoStartBtn = tf.RequireButton("MainPanel/StartBtnGroup/VideoStartBtn", ClickVideoStartBtn);
         startBtnImg = tf.Require<GameObject>("MainPanel/StartBtnGroup/StartBtn/Image");

@@ -22,7 +22,9 @@ public sealed partial class PlayManager
         }
         if (isOnUI || !isGame || sphereTmp == null) return;
         var held = sphereTmp;
-        if ((Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Down)) && held.GetIsDown())
+        // Enter presses a HUD button that Tab has focused instead of dropping.
+        var enterDrops = Input.GetKeyDown(Key.Enter) && UIManager.Instance.uiEventSystem.focus.focused == null;
+        if ((Input.GetKeyDown(Key.Space) || enterDrops || Input.GetKeyDown(Key.Down)) && held.GetIsDown())
         {
             DropHeld(held);
             return;

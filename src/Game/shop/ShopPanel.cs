@@ -52,6 +52,7 @@ public sealed partial class ShopPanel : Component, IUIPanel
     {
         var tf = transform;
         closeBtn = tf.RequireButton("BackBtn", CloseUI);
+        closeBtn.isCancel = true;
         coinText = tf.Require<Text>("Coin/Text");
         CoinBtn = tf.RequireButton("BtnGroup/CoinBtn", ClickCoin);
         coinBtnText = tf.Require<Text>("BtnGroup/CoinBtn/Group/Text");

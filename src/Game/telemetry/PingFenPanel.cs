@@ -18,6 +18,7 @@ public sealed class PingFenPanel : Component, IUIPanel
     {
         slider = transform.Require<Slider>("bg/ScoreSlider");
         closeBtn = transform.RequireButton("bg/CloseBtn", CloseUI);
+        closeBtn.isCancel = true;
         trueBtn = transform.RequireButton("bg/Button", ClickTrue);
         pingfenGo = transform.Require<GameObject>("bg");
         thanksGo = transform.Require<GameObject>("thanks");

@@ -35,6 +35,7 @@ public sealed class SettingPanel : Component, IUIPanel
     public void InitUI()
     {
         backBtn = transform.RequireButton("BackBtn", CloseUI);
+        backBtn.isCancel = true;
         sfxToggle = transform.RequireToggle("SFX/Toggle", SfxToggleChanged);
         musicToggle = transform.RequireToggle("MUSIC/Toggle", MusicChanged);
         vibbationToggle = transform.RequireToggle("VIBBATION/Toggle", VibbationChanged);

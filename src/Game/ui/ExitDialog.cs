@@ -15,6 +15,7 @@ public sealed class ExitDialog : Component, IUIPanel
     {
         yesBtn = transform.RequireButton("YesButton", exitGame);
         noBtn = transform.RequireButton("NoButton", CloseUI);
+        noBtn.isCancel = true;
         Listen(UIManager.Instance, (s, h) => s.BackPressedEvent += h, (s, h) => s.BackPressedEvent -= h, ShowUI);
         gameObject.SetActive(false);
     }

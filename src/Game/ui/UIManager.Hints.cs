@@ -1,8 +1,6 @@
 using FuseDrop.Ads;
 using FuseDrop.Engine.Clock;
-using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Timing;
-using FuseDrop.Host;
 using FuseDrop.Play;
 
 namespace FuseDrop.UI;
@@ -51,8 +49,7 @@ public sealed partial class UIManager
 
     public void Update()
     {
-        if (Input.GetKeyUp(Key.Back)) HostBridge.currentActivity.Call("onBackPressed");
-        if (Input.GetKeyDown(Key.Back)) BackPressedEvent?.Invoke();
+        UpdateKeys();
 
         // The hint rotation runs on time spent playing with play in front.
         if (!inGamePannel || !PlayManager.Instance.isGame) return;

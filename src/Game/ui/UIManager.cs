@@ -68,6 +68,7 @@ public sealed partial class UIManager : Component, IUpdatable
             panel?.Init();
         }
         InitCoinDisplays();
+        FindFrontPanels();
     }
 
     public bool CheckIsInGamePannel() => inGamePannel;

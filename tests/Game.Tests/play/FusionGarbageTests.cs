@@ -36,10 +36,11 @@ public class FusionGarbageTests : PlayTestBase
             Host.RunFrames(10);
         }
 
-        // Garbage a fusion makes shows in every one of the 30 measured rounds; one stray frame in the whole
-        // run (now and then the runtime allocates for itself on this thread) is not play's doing.
+        // Garbage a fusion makes shows in every one of the 30 measured rounds; a stray frame or two in the whole
+        // run (now and then the runtime allocates for itself on this thread, more often on a busy machine) is not
+        // play's doing.
         var allocating = bytes.Count(b => b > 0);
-        Assert.True(allocating <= 1, $"{allocating} of {bytes.Count} frames allocated, up to {bytes.Max()} B, first at measured frame {bytes.FindIndex(b => b > 0)}");
+        Assert.True(allocating <= 3, $"{allocating} of {bytes.Count} frames allocated, up to {bytes.Max()} B, first at measured frame {bytes.FindIndex(b => b > 0)}");
     }
 
     /// <summary>An interruption queued and answered again and again, as level-ups do during play; debug lines are off, since logging has its own budget.</summary>

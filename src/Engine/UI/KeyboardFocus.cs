@@ -1,0 +1,140 @@
+using FuseDrop.Engine.Input;
+using FuseDrop.Engine.Scene;
+
+namespace FuseDrop.Engine.UI;
+
+/// <summary>
+/// Keyboard focus among the controls under one root (the panel in front): Tab, Down and Right move it on
+/// in reading order (top to bottom, then left to right), Shift+Tab, Up and Left move it back, Enter presses
+/// the focused control, or taps the root itself when it has no control to focus. On a slider Left and Right
+/// change its value instead.
+/// </summary>
+public sealed class KeyboardFocus
+{
+    private readonly List<Selectable> _controls = new();
+    private readonly List<Selectable> _found = new();
+    private readonly IComparer<Selectable> _readingOrder = Comparer<Selectable>.Create(ReadingOrder);
+    private readonly PointerEventData _tap = new();
+    private Transform? _root;
+
+    /// <summary>The panel whose controls take focus; null while no panel is in front (no focus).</summary>
+    public Transform? root
+    {
+        get => _root;
+        set
+        {
+            if (_root == value) return;
+            _root = value;
+            Clear();
+        }
+    }
+
+    public Selectable? focused { get; private set; }
+
+    /// <summary>Whether the arrow keys move the focus too; off where they already steer something else.</summary>
+    public bool arrowKeys { get; set; } = true;
+
+    /// <summary>Reads this frame's keys; called by the event system each frame.</summary>
+    public void Update()
+    {
+        if (focused != null && (focused.destroyed || !focused.IsInteractable() || !focused.gameObject.activeInHierarchy)) Clear();
+        if (_root == null || _root.gameObject.destroyed || !_root.gameObject.activeInHierarchy) return;
+        if (focused is Slider slider && Step(slider)) return;
+        var tab = Input.Input.GetKeyDown(Key.Tab);
+        var shift = Input.Input.GetKey(Key.Shift);
+        var back = tab && shift || arrowKeys && (Input.Input.GetKeyDown(Key.Up) || Input.Input.GetKeyDown(Key.Left));
+        var on = !back && (tab || arrowKeys && (Input.Input.GetKeyDown(Key.Down) || Input.Input.GetKeyDown(Key.Right)));
+        if (back || on) Move(on ? 1 : -1);
+        if (Input.Input.GetKeyDown(Key.Enter)) Press();
+    }
+
+    /// <summary>
+    /// Answers the root the way its cancel control does (pressing it), or taps a root that has no control at
+    /// all; a root whose controls include no cancel, or whose cancel is off for now, is left as it is.
+    /// </summary>
+    public void Cancel()
+    {
+        if (_root == null || _root.gameObject.destroyed || !_root.gameObject.activeInHierarchy) return;
+        Collect();
+        foreach (var c in _controls)
+        {
+            if (!c.isCancel) continue;
+            c.Submit();
+            return;
+        }
+        if (_found.Count == 0) Tap();
+    }
+
+    private static bool Step(Slider slider)
+    {
+        var dir = Input.Input.GetKeyDown(Key.Right) ? 1 : Input.Input.GetKeyDown(Key.Left) ? -1 : 0;
+        if (dir == 0) return false;
+        var step = slider.wholeNumbers ? 1f : (slider.maxValue - slider.minValue) / 10f;
+        slider.value = Math.Clamp(slider.value + dir * step, slider.minValue, slider.maxValue);
+        return true;
+    }
+
+    private void Move(int step)
+    {
+        Collect();
+        if (_controls.Count == 0) return;
+        var at = focused == null ? -1 : _controls.IndexOf(focused);
+        var next = at < 0 ? (step > 0 ? 0 : _controls.Count - 1) : (at + step + _controls.Count) % _controls.Count;
+        SetFocus(_controls[next]);
+    }
+
+    private void Press()
+    {
+        if (focused != null)
+        {
+            focused.Submit();
+            return;
+        }
+        Collect();
+        if (_found.Count == 0) Tap();
+    }
+
+    private void Tap()
+    {
+        var listener = _root!.gameObject.GetComponent<PointerListener>();
+        listener?.OnPointerDown(_tap);
+        listener?.OnPointerUp(_tap);
+        listener?.OnPointerClick(_tap);
+    }
+
+    private void SetFocus(Selectable? control)
+    {
+        if (focused != null) focused.focused = false;
+        focused = control;
+        if (control != null) control.focused = true;
+    }
+
+    /// <summary>Drops the focus (a pointer press takes over from the keys).</summary>
+    public void Clear() => SetFocus(null);
+
+    private void Collect()
+    {
+        _controls.Clear();
+        _found.Clear();
+        _root!.gameObject.GetComponentsInChildren(_found);
+        foreach (var c in _found)
+            if (c.IsInteractable() && c.gameObject.activeInHierarchy) _controls.Add(c);
+        _controls.Sort(_readingOrder);
+    }
+
+    private static int ReadingOrder(Selectable a, Selectable b)
+    {
+        var ra = Bounds(a);
+        var rb = Bounds(b);
+        // Controls whose rows overlap read left to right; otherwise the higher one first (y grows upwards).
+        var sameRow = ra.min.Y < rb.max.Y && rb.min.Y < ra.max.Y;
+        if (!sameRow) return rb.center.Y.CompareTo(ra.center.Y);
+        return ra.center.X.CompareTo(rb.center.X);
+    }
+
+    private static UIRect Bounds(Selectable s)
+    {
+        var rt = s.gameObject.GetComponent<RectTransform>();
+        return rt == null ? default : UISystem.GetScreenRect(rt);
+    }
+}

@@ -1,0 +1,58 @@
+using FuseDrop.Engine.Input;
+using FuseDrop.Host;
+
+namespace FuseDrop.UI;
+
+public sealed partial class UIManager
+{
+    /// <summary>The panels that take the front when shown, topmost last (the canvas draws them in this order).</summary>
+    private static readonly string[] FrontPanelNames =
+    {
+        "RestGamePanel", "RevivePanel", "SettingPanel", "LevelUpPanel", "GetPanel", "ShopPanel", "PingFen",
+        "GeneralHintPanel", "TriggerWinPanel", "SignInPanel", "ShopHint", "ExitDialog",
+    };
+
+    private Transform?[] _frontPanels = Array.Empty<Transform?>();
+
+    /// <summary>The topmost panel showing, or null while play is in front.</summary>
+    public Transform? frontPanel
+    {
+        get
+        {
+            for (var i = _frontPanels.Length - 1; i >= 0; i--)
+            {
+                var p = _frontPanels[i];
+                if (p != null && !p.gameObject.destroyed && p.gameObject.activeInHierarchy) return p;
+            }
+            return null;
+        }
+    }
+
+    private void FindFrontPanels()
+    {
+        _frontPanels = new Transform?[FrontPanelNames.Length];
+        for (var i = 0; i < FrontPanelNames.Length; i++)
+            _frontPanels[i] = BLTools.GetChild<Transform>(uiCanvas.transform, FrontPanelNames[i]);
+    }
+
+    /// <summary>
+    /// Keys in panels: focus moves among the front panel's controls, and the back key answers the front panel
+    /// the way its close or "no" button does; only from play does it open the quit dialog. In play Tab walks
+    /// the HUD's buttons, while the arrow keys stay with aiming.
+    /// </summary>
+    private void UpdateKeys()
+    {
+        var front = frontPanel;
+        var focus = uiEventSystem.focus;
+        focus.root = front ?? uiCanvas.transform;
+        focus.arrowKeys = front != null;
+        if (Input.GetKeyUp(Key.Back)) HostBridge.currentActivity.Call("onBackPressed");
+        if (!Input.GetKeyDown(Key.Back)) return;
+        if (front == null)
+        {
+            if (inGamePannel) BackPressedEvent?.Invoke();
+            return;
+        }
+        focus.Cancel();
+    }
+}
