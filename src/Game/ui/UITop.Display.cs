@@ -10,16 +10,19 @@ public sealed partial class UITop
     public void ShowMaxScore(int score)
     {
         shownMaxScore = score;
-        if (maxScoreText != null) maxScoreText.SetText(Localizer.Get("hud.best"), score);
+        if (maxScoreText != null) maxScoreText.SetText(Prefix("hud.best"), score);
     }
 
     public void ShowLevel(int level)
     {
         shownLevel = level;
-        var prefix = Localizer.Get("hud.level");
+        var prefix = Prefix("hud.level");
         if (currentLevelText != null) currentLevelText.SetText(prefix, level);
         if (nextLevelText != null) nextLevelText.SetText(prefix, level + 1);
     }
+
+    // The HUD is built before the language tables load; until then the numbers show bare and the load redraws them.
+    private static string Prefix(string key) => string.IsNullOrEmpty(Localizer.CurrentLanguage) ? "" : Localizer.Get(key);
 
     /// <summary>The prefixed labels are built from numbers, so a new language redraws them from the last values.</summary>
     private void OnLanguageChanged()
