@@ -37,6 +37,24 @@ public sealed class GameSettings
         return text ?? fallback;
     }
 
+    /// <summary>The true or false at <paramref name="path"/>; <paramref name="fallback"/> when missing, with a warning when it is something else.</summary>
+    public bool GetBool(string path, bool fallback)
+    {
+        var node = Find(path);
+        if (node is JsonValue v && v.TryGetValue(out bool b)) return b;
+        if (node != null) Log.Warn($"Settings: '{path}' is not true or false; using {(fallback ? "true" : "false")}.");
+        return fallback;
+    }
+
+    /// <summary>The number at <paramref name="path"/>; <paramref name="fallback"/> when missing, with a warning when it is something else.</summary>
+    public double GetNumber(string path, double fallback)
+    {
+        var node = Find(path);
+        if (node is JsonValue v && v.TryGetValue(out double d)) return d;
+        if (node != null) Log.Warn($"Settings: '{path}' is not a number; using {fallback.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+        return fallback;
+    }
+
     /// <summary>A fresh copy of the object at <paramref name="path"/> read into T; T's defaults where the file says nothing.</summary>
     public T Section<T>(string path) where T : new()
     {

@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using FuseDrop.Engine.Storage;
+
+namespace FuseDrop.Core;
+
+/// <summary>
+/// The player's display choices: landing preview, sphere palette, text size and reduced motion. Read from the
+/// "display" section of the settings (the packaged file with the data folder's settings.json over it); a change
+/// is told to the listeners at once and written back into the data folder's settings.json, keeping whatever
+/// else that file holds. Main thread.
+/// </summary>
+public sealed class DisplayOptions
+{
+    public const string SECTION = "display";
+    public const string STANDARD = "standard";
+    public const string COLOUR_SAFE = "colour-safe";
+
+    /// <summary>The text sizes a player can pick, as factors of the normal size.</summary>
+    public static readonly float[] TextScales = { 1f, 1.25f, 1.5f };
+
+    private static readonly SingleInstance<DisplayOptions> _current = new(Load);
+
+    private DisplayOptions(bool landingPreview, SpherePalette palette, float textScale, bool reduceMotion)
+    {
+        LandingPreview = new Observable<bool>(landingPreview);
+        Palette = new Observable<SpherePalette>(palette);
+        TextScale = new Observable<float>(textScale);
+        ReduceMotion = new Observable<bool>(reduceMotion);
+        LandingPreview.Changed += _ => Save();
+        Palette.Changed += _ => Save();
+        TextScale.Changed += _ => Save();
+        ReduceMotion.Changed += _ => Save();
+    }
+
+    public static DisplayOptions Current => _current.Value;
+
+    /// <summary>A ghost of the held sphere where it would come to rest; on unless turned off.</summary>
+    public Observable<bool> LandingPreview { get; }
+
+    public Observable<SpherePalette> Palette { get; }
+
+    /// <summary>1, 1.25 or 1.5: every UI text and the sphere numbers are drawn this much larger.</summary>
+    public Observable<float> TextScale { get; }
+
+    /// <summary>No camera shake, fewer and shorter bursts, no pulsing buttons, instant panel fades.</summary>
+    public Observable<bool> ReduceMotion { get; }
+
+    /// <summary>The allowed text size nearest to <paramref name="scale"/>; 1 for anything that is not a number.</summary>
+    public static float NearestTextScale(double scale)
+    {
+        if (!double.IsFinite(scale)) return 1f;
+        var best = TextScales[0];
+        foreach (var s in TextScales)
+            if (Math.Abs(s - scale) < Math.Abs(best - scale)) best = s;
+        return best;
+    }
+
+    private static DisplayOptions Load()
+    {
+        var settings = GameSettings.Current;
+        var preview = settings.GetBool(SECTION + ".landingPreview", true);
+        var paletteText = settings.GetString(SECTION + ".palette", STANDARD);
+        var palette = paletteText switch
+        {
+            STANDARD => SpherePalette.Standard,
+            COLOUR_SAFE => SpherePalette.ColourSafe,
+            _ => Warn(SpherePalette.Standard, $"display.palette \"{paletteText}\" is not \"{STANDARD}\" or \"{COLOUR_SAFE}\""),
+        };
+        var rawScale = settings.GetNumber(SECTION + ".textScale", 1d);
+        var scale = NearestTextScale(rawScale);
+        if (Math.Abs(scale - rawScale) > 1e-6)
+            Log.Warn($"Settings: display.textScale {rawScale.ToString(CultureInfo.InvariantCulture)} is not 1, 1.25 or 1.5; using {scale.ToString(CultureInfo.InvariantCulture)}.");
+        var reduce = settings.GetBool(SECTION + ".reduceMotion", false);
+        return new DisplayOptions(preview, palette, scale, reduce);
+    }
+
+    private static SpherePalette Warn(SpherePalette fallback, string what)
+    {
+        Log.Warn($"Settings: {what}; using \"{STANDARD}\".");
+        return fallback;
+    }
+
+    private void Save()
+    {
+        var root = ReadOverrides() ?? new JsonObject();
+        root[SECTION] = new JsonObject
+        {
+            ["landingPreview"] = LandingPreview.Value,
+            ["palette"] = Palette.Value == SpherePalette.ColourSafe ? COLOUR_SAFE : STANDARD,
+            ["textScale"] = TextScale.Value,
+            ["reduceMotion"] = ReduceMotion.Value,
+        };
+        try
+        {
+            DataStore.WriteAllText(GameSettings.OVERRIDE_FILE, root.ToJsonString(new() { WriteIndented = true }));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings: could not save the display choices to {GameSettings.OVERRIDE_FILE}: {e.Message}");
+        }
+    }
+
+    // The data folder's own file, so the choices are added to what the player wrote there; a damaged one is kept aside.
+    private static JsonObject? ReadOverrides()
+    {
+        string? text;
+        try
+        {
+            text = DataStore.ReadAllText(GameSettings.OVERRIDE_FILE);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        try
+        {
+            if (JsonNode.Parse(text) is JsonObject obj) return obj;
+        }
+        catch (System.Text.Json.JsonException) { }
+        try
+        {
+            var aside = DamagedFiles.KeepAside(GameSettings.OVERRIDE_FILE);
+            Log.Warn($"Settings: {GameSettings.OVERRIDE_FILE} could not be read; kept aside as {aside} before saving the display choices.");
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Settings: {GameSettings.OVERRIDE_FILE} could not be read nor kept aside ({e.Message}).");
+        }
+        return null;
+    }
+}

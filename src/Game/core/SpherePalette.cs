@@ -1,0 +1,8 @@
+namespace FuseDrop.Core;
+
+/// <summary>Which set of sphere colours the board uses.</summary>
+public enum SpherePalette
+{
+    Standard,
+    ColourSafe,
+}
