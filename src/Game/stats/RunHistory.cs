@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Text.Json;
+using FuseDrop.Engine.Storage;
+
+namespace FuseDrop.Stats;
+
+/// <summary>
+/// Every finished run, kept in "stats.json" in the data folder: the last <see cref="MAX_RUNS"/> runs, the totals
+/// over all of them and the daily board's best score per day. Loaded on first use; a damaged file is kept aside
+/// and a fresh history started. Each added run is written in the background, atomically. Main thread.
+/// </summary>
+public sealed class RunHistory
+{
+    public const string FILE_NAME = "stats.json";
+    public const int MAX_RUNS = 5000;
+    public const int MAX_DAILY_DAYS = 400;
+    public const string DATE_FORMAT = "yyyy-MM-dd";
+
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private static readonly SingleInstance<RunHistory> _current = new(Load);
+
+    private readonly StatsFile _file;
+
+    private RunHistory(StatsFile file) => _file = file;
+
+    public static RunHistory Current => _current.Value;
+
+    public IReadOnlyList<RunRecord> Runs => _file.runs;
+    public RunTotals Totals => _file.totals;
+
+    /// <summary>Raised after a run was added.</summary>
+    public event Action? Changed;
+
+    /// <summary>The local date as the history writes it.</summary>
+    public static string DateOf(DateTime local) => local.ToString(DATE_FORMAT, CultureInfo.InvariantCulture);
+
+    /// <summary>Records a finished run, trims the oldest runs beyond the bound and saves.</summary>
+    public void Add(RunRecord run)
+    {
+        _file.runs.Add(run);
+        _file.totals.Add(run);
+        if (_file.runs.Count > MAX_RUNS) _file.runs.RemoveRange(0, _file.runs.Count - MAX_RUNS);
+        if (run.daily && run.score > DailyBest(run.date))
+        {
+            _file.dailyBest[run.date] = run.score;
+            TrimDailyBests();
+        }
+        Save();
+        Changed?.Invoke();
+    }
+
+    /// <summary>The best daily-board score on <paramref name="date"/> ("yyyy-MM-dd"); 0 when none was played.</summary>
+    public long DailyBest(string date) => _file.dailyBest.TryGetValue(date, out var best) ? best : 0;
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the best score of each day ending at <paramref name="today"/>, oldest first
+    /// (into[^1] is today); 0 for a day without runs.
+    /// </summary>
+    public void BestScorePerDay(DateTime today, Span<long> into)
+    {
+        into.Clear();
+        var first = today.Date.AddDays(1 - into.Length);
+        foreach (var run in _file.runs)
+        {
+            if (!DateTime.TryParseExact(run.date, DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) continue;
+            var index = (int)(day - first).TotalDays;
+            if (index >= 0 && index < into.Length) into[index] = Math.Max(into[index], run.score);
+        }
+    }
+
+    /// <summary>How many of the kept runs ended with each highest sphere, lowest number first.</summary>
+    public SortedDictionary<int, int> HighestSphereCounts()
+    {
+        var counts = new SortedDictionary<int, int>();
+        foreach (var run in _file.runs)
+            if (run.highest > 0) counts[run.highest] = counts.GetValueOrDefault(run.highest) + 1;
+        return counts;
+    }
+
+    private void TrimDailyBests()
+    {
+        if (_file.dailyBest.Count <= MAX_DAILY_DAYS) return;
+        var oldest = _file.dailyBest.Keys.Order(StringComparer.Ordinal).Take(_file.dailyBest.Count - MAX_DAILY_DAYS).ToList();
+        foreach (var date in oldest) _file.dailyBest.Remove(date);
+    }
+
+    private void Save() => DataStore.WriteAllTextInBackground(FILE_NAME, JsonSerializer.Serialize(_file, Options));
+
+    private static RunHistory Load()
+    {
+        string? text;
+        try
+        {
+            text = DataStore.ReadAllText(FILE_NAME);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Statistics: {FILE_NAME} could not be read ({e.Message}); this run's statistics start empty.");
+            return new RunHistory(new StatsFile());
+        }
+        if (text == null) return new RunHistory(new StatsFile());
+        try
+        {
+            var file = JsonSerializer.Deserialize<StatsFile>(text, Options) ?? throw new JsonException("the file holds null");
+            return new RunHistory(Checked(file));
+        }
+        catch (JsonException e)
+        {
+            KeepAside(e.Message);
+            return new RunHistory(new StatsFile());
+        }
+    }
+
+    // A file that parsed may still hold nulls or impossible numbers; those runs are dropped, the rest kept.
+    private static StatsFile Checked(StatsFile file)
+    {
+        file.totals ??= new RunTotals();
+        file.dailyBest ??= new Dictionary<string, long>();
+        file.runs ??= new List<RunRecord>();
+        file.runs.RemoveAll(r => r == null || r.date == null || r.score < 0 || r.highest < 0 || r.fusions < 0 || r.drops < 0
+                                 || !double.IsFinite(r.seconds) || r.seconds < 0 || r.propsUsed < 0 || r.revives < 0);
+        if (file.runs.Count > MAX_RUNS) file.runs.RemoveRange(0, file.runs.Count - MAX_RUNS);
+        if (file.totals.runs < file.runs.Count || !double.IsFinite(file.totals.seconds))
+        {
+            Log.Warn($"Statistics: the totals in {FILE_NAME} do not fit its runs; they are counted again from the runs kept.");
+            file.totals = new RunTotals();
+            foreach (var run in file.runs) file.totals.Add(run);
+        }
+        return file;
+    }
+
+    private static void KeepAside(string why)
+    {
+        try
+        {
+            var aside = DamagedFiles.KeepAside(FILE_NAME);
+            Log.Error($"Statistics: {FILE_NAME} could not be read ({why}); it is kept as {aside} and a fresh history is started.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Statistics: {FILE_NAME} could not be read ({why}) nor moved aside ({e.Message}); a fresh history is started.");
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace FuseDrop.Stats;
+
+/// <summary>One finished run as stats.json keeps it.</summary>
+public sealed class RunRecord
+{
+    /// <summary>Local date the run ended, "yyyy-MM-dd".</summary>
+    public string date = "";
+    public long score;
+    /// <summary>Number on the highest sphere the run reached (2, 4, 8 …).</summary>
+    public int highest;
+    public int fusions;
+    public int drops;
+    public double seconds;
+    public int propsUsed;
+    public int revives;
+    /// <summary>True for a run on the daily board.</summary>
+    public bool daily;
+}

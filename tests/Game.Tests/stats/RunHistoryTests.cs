@@ -1,0 +1,87 @@
+using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Storage;
+using FuseDrop.Stats;
+
+namespace FuseDrop.Game.Tests.Stats;
+
+public class RunHistoryTests : GameTestBase
+{
+    private string StatsPath => Path.Combine(DataDir, RunHistory.FILE_NAME);
+
+    private static RunRecord Run(string date, long score, int highest = 64, bool daily = false)
+        => new() { date = date, score = score, highest = highest, fusions = 3, drops = 5, seconds = 12.5, propsUsed = 1, revives = 0, daily = daily };
+
+    private RunHistory Reloaded()
+    {
+        Assert.True(DataStore.FlushWrites(TimeSpan.FromSeconds(5)));
+        EngineRuntime.Reset();
+        DataStore.DataDirectory = DataDir;
+        return RunHistory.Current;
+    }
+
+    [Fact]
+    public void RunsAndTotalsSurviveARestartAndTrimmingKeepsTheTotals()
+    {
+        // A full file written once, then three more runs played.
+        var full = new StatsFile();
+        for (var i = 0; i < RunHistory.MAX_RUNS; i++)
+        {
+            full.runs.Add(Run("2026-03-14", i, highest: i == 7 ? 2048 : 64));
+            full.totals.Add(full.runs[^1]);
+        }
+        File.WriteAllText(StatsPath, System.Text.Json.JsonSerializer.Serialize(full, new System.Text.Json.JsonSerializerOptions { IncludeFields = true }));
+        var history = RunHistory.Current;
+        for (var i = RunHistory.MAX_RUNS; i < RunHistory.MAX_RUNS + 3; i++) history.Add(Run("2026-03-14", i));
+
+        var again = Reloaded();
+        Assert.Equal(RunHistory.MAX_RUNS, again.Runs.Count);
+        Assert.Equal(3, again.Runs[0].score);
+        Assert.Equal(RunHistory.MAX_RUNS + 3, again.Totals.runs);
+        Assert.Equal(RunHistory.MAX_RUNS + 2, again.Totals.bestScore);
+        Assert.Equal(2048, again.Totals.highestSphere);
+        Assert.Equal(3L * (RunHistory.MAX_RUNS + 3), again.Totals.fusions);
+    }
+
+    [Fact]
+    public void DailyBestsAndTheBestScorePerDay()
+    {
+        var history = RunHistory.Current;
+        history.Add(Run("2026-03-12", 40));
+        history.Add(Run("2026-03-14", 10));
+        history.Add(Run("2026-03-14", 30, daily: true));
+        history.Add(Run("2026-03-14", 20, daily: true));
+        history.Add(Run("2026-02-01", 99));
+
+        var days = new long[3];
+        history.BestScorePerDay(new DateTime(2026, 3, 14, 23, 0, 0), days);
+        Assert.Equal(new long[] { 40, 0, 30 }, days);
+        Assert.Equal(30, Reloaded().DailyBest("2026-03-14"));
+        Assert.Equal(0, RunHistory.Current.DailyBest("2026-03-12"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("null")]
+    [InlineData("{\"runs\": 5}")]
+    public void ADamagedFileIsKeptAsideAndAFreshHistoryStarts(string text)
+    {
+        File.WriteAllText(StatsPath, text);
+        var history = RunHistory.Current;
+        Assert.Empty(history.Runs);
+        Assert.Single(Directory.GetFiles(DataDir, RunHistory.FILE_NAME + ".bad-*"));
+        history.Add(Run("2026-03-14", 5));
+        Assert.Single(Reloaded().Runs);
+    }
+
+    [Fact]
+    public void ImpossibleRunsAreDroppedAndTheTotalsCountedAgain()
+    {
+        File.WriteAllText(StatsPath,
+            "{\"totals\":{\"runs\":0},\"runs\":[null,{\"date\":\"2026-03-14\",\"score\":-5},{\"date\":\"2026-03-14\",\"score\":7,\"highest\":32}]}");
+        var history = RunHistory.Current;
+        Assert.Single(history.Runs);
+        Assert.Equal(1, history.Totals.runs);
+        Assert.Equal(32, history.Totals.highestSphere);
+        Assert.Empty(Directory.GetFiles(DataDir, RunHistory.FILE_NAME + ".bad-*"));
+    }
+}
