@@ -58,6 +58,7 @@ public sealed class SettingPanel : Component, IUIPanel
         generalTab = transform.RequireToggle("Tabs/GeneralTab", general.gameObject.SetActive);
         displayTab = transform.RequireToggle("Tabs/DisplayTab", displayPage.gameObject.SetActive);
         displayPage.gameObject.SetActive(false);
+
         // F11 switches too; the toggle shows the window as it is.
         if (fullscreenToggle != null) Listen(h => Screen.fullScreenChanged += h, h => Screen.fullScreenChanged -= h,
             fullscreenToggle.SetIsOnWithoutNotify);
