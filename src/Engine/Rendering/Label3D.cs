@@ -30,6 +30,21 @@ public sealed class Label3D : Component
     /// <summary>Height of the text line in the object's local units.</summary>
     public float characterSize { get; set; } = 0.4f;
 
+    /// <summary>
+    /// How much larger than their <see cref="characterSize"/> all labels are drawn (1 = as set); a label still
+    /// shrinks to its <see cref="maxWidth"/>. Main thread.
+    /// </summary>
+    public static float textScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Max(1f, value) : 1f;
+    }
+
+    private static float _textScale = 1f;
+
+    /// <summary>Height of the text line in local units as drawn: <see cref="characterSize"/> times <see cref="textScale"/>.</summary>
+    public float shownCharacterSize => characterSize * _textScale;
+
     /// <summary>Longer texts shrink to fit this width in local units; 0 lets them run.</summary>
     public float maxWidth { get; set; }
 
@@ -73,7 +88,7 @@ public sealed class Label3D : Component
     /// <summary>The quad's model matrix for a texture of the given size, in row-vector convention.</summary>
     internal Matrix4x4 QuadMatrix(LabelTexture tex, Camera camera)
     {
-        var unit = characterSize / LabelTexture.FontPixels;
+        var unit = shownCharacterSize / LabelTexture.FontPixels;
         var textW = tex.textWidth * unit;
         var fit = maxWidth > 0f && textW > maxWidth ? maxWidth / textW : 1f;
         var size = Matrix4x4.CreateScale(tex.width * unit * fit, tex.height * unit * fit, 1f);
@@ -88,6 +103,7 @@ public sealed class Label3D : Component
     {
         _cache = NewCache();
         _generation++;
+        _textScale = 1f;
         LabelFont.Reset();
     }
 }

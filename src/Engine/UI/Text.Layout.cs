@@ -7,7 +7,13 @@ public sealed partial class Text
 {
     private bool _dirty = true;
     private float _layoutWidth = float.NaN;
+    private float _layoutHeight = float.NaN;
+    private int _layoutScale = -1;
     private int _layoutVersion;
+    private float _shownSize = 40f;
+
+    // Steps of the search for the largest size that fits a wrapping label; each step halves the range.
+    private const int FitSteps = 6;
 
     // The shown characters (tags removed) and, per character, its palette colour (0 = the label's colour)
     // and its pen position from the start of its line.
@@ -24,15 +30,50 @@ public sealed partial class Text
     private float[] _lineWidth = new float[2];
     private int _lineCount;
 
-    private void Layout(float width)
+    private void Layout(float width, float height)
     {
-        var wrapWidth = _wrap ? width : float.PositiveInfinity;
-        if (!_dirty && (wrapWidth == _layoutWidth || (float.IsInfinity(wrapWidth) && float.IsInfinity(_layoutWidth)))) return;
+        if (!_dirty && _layoutScale == _scaleVersion && Same(width, _layoutWidth) && Same(height, _layoutHeight)) return;
         if (_dirty) Parse();
         _dirty = false;
-        _layoutWidth = wrapWidth;
+        _layoutWidth = width;
+        _layoutHeight = height;
+        _layoutScale = _scaleVersion;
         _layoutVersion++;
-        BreakLines(wrapWidth);
+        var wrapWidth = _wrap ? width : float.PositiveInfinity;
+        float size = _fontSize;
+        var target = size * _textScale;
+        BreakLines(wrapWidth, target);
+        if (target <= size || Fits(width, height)) return;
+        if (!_wrap && _lineCount > 0)
+        {
+            // Unwrapped lines grow in step with the size, so the fitting size follows directly.
+            var fit = MathF.Min(target * width / MathF.Max(Widest(), 1e-3f), height / (_lineCount * _lineSpacing));
+            BreakLines(wrapWidth, Math.Clamp(fit, size, target));
+            return;
+        }
+        // Wrapping changes the line count with the size: search between the label's own size and the scaled one.
+        var lo = size;
+        var hi = target;
+        for (var i = 0; i < FitSteps; i++)
+        {
+            var mid = (lo + hi) * 0.5f;
+            BreakLines(wrapWidth, mid);
+            if (Fits(width, height)) lo = mid;
+            else hi = mid;
+        }
+        BreakLines(wrapWidth, lo);
+    }
+
+    private static bool Same(float a, float b) => a == b || (float.IsInfinity(a) && float.IsInfinity(b));
+
+    private bool Fits(float width, float height)
+        => Widest() <= width + 0.5f && _lineCount * LineHeight <= height + 0.5f;
+
+    private float Widest()
+    {
+        var w = 0f;
+        for (var i = 0; i < _lineCount; i++) w = MathF.Max(w, _lineWidth[i]);
+        return w;
     }
 
     private void Parse()
@@ -83,12 +124,12 @@ public sealed partial class Text
         return true;
     }
 
-    private void BreakLines(float wrapWidth)
+    private void BreakLines(float wrapWidth, float size)
     {
+        _shownSize = size;
         _lineCount = 0;
         if (_count == 0) return;
         var f = font;
-        float size = _fontSize;
         var start = 0;
         while (start <= _count)
         {

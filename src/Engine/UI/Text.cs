@@ -5,8 +5,10 @@ namespace FuseDrop.Engine.UI;
 
 /// <summary>
 /// A text label: font, size (design units from ascender to descender), colour, alignment, word wrapping
-/// and inline colour tags (<c>&lt;color=#RRGGBBAA&gt;…&lt;/color&gt;</c>, also #RRGGBB). Layout is cached
-/// and redone only when the text, the size or the width changes.
+/// and inline colour tags (<c>&lt;color=#RRGGBBAA&gt;…&lt;/color&gt;</c>, also #RRGGBB). Every label is drawn
+/// <see cref="textScale"/> times its size, made smaller again (never below its own size) where the larger text
+/// would not fit its rectangle. Layout is cached and redone only when the text, the size, the rectangle or the
+/// scale changes.
 /// </summary>
 public sealed partial class Text : Graphic
 {
@@ -18,7 +20,28 @@ public sealed partial class Text : Graphic
     private bool _richText = true;
     private float _lineSpacing = 1f;
 
+    private static float _textScale = 1f;
+    private static int _scaleVersion;
+
     public Text() => raycastTarget = false;
+
+    /// <summary>
+    /// How much larger than their own size all labels are drawn (1 = as laid out); a label whose rectangle
+    /// cannot hold the larger text takes the largest size that fits, down to its own. Main thread.
+    /// </summary>
+    public static float textScale
+    {
+        get => _textScale;
+        set
+        {
+            var v = float.IsFinite(value) ? Math.Max(1f, value) : 1f;
+            if (v == _textScale) return;
+            _textScale = v;
+            _scaleVersion++;
+        }
+    }
+
+    internal static void ResetScale() => textScale = 1f;
 
     // Text set through SetText lives in this buffer until someone reads it back as a string, so a
     // counter that changes every frame rebuilds its label without making garbage.
@@ -112,24 +135,44 @@ public sealed partial class Text : Graphic
         set { _lineSpacing = value; _dirty = true; }
     }
 
-    /// <summary>Width of the longest line without wrapping.</summary>
+    /// <summary>The size the text is drawn at in its rectangle: <see cref="fontSize"/> after the scale and the fit.</summary>
+    public float shownFontSize
+    {
+        get
+        {
+            var r = rectTransform.rect;
+            Layout(r.width, r.height);
+            return _shownSize;
+        }
+    }
+
+    /// <summary>True when the lines at <see cref="shownFontSize"/> stay inside the rectangle.</summary>
+    public bool fitsRect
+    {
+        get
+        {
+            var r = rectTransform.rect;
+            Layout(r.width, r.height);
+            return Fits(r.width, r.height);
+        }
+    }
+
+    /// <summary>Width of the longest line without wrapping, at the scaled size.</summary>
     public float preferredWidth
     {
         get
         {
-            Layout(float.PositiveInfinity);
-            var w = 0f;
-            for (var i = 0; i < _lineCount; i++) w = MathF.Max(w, _lineWidth[i]);
-            return w;
+            Layout(float.PositiveInfinity, float.PositiveInfinity);
+            return Widest();
         }
     }
 
-    /// <summary>Height of all lines at the rectangle's current width.</summary>
+    /// <summary>Height of all lines at the rectangle's current width, at the scaled size.</summary>
     public float preferredHeight
     {
         get
         {
-            Layout(rectTransform.rect.width);
+            Layout(rectTransform.rect.width, float.PositiveInfinity);
             return _lineCount * LineHeight;
         }
     }
@@ -139,7 +182,8 @@ public sealed partial class Text : Graphic
     {
         get
         {
-            Layout(rectTransform.rect.width);
+            var r = rectTransform.rect;
+            Layout(r.width, r.height);
             return _lineCount;
         }
     }
@@ -149,7 +193,7 @@ public sealed partial class Text : Graphic
     {
         get
         {
-            Layout(float.PositiveInfinity);
+            Layout(float.PositiveInfinity, float.PositiveInfinity);
             var sb = new System.Text.StringBuilder(_count);
             for (var i = 0; i < _count; i++) sb.Append(char.ConvertFromUtf32(_cps[i]));
             return sb.ToString();
@@ -159,11 +203,11 @@ public sealed partial class Text : Graphic
     /// <summary>The colour of the <paramref name="index"/>-th shown character (tags applied).</summary>
     public Color VisibleColor(int index)
     {
-        Layout(float.PositiveInfinity);
+        Layout(float.PositiveInfinity, float.PositiveInfinity);
         return _colorOf[index] == 0 ? color : _palette[_colorOf[index] - 1];
     }
 
-    private float LineHeight => _fontSize * _lineSpacing;
+    private float LineHeight => _shownSize * _lineSpacing;
 
     internal override void Draw(in UIDrawItem item)
     {
@@ -171,15 +215,15 @@ public sealed partial class Text : Graphic
         var baseColor = FinalColor(item.alpha);
         if (baseColor.A == 0 && !HasOwnColors()) return;
         var r = item.rect;
-        Layout(r.width);
+        Layout(r.width, r.height);
         if (_count == 0) return;
 
         // Size on screen decides which atlas keeps the glyphs sharp.
         var pxScale = new Vector2(item.world.M21, item.world.M22).Length();
-        var atlas = font.GetAtlas(_fontSize * pxScale);
+        var atlas = font.GetAtlas(_shownSize * pxScale);
         EnsureGlyphs(atlas);
         var f = atlas.font;
-        var scale = (float)_fontSize / Math.Max(1, f.BaseSize);
+        var scale = _shownSize / Math.Max(1, f.BaseSize);
         var pad = f.GlyphPadding;
 
         var tint = stateTint;

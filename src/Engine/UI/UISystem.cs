@@ -121,6 +121,7 @@ public static partial class UISystem
         UIFont.Reset();
         UITextures.Reset();
         UIText.Reset();
+        Text.ResetScale();
         EventSystem.ResetCurrent();
     }
 }

@@ -53,6 +53,7 @@ public sealed partial class GameManager
         ("初始化场景", () => GroundManager.Instance.Init()),
         ("获取主相机", () => GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>()),
         ("初始化UI", () => UIManager.Instance.Init()),
+        ("初始化文字大小", TextSize.Init),
         ("初始化语言", () => LanguageMgr.Instance.Init()),
         ("初始化音频", () =>
         {

@@ -73,7 +73,7 @@ public static class HudLayout
         var slider = UIBuilder.Bar(bg.transform, "LevelSlider", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 44f),
             new Color(255, 196, 84, 255));
         var s = slider.transform;
-        UIBuilder.Label(UIBuilder.Rect(s, "CurrentLevel", new Vector2(0f, 0.5f), new Vector2(-80f, 0f), new Vector2(150f, 60f)), "", 36, Palette.Ink);
-        UIBuilder.Label(UIBuilder.Rect(s, "NextLevel", new Vector2(1f, 0.5f), new Vector2(80f, 0f), new Vector2(150f, 60f)), "", 36, Palette.Ink);
+        UIBuilder.Label(UIBuilder.Rect(s, "CurrentLevel", new Vector2(0f, 0.5f), new Vector2(-90f, 0f), new Vector2(150f, 60f)), "", 36, Palette.Ink);
+        UIBuilder.Label(UIBuilder.Rect(s, "NextLevel", new Vector2(1f, 0.5f), new Vector2(90f, 0f), new Vector2(150f, 60f)), "", 36, Palette.Ink);
     }
 }

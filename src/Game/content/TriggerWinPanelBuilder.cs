@@ -66,7 +66,7 @@ public static class TriggerWinPanelBuilder
         {
             UIBuilder.Icon(ready.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(70f, 4f), new Vector2(86f, 86f), icon);
         }
-        var caption = UIBuilder.Rect(ready.transform, "Caption", PanelLayout.Middle, new Vector2(icon != null ? 40f : 0f, 4f), new Vector2(icon != null ? 300f : 380f, 100f));
+        var caption = UIBuilder.Rect(ready.transform, "Caption", PanelLayout.Middle, new Vector2(icon != null ? 52f : 0f, 4f), new Vector2(icon != null ? 276f : 380f, 100f));
         UIBuilder.LocalizedLabel(caption, captionKey, 50, Color.White);
 
         var countdown = UIBuilder.Rect(button.transform, "Text", PanelLayout.Middle, new Vector2(0f, 4f), new Vector2(380f, 100f));

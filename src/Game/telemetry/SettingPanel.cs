@@ -7,7 +7,8 @@ namespace FuseDrop.Telemetry;
 
 /// <summary>
 /// Sound, music and vibration switches and the rate button; on the desktop also fullscreen and the two
-/// volumes and aiming by pointer. Opening and closing are interstitial chances, at most one per opening.
+/// volumes and aiming by pointer, and a second page of display choices behind a tab. Opening and closing are
+/// interstitial chances, at most one per opening.
 /// </summary>
 public sealed class SettingPanel : Component, IUIPanel
 {
@@ -22,6 +23,9 @@ public sealed class SettingPanel : Component, IUIPanel
     public Toggle? pointerAimToggle { get; private set; }
     public Slider? musicSlider { get; private set; }
     private Slider? sfxSlider;
+    public Toggle generalTab { get; private set; } = null!;
+    public Toggle displayTab { get; private set; } = null!;
+    public DisplayPage displayPage { get; private set; } = null!;
 
     public void Init()
     {
@@ -36,17 +40,25 @@ public sealed class SettingPanel : Component, IUIPanel
     {
         backBtn = transform.RequireButton("BackBtn", CloseUI);
         backBtn.isCancel = true;
-        sfxToggle = transform.RequireToggle("SFX/Toggle", SfxToggleChanged);
-        musicToggle = transform.RequireToggle("MUSIC/Toggle", MusicChanged);
-        vibbationToggle = transform.RequireToggle("VIBBATION/Toggle", VibbationChanged);
-        restoreBtn = transform.RequireButton("RestoreBtn", RestoreClick);
-        rateBtn = transform.RequireButton("RateBtn", RateClick);
+        var general = transform.Require<Transform>("General");
+        sfxToggle = general.RequireToggle("SFX/Toggle", SfxToggleChanged);
+        musicToggle = general.RequireToggle("MUSIC/Toggle", MusicChanged);
+        vibbationToggle = general.RequireToggle("VIBBATION/Toggle", VibbationChanged);
+        restoreBtn = general.RequireButton("RestoreBtn", RestoreClick);
+        rateBtn = general.RequireButton("RateBtn", RateClick);
         restoreBtn.gameObject.SetActive(false);
 
-        fullscreenToggle = transform.RequireToggle("FULLSCREEN/Toggle", DesktopSettings.SetFullscreen);
-        pointerAimToggle = transform.RequireToggle("POINTERAIM/Toggle", DesktopSettings.SetPointerAim);
-        musicSlider = transform.RequireSlider("MUSIC/Volume", DesktopSettings.SetMusicVolume);
-        sfxSlider = transform.RequireSlider("SFX/Volume", DesktopSettings.SetSfxVolume);
+        fullscreenToggle = general.RequireToggle("FULLSCREEN/Toggle", DesktopSettings.SetFullscreen);
+        pointerAimToggle = general.RequireToggle("POINTERAIM/Toggle", DesktopSettings.SetPointerAim);
+        musicSlider = general.RequireSlider("MUSIC/Volume", DesktopSettings.SetMusicVolume);
+        sfxSlider = general.RequireSlider("SFX/Volume", DesktopSettings.SetSfxVolume);
+
+        displayPage = transform.Require<DisplayPage>("Display");
+        displayPage.Init();
+        generalTab = transform.RequireToggle("Tabs/GeneralTab", general.gameObject.SetActive);
+        displayTab = transform.RequireToggle("Tabs/DisplayTab", displayPage.gameObject.SetActive);
+        displayPage.gameObject.SetActive(false);
+
         // F11 switches too; the toggle shows the window as it is.
         if (fullscreenToggle != null) Listen(h => Screen.fullScreenChanged += h, h => Screen.fullScreenChanged -= h,
             fullscreenToggle.SetIsOnWithoutNotify);

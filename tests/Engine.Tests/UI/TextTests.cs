@@ -6,9 +6,9 @@ namespace FuseDrop.Engine.Tests.UI;
 
 public sealed class TextTests : UITestScene
 {
-    private Text Label(string text, float width, int size = 100)
+    private Text Label(string text, float width, int size = 100, float height = 300f)
     {
-        var label = Element(Canvas.transform, "Label", Vector2.Zero, new Vector2(width, 300f)).gameObject.AddComponent<Text>();
+        var label = Element(Canvas.transform, "Label", Vector2.Zero, new Vector2(width, height)).gameObject.AddComponent<Text>();
         label.font = UIFont.FromBytes("tiny", TinyFont.Build());
         label.fontSize = size;
         label.text = text;
@@ -128,5 +128,27 @@ public sealed class TextTests : UITestScene
 
         loc.key = "missing {num}";
         Assert.Equal("missing 50", label.text);
+    }
+
+    [Theory]
+    [InlineData("AAA", 1000f, 300f, true, 1.5f, 150f)] // room to grow: the whole scale
+    [InlineData("AAA", 200f, 300f, false, 1.5f, 111.1f)] // one line, too wide at 150: as wide as the rectangle
+    [InlineData("AAA", 1000f, 130f, true, 1.5f, 130f)] // too tall at 150: as tall as the rectangle
+    [InlineData("AAA AAA", 200f, 300f, true, 1.5f, 111.1f)] // wrapping: the largest size whose lines fit
+    [InlineData("AAAAA", 100f, 300f, false, 1.5f, 100f)] // overflowing at its own size: never smaller than that
+    [InlineData("AAA", 1000f, 300f, true, 1.25f, 125f)]
+    public void TheTextScaleGrowsLabelsAsFarAsTheirRectanglesAllow(string text, float width, float height, bool wrap, float scale, float shown)
+    {
+        var label = Label(text, width, height: height);
+        label.wrap = wrap;
+        Assert.Equal(100f, label.shownFontSize, 2);
+
+        Text.textScale = scale;
+        Assert.Equal(shown, label.shownFontSize, 0);
+        Assert.Equal(shown > 100f, label.fitsRect);
+        Assert.Equal(100, label.fontSize);
+
+        Text.textScale = 1f;
+        Assert.Equal(100f, label.shownFontSize, 2);
     }
 }

@@ -1,5 +1,8 @@
+using FuseDrop.Content;
 using FuseDrop.Core;
+using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Storage;
 using FuseDrop.Game.Tests.Ads;
 using FuseDrop.Play;
 using FuseDrop.Player;
@@ -20,6 +23,16 @@ public abstract class PanelTestBase : AdsTestBase
     protected void Tap(Component element) => Host.Tap(element);
 
     protected void Wait(float seconds) => Host.Wait(seconds);
+
+    /// <summary>A fresh process on the same data directory, as after a restart of the game.</summary>
+    protected void Restart()
+    {
+        var host = new HeadlessHost();
+        DataStore.DataDirectory = DataDir;
+        GameScene.Register();
+        host.Load(GameScene.Name);
+        host.RunFrame();
+    }
 
     /// <summary>Counts how often the hint queue runs empty.</summary>
     protected int[] CountQueueEnds()

@@ -13,16 +13,6 @@ public sealed class SettingsAndRatingTests : PanelTestBase
     private static SettingPanel Settings => On<SettingPanel>("SettingPanel");
     private static PingFenPanel Rating => On<PingFenPanel>("PingFen");
 
-    /// <summary>A fresh process on the same data directory, as after a restart of the game.</summary>
-    private void Restart()
-    {
-        var host = new HeadlessHost();
-        DataStore.DataDirectory = DataDir;
-        GameScene.Register();
-        host.Load(GameScene.Name);
-        host.RunFrame();
-    }
-
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

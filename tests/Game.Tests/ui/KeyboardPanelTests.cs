@@ -130,6 +130,31 @@ public sealed class KeyboardPanelTests : PanelTestBase
     }
 
     [Fact]
+    public void TheDisplayPageIsOpenedAndItsChoicesPickedByKeys()
+    {
+        StartGame(adsOn: false);
+        UIManager.Instance.ClickSettingBtn();
+        TabTo(Settings.displayTab);
+        Press(Key.Enter);
+        var page = Settings.displayPage;
+        Assert.True(page.gameObject.activeInHierarchy);
+
+        TabTo(page.textSizeToggles[2]);
+        Press(Key.Enter);
+        Assert.Equal(1.5f, DisplayOptions.Current.TextScale.Value);
+        TabTo(page.colourSafePaletteToggle);
+        Press(Key.Enter);
+        Assert.Equal(SpherePalette.ColourSafe, DisplayOptions.Current.Palette.Value);
+        TabTo(page.reduceMotionToggle);
+        Press(Key.Enter);
+        Assert.True(DisplayOptions.Current.ReduceMotion.Value);
+        TabTo(Settings.generalTab);
+        Press(Key.Enter);
+        Assert.False(page.gameObject.activeInHierarchy, "the first tab brings the sound page back");
+        Assert.True(Settings.musicToggle.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void BackAnswersReviveAwardAndWheelAsTheirCloseOrNoButtonsDo()
     {
         StartGame(adsOn: false);

@@ -26,7 +26,7 @@ public sealed class StartUpWiringTests : GameTestBase
 
     [Theory]
     [InlineData("Top/Canves/CurentScore", "Text")]
-    [InlineData("SettingPanel/MUSIC/Volume", "Slider")]
+    [InlineData("SettingPanel/General/MUSIC/Volume", "Slider")]
     [InlineData("GetPanel/NOWZ/AwardBtn", "Button")]
     public void ARenamedChildStopsStartUpNamingItsPathAndType(string path, string type)
     {
