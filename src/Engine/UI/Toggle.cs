@@ -4,7 +4,7 @@ namespace FuseDrop.Engine.UI;
 
 /// <summary>
 /// An on/off control. A click flips it (within a group, a click on the one that is on keeps it on);
-/// <see cref="onValueChanged"/> is raised on every change. <see cref="graphic"/> is drawn only while on.
+/// <see cref="onValueChanged"/> is raised on every change. <see cref="graphic"/> (with what it holds) is drawn only while on.
 /// </summary>
 public sealed class Toggle : Selectable
 {
@@ -73,9 +73,12 @@ public sealed class Toggle : Selectable
 
     protected internal override void OnDestroy() => _group?.Unregister(this);
 
+    // A mark on its own object hides with whatever is drawn inside it (a check icon on the mark's pill).
     private void ShowMark()
     {
-        if (graphic != null) graphic.enabled = _isOn;
+        if (graphic == null) return;
+        graphic.enabled = _isOn;
+        if (graphic.gameObject != gameObject) graphic.gameObject.SetActive(_isOn);
     }
 
     /// <summary>Call after setting <see cref="graphic"/> on a toggle built in code.</summary>
