@@ -146,6 +146,9 @@ public abstract class Collider : Component
     internal abstract bool OverlapsBox(Vector3 boxCenter, Vector3 halfExtents);
     internal abstract bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
 
+    /// <summary>A ball of <paramref name="radius"/> swept from <paramref name="origin"/> along the unit <paramref name="direction"/>; see <see cref="SweepTests"/>.</summary>
+    internal abstract bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
+
     /// <summary>The shape's centre in world space, from the transform as it is now.</summary>
     internal Vector3 WorldCenter() => transform.TransformPoint(_center);
 
