@@ -70,13 +70,36 @@ public abstract class Collider : Component
     internal bool isLive => enabled && world != null;
 
     protected internal override void Awake() => attachedRigidbody = GetComponent<Rigidbody>();
-    protected internal override void OnEnable() => (home ??= PhysicsWorld.Current).Register(this);
-    protected internal override void OnDisable() => home?.Unregister(this);
-    protected internal override void OnDestroy() => home?.Forget(this);
-    protected internal override void OnEnabledChanged() => world?.QueueAttachment(this);
+    /// <summary>Counts colliders joining or leaving the world, being switched and changing size; part of <see cref="Physics.changeStamp"/>.</summary>
+    internal static long changes;
+
+    protected internal override void OnEnable()
+    {
+        changes++;
+        (home ??= PhysicsWorld.Current).Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        changes++;
+        home?.Unregister(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        changes++;
+        home?.Forget(this);
+    }
+
+    protected internal override void OnEnabledChanged()
+    {
+        changes++;
+        world?.QueueAttachment(this);
+    }
 
     internal void MarkGeometryDirty()
     {
+        changes++;
         geometryDirty = true;
         world?.QueueGeometry();
     }

@@ -43,6 +43,16 @@ internal static class SweepTests
         var away = origin - Vector3.Clamp(origin, -half, half);
         if (away.LengthSquared() <= radius * radius) return StartsInside(away, dir, out normal);
 
+        // The box grown by the radius on every axis holds the rounded one: missing it misses the box, and
+        // entering it through the middle of a face is the answer.
+        if (!ShapeTests.RayAxisBox(origin, dir, half + new Vector3(radius), maxDistance, out var enter, out _)) return false;
+        if (OnFace(origin + dir * enter, half))
+        {
+            distance = enter;
+            normal = OutwardNormal(origin + dir * enter, half, dir);
+            return true;
+        }
+
         var best = maxDistance;
         var found = false;
         for (var i = 0; i < 3; i++)
@@ -68,10 +78,22 @@ internal static class SweepTests
         }
         if (!found) return false;
         distance = best;
-        var at = origin + dir * best;
-        var n = at - Vector3.Clamp(at, -half, half);
-        normal = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -dir;
+        normal = OutwardNormal(origin + dir * best, half, dir);
         return true;
+    }
+
+    /// <summary>True when at most one coordinate of <paramref name="p"/> lies outside the box: a point over a face, not an edge or corner.</summary>
+    private static bool OnFace(Vector3 p, Vector3 half)
+    {
+        var outside = (MathF.Abs(p.X) > half.X ? 1 : 0) + (MathF.Abs(p.Y) > half.Y ? 1 : 0) + (MathF.Abs(p.Z) > half.Z ? 1 : 0);
+        return outside <= 1;
+    }
+
+    /// <summary>From the box's nearest point out to the ball's centre at <paramref name="at"/>.</summary>
+    private static Vector3 OutwardNormal(Vector3 at, Vector3 half, Vector3 dir)
+    {
+        var n = at - Vector3.Clamp(at, -half, half);
+        return n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -dir;
     }
 
     private static void Keep(float t, ref float best, ref bool found)

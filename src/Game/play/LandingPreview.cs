@@ -39,6 +39,7 @@ public sealed class LandingPreview : Component
     private SphereBase? _lastHeld;
     private MeshFilter _heldMesh = null!;
     private MeshRenderer _heldLook = null!;
+    private long _seenStamp = -1;
 
     public static LandingPreview Instance => _instance.Value;
 
@@ -81,7 +82,8 @@ public sealed class LandingPreview : Component
         }
     }
 
-    private void Refresh()
+    /// <summary>Places the ghost and the ring for the held sphere as it is now; the preview does this itself at the end of every frame.</summary>
+    public void Refresh()
     {
         var play = PlayManager.Instance;
         var held = play.sphereTmp;
@@ -91,6 +93,9 @@ public sealed class LandingPreview : Component
             Hide();
             return;
         }
+        WearHeldLook(held);
+        // Nothing moved since the last sweep, the held sphere included: the answer is the same.
+        if (isShown && Physics.changeStamp == _seenStamp) return;
         var from = held.transform.position;
         if (!Physics.SphereCast(from, ball.worldRadius, -Vector3.UnitY, out var hit, MAX_DROP, ball))
         {
@@ -98,13 +103,15 @@ public sealed class LandingPreview : Component
             return;
         }
         restPosition = from - Vector3.UnitY * hit.distance;
-        ShowGhost(held, restPosition - from);
+        ShowGhost(restPosition - from);
         ShowRing(SphereOf(hit.collider), held.sphereName);
         isShown = true;
+        // Read after the ghost and ring moved, so their own moves do not count as news next frame.
+        _seenStamp = Physics.changeStamp;
     }
 
-    /// <summary>The ghost wears the held sphere's ball as it is now (skin, colour, size, turn), moved by <paramref name="offset"/>.</summary>
-    private void ShowGhost(SphereBase held, Vector3 offset)
+    /// <summary>The ghost wears the held sphere's ball as it is now: a skin or palette change moves nothing, so this runs every frame.</summary>
+    private void WearHeldLook(SphereBase held)
     {
         if (!ReferenceEquals(held, _lastHeld))
         {
@@ -122,11 +129,22 @@ public sealed class LandingPreview : Component
             _ghostLook.textureScale = look.textureScale;
             _ghostLook.textureOffset = look.textureOffset;
         }
+    }
+
+    /// <summary>The ghost takes the held ball's size and turn, moved by <paramref name="offset"/>.</summary>
+    private void ShowGhost(Vector3 offset)
+    {
         var t = _heldLook.transform;
-        _ghost.position = t.position + offset;
-        _ghost.rotation = t.rotation;
-        _ghost.localScale = t.lossyScale;
+        Place(_ghost, t.position + offset, t.rotation, t.lossyScale);
         if (!_ghost.gameObject.activeSelf) _ghost.gameObject.SetActive(true);
+    }
+
+    // Writes only what differs: a transform write tells the physics and this preview that something moved.
+    private static void Place(Transform t, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (t.position != position) t.position = position;
+        if (t.rotation != rotation) t.rotation = rotation;
+        if (t.localScale != scale) t.localScale = scale;
     }
 
     private void ShowRing(SphereItem? sphere, int heldNumber)
@@ -139,8 +157,7 @@ public sealed class LandingPreview : Component
             return;
         }
         _ringLook.color = targetFuses ? Palette.PreviewFuse : Palette.PreviewTouch;
-        _ring.position = sphere.transform.position;
-        _ring.localScale = new Vector3(ball.worldRadius * 2f * RING_SCALE);
+        Place(_ring, sphere.transform.position, Quaternion.Identity, new Vector3(ball.worldRadius * 2f * RING_SCALE));
         if (!_ring.gameObject.activeSelf) _ring.gameObject.SetActive(true);
     }
 

@@ -92,6 +92,28 @@ public class SphereCastTests
     }
 
     [Fact]
+    public void TheChangeStampMovesOnlyWhenAQueryCouldAnswerDifferently()
+    {
+        Host();
+        var box = Box("box", "Wall", Vector3.Zero, Vector3.One);
+        var ball = Ball("ball", new Vector3(0f, 2f, 0f), 0.3f, kinematic: true).GetComponent<SphereCollider>()!;
+        var steps = new (string what, Action change)[]
+        {
+            ("a move", () => box.transform.position = new Vector3(0.1f, 0f, 0f)),
+            ("a switch", () => ball.enabled = false),
+            ("a new size", () => box.size = new Vector3(2f)),
+            ("a hidden object", () => ball.gameObject.SetActive(false)),
+        };
+        foreach (var (what, change) in steps)
+        {
+            var before = PhysicsQueries.changeStamp;
+            Assert.Equal(before, PhysicsQueries.changeStamp);
+            change();
+            Assert.True(PhysicsQueries.changeStamp != before, $"{what} moves the stamp");
+        }
+    }
+
+    [Fact]
     public void SweepsAgreeWithJittersOwnTimeOfImpact()
     {
         Host();

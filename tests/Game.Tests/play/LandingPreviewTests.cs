@@ -214,6 +214,22 @@ public class LandingPreviewTests : PlayTestBase
     }
 
     [Fact]
+    public void WhileNothingMovesThePreviewMovesNothingEither()
+    {
+        StartHolding();
+        Settled(PlaceOnFloor(6, 0f));
+        Host.Wait(3f);
+        Assert.True(Preview.isShown);
+        var stamp = Physics.changeStamp;
+
+        Host.RunFrames(30);
+
+        // A still board keeps the physics step and the preview's own sweep asleep.
+        Assert.Equal(stamp, Physics.changeStamp);
+        Assert.True(Preview.isShown);
+    }
+
+    [Fact]
     public void NoGhostShowsWithoutAHeldSphere()
     {
         StartHolding();
