@@ -21,5 +21,5 @@ public static class Palette
 
     /// <summary>The ring round the sphere a held one would land on: a fusion, or just a touch.</summary>
     public static readonly Color PreviewFuse = new(255, 150, 40, 240);
-    public static readonly Color PreviewTouch = new(250, 246, 240, 200);
+    public static readonly Color PreviewTouch = new(255, 255, 255, 230);
 }
