@@ -38,12 +38,24 @@ public sealed class BoxCollider : Collider
 
     internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
-        var rotation = transform.rotation;
-        var inv = Quaternion.Inverse(rotation);
-        var localOrigin = Vector3.Transform(origin - WorldCenter(), inv);
-        var localDir = Vector3.Transform(direction, inv);
+        var (localOrigin, localDir) = ToLocal(origin, direction);
         var hit = ShapeTests.RayAxisBox(localOrigin, localDir, WorldHalf(transform.lossyScale), maxDistance, out distance, out var localNormal);
-        normal = hit ? Vector3.Transform(localNormal, rotation) : default;
+        normal = hit ? Vector3.Transform(localNormal, transform.rotation) : default;
         return hit;
+    }
+
+    internal override bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        var (localOrigin, localDir) = ToLocal(origin, direction);
+        var hit = SweepTests.BallAxisBox(localOrigin, radius, localDir, maxDistance, WorldHalf(transform.lossyScale), out distance, out var localNormal);
+        normal = hit ? Vector3.Transform(localNormal, transform.rotation) : default;
+        return hit;
+    }
+
+    /// <summary>A world point and direction in the box's own axes, centred on the box.</summary>
+    private (Vector3 origin, Vector3 direction) ToLocal(Vector3 origin, Vector3 direction)
+    {
+        var inv = Quaternion.Inverse(transform.rotation);
+        return (Vector3.Transform(origin - WorldCenter(), inv), Vector3.Transform(direction, inv));
     }
 }

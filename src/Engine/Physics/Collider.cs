@@ -70,13 +70,36 @@ public abstract class Collider : Component
     internal bool isLive => enabled && world != null;
 
     protected internal override void Awake() => attachedRigidbody = GetComponent<Rigidbody>();
-    protected internal override void OnEnable() => (home ??= PhysicsWorld.Current).Register(this);
-    protected internal override void OnDisable() => home?.Unregister(this);
-    protected internal override void OnDestroy() => home?.Forget(this);
-    protected internal override void OnEnabledChanged() => world?.QueueAttachment(this);
+    /// <summary>Counts colliders joining or leaving the world, being switched and changing size; part of <see cref="Physics.changeStamp"/>.</summary>
+    internal static long changes;
+
+    protected internal override void OnEnable()
+    {
+        changes++;
+        (home ??= PhysicsWorld.Current).Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        changes++;
+        home?.Unregister(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        changes++;
+        home?.Forget(this);
+    }
+
+    protected internal override void OnEnabledChanged()
+    {
+        changes++;
+        world?.QueueAttachment(this);
+    }
 
     internal void MarkGeometryDirty()
     {
+        changes++;
         geometryDirty = true;
         world?.QueueGeometry();
     }
@@ -145,6 +168,9 @@ public abstract class Collider : Component
     internal abstract bool OverlapsSphere(Vector3 sphereCenter, float radius);
     internal abstract bool OverlapsBox(Vector3 boxCenter, Vector3 halfExtents);
     internal abstract bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
+
+    /// <summary>A ball of <paramref name="radius"/> swept from <paramref name="origin"/> along the unit <paramref name="direction"/>; see <see cref="SweepTests"/>.</summary>
+    internal abstract bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
 
     /// <summary>The shape's centre in world space, from the transform as it is now.</summary>
     internal Vector3 WorldCenter() => transform.TransformPoint(_center);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Engine.Physics;
 
@@ -14,6 +15,13 @@ public static class Physics
         get => JitterMath.ToV(PhysicsWorld.Current.world.Gravity);
         set => PhysicsWorld.Current.world.Gravity = JitterMath.ToJ(value);
     }
+
+    /// <summary>
+    /// Moves on whenever the answer to a query may have changed: a transform moved anywhere, or a collider joined
+    /// or left the world, was switched or changed size. While it holds, asking the same query again gives the same
+    /// answer, so a caller that asks every frame can skip the frames where nothing changed.
+    /// </summary>
+    public static long changeStamp => Transform.lastStamp + Collider.changes;
 
     /// <summary>Colliders touching or inside the ball; fills <paramref name="results"/> up to its length and returns the count.</summary>
     public static int OverlapSphere(Vector3 center, float radius, Collider[] results)
@@ -65,6 +73,39 @@ public static class Physics
             hit.distance = distance;
             hit.normal = normal;
             hit.point = origin + dir * distance;
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// The first collider a ball of <paramref name="radius"/> meets when swept from <paramref name="origin"/> along
+    /// <paramref name="direction"/> within <paramref name="maxDistance"/>, <paramref name="ignore"/> left out (the
+    /// moving object's own collider). The hit's distance is how far the ball's centre travels before it touches,
+    /// its point is where it touches, on the collider's surface, and its normal points from there to the ball's
+    /// centre. A ball that starts overlapping a collider hits it at distance 0 if it moves into it, and does not
+    /// see it if it slides along it or leaves it. A query only: nothing in the world moves or wakes.
+    /// </summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, Collider? ignore = null)
+    {
+        hit = default;
+        var lengthSq = direction.LengthSquared();
+        if (lengthSq < 1e-12f || maxDistance < 0f || !(radius >= 0f)) return false;
+        var dir = direction / MathF.Sqrt(lengthSq);
+        var colliders = PhysicsWorld.Current.colliders;
+        var best = maxDistance;
+        var found = false;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.enabled || ReferenceEquals(c, ignore) || !c.SphereCast(origin, radius, dir, best, out var distance, out var normal)) continue;
+            if (found && distance >= best) continue;
+            found = true;
+            best = distance;
+            hit.collider = c;
+            hit.distance = distance;
+            hit.normal = normal;
+            hit.point = origin + dir * distance - normal * radius;
         }
         return found;
     }

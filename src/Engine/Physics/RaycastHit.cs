@@ -3,7 +3,7 @@ using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Engine.Physics;
 
-/// <summary>The first collider a ray met, where, and the surface normal there.</summary>
+/// <summary>The first collider a ray or a swept ball met, where, and the surface normal there.</summary>
 public struct RaycastHit
 {
     public Collider collider { get; internal set; }

@@ -66,4 +66,7 @@ public sealed class SphereCollider : Collider
         normal = Vector3.Normalize(origin + direction * t - c);
         return true;
     }
+
+    internal override bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+        => SweepTests.BallBall(origin, radius, direction, maxDistance, WorldCenter(), worldRadius, out distance, out normal);
 }

@@ -63,6 +63,7 @@ public sealed partial class GameManager
         ("初始化游戏逻辑", () =>
         {
             PlayManager.Instance.Init(this);
+            LandingPreview.Instance.Init();
             ProfileAutoSave.Instance.Init(this);
             AnalysisHelper.Instance.LogEvent(Events.ENTER_GAME);
             Invoke(nameof(AutoRate), 60f);

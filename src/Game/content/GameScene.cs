@@ -29,6 +29,7 @@ public static class GameScene
         AudioTemplates.Register();
         CoinLayouts.Register();
         PropTemplates.Register();
+        LandingPreviewTemplate.Register();
     }
 
     private static void Build()

@@ -18,4 +18,8 @@ public static class Palette
     public static readonly Color Grey = new(170, 160, 165, 255);
     public static readonly Color Gold = new(255, 206, 72, 255);
     public static readonly Color DeepGold = new(236, 150, 30, 255);
+
+    /// <summary>The ring round the sphere a held one would land on: a fusion, or just a touch.</summary>
+    public static readonly Color PreviewFuse = new(255, 150, 40, 240);
+    public static readonly Color PreviewTouch = new(255, 255, 255, 230);
 }
