@@ -14,8 +14,8 @@ public static class SphereCues
 
     // Just above the ball, so the facets of a cut-gem skin do not cover them.
     private const float Lift = 0.506f;
-    private const float RowPolar = 50f * MathF.PI / 180f;
-    private const float Spacing = 27f * MathF.PI / 180f;
+    private const float RowPolar = 38f * MathF.PI / 180f;
+    private const float Spacing = 30f * MathF.PI / 180f;
     private const float LargeRadius = 0.14f;
     private const float SmallRadius = 0.095f;
     private const int RimPoints = 12;
