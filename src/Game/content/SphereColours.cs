@@ -51,5 +51,8 @@ public static class SphereColours
         return i < 2 ? StandardDarkInk : StandardLightInk;
     }
 
-    private static int Index(int number) => ((number - 1) % COUNT + COUNT) % COUNT;
+    /// <summary>The number 1 … <see cref="COUNT"/> whose colours <paramref name="number"/> wears.</summary>
+    public static int Wrap(int number) => ((number - 1) % COUNT + COUNT) % COUNT + 1;
+
+    private static int Index(int number) => Wrap(number) - 1;
 }

@@ -12,7 +12,7 @@ public static class SphereCues
     /// <summary>Small pips that a large one stands for.</summary>
     public const int PIPS_PER_LARGE = 5;
 
-    // Just above the ball, so the facets of a cut-gem skin do not cover them.
+    // A hair above the ball's skin, so the two never fight over one depth.
     private const float Lift = 0.506f;
     private const float RowPolar = 38f * MathF.PI / 180f;
     private const float Spacing = 30f * MathF.PI / 180f;
@@ -25,7 +25,7 @@ public static class SphereCues
     /// <summary>Large and small pips for <paramref name="number"/> (1 … <see cref="SphereColours.COUNT"/>).</summary>
     public static (int large, int small) Count(int number)
     {
-        var n = ((number - 1) % SphereColours.COUNT + SphereColours.COUNT) % SphereColours.COUNT + 1;
+        var n = SphereColours.Wrap(number);
         return (n / PIPS_PER_LARGE, n % PIPS_PER_LARGE);
     }
 

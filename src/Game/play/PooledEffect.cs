@@ -8,8 +8,8 @@ namespace FuseDrop.Play;
 /// </summary>
 public abstract class PooledEffect(float lifeTime) : Component
 {
-    public const float CALM_COUNT = 1f / 3f;
-    public const float CALM_LIFETIME = 0.6f;
+    private const float CalmCount = 1f / 3f;
+    private const float CalmLifetime = 0.6f;
 
     private readonly List<ParticleBurst> _bursts = new();
     private readonly List<(int count, float lifetime)> _full = new();
@@ -42,8 +42,8 @@ public abstract class PooledEffect(float lifeTime) : Component
         for (var i = 0; i < _bursts.Count; i++)
         {
             var (count, lifetime) = _full[i];
-            _bursts[i].count = reduce ? Math.Max(1, (int)MathF.Round(count * CALM_COUNT)) : count;
-            _bursts[i].lifetime = reduce ? lifetime * CALM_LIFETIME : lifetime;
+            _bursts[i].count = reduce ? Math.Max(1, (int)MathF.Round(count * CalmCount)) : count;
+            _bursts[i].lifetime = reduce ? lifetime * CalmLifetime : lifetime;
         }
     }
 

@@ -14,17 +14,15 @@ public sealed class SpherePaint : Component
     private Material _pips = null!;
     private Label3D _label = null!;
     private GameObject _cue = null!;
+    private int _number;
     private readonly Action<SpherePalette> _paint;
 
     public SpherePaint() => _paint = Paint;
 
-    /// <summary>The template number whose colours this ball wears.</summary>
-    public int number { get; private set; }
-
     /// <summary>Wires the ball's parts and paints it in the current palette.</summary>
     public void Init(int templateNumber)
     {
-        number = templateNumber;
+        _number = templateNumber;
         _ball = transform.Require<MeshRenderer>("group/ball").sharedMaterial!;
         _label = transform.Require<Label3D>("group/Num");
         _cue = transform.Require<GameObject>("group/Cue");
@@ -34,8 +32,8 @@ public sealed class SpherePaint : Component
 
     private void Paint(SpherePalette palette)
     {
-        _ball.color = SphereColours.Ball(palette, number);
-        var ink = SphereColours.Ink(palette, number);
+        _ball.color = SphereColours.Ball(palette, _number);
+        var ink = SphereColours.Ink(palette, _number);
         _label.color = ink;
         _pips.color = ink;
         _cue.SetActive(palette == SpherePalette.ColourSafe);
