@@ -1,5 +1,6 @@
 using System.Numerics;
 using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 
@@ -8,7 +9,8 @@ namespace FuseDrop.Engine.UI;
 /// <summary>
 /// Plays named looping animations on its object. Its one state, <see cref="BtnScale"/>, pulses the local
 /// scale gently up and back (for buttons that want attention). While <see cref="Component.enabled"/> is off
-/// nothing moves; the scale stays where it was left.
+/// nothing moves; the scale stays where it was left. While <see cref="holdStill"/> is on, every animator
+/// rests at its normal size.
 /// </summary>
 public sealed class PulseAnimator : Component, IUpdatable
 {
@@ -22,6 +24,11 @@ public sealed class PulseAnimator : Component, IUpdatable
 
     public string? currentState { get; private set; }
     private float _time;
+
+    /// <summary>Keeps every pulse at rest (for players who asked for less motion).</summary>
+    public static bool holdStill { get; set; }
+
+    static PulseAnimator() => EngineRuntime.Register(() => holdStill = false);
 
     /// <summary>Starts a state from its beginning; an unknown state is logged and stops the animator.</summary>
     public void Play(string stateName)
@@ -42,6 +49,11 @@ public sealed class PulseAnimator : Component, IUpdatable
     {
         if (currentState == null) return;
         _time += GameTime.deltaTime;
+        if (holdStill)
+        {
+            transform.localScale = new Vector3(1f, 1f, 1f);
+            return;
+        }
         var phase = _time / period % 1f;
         // Up and back down in a smooth hump, at rest between pulses.
         var s = 1f + amplitude * MathF.Sin(phase * MathF.PI) * MathF.Sin(phase * MathF.PI);

@@ -11,19 +11,6 @@ namespace FuseDrop.Content;
 /// </summary>
 public static class SphereTemplates
 {
-    // A warm ramp, one colour per number, light for the small ones.
-    private static readonly Color[] Ramp =
-    {
-        Colors.FromHex("#EEE4DA"), Colors.FromHex("#EDE0C8"), Colors.FromHex("#F2B179"), Colors.FromHex("#F59563"),
-        Colors.FromHex("#F67C5F"), Colors.FromHex("#F65E3B"), Colors.FromHex("#EDCF72"), Colors.FromHex("#EDCC61"),
-        Colors.FromHex("#EDC850"), Colors.FromHex("#EDC53F"), Colors.FromHex("#EDC22E"), Colors.FromHex("#B784D8"),
-        Colors.FromHex("#9B6FD6"), Colors.FromHex("#7C5CD1"), Colors.FromHex("#5E7CE2"), Colors.FromHex("#4A9BE0"),
-        Colors.FromHex("#3BB4C9"), Colors.FromHex("#3CC08F"), Colors.FromHex("#69C55A"), Colors.FromHex("#E0577E"),
-    };
-
-    private static readonly Color DarkInk = new(119, 110, 101, 255);
-    private static readonly Color LightInk = new(255, 255, 255, 255);
-
     private static Material? _glow;
 
     public const string SPHERE_PATH = "Prefabs/Spheres/Sphere";
@@ -69,18 +56,23 @@ public static class SphereTemplates
         var ball = new GameObject("ball");
         ball.transform.SetParent(group.transform, worldPositionStays: false);
         ball.AddComponent<MeshFilter>().sharedMesh = SphereSkinLooks.MeshFor(SkinNames[0]);
-        var colour = Ramp[(number - 1) % Ramp.Length];
-        ball.AddComponent<MeshRenderer>().sharedMaterial = new Material("Sphere" + number, colour, SphereSkinLooks.Atlas, glossiness: 0.75f);
+        ball.AddComponent<MeshRenderer>().sharedMaterial = new Material("Sphere" + number, SphereColours.Ball(SpherePalette.Standard, number), SphereSkinLooks.Atlas, glossiness: 0.75f);
+
+        var cue = new GameObject("Cue");
+        cue.transform.SetParent(group.transform, worldPositionStays: false);
+        cue.AddComponent<MeshFilter>().sharedMesh = SphereCues.MeshFor(number);
+        cue.AddComponent<MeshRenderer>().sharedMaterial = new Material("Cue" + number, Color.White, glossiness: 0.5f);
+        cue.SetActive(false);
 
         var num = new GameObject("Num");
         num.transform.SetParent(group.transform, worldPositionStays: false);
         num.transform.localPosition = new Vector3(0f, 0f, -0.5001f);
         var label = num.AddComponent<Label3D>();
-        label.color = number <= 2 ? DarkInk : LightInk;
         label.characterSize = 0.4f;
         label.maxWidth = 0.78f;
 
         root.AddComponent<SphereItem>();
+        root.AddComponent<SpherePaint>().Init(number);
         return root;
     }
 

@@ -35,7 +35,8 @@ public sealed class HudFront
         _group.alpha = fromAlpha;
         _canvas.overrideSorting = true;
         _canvas.sortingOrder = FRONT_ORDER;
-        Tweens.To(_getAlpha, _setAlpha, 1f, fadeTime).SetEase(Ease.Linear).SetTarget(_group);
+        if (DisplayOptions.Current.ReduceMotion.Value) _group.alpha = 1f;
+        else Tweens.To(_getAlpha, _setAlpha, 1f, fadeTime).SetEase(Ease.Linear).SetTarget(_group);
     }
 
     public void PutBack()

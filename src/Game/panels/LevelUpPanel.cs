@@ -117,6 +117,13 @@ public sealed class LevelUpPanel : Component, IUIPanel
         EventManager.Instance.CallHintQueueBack();
     }
 
+    /// <summary>
+    /// Fades a panel part; with reduced motion it shows its end at once, while the fade still takes its
+    /// time so whatever waits on it comes when it always did.
+    /// </summary>
     internal static Tween Fade(CanvasGroup group, float to, float duration)
-        => Tweens.To(() => group.alpha, a => group.alpha = a, to, duration).SetEase(Ease.Linear).SetTarget(group);
+    {
+        Action<float> set = DisplayOptions.Current.ReduceMotion.Value ? _ => group.alpha = to : a => group.alpha = a;
+        return Tweens.To(() => group.alpha, set, to, duration).SetEase(Ease.Linear).SetTarget(group);
+    }
 }

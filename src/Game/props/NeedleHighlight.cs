@@ -41,8 +41,8 @@ public sealed class NeedleHighlight : Component, IUpdatable
     {
         var t = _target!;
         transform.position = t.position;
-        // A slow breathing of the shell makes the choice easy to see.
-        var breathe = 1f + 0.04f * MathF.Sin(_pulse * 6f);
+        // A slow breathing of the shell makes the choice easy to see; with reduced motion it glows still.
+        var breathe = DisplayOptions.Current.ReduceMotion.Value ? 1f : 1f + 0.04f * MathF.Sin(_pulse * 6f);
         var parentScale = transform.parent != null ? transform.parent.lossyScale.X : 1f;
         transform.localScale = new Vector3(t.lossyScale.X * SHELL_SCALE * breathe / MathF.Max(parentScale, 0.0001f));
     }

@@ -10,7 +10,7 @@ public sealed class PropBromEffect() : PooledEffect(PLAY_TIME)
     protected override void Show()
     {
         gameObject.SetActive(true);
-        PlayBursts(includeInactive: true);
+        PlayBursts();
     }
 
     protected override void ReturnToPool() => ObjectPool.Instance.DestoryPropBromEffect(this);

@@ -72,7 +72,8 @@ public sealed class PropUI : Component, IUIPanel
         cg.alpha = 0f;
         gameObject.SetActive(true);
         uiFade.Kill(complete: true);
-        uiFade = Tweens.To(_getAlpha, _setAlpha, 1f, FADE_TIME).SetEase(Ease.Linear);
+        if (DisplayOptions.Current.ReduceMotion.Value) cg.alpha = 1f;
+        else uiFade = Tweens.To(_getAlpha, _setAlpha, 1f, FADE_TIME).SetEase(Ease.Linear);
         needleBtnLogic.ShowGuide();
     }
 

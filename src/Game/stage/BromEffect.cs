@@ -10,7 +10,7 @@ public sealed class BromEffect() : PooledEffect(LIFE_TIME)
     // Taken again before it was parked: start the puff over; a fresh one plays as it wakes.
     protected override void Show()
     {
-        if (gameObject.activeSelf) PlayBursts(includeInactive: false);
+        if (gameObject.activeSelf) PlayBursts();
         else gameObject.SetActive(true);
     }
 

@@ -1,10 +1,15 @@
 using FuseDrop.Engine.Clock;
+using HapticsDevice = FuseDrop.Engine.Haptics.Haptics;
 using FuseDrop.Engine.Timing;
 using Manager;
 
 namespace FuseDrop.Stage;
 
-/// <summary>Jitters the game camera around where it stood when the shake began, one step of physics at a time.</summary>
+/// <summary>
+/// Jitters the game camera around where it stood when the shake began, one step of physics at a time.
+/// With reduced motion the camera keeps still: no shake starts, a running one stops at once, and the
+/// haptic stand-in's camera nudge is off.
+/// </summary>
 public sealed class CameraShake
 {
     private static readonly SingleInstance<CameraShake> _instance = new(() => new CameraShake());
@@ -20,6 +25,7 @@ public sealed class CameraShake
     public const float PASS_LEVEL_SHAKE_TIME = 0.3f;
 
     private Action? _onFixeUpdate;
+    private Action<bool>? _onReduceMotion;
     private readonly Subscriptions _subscriptions = new();
 
     public static CameraShake Instance => _instance.Value;
@@ -31,8 +37,10 @@ public sealed class CameraShake
         shakeRange = config.shakeRange;
         shakeDir = config.shakeDir;
         _onFixeUpdate ??= OnFixeUpdate;
+        _onReduceMotion ??= OnReduceMotion;
         _subscriptions.Clear();
         _subscriptions.Listen(GameManager.Instance, (s, h) => s.OnFixeUpdate += h, (s, h) => s.OnFixeUpdate -= h, _onFixeUpdate);
+        _subscriptions.Bind(DisplayOptions.Current.ReduceMotion, _onReduceMotion, runNow: true);
     }
 
     public void StartShake() => Begin(shakeTime);
@@ -41,13 +49,19 @@ public sealed class CameraShake
 
     private void Begin(float duration)
     {
-        if (isShake) return;
+        if (isShake || DisplayOptions.Current.ReduceMotion.Value) return;
         var camera = GameManager.Instance.GameCamera;
         if (camera == null) return;
         InitPos = camera.transform.position;
         isShake = true;
         currentTime = duration;
         totalTime = duration;
+    }
+
+    private void OnReduceMotion(bool reduce)
+    {
+        HapticsDevice.cameraNudge = !reduce;
+        if (reduce && isShake) Stop();
     }
 
     private void OnFixeUpdate()
@@ -67,11 +81,17 @@ public sealed class CameraShake
         }
         else
         {
-            camera.transform.position = InitPos;
-            isShake = false;
-            currentTime = 0f;
-            totalTime = 0f;
+            Stop();
         }
+    }
+
+    private void Stop()
+    {
+        var camera = GameManager.Instance.GameCamera;
+        if (camera != null) camera.transform.position = InitPos;
+        isShake = false;
+        currentTime = 0f;
+        totalTime = 0f;
     }
 
     private float Jitter(float weight)

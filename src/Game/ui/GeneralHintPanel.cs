@@ -61,8 +61,11 @@ public sealed class GeneralHintPanel : Component, IUIPanel
         other.gameObject.SetActive(false);
         mark.gameObject.SetActive(true);
         ShowUI();
-        Tweens.To(() => mark.color.A / 255f, a => mark.color = new Color(mark.color.R, mark.color.G, mark.color.B, (byte)(a * 255f + 0.5f)), 1f, 0.5f)
-            .SetEase(Ease.Linear).SetTarget(mark);
+        if (DisplayOptions.Current.ReduceMotion.Value)
+            mark.color = new Color(color.R, color.G, color.B, (byte)255);
+        else
+            Tweens.To(() => mark.color.A / 255f, a => mark.color = new Color(mark.color.R, mark.color.G, mark.color.B, (byte)(a * 255f + 0.5f)), 1f, 0.5f)
+                .SetEase(Ease.Linear).SetTarget(mark);
         CancelInvoke(nameof(CloseUI));
         Invoke(nameof(CloseUI), MARK_TIME);
     }

@@ -69,6 +69,8 @@ public sealed partial class UIManager : Component, IUpdatable
         }
         InitCoinDisplays();
         FindFrontPanels();
+        // Buttons that pulse for attention hold still for a player who asked for less motion.
+        Bind(DisplayOptions.Current.ReduceMotion, reduce => PulseAnimator.holdStill = reduce, runNow: true);
     }
 
     public bool CheckIsInGamePannel() => inGamePannel;

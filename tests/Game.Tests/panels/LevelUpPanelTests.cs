@@ -2,9 +2,11 @@ using System.Globalization;
 using FuseDrop.Core;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Storage;
+using FuseDrop.Engine.UI;
 using FuseDrop.Host;
 using FuseDrop.Panels;
 using FuseDrop.Telemetry;
+using FuseDrop.UI;
 
 namespace FuseDrop.Game.Tests.Panels;
 
@@ -38,6 +40,32 @@ public sealed class LevelUpPanelTests : PanelTestBase
         Assert.Equal(level + 1, Player.GetLevel());
         Assert.Equal(1, ends[0]);
         Assert.True(Play.isGame, "the empty queue resumes play");
+    }
+
+    [Fact]
+    public void WithReducedMotionThePanelOpensWithNoFadeFramesAndTheTapIsTakenAsSoonAsBefore()
+    {
+        StartGame(adsOn: false);
+        var banner = Panel.transform.Require<CanvasGroup>("Up");
+        var hud = UIManager.Instance.uiTop!.uiTopCanvesGp!;
+        var framesToContinue = new int[2];
+        foreach (var reduce in new[] { false, true })
+        {
+            DisplayOptions.Current.ReduceMotion.Value = reduce;
+            Open();
+            if (reduce) Assert.Equal((1f, 1f), (banner.alpha, hud.alpha));
+            else Assert.True(banner.alpha < 0.5f && hud.alpha < 1f, $"without reduced motion they fade in ({banner.alpha}, {hud.alpha})");
+            var frames = 0;
+            while (!Panel.isContinue && frames < 300)
+            {
+                Host.RunFrame();
+                frames++;
+                if (reduce) Assert.True(banner.alpha is 0f or 1f && Panel.continueCG.alpha is 0f or 1f, $"no fade frame ({banner.alpha}, {Panel.continueCG.alpha})");
+            }
+            framesToContinue[reduce ? 1 : 0] = frames;
+            Panel.CloseUIBack();
+        }
+        Assert.Equal(framesToContinue[0], framesToContinue[1]);
     }
 
     [Fact]

@@ -8,12 +8,17 @@ public class FusionGarbageTests : PlayTestBase
     /// <summary>
     /// Pairs of equal spheres dropped onto each other until they fuse, over and over: once the pools, lists
     /// and caches have grown to what play needs, the frames of a fusion and of its burst, sound and pop-in
-    /// allocate nothing. The fusion count is put back each time so no level-up panel joins in.
+    /// allocate nothing, with the colour-safe palette and reduced motion too. The fusion count is put back
+    /// each time so no level-up panel joins in.
     /// </summary>
-    [Fact]
-    public void AFusionAndTheFramesAfterItAllocateNothingOnceWarm()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFusionAndTheFramesAfterItAllocateNothingOnceWarm(bool colourSafeAndCalm)
     {
         GameOptions.AdsMode = "off";
+        DisplayOptions.Current.Palette.Value = colourSafeAndCalm ? SpherePalette.ColourSafe : SpherePalette.Standard;
+        DisplayOptions.Current.ReduceMotion.Value = colourSafeAndCalm;
         StartGame();
         var bytes = new List<long>();
         for (var round = 0; round < 60; round++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using FuseDrop.Core;
 using FuseDrop.Game.Tests.Play;
 using FuseDrop.Stage;
+using HapticsDevice = FuseDrop.Engine.Haptics.Haptics;
 
 namespace FuseDrop.Game.Tests.Stage;
 
@@ -58,5 +59,37 @@ public sealed class CameraShakeTests : PlayTestBase
             steps++;
         }
         Assert.InRange(steps, 16, 17);
+    }
+
+    [Fact]
+    public void WithReducedMotionNoShakeStartsARunningOneStopsAtOnceAndTheHapticNudgeIsOff()
+    {
+        StartGame();
+        var camera = GameManager.Instance.GameCamera!.transform;
+        var shake = CameraShake.Instance;
+        shake.shakeRange = 0.05f;
+        shake.shakeTime = 1f;
+        var rest = camera.position;
+
+        shake.StartShake();
+        Host.RunFrames(5);
+        Assert.NotEqual(rest, camera.position);
+        DisplayOptions.Current.ReduceMotion.Value = true;
+        Assert.False(shake.isShake);
+        Assert.Equal(rest, camera.position);
+        Assert.False(HapticsDevice.cameraNudge);
+
+        shake.StartShake();
+        shake.StartShankePassLevel();
+        for (var i = 0; i < 30; i++)
+        {
+            Host.RunFrame();
+            Assert.Equal(rest, camera.position);
+        }
+
+        DisplayOptions.Current.ReduceMotion.Value = false;
+        Assert.True(HapticsDevice.cameraNudge);
+        shake.StartShake();
+        Assert.True(shake.isShake, "turned off again, shakes come back");
     }
 }
