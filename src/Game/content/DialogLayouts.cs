@@ -69,7 +69,7 @@ public static class DialogLayouts
         panel.gameObject.AddComponent<PingFenPanel>();
     }
 
-    /// <summary>The settings panel: sound, music (with volume), vibration, fullscreen, aim by pointer, rate, and the hidden restore button.</summary>
+    /// <summary>The settings panel: statistics, sound, music (with volume), vibration, fullscreen, aim by pointer, rate, and the hidden restore button.</summary>
     public static void BuildSettingPanel(Transform canvas)
     {
         var panel = Screen(canvas, "SettingPanel");
@@ -77,6 +77,7 @@ public static class DialogLayouts
         CardAt(card, "Card", Vector2.Zero, new Vector2(900f, 1200f));
         Localized(card, "Title", "settings.title", new Vector2(0f, 500f), new Vector2(700f, 130f), 84, Ink);
         Button(card, "BackBtn", Middle, new Vector2(370f, 520f), new Vector2(120f, 120f), Orange, icon: UIArt.close);
+        Button(card, "StatsBtn", Middle, new Vector2(-370f, 520f), new Vector2(120f, 120f), Blue, icon: UIArt.chart);
 
         Row(card, "SFX", "settings.sound", 350f, withVolume: true);
         Row(card, "MUSIC", "settings.music", 140f, withVolume: true);

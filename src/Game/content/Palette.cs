@@ -18,4 +18,6 @@ public static class Palette
     public static readonly Color Grey = new(170, 160, 165, 255);
     public static readonly Color Gold = new(255, 206, 72, 255);
     public static readonly Color DeepGold = new(236, 150, 30, 255);
+    public static readonly Color Section = new(250, 238, 226, 255);
+    public static readonly Color Rule = new(150, 102, 88, 70);
 }

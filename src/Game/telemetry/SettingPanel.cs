@@ -41,6 +41,7 @@ public sealed class SettingPanel : Component, IUIPanel
         vibbationToggle = transform.RequireToggle("VIBBATION/Toggle", VibbationChanged);
         restoreBtn = transform.RequireButton("RestoreBtn", RestoreClick);
         rateBtn = transform.RequireButton("RateBtn", RateClick);
+        transform.RequireButton("StatsBtn", UIManager.Instance.ClickStatsBtn);
         restoreBtn.gameObject.SetActive(false);
 
         fullscreenToggle = transform.RequireToggle("FULLSCREEN/Toggle", DesktopSettings.SetFullscreen);
