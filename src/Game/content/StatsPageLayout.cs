@@ -45,8 +45,11 @@ public static class StatsPageLayout
         BuildLine(AddSection(content, "Line", 700f));
         BuildBars(AddSection(content, "Bars", 560f));
         BuildDaily(AddSection(content, "Daily", 250f));
-        var empty = Rect(content, "Empty", Top, new Vector2(0f, -SECTION_GAP), new Vector2(SECTION_WIDTH, 360f));
-        Localized(empty.transform, "Text", "stats.empty", Vector2.Zero, new Vector2(760f, 300f), BODY_FONT, SoftInk);
+        var empty = Rect(content, "Empty", Top, Vector2.Zero, new Vector2(SECTION_WIDTH, 760f));
+        empty.pivot = Top;
+        Icon(empty.transform, "Icon", Top, new Vector2(0f, -260f), new Vector2(240f, 240f), UIArt.chart, new Color(255, 255, 255, 150));
+        Localized(empty.transform, "Text", "stats.empty", Vector2.Zero, new Vector2(720f, 200f), BODY_FONT, SoftInk)
+            .rectTransform.anchoredPosition = new Vector2(0f, -130f);
 
         panel.gameObject.AddComponent<StatsPage>();
     }
