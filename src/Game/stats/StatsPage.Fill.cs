@@ -85,7 +85,7 @@ public sealed partial class StatsPage
         _time.key = seconds >= 3600 ? "stats.hours" : seconds >= 60 ? "stats.minutes" : "stats.seconds";
     }
 
-    /// <summary>Both lines share one scale; a day without runs leaves a gap.</summary>
+    /// <summary>The best score per day of all runs and of the daily board, on one scale; a day without runs leaves a gap.</summary>
     private void FillLine(RunHistory history, DateTime today)
     {
         history.BestScorePerDay(today, _bestPerDay);
@@ -108,11 +108,15 @@ public sealed partial class StatsPage
         _xFirst.text = first.ToString("MM-dd", CultureInfo.InvariantCulture);
         _xMid.text = first.AddDays(DAYS / 2).ToString("MM-dd", CultureInfo.InvariantCulture);
 
-        var todayBest = _bestPerDay[DAYS - 1];
-        _dailyToday.SetParameter("score", Number(todayBest));
-        _dailyToday.key = todayBest > 0 ? "stats.dailyToday" : "stats.dailyNone";
-        _dailyBest.SetParameter("score", Number(dailyTop));
-        _dailyBest.gameObject.SetActive(dailyTop > 0);
+        FillDaily(_bestPerDay[DAYS - 1], dailyTop);
+    }
+
+    private void FillDaily(long today, long best)
+    {
+        _dailyToday.SetParameter("score", Number(today));
+        _dailyToday.key = today > 0 ? "stats.dailyToday" : "stats.dailyNone";
+        _dailyBest.SetParameter("score", Number(best));
+        _dailyBest.gameObject.SetActive(best > 0);
     }
 
     private void ToSeries(long[] days)
