@@ -92,6 +92,7 @@ public static class StatsPageLayout
         }
         Series(chart.transform, "AllRuns", Coral);
         Series(chart.transform, "DailyRuns", Blue);
+        Localized(chart.transform, "NoRecent", "stats.noRecent", new Vector2(0f, 50f), new Vector2(600f, 70f), BODY_FONT, SoftInk);
 
         var y = new[] { "YZero", "YMid", "YTop" };
         for (var i = 0; i < y.Length; i++)

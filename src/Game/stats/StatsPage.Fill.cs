@@ -23,6 +23,7 @@ public sealed partial class StatsPage
     private Text[] _yLabels = null!;
     private Text _xFirst = null!;
     private Text _xMid = null!;
+    private GameObject _noRecent = null!;
 
     public LineChart allRunsChart { get; private set; } = null!;
     public LineChart dailyRunsChart { get; private set; } = null!;
@@ -44,6 +45,7 @@ public sealed partial class StatsPage
         _yLabels = new[] { content.Require<Text>("Line/Chart/YZero"), content.Require<Text>("Line/Chart/YMid"), content.Require<Text>("Line/Chart/YTop") };
         _xFirst = content.Require<Text>("Line/Chart/XFirst");
         _xMid = content.Require<Text>("Line/Chart/XMid");
+        _noRecent = content.Require<GameObject>("Line/Chart/NoRecent");
 
         sphereChart = content.Require<BarChart>("Bars/Chart/Bars");
         for (var i = 0; i < MAX_BARS; i++)
@@ -101,6 +103,7 @@ public sealed partial class StatsPage
         ToSeries(_bestPerDay);
         dailyRunsChart.SetValues(_series);
 
+        _noRecent.SetActive(top == 0);
         var scale = NiceCeiling(Math.Max(top, dailyTop));
         allRunsChart.maximum = dailyRunsChart.maximum = scale;
         _yLabels[1].text = Compact(scale / 2);

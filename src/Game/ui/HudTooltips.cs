@@ -16,7 +16,8 @@ public sealed class HudTooltips : Component, IUpdatable
     private static readonly (string path, string key)[] Icons =
     {
         ("SettingBtn", "hud.tip.settings"), ("RestGameBtn", "hud.tip.restart"), ("ShopBtn", "hud.tip.shop"),
-        ("TriggerWinBtn", "hud.tip.wheel"), ("VideoBtn", "hud.tip.video"), ("SkinBtn", "hud.tip.skins"), ("StatsBtn", "hud.tip.stats"),
+        ("TriggerWinBtn", "hud.tip.wheel"), ("VideoBtn", "hud.tip.video"), ("SkinBtn", "hud.tip.skins"),
+        ("StatsBtn", "hud.tip.stats"),
     };
 
     private readonly RectTransform[] _buttons = new RectTransform[Icons.Length];

@@ -149,6 +149,19 @@ public sealed class StatsPageTests : PanelTestBase
     }
 
     [Fact]
+    public void AMonthWithoutRunsSaysSoOverTheEmptyLine()
+    {
+        AddRun("2026-02-12", 40, 16);
+        StartGame(adsOn: false);
+        UIManager.Instance.ClickStatsBtn();
+        Assert.True(Shows("Line/Chart/NoRecent"));
+        Assert.Equal(StatsPage.DAYS, Enumerable.Range(0, StatsPage.DAYS).Count(i => float.IsNaN(Page.allRunsChart.ValueAt(i))));
+
+        AddRun("2026-03-14", 50, 16);
+        Assert.False(Shows("Line/Chart/NoRecent"));
+    }
+
+    [Fact]
     public void TheKeysWalkTheSectionsAndThePageScrollsToEach()
     {
         AddRun("2026-03-14", 40, 16);
