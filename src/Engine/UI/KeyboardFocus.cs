@@ -13,7 +13,7 @@ public sealed class KeyboardFocus
 {
     private readonly List<Selectable> _controls = new();
     private readonly List<Selectable> _found = new();
-    private readonly IComparer<Selectable> _readingOrder = Comparer<Selectable>.Create(ReadingOrder);
+    private readonly Comparison<Selectable> _readingOrder = ReadingOrder;
     private readonly PointerEventData _tap = new();
     private Transform? _root;
 

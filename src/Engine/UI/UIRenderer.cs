@@ -41,12 +41,26 @@ internal static class UIRenderer
 
     /// <summary>One textured quad: <paramref name="part"/> in the space <paramref name="world"/> maps to window pixels.</summary>
     public static void Quad(in Matrix3x2 world, in UIRect part, uint texture, float u0, float v0, float u1, float v1, Color c)
+        => Corners(world, new Vector2(part.min.X, part.max.Y), part.min, new Vector2(part.max.X, part.min.Y), part.max, texture, u0, v0, u1, v1, c);
+
+    /// <summary>A plain straight stroke of <paramref name="width"/> from <paramref name="a"/> to <paramref name="b"/> (own space).</summary>
+    public static void Line(in Matrix3x2 world, Vector2 a, Vector2 b, float width, Color c)
+    {
+        var along = b - a;
+        var length = along.Length();
+        if (length <= 0f) return;
+        var side = new Vector2(-along.Y, along.X) * (width * 0.5f / length);
+        Corners(world, a + side, a - side, b - side, b + side, Rlgl.GetTextureIdDefault(), 0f, 0f, 1f, 1f, c);
+    }
+
+    private static void Corners(in Matrix3x2 world, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight,
+        uint texture, float u0, float v0, float u1, float v1, Color c)
     {
         var h = (float)Screen.height;
-        var tl = Vector2.Transform(new Vector2(part.min.X, part.max.Y), world);
-        var bl = Vector2.Transform(part.min, world);
-        var br = Vector2.Transform(new Vector2(part.max.X, part.min.Y), world);
-        var tr = Vector2.Transform(part.max, world);
+        var tl = Vector2.Transform(topLeft, world);
+        var bl = Vector2.Transform(bottomLeft, world);
+        var br = Vector2.Transform(bottomRight, world);
+        var tr = Vector2.Transform(topRight, world);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rendering.RenderStats.Quad(texture);

@@ -15,6 +15,7 @@ public sealed record CommandLine
     public string? Language { get; init; }
     public bool SceneTest { get; init; }
     public string? ShopTab { get; init; }
+    public string? Panel { get; init; }
 
     /// <summary>Window (or headless screen) size in pixels.</summary>
     public int Width { get; init; } = 540;
@@ -42,6 +43,7 @@ public sealed record CommandLine
           --lang zh|en            show Chinese or English texts instead of following the system language
           --scene-test            drop a few spheres of different numbers and skins, to check the look
           --shop TAB              open the shop at start on TAB: skin, prop, ball, video or box
+          --panel NAME            open a page at start: stats (the statistics)
           --autoplay              let the game play itself with real touches, pressing through its panels;
                                   in a window the mouse is ignored; prints a one-line summary at the end
           --input-script FILE     play timed touches from FILE (lines "FRAME down|move|tap X Y", "FRAME up",
@@ -97,6 +99,9 @@ public sealed record CommandLine
                     break;
                 case "--shop":
                     result = result with { ShopTab = Choice("skin", "prop", "ball", "video", "box") };
+                    break;
+                case "--panel":
+                    result = result with { Panel = Choice("stats") };
                     break;
                 case "--headless":
                     result = result with { Headless = true };

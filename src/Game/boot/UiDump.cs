@@ -31,7 +31,7 @@ public static class UiDump
         path.Add(t.name);
         var selectable = t.gameObject.GetComponent<Selectable>();
         var label = t.gameObject.GetComponent<Text>();
-        if (selectable != null && selectable is not Slider && selectable.enabled) WriteLine(output, line, path, CaptionOf(t) ?? IconName(t) ?? "", true, selectable.focused);
+        if (selectable != null && selectable is not (Slider or Focusable) && selectable.enabled) WriteLine(output, line, path, CaptionOf(t) ?? IconName(t) ?? "", true, selectable.focused);
         else if (label != null && label.enabled && label.text.Length > 0) WriteLine(output, line, path, label.text, false, false);
         for (var i = 0; i < t.childCount; i++) Visit(t.GetChild(i), path, line, output);
         path.RemoveAt(path.Count - 1);

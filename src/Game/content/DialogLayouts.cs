@@ -70,7 +70,7 @@ public static class DialogLayouts
     }
 
     /// <summary>
-    /// The settings panel in two pages under tabs: sound, music (with volume), vibration, fullscreen, aim by pointer,
+    /// The settings panel: the statistics button, then two pages under tabs: sound, music (with volume), vibration, fullscreen, aim by pointer,
     /// rate and the hidden restore button; then the display choices.
     /// </summary>
     public static void BuildSettingPanel(Transform canvas)
@@ -81,6 +81,7 @@ public static class DialogLayouts
         CardAt(card, "Card", new Vector2(0f, -70f), new Vector2(900f, 1340f));
         Localized(card, "Title", "settings.title", new Vector2(0f, 500f), new Vector2(700f, 130f), 84, Ink);
         Button(card, "BackBtn", Middle, new Vector2(370f, 520f), new Vector2(120f, 120f), Orange, icon: UIArt.close);
+        Button(card, "StatsBtn", Middle, new Vector2(-370f, 520f), new Vector2(120f, 120f), Blue, icon: UIArt.chart);
 
         Choices(Rect(card, "Tabs", Middle, new Vector2(0f, 380f), new Vector2(780f, 100f)), ("GeneralTab", "settings.tab_general"), ("DisplayTab", "settings.tab_display"));
 

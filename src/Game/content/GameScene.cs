@@ -58,5 +58,6 @@ public static class GameScene
         new GameObject("GameManager").AddComponent<GameManager>();
         if (GameOptions.SceneTest) new GameObject("SceneTest").AddComponent<SceneTest>();
         if (GameOptions.ShopTab != null) new GameObject("ShopTour").AddComponent<ShopTour>();
+        if (GameOptions.Panel != null) new GameObject("StartPanel").AddComponent<StartPanel>();
     }
 }

@@ -35,6 +35,7 @@ public static class HudLayout
         UIBuilder.Button(t, "RestGameBtn", TopRight, new Vector2(-90f, -220f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.restart);
         UIBuilder.Button(t, "ShopBtn", TopRight, new Vector2(-90f, -360f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.shop);
         UIBuilder.Button(t, "NoAdBtn", TopRight, new Vector2(-90f, -500f), new Vector2(120f, 120f), Palette.Coral, caption: "AD");
+        UIBuilder.Button(t, "StatsBtn", TopRight, new Vector2(-90f, -640f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.chart);
 
         var wheel = UIBuilder.Button(t, "TriggerWinBtn", TopLeft, new Vector2(90f, -220f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.wheel);
         wheel.gameObject.AddComponent<PulseAnimator>();

@@ -22,4 +22,6 @@ public static class Palette
     /// <summary>The ring round the sphere a held one would land on: a fusion, or just a touch.</summary>
     public static readonly Color PreviewFuse = new(255, 150, 40, 240);
     public static readonly Color PreviewTouch = new(255, 255, 255, 230);
+    public static readonly Color Section = new(250, 238, 226, 255);
+    public static readonly Color Rule = new(150, 102, 88, 70);
 }

@@ -1,6 +1,6 @@
 namespace FuseDrop.Content;
 
-/// <summary>Adds the reward panels, the prop bar, the small panels, settings and rating to the UI canvas, back to front.</summary>
+/// <summary>Adds the reward panels, the prop bar, the small panels, settings, statistics and rating to the UI canvas, back to front.</summary>
 public static class PanelLayouts
 {
     public static void Build(Transform canvas)
@@ -12,6 +12,7 @@ public static class PanelLayouts
         RewardPanelLayouts.BuildRevivePanel(canvas);
         DialogLayouts.BuildRestGamePanel(canvas);
         DialogLayouts.BuildSettingPanel(canvas);
+        StatsPageLayout.Build(canvas);
         DialogLayouts.BuildPingFen(canvas);
         DialogLayouts.BuildGeneralHint(canvas);
         DialogLayouts.BuildExitDialog(canvas);

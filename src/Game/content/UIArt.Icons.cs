@@ -100,6 +100,18 @@ public static partial class UIArt
         return p.ToSprite("icon_skins");
     }
 
+    private static Sprite PaintChart()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        p.RoundedRect(14, 64, 24, 48, 6, new Color(120, 200, 110, 255), new Color(80, 170, 90, 255));
+        p.RoundedRect(52, 40, 24, 72, 6, new Color(100, 170, 240, 255), new Color(70, 130, 210, 255));
+        p.RoundedRect(90, 20, 24, 92, 6, new Color(255, 200, 80, 255), new Color(236, 150, 30, 255));
+        p.Line(8, 116, 120, 116, 8, Palette.Ink);
+        p.Line(18, 50, 62, 26, 7, new Color(255, 120, 110, 255));
+        p.Line(62, 26, 104, 10, 7, new Color(255, 120, 110, 255));
+        return p.ToSprite("icon_chart");
+    }
+
     private static Sprite PaintCheck()
     {
         var p = new SpritePainter(IconSize, IconSize);

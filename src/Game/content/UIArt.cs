@@ -4,7 +4,7 @@ namespace FuseDrop.Content;
 
 /// <summary>
 /// The UI's look, painted at load: soft rounded frames, buttons with a lip, pills for bars, and the icons
-/// (coins, settings, shop, restart, video, wheel, skins, check, close, lock). Shapes are painted white where
+/// (coins, settings, shop, restart, video, wheel, skins, statistics, check, close, lock). Shapes are painted white where
 /// an image tints them, in colour where the icon carries its own. Painting is safe on a loading thread;
 /// each set is painted once per process.
 /// </summary>
@@ -35,6 +35,7 @@ public static partial class UIArt
     public static Sprite video { get; private set; } = null!;
     public static Sprite wheel { get; private set; } = null!;
     public static Sprite skins { get; private set; } = null!;
+    public static Sprite chart { get; private set; } = null!;
     public static Sprite check { get; private set; } = null!;
     public static Sprite close { get; private set; } = null!;
     public static Sprite lockIcon { get; private set; } = null!;
@@ -88,6 +89,7 @@ public static partial class UIArt
             video = PaintVideo();
             wheel = PaintWheel();
             skins = PaintSkins();
+            chart = PaintChart();
             check = PaintCheck();
             close = PaintClose();
             lockIcon = PaintLock();

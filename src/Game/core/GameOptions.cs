@@ -23,6 +23,9 @@ public static class GameOptions
     /// <summary>The shop tab to open at start (--shop): "skin", "prop", "ball", "video" or "box"; null opens nothing.</summary>
     public static string? ShopTab { get; set; }
 
+    /// <summary>The page to open at start (--panel): "stats"; null opens nothing.</summary>
+    public static string? Panel { get; set; }
+
     private static void Reset()
     {
         DeviceClassOverride = null;
@@ -31,5 +34,6 @@ public static class GameOptions
         Language = null;
         SceneTest = false;
         ShopTab = null;
+        Panel = null;
     }
 }

@@ -46,6 +46,7 @@ public sealed class SettingPanel : Component, IUIPanel
         vibbationToggle = general.RequireToggle("VIBBATION/Toggle", VibbationChanged);
         restoreBtn = general.RequireButton("RestoreBtn", RestoreClick);
         rateBtn = general.RequireButton("RateBtn", RateClick);
+        transform.RequireButton("StatsBtn", UIManager.Instance.ClickStatsBtn);
         restoreBtn.gameObject.SetActive(false);
 
         fullscreenToggle = general.RequireToggle("FULLSCREEN/Toggle", DesktopSettings.SetFullscreen);

@@ -5,6 +5,8 @@ namespace FuseDrop.UI;
 
 public sealed partial class UIManager
 {
+    private bool _statsPausedPlay;
+
     public void ClickSettingBtn()
     {
         PlayManager.Instance.SetGamePuse();
@@ -46,6 +48,27 @@ public sealed partial class UIManager
     {
         AnalysisHelper.Instance.LogEvent(Events.CLICK_TRIGGERWIN);
         ClickTriggerWinBtnEvent?.Invoke();
+    }
+
+    /// <summary>Opens the statistics page; from play it pauses play until the page closes.</summary>
+    public void ClickStatsBtn()
+    {
+        _statsPausedPlay = inGamePannel;
+        if (_statsPausedPlay)
+        {
+            PlayManager.Instance.SetGamePuse();
+            inGamePannel = false;
+        }
+        ClickStatsBtnEvent?.Invoke();
+    }
+
+    /// <summary>The statistics page closed: play resumes when it was play the page opened over.</summary>
+    public void ClickCloseStatsBtn()
+    {
+        if (!_statsPausedPlay) return;
+        _statsPausedPlay = false;
+        PlayManager.Instance.SetGamePlay();
+        inGamePannel = true;
     }
 
     public void ClikRestBtn() => ClickRestBtnEvent?.Invoke();

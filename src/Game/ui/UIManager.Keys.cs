@@ -8,7 +8,7 @@ public sealed partial class UIManager
     /// <summary>The panels that take the front when shown, topmost last (the canvas draws them in this order).</summary>
     private static readonly string[] FrontPanelNames =
     {
-        "RestGamePanel", "RevivePanel", "SettingPanel", "LevelUpPanel", "GetPanel", "ShopPanel", "PingFen",
+        "RestGamePanel", "RevivePanel", "SettingPanel", "StatsPage", "LevelUpPanel", "GetPanel", "ShopPanel", "PingFen",
         "GeneralHintPanel", "TriggerWinPanel", "SignInPanel", "ShopHint", "ExitDialog",
     };
 

@@ -17,7 +17,7 @@ public sealed partial class UIManager : Component, IUpdatable
     {
         "Top", "RestGamePanel", "RevivePanel", "PlayGuide", "SettingPanel", "LevelUpPanel", "GetPanel", "PropUI",
         "ShopPanel", "PingFen", "GeneralHintPanel", "WZBtns", "TriggerWinPanel", "SignInPanel", "SpawnCoin",
-        "ShopHint", "ExitDialog",
+        "ShopHint", "ExitDialog", "StatsPage",
     };
 
     private static readonly SingleInstance<UIManager> _instance = Singletons.InScene<UIManager>();
@@ -32,6 +32,7 @@ public sealed partial class UIManager : Component, IUpdatable
     public event Action? ClickTriggerWinBtnEvent;
     public event Action? ClickSkinBtnEvent;
     public event Action? BackPressedEvent;
+    public event Action? ClickStatsBtnEvent;
 
     public Canvas uiCanvas { get; private set; } = null!;
     public GraphicRaycaster graphicRaycaster { get; private set; } = null!;

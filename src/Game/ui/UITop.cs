@@ -59,6 +59,7 @@ public sealed partial class UITop : Component, IUIPanel
         settingBtn = transform.RequireButton("SettingBtn", ClickSettingBtn);
         coinText = transform.Require<Text>("Canves/Coin/Text");
         shopBtn = transform.RequireButton("ShopBtn", ClickShop);
+        transform.RequireButton("StatsBtn", UIManager.Instance.ClickStatsBtn);
         maxShpereNum = transform.Require<Text>("maxSphereNum/maxSphereNum/Text");
         maxSphereTf = transform.Require<Transform>("maxSphereNum");
         noAdBtn = transform.Require<Button>("NoAdBtn");

@@ -21,6 +21,8 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--shop|crates", "--shop needs one of: skin, prop, ball, video, box.")]
+    [InlineData("--panel|shop", "--panel needs one of: stats.")]
+    [InlineData("--panel", "--panel needs one of: stats.")]
     [InlineData("--ads", "--ads needs one of: off, fill, flaky.")]
     [InlineData("--device-class|medium", "--device-class needs one of: high, mid, low.")]
     [InlineData("--data-dir|--headless", "--data-dir needs a folder.")]
@@ -35,9 +37,9 @@ public class CommandLineTests
     [Fact]
     public void ValuesLandInTheirSettings()
     {
-        var parsed = CommandLine.Parse(["--shop", "ball", "--ads", "flaky", "--device-class", "mid", "--data-dir", "d", "--screenshot", "s.png"], out var message);
+        var parsed = CommandLine.Parse(["--shop", "ball", "--ads", "flaky", "--device-class", "mid", "--data-dir", "d", "--screenshot", "s.png", "--panel", "stats"], out var message);
         Assert.Null(message);
-        Assert.Equal(("ball", "flaky", GameManager.DEVICE_LEVEL_MID, "d", "s.png"),
-            (parsed!.ShopTab, parsed.AdsMode, parsed.DeviceClass, parsed.DataDir, parsed.ScreenshotPath));
+        Assert.Equal(("ball", "flaky", GameManager.DEVICE_LEVEL_MID, "d", "s.png", "stats"),
+            (parsed!.ShopTab, parsed.AdsMode, parsed.DeviceClass, parsed.DataDir, parsed.ScreenshotPath, parsed.Panel));
     }
 }

@@ -1,0 +1,44 @@
+using FuseDrop.Content;
+using FuseDrop.UI;
+
+namespace FuseDrop.Stats;
+
+/// <summary>
+/// The statistics page over play or over the settings: opened by the HUD's and the settings' chart buttons,
+/// filled from the run history when it opens and again whenever a run is added while it shows. Closing it
+/// goes back to where it was opened from. Its frames do no work of their own.
+/// </summary>
+public sealed partial class StatsPage : Component, IUIPanel
+{
+    public Button backBtn { get; private set; } = null!;
+    public ScrollView scroll { get; private set; } = null!;
+
+    public void Init()
+    {
+        Listen(UIManager.Instance, (s, h) => s.ClickStatsBtnEvent += h, (s, h) => s.ClickStatsBtnEvent -= h, ShowUI);
+        Listen(RunHistory.Current, (s, h) => s.Changed += h, (s, h) => s.Changed -= h, OnHistoryChanged);
+        backBtn = transform.RequireButton("Card/BackBtn", CloseUI);
+        backBtn.isCancel = true;
+        scroll = transform.Require<ScrollView>("Card/View");
+        FindParts(scroll.content.transform);
+        gameObject.SetActive(false);
+    }
+
+    public void ShowUI()
+    {
+        gameObject.SetActive(true);
+        Refresh();
+        scroll.scrollPosition = 0f;
+    }
+
+    public void CloseUI()
+    {
+        gameObject.SetActive(false);
+        UIManager.Instance.ClickCloseStatsBtn();
+    }
+
+    private void OnHistoryChanged()
+    {
+        if (gameObject.activeSelf) Refresh();
+    }
+}
