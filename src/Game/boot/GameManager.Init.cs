@@ -6,6 +6,7 @@ using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.Shop;
 using FuseDrop.Stage;
+using FuseDrop.Stats;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 using Manager;
@@ -63,6 +64,7 @@ public sealed partial class GameManager
         {
             PlayManager.Instance.Init(this);
             ProfileAutoSave.Instance.Init(this);
+            RunTracker.Instance.Init(this);
             AnalysisHelper.Instance.LogEvent(Events.ENTER_GAME);
             Invoke(nameof(AutoRate), 60f);
         }),

@@ -54,6 +54,14 @@ public sealed partial class PlayManager : Component
     public event Action<int>? OnGetPanelShow;
     public event Action? OnCloseShowGet;
     public event Action<int>? OnMaxSphereFuseEvent;
+    /// <summary>The held sphere was let go, with its number name.</summary>
+    public event Action<int>? OnDropSphere;
+    /// <summary>Two spheres fused on the board, with the number name of the one they became.</summary>
+    public event Action<int>? OnFuseSphere;
+    /// <summary>The run is over (the player starts again): raised before the board and score are cleared.</summary>
+    public event Action? OnRunEnd;
+    /// <summary>Another board was brought into play and rebuilt (see <see cref="SwapBoard"/>).</summary>
+    public event Action? OnBoardChanged;
 
     private readonly Action _onUpdate;
     private readonly Action _levelUpEntry;
@@ -175,6 +183,7 @@ public sealed partial class PlayManager : Component
         held.transform.SetParent(_sphereGroup.transform, worldPositionStays: true);
         AddGameSphere(held);
         AudioManager.Instance.PlayDown();
+        OnDropSphere?.Invoke(held.sphereName);
         held.Down();
         processShperes();
         canFrozen = false;
