@@ -1,5 +1,6 @@
 using FuseDrop.Ads;
 using FuseDrop.Audio;
+using FuseDrop.Daily;
 using FuseDrop.Data;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Play;
@@ -65,6 +66,7 @@ public sealed partial class GameManager
             PlayManager.Instance.Init(this);
             ProfileAutoSave.Instance.Init(this);
             RunTracker.Instance.Init(this);
+            DailyBoard.Instance.Init(this);
             AnalysisHelper.Instance.LogEvent(Events.ENTER_GAME);
             Invoke(nameof(AutoRate), 60f);
         }),

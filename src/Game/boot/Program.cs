@@ -101,6 +101,7 @@ public static class Program
         GameOptions.Language = options.Language;
         GameOptions.SceneTest = options.SceneTest;
         GameOptions.ShopTab = options.ShopTab;
+        GameOptions.Daily = options.Daily;
         GameScene.Register();
         LoadingScene.Register();
         return 0;

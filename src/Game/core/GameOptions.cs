@@ -23,6 +23,9 @@ public static class GameOptions
     /// <summary>The shop tab to open at start (--shop): "skin", "prop", "ball", "video" or "box"; null opens nothing.</summary>
     public static string? ShopTab { get; set; }
 
+    /// <summary>Open on the daily board instead of the player's own (--daily).</summary>
+    public static bool Daily { get; set; }
+
     private static void Reset()
     {
         DeviceClassOverride = null;
@@ -31,5 +34,6 @@ public static class GameOptions
         Language = null;
         SceneTest = false;
         ShopTab = null;
+        Daily = false;
     }
 }

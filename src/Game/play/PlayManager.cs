@@ -110,13 +110,13 @@ public sealed partial class PlayManager : Component
     {
         if (nextBronIndex == -1 && currentBronIndex == -1)
         {
-            nextBronIndex = GameRandom.Range(0, sphereIndex.Count);
-            currentBronIndex = GameRandom.Range(0, sphereIndex.Count);
+            nextBronIndex = DrawBronIndex();
+            currentBronIndex = DrawBronIndex();
         }
         else
         {
             currentBronIndex = nextBronIndex;
-            nextBronIndex = GameRandom.Range(0, sphereIndex.Count);
+            nextBronIndex = DrawBronIndex();
         }
         bronSphereNextNameTmp = sphereIndex[nextBronIndex];
         bronSphereCurrentNameTmp = sphereIndex[currentBronIndex];
@@ -129,6 +129,11 @@ public sealed partial class PlayManager : Component
         }
         OnNextSphere?.Invoke(bronSphereNextNameTmp);
     }
+
+    /// <summary>Where the numbers to spawn come from: a board's own repeatable sequence, or else the game's random numbers.</summary>
+    public SphereSequence? sequence { get; set; }
+
+    private int DrawBronIndex() => sequence?.Next(sphereIndex.Count) ?? GameRandom.Range(0, sphereIndex.Count);
 
     /// <summary>Spawns the held sphere at the middle of the top edge, unless one is held or spawning is off.</summary>
     public void SphereBron()

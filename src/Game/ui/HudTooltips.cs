@@ -17,6 +17,7 @@ public sealed class HudTooltips : Component, IUpdatable
     {
         ("SettingBtn", "hud.tip.settings"), ("RestGameBtn", "hud.tip.restart"), ("ShopBtn", "hud.tip.shop"),
         ("TriggerWinBtn", "hud.tip.wheel"), ("VideoBtn", "hud.tip.video"), ("SkinBtn", "hud.tip.skins"),
+        ("DailyBtn", "hud.tip.daily"), ("OwnBoardBtn", "hud.tip.ownBoard"),
     };
 
     private readonly RectTransform[] _buttons = new RectTransform[Icons.Length];
