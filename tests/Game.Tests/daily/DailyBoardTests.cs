@@ -180,6 +180,26 @@ public class DailyBoardTests : PlayTestBase
         Assert.Equal(new DateOnly(2026, 3, 14), Daily.date);
     }
 
+    [Fact]
+    public void QuittingOnTheDailyBoardSavesEachBoardToItsOwnFile()
+    {
+        File.WriteAllText(Path.Combine(DataDir, PlayerManager.FILE_NAME),
+            """{"IsFirstStartGame":false,"maxScore":900,"playerLevel":2,"gameSceneData":[{"name":5,"pos":"0.6,-2.4,0"}],"currentScore":12}""");
+        GameOptions.Daily = true;
+        StartGame();
+        DropAndSettle(-1f);
+        Host.Quit();
+
+        var profile = OnDisk(PlayerManager.FILE_NAME);
+        Assert.Equal("""[{"name":5,"pos":"0.6,-2.4,0"}]""", profile.GetProperty("gameSceneData").GetRawText());
+        Assert.Equal((900, 2, 12), (profile.GetProperty("maxScore").GetInt32(), profile.GetProperty("playerLevel").GetInt32(),
+            profile.GetProperty("currentScore").GetInt32()));
+        var daily = OnDisk(DailyBoardFile.FILE_NAME);
+        Assert.Equal(1, daily.GetProperty("gameSceneData").GetArrayLength());
+        Assert.Equal(1, daily.GetProperty("currentRun").GetProperty("drops").GetInt32());
+        Assert.Equal(1, daily.GetProperty("playerLevel").GetInt32());
+    }
+
     [Theory]
     [InlineData("{ broken")]
     [InlineData("{\"date\":\"yesterday\"}")]
