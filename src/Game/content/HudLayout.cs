@@ -49,8 +49,10 @@ public static class HudLayout
         skin.gameObject.AddComponent<PulseAnimator>();
         skin.gameObject.AddComponent<SkinBtn>();
         // One place on the left column: the daily board from the player's own, the way back from the daily one.
-        UIBuilder.Button(t, "DailyBtn", TopLeft, new Vector2(90f, -640f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.calendar);
-        UIBuilder.Button(t, "OwnBoardBtn", TopLeft, new Vector2(90f, -640f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.home);
+        UIBuilder.Button(t, "DailyBtn", TopLeft, new Vector2(90f, -640f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.calendar)
+            .gameObject.AddComponent<PulseAnimator>();
+        UIBuilder.Button(t, "OwnBoardBtn", TopLeft, new Vector2(90f, -640f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.home)
+            .gameObject.AddComponent<PulseAnimator>();
         top.gameObject.AddComponent<DailyBoardButtons>();
 
         var next = UIBuilder.Rect(t, "NextSphereImg", TopCentre, new Vector2(250f, -255f), new Vector2(110f, 110f));

@@ -5,6 +5,7 @@ using FuseDrop.Daily;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Storage;
+using FuseDrop.Engine.UI;
 using FuseDrop.Game.Tests.Play;
 using FuseDrop.Play;
 using FuseDrop.Player;
@@ -149,7 +150,12 @@ public class DailyBoardTests : PlayTestBase
         Daily.Toggle();
         Assert.False(Daily.isActive);
         Assert.True(Daily.switchWaiting);
+        var hud = FuseDrop.UI.UIManager.Instance.uiCanvas.transform;
+        Assert.True(hud.Require<PulseAnimator>("Top/DailyBtn").enabled, "the pressed button pulses while it waits");
         Assert.True(RunUntil(() => Daily.isActive, 8f), "the switch happens once the next sphere is held");
+        Assert.False(hud.Require<PulseAnimator>("Top/OwnBoardBtn").enabled);
+        Assert.True(hud.Require<Button>("Top/OwnBoardBtn").gameObject.activeSelf);
+        Assert.False(hud.Require<Button>("Top/DailyBtn").gameObject.activeSelf);
         Assert.Empty(Play.GetGameSphere());
         Assert.Equal(0, Player.CurrentRun.drops);
     }
