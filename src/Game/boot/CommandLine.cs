@@ -16,6 +16,7 @@ public sealed record CommandLine
     public bool SceneTest { get; init; }
     public string? ShopTab { get; init; }
     public string? Panel { get; init; }
+    public bool Daily { get; init; }
 
     /// <summary>Window (or headless screen) size in pixels.</summary>
     public int Width { get; init; } = 540;
@@ -44,6 +45,7 @@ public sealed record CommandLine
           --scene-test            drop a few spheres of different numbers and skins, to check the look
           --shop TAB              open the shop at start on TAB: skin, prop, ball, video or box
           --panel NAME            open a page at start: stats (the statistics)
+          --daily                 start on the daily board (everyone gets the same spheres on the same day)
           --autoplay              let the game play itself with real touches, pressing through its panels;
                                   in a window the mouse is ignored; prints a one-line summary at the end
           --input-script FILE     play timed touches from FILE (lines "FRAME down|move|tap X Y", "FRAME up",
@@ -105,6 +107,9 @@ public sealed record CommandLine
                     break;
                 case "--headless":
                     result = result with { Headless = true };
+                    break;
+                case "--daily":
+                    result = result with { Daily = true };
                     break;
                 case "--autoplay":
                     result = result with { Autoplay = true };

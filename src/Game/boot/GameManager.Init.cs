@@ -1,11 +1,13 @@
 using FuseDrop.Ads;
 using FuseDrop.Audio;
+using FuseDrop.Daily;
 using FuseDrop.Data;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.Shop;
 using FuseDrop.Stage;
+using FuseDrop.Stats;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 using Manager;
@@ -65,6 +67,8 @@ public sealed partial class GameManager
             PlayManager.Instance.Init(this);
             LandingPreview.Instance.Init();
             ProfileAutoSave.Instance.Init(this);
+            RunTracker.Instance.Init(this);
+            DailyBoard.Instance.Init(this);
             AnalysisHelper.Instance.LogEvent(Events.ENTER_GAME);
             Invoke(nameof(AutoRate), 60f);
         }),

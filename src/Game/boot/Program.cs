@@ -102,6 +102,7 @@ public static class Program
         GameOptions.SceneTest = options.SceneTest;
         GameOptions.ShopTab = options.ShopTab;
         GameOptions.Panel = options.Panel;
+        GameOptions.Daily = options.Daily;
         GameScene.Register();
         LoadingScene.Register();
         return 0;

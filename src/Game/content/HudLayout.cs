@@ -1,3 +1,4 @@
+using FuseDrop.Daily;
 using FuseDrop.Panels;
 using FuseDrop.UI;
 using Raylib_cs;
@@ -24,6 +25,8 @@ public static class HudLayout
         UIBuilder.Label(score, "0", 100, Palette.Ink);
         var best = UIBuilder.Rect(canves.transform, "MaxScore", TopCentre, new Vector2(0f, -345f), new Vector2(640f, 60f));
         UIBuilder.Label(best, "", 44, Palette.SoftInk);
+        var daily = UIBuilder.Rect(canves.transform, "DailyMarker", TopCentre, new Vector2(0f, -398f), new Vector2(640f, 48f));
+        UIBuilder.Label(daily, "", 36, Palette.Red);
 
         var coin = UIBuilder.Rect(canves.transform, "Coin", TopLeft, new Vector2(190f, -80f), new Vector2(300f, 84f));
         UIBuilder.Frame(coin, UIArt.pill, UIArt.PillBorder, Palette.Cream, raycast: false);
@@ -46,6 +49,12 @@ public static class HudLayout
         var skin = UIBuilder.Button(t, "SkinBtn", TopLeft, new Vector2(90f, -500f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.skins);
         skin.gameObject.AddComponent<PulseAnimator>();
         skin.gameObject.AddComponent<SkinBtn>();
+        // One place on the left column: the daily board from the player's own, the way back from the daily one.
+        UIBuilder.Button(t, "DailyBtn", TopLeft, new Vector2(90f, -640f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.calendar)
+            .gameObject.AddComponent<PulseAnimator>();
+        UIBuilder.Button(t, "OwnBoardBtn", TopLeft, new Vector2(90f, -640f), new Vector2(120f, 120f), Palette.Coral, icon: UIArt.home)
+            .gameObject.AddComponent<PulseAnimator>();
+        top.gameObject.AddComponent<DailyBoardButtons>();
 
         var next = UIBuilder.Rect(t, "NextSphereImg", TopCentre, new Vector2(250f, -255f), new Vector2(110f, 110f));
         UIBuilder.Image(next, UIArt.circle, new Color(242, 177, 121, 255));

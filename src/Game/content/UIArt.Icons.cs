@@ -142,6 +142,30 @@ public static partial class UIArt
         return p.ToSprite("icon_lock");
     }
 
+    private static Sprite PaintCalendar()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        p.RoundedRect(14, 22, 100, 94, 16, Color.White, new Color(232, 228, 222, 255));
+        p.RoundedRect(14, 22, 100, 32, 16, new Color(255, 120, 110, 255), new Color(230, 80, 80, 255));
+        p.Line(40, 12, 40, 32, 10, Palette.Ink);
+        p.Line(88, 12, 88, 32, 10, Palette.Ink);
+        // Today's square picked out among the days.
+        for (var row = 0; row < 3; row++)
+            for (var col = 0; col < 4; col++)
+                p.RoundedRect(24 + col * 21, 62 + row * 17, 14, 11, 3, row == 1 && col == 2 ? Palette.Coral : new Color(190, 184, 176, 255));
+        return p.ToSprite("icon_calendar");
+    }
+
+    private static Sprite PaintHome()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        var wall = new Color(100, 170, 240, 255);
+        p.Polygon(new Vector2[] { new(64, 14), new(118, 62), new(10, 62) }, new Color(255, 120, 110, 255), round: 4);
+        p.RoundedRect(24, 56, 80, 60, 8, wall, new Color(70, 140, 215, 255));
+        p.RoundedRect(54, 78, 22, 38, 5, new Color(255, 245, 230, 255));
+        return p.ToSprite("icon_home");
+    }
+
     private static Vector2[] Star(float cx, float cy, float outer, float inner)
     {
         var pts = new Vector2[10];

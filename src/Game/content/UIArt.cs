@@ -39,6 +39,8 @@ public static partial class UIArt
     public static Sprite check { get; private set; } = null!;
     public static Sprite close { get; private set; } = null!;
     public static Sprite lockIcon { get; private set; } = null!;
+    public static Sprite calendar { get; private set; } = null!;
+    public static Sprite home { get; private set; } = null!;
 
     /// <summary>The bundled UI font, read once; the built-in one (with a log line) while the file is missing.</summary>
     public static UIFont font
@@ -93,6 +95,8 @@ public static partial class UIArt
             check = PaintCheck();
             close = PaintClose();
             lockIcon = PaintLock();
+            calendar = PaintCalendar();
+            home = PaintHome();
             _icons = true;
         }
     }

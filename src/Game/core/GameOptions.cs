@@ -25,6 +25,8 @@ public static class GameOptions
 
     /// <summary>The page to open at start (--panel): "stats"; null opens nothing.</summary>
     public static string? Panel { get; set; }
+    /// <summary>Open on the daily board instead of the player's own (--daily).</summary>
+    public static bool Daily { get; set; }
 
     private static void Reset()
     {
@@ -35,5 +37,6 @@ public static class GameOptions
         SceneTest = false;
         ShopTab = null;
         Panel = null;
+        Daily = false;
     }
 }

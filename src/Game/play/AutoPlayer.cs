@@ -66,6 +66,8 @@ public sealed partial class AutoPlayer : Component, IUpdatable
         Listen(play, (s, h) => s.OnPlayerDie += h, (s, h) => s.OnPlayerDie -= h, OnPlayerDie);
         Listen(play, (s, h) => s.OnRestGame += h, (s, h) => s.OnRestGame -= h, OnRestGame);
         Listen(play, (s, h) => s.OnReviveGame += h, (s, h) => s.OnReviveGame -= h, OnReviveGame);
+        // The level-pass sphere leaves the board as it is made, so the board never shows it.
+        Listen(play, (s, h) => s.OnMaxSphereFuseEvent += h, (s, h) => s.OnMaxSphereFuseEvent -= h, OnMaxSphereFuse);
         var player = PlayerManager.Instance;
         _lastFuseNum = player.GetFuseNum();
         Bind(player.FuseNum, OnFuseNum);
@@ -81,6 +83,8 @@ public sealed partial class AutoPlayer : Component, IUpdatable
     private void OnUseProp(Props.PropType type) => propsUsed++;
 
     private void OnPlayerDie() => _tryClear = _revivesInARow == 0;
+
+    private void OnMaxSphereFuse(int sphereName) => bestNumber = Math.Max(bestNumber, sphereName);
 
     private void OnRestGame()
     {

@@ -56,6 +56,7 @@ public sealed partial class PlayManager
     /// <summary>A fresh run on an empty board: level, best score, coins and skins stay.</summary>
     public void RestGame()
     {
+        OnRunEnd?.Invoke();
         RemoveAllGameSphere();
         currentBronIndex = -1;
         nextBronIndex = -1;
@@ -98,6 +99,7 @@ public sealed partial class PlayManager
             // A score kept without its board belongs to a finished run: this one starts from nothing.
             PlayerManager.Instance.SetCurrentScore(0);
             PlayerManager.Instance.SetFuseNum(0);
+            PlayerManager.Instance.CurrentRun.Clear();
         }
         var ground = GroundManager.Instance;
         _savedBoardFilter.Begin(ground.leftTfx, ground.rightTfx, StageTemplate.FLOOR_TOP, ground.topTfy, ObjectPool.Instance.SmallestRadius());

@@ -54,6 +54,7 @@ public sealed partial class PlayManager
         born.transform.SetParent(_sphereGroup.transform, worldPositionStays: true);
         born.Init(pos);
         AddGameSphere(born);
+        OnFuseSphere?.Invoke(born.sphereName);
 
         if (n + 1 < player.GetLevelPassSphere() - 1 && player.GetIsCoinSphere()) born.ShowSphereCoin();
 

@@ -54,6 +54,14 @@ public sealed partial class PlayManager : Component
     public event Action<int>? OnGetPanelShow;
     public event Action? OnCloseShowGet;
     public event Action<int>? OnMaxSphereFuseEvent;
+    /// <summary>The held sphere was let go, with its number name.</summary>
+    public event Action<int>? OnDropSphere;
+    /// <summary>Two spheres fused on the board, with the number name of the one they became.</summary>
+    public event Action<int>? OnFuseSphere;
+    /// <summary>The run is over (the player starts again): raised before the board and score are cleared.</summary>
+    public event Action? OnRunEnd;
+    /// <summary>Another board was brought into play and rebuilt (see <see cref="SwapBoard"/>).</summary>
+    public event Action? OnBoardChanged;
 
     private readonly Action _onUpdate;
     private readonly Action _levelUpEntry;
@@ -102,13 +110,13 @@ public sealed partial class PlayManager : Component
     {
         if (nextBronIndex == -1 && currentBronIndex == -1)
         {
-            nextBronIndex = GameRandom.Range(0, sphereIndex.Count);
-            currentBronIndex = GameRandom.Range(0, sphereIndex.Count);
+            nextBronIndex = DrawBronIndex();
+            currentBronIndex = DrawBronIndex();
         }
         else
         {
             currentBronIndex = nextBronIndex;
-            nextBronIndex = GameRandom.Range(0, sphereIndex.Count);
+            nextBronIndex = DrawBronIndex();
         }
         bronSphereNextNameTmp = sphereIndex[nextBronIndex];
         bronSphereCurrentNameTmp = sphereIndex[currentBronIndex];
@@ -121,6 +129,11 @@ public sealed partial class PlayManager : Component
         }
         OnNextSphere?.Invoke(bronSphereNextNameTmp);
     }
+
+    /// <summary>Where the numbers to spawn come from: a board's own repeatable sequence, or else the game's random numbers.</summary>
+    public SphereSequence? sequence { get; set; }
+
+    private int DrawBronIndex() => sequence?.Next(sphereIndex.Count) ?? GameRandom.Range(0, sphereIndex.Count);
 
     /// <summary>Spawns the held sphere at the middle of the top edge, unless one is held or spawning is off.</summary>
     public void SphereBron()
@@ -175,6 +188,7 @@ public sealed partial class PlayManager : Component
         held.transform.SetParent(_sphereGroup.transform, worldPositionStays: true);
         AddGameSphere(held);
         AudioManager.Instance.PlayDown();
+        OnDropSphere?.Invoke(held.sphereName);
         held.Down();
         processShperes();
         canFrozen = false;

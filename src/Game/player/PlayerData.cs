@@ -29,4 +29,6 @@ public sealed class PlayerData
     public int levelPassSphere = -1;
     public int RotPanelIndex;
     public int levelUpBoxIndex;
+    /// <summary>The counters of the run on the saved board.</summary>
+    public RunProgress currentRun = new();
 }

@@ -31,16 +31,7 @@ internal static class PlayerDataJson
         w.WriteBoolean(nameof(d.isSfx), d.isSfx);
         w.WriteBoolean(nameof(d.isMusic), d.isMusic);
         w.WriteBoolean(nameof(d.isVibbation), d.isVibbation);
-        Span<char> posText = stackalloc char[SceneSphereData.MaxPosLength];
-        w.WriteStartArray(nameof(d.gameSceneData));
-        foreach (var s in d.gameSceneData)
-        {
-            w.WriteStartObject();
-            w.WriteNumber("name", s.name);
-            w.WriteString("pos", s.Format(posText));
-            w.WriteEndObject();
-        }
-        w.WriteEndArray();
+        WriteBoard(w, nameof(d.gameSceneData), d.gameSceneData);
         w.WriteNumber(nameof(d.currentScore), d.currentScore);
         w.WriteNumber(nameof(d.currentFuseNum), d.currentFuseNum);
         w.WriteBoolean(nameof(d.isNeedleGuide), d.isNeedleGuide);
@@ -64,9 +55,36 @@ internal static class PlayerDataJson
         w.WriteNumber(nameof(d.levelPassSphere), d.levelPassSphere);
         w.WriteNumber(nameof(d.RotPanelIndex), d.RotPanelIndex);
         w.WriteNumber(nameof(d.levelUpBoxIndex), d.levelUpBoxIndex);
+        WriteRun(w, nameof(d.currentRun), d.currentRun);
         w.WriteEndObject();
         Writer.Flush();
         return Buffer.WrittenSpan;
+    }
+
+    internal static void WriteBoard(Utf8JsonWriter w, string name, List<SceneSphereData> board)
+    {
+        Span<char> posText = stackalloc char[SceneSphereData.MaxPosLength];
+        w.WriteStartArray(name);
+        foreach (var s in board)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("name", s.name);
+            w.WriteString("pos", s.Format(posText));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
+    internal static void WriteRun(Utf8JsonWriter w, string name, RunProgress run)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber(nameof(run.drops), run.drops);
+        w.WriteNumber(nameof(run.fusions), run.fusions);
+        w.WriteNumber(nameof(run.highest), run.highest);
+        w.WriteNumber(nameof(run.seconds), run.seconds);
+        w.WriteNumber(nameof(run.propsUsed), run.propsUsed);
+        w.WriteNumber(nameof(run.revives), run.revives);
+        w.WriteEndObject();
     }
 
     private static void WriteInts(Utf8JsonWriter w, string name, List<int> values)
@@ -113,6 +131,7 @@ internal static class PlayerDataJson
                 case nameof(d.levelPassSphere): d.levelPassSphere = Int(m.Name, v); break;
                 case nameof(d.RotPanelIndex): d.RotPanelIndex = Int(m.Name, v); break;
                 case nameof(d.levelUpBoxIndex): d.levelUpBoxIndex = Int(m.Name, v); break;
+                case nameof(d.currentRun): d.currentRun = Run(m); break;
             }
         }
         return d;
@@ -125,11 +144,11 @@ internal static class PlayerDataJson
         _ => throw Wrong(m.Name, "true or false"),
     };
 
-    private static int Int(string name, JsonElement v)
+    internal static int Int(string name, JsonElement v)
         => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : throw Wrong(name, "a 32-bit whole number");
 
     // Counters never hold a negative value, whatever an old or edited file says.
-    private static int Count(JsonProperty m) => Math.Max(0, Int(m.Name, m.Value));
+    internal static int Count(JsonProperty m) => Math.Max(0, Int(m.Name, m.Value));
 
     private static List<int> Ints(JsonProperty m)
     {
@@ -152,7 +171,7 @@ internal static class PlayerDataJson
         return props;
     }
 
-    private static List<SceneSphereData> Board(JsonProperty m)
+    internal static List<SceneSphereData> Board(JsonProperty m)
     {
         if (m.Value.ValueKind != JsonValueKind.Array) throw Wrong(m.Name, "an array");
         var board = new List<SceneSphereData>(m.Value.GetArrayLength());
@@ -171,6 +190,43 @@ internal static class PlayerDataJson
             board.Add(new SceneSphereData(name, pos));
         }
         return board;
+    }
+
+    /// <summary>
+    /// The run's counters. They only feed the statistics, so a damaged member starts the counters afresh
+    /// instead of making the whole profile a damaged one.
+    /// </summary>
+    internal static RunProgress Run(JsonProperty m)
+    {
+        var run = new RunProgress();
+        if (m.Value.ValueKind != JsonValueKind.Object) return BadRun(m.Name);
+        foreach (var f in m.Value.EnumerateObject())
+        {
+            var v = f.Value;
+            if (v.ValueKind != JsonValueKind.Number) return BadRun(m.Name);
+            if (f.Name == nameof(run.seconds))
+            {
+                run.seconds = v.TryGetDouble(out var seconds) && double.IsFinite(seconds) ? Math.Max(0, seconds) : 0;
+                continue;
+            }
+            if (!v.TryGetInt32(out var n)) return BadRun(m.Name);
+            n = Math.Max(0, n);
+            switch (f.Name)
+            {
+                case nameof(run.drops): run.drops = n; break;
+                case nameof(run.fusions): run.fusions = n; break;
+                case nameof(run.highest): run.highest = Math.Min(n, PlayerManager.MAX_SPHERE_NAME); break;
+                case nameof(run.propsUsed): run.propsUsed = n; break;
+                case nameof(run.revives): run.revives = n; break;
+            }
+        }
+        return run;
+    }
+
+    private static RunProgress BadRun(string member)
+    {
+        Log.Warn($"The saved run counters \"{member}\" are not readable; the run on the board counts afresh.");
+        return new RunProgress();
     }
 
     private static JsonException Wrong(string member, string expected) => new($"member \"{member}\" should be {expected}");

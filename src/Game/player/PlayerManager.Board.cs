@@ -7,6 +7,9 @@ public sealed partial class PlayerManager
 
     public List<SceneSphereData> GetGameScene() => _playerData.gameSceneData;
 
+    /// <summary>The counters of the run on the board in play.</summary>
+    public RunProgress CurrentRun => _playerData.currentRun;
+
     /// <summary>Replaces the saved board with the spheres now on it, in list order, and writes the profile.</summary>
     public void SaveGameScene(IReadOnlyList<IBoardSphere> gameSphereList)
     {
@@ -41,6 +44,59 @@ public sealed partial class PlayerManager
             {
                 board.Add(new SceneSphereData(sphere.sphereName, sphere.transform.position));
             }
+        }
+    }
+
+    // The player's own board while another one is in play; null while the own board is.
+    private BoardState? _ownBoard;
+
+    /// <summary>True while the player's own board (the one the profile file keeps) is in play.</summary>
+    public bool playsOwnBoard => _ownBoard == null;
+
+    /// <summary>
+    /// Raised by every save while another board is in play, with that board's values (the record holds the
+    /// player's own ones just then) and whether the save goes to the background writer: its keeper saves it too.
+    /// </summary>
+    public event Action<BoardState, bool>? OtherBoardSaving;
+
+    /// <summary>
+    /// Puts <paramref name="board"/> in play instead of the player's own board, which waits in the same object
+    /// and is still what the profile file gets. Nothing is announced: the play controller rebuilds and tells.
+    /// </summary>
+    public void PlayOtherBoard(BoardState board)
+    {
+        if (_ownBoard != null) throw new InvalidOperationException("Another board is already in play.");
+        board.SwapWith(_playerData);
+        _ownBoard = board;
+    }
+
+    /// <summary>Brings the player's own board back; answers the other board's values as they were left.</summary>
+    public BoardState PlayOwnBoard()
+    {
+        var board = _ownBoard ?? throw new InvalidOperationException("The player's own board is in play already.");
+        board.SwapWith(_playerData);
+        _ownBoard = null;
+        return board;
+    }
+
+    /// <summary>Runs <paramref name="write"/> with the player's own board in the record, so the profile file never gets another.</summary>
+    private void WithOwnBoard(Action write, bool background)
+    {
+        var other = _ownBoard;
+        if (other == null)
+        {
+            write();
+            return;
+        }
+        other.SwapWith(_playerData);
+        try
+        {
+            write();
+            OtherBoardSaving?.Invoke(other, background);
+        }
+        finally
+        {
+            other.SwapWith(_playerData);
         }
     }
 }

@@ -133,7 +133,7 @@ public sealed partial class PlayerManager
     {
         try
         {
-            DataStore.WriteAllText(FILE_NAME, PlayerDataJson.Write(_playerData));
+            WithOwnBoard(() => DataStore.WriteAllText(FILE_NAME, PlayerDataJson.Write(_playerData)), background: false);
         }
         catch (Exception e)
         {
@@ -142,7 +142,9 @@ public sealed partial class PlayerManager
     }
 
     /// <summary>Hands the profile to the background writer; a later save of it replaces this one if still waiting.</summary>
-    public void SaveInBackground() => DataStore.WriteInBackground(FILE_NAME, PlayerDataJson.WriteUtf8(_playerData));
+    public void SaveInBackground() => WithOwnBoard(_writeInBackground ??= () => DataStore.WriteInBackground(FILE_NAME, PlayerDataJson.WriteUtf8(_playerData)), background: true);
+
+    private Action? _writeInBackground;
 
     public bool GetIsSfx() => _playerData.isSfx;
     public bool GetIsMusic() => _playerData.isMusic;

@@ -70,6 +70,7 @@ public sealed partial class GroundManager : Component
         var player = PlayerManager.Instance;
         Listen(play, (s, h) => s.OnRestGame += h, (s, h) => s.OnRestGame -= h, CloseSubline);
         Listen(play, (s, h) => s.OnRestGame += h, (s, h) => s.OnRestGame -= h, RestLevelPassSphere);
+        Listen(play, (s, h) => s.OnBoardChanged += h, (s, h) => s.OnBoardChanged -= h, RestLevelPassSphere);
         Listen(play, (s, h) => s.OnReviveGame += h, (s, h) => s.OnReviveGame -= h, CloseSubline);
         Bind(player.CurrentSkin, SetSkin);
         Bind(player.CurrentSphereSkin, SetSphereSkin);

@@ -34,6 +34,8 @@ public sealed class RunHistory
     /// <summary>The local date as the history writes it.</summary>
     public static string DateOf(DateTime local) => local.ToString(DATE_FORMAT, CultureInfo.InvariantCulture);
 
+    public static string DateOf(DateOnly day) => day.ToString(DATE_FORMAT, CultureInfo.InvariantCulture);
+
     /// <summary>Records a finished run, trims the oldest runs beyond the bound and saves.</summary>
     public void Add(RunRecord run)
     {

@@ -3,10 +3,10 @@ namespace FuseDrop.Stats;
 /// <summary>One finished run as stats.json keeps it.</summary>
 public sealed class RunRecord
 {
-    /// <summary>Local date the run ended, "yyyy-MM-dd".</summary>
+    /// <summary>Local date the run ended, "yyyy-MM-dd"; for a daily run, the date of its board's spheres.</summary>
     public string date = "";
     public long score;
-    /// <summary>Number on the highest sphere the run reached (2, 4, 8 …).</summary>
+    /// <summary>Number on the highest sphere the run reached (2, 4, 8 …); int.MaxValue past what an int holds.</summary>
     public int highest;
     public int fusions;
     public int drops;

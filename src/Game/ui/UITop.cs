@@ -98,6 +98,9 @@ public sealed partial class UITop : Component, IUIPanel
         Bind(player.CurrentScore, ShowCurrentScore);
         Bind(player.FuseNum, FuseNumChanged);
         Listen(PlayManager.Instance, (s, h) => s.OnNextSphere += h, (s, h) => s.OnNextSphere -= h, ShowNextShpere);
+        // Another board brings its own score, best, level and fusion count without a change of each.
+        Listen(PlayManager.Instance, (s, h) => s.OnGameStart += h, (s, h) => s.OnGameStart -= h, (Action)InitUIData);
+        Listen(PlayManager.Instance, (s, h) => s.OnBoardChanged += h, (s, h) => s.OnBoardChanged -= h, (Action)InitUIData);
         Bind(player.Coin, ShowCoin);
         Bind(player.IsPurchastNoAds, PurchastNoAds);
         Listen(h => Localizer.LanguageChanged += h, h => Localizer.LanguageChanged -= h, (Action)OnLanguageChanged);

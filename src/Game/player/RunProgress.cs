@@ -1,0 +1,23 @@
+namespace FuseDrop.Player;
+
+/// <summary>
+/// The counters of the run on a board, kept with that board so they are saved with it and come back after a
+/// quit. The run tracker counts into it and clears it when the run ends.
+/// </summary>
+public sealed class RunProgress
+{
+    public int drops;
+    public int fusions;
+    /// <summary>Number name of the highest sphere the run has reached.</summary>
+    public int highest;
+    /// <summary>Seconds of play: game time while the board was the front panel and play was not paused.</summary>
+    public double seconds;
+    public int propsUsed;
+    public int revives;
+
+    public void Clear()
+    {
+        drops = fusions = highest = propsUsed = revives = 0;
+        seconds = 0;
+    }
+}
