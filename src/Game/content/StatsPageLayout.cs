@@ -117,6 +117,8 @@ public static class StatsPageLayout
         var line = rt.gameObject.AddComponent<LineChart>();
         line.color = color;
         line.lineWidth = 7f;
+        // Days without runs are skipped, so the days played read as one line.
+        line.bridgeGaps = true;
         line.markerSize = 20f;
         line.markerSprite = UIArt.circle;
     }

@@ -28,6 +28,17 @@ public sealed class ChartTests : UITestScene
     }
 
     [Theory]
+    [InlineData(false, new[] { -1, 0, -1, -1, -1, -1, -1 })]
+    [InlineData(true, new[] { -1, 0, -1, 1, -1, 3, -1 })]
+    public void AMissingValueBreaksTheLineUnlessGapsAreBridged(bool bridge, int[] from)
+    {
+        // Values 0 and 1, a gap, value 3, a gap, value 5 (and a trailing gap in the bridged case).
+        var line = Chart<LineChart>(1f, 2f, float.NaN, 3f, float.NaN, 5f, float.NaN);
+        line.bridgeGaps = bridge;
+        for (var i = 0; i < from.Length; i++) Assert.Equal(from[i], line.LineFrom(i));
+    }
+
+    [Theory]
     [InlineData(0f, new[] { 2f, float.NaN, 8f, 4f }, 8f)]
     [InlineData(0f, new[] { float.NaN, float.PositiveInfinity }, 1f)]
     [InlineData(0f, new[] { 0f, -5f }, 1f)]
