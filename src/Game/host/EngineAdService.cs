@@ -13,6 +13,9 @@ public static class EngineAdService
     private static readonly object Gate = new();
     private static readonly Dictionary<string, State> Placements = new();
     private static readonly List<IEngineAdListener> Listeners = new();
+    // Kept across shows so a show makes no garbage: the card client of each placement, the listeners being told.
+    private static readonly Dictionary<string, Viewing> Viewings = new();
+    private static readonly List<IEngineAdListener> Telling = new();
 
     public static bool isInitialized { get; private set; }
     public static string gameId { get; private set; } = "";
@@ -74,16 +77,30 @@ public static class EngineAdService
             ready = IsReady(placementId);
             if (ready) Placements[placementId] = State.Showing;
         }
-        if (ready && SimulatedAdNetwork.Current.OpenOverlay(new Viewing(placementId), "Rewarded video", rewarded: true)) return;
+        if (ready && SimulatedAdNetwork.Current.OpenOverlay(ViewingOf(placementId), "Rewarded video", rewarded: true)) return;
         if (ready) lock (Gate) Placements[placementId] = State.Ready;
         Finish(placementId, AdShowResult.Failed);
     }
 
+    private static Viewing ViewingOf(string placementId)
+    {
+        if (!Viewings.TryGetValue(placementId, out var viewing)) Viewings[placementId] = viewing = new Viewing(placementId);
+        return viewing;
+    }
+
+    // Main thread; a listener may add or remove listeners while it is told.
     private static void Finish(string placementId, AdShowResult result)
     {
-        IEngineAdListener[] listeners;
-        lock (Gate) listeners = Listeners.ToArray();
-        foreach (var l in listeners) l.OnAdsFinish(placementId, result);
+        var start = Telling.Count;
+        lock (Gate) Telling.AddRange(Listeners);
+        try
+        {
+            for (var i = start; i < Telling.Count; i++) Telling[i].OnAdsFinish(placementId, result);
+        }
+        finally
+        {
+            Telling.RemoveRange(start, Telling.Count - start);
+        }
     }
 
     static EngineAdService() => Singletons.Register(Reset);
@@ -95,6 +112,8 @@ public static class EngineAdService
             Placements.Clear();
             Listeners.Clear();
         }
+        Viewings.Clear();
+        Telling.Clear();
         isInitialized = false;
         gameId = "";
         testMode = false;
