@@ -40,14 +40,31 @@ public static class EngineAdService
             if (Placements.TryGetValue(placementId, out var s) && s != State.Empty) return;
             Placements[placementId] = State.Loading;
         }
-        SimulatedAdNetwork.Current.Load(AdKind.Rewarded, filled =>
+        SimulatedAdNetwork.Current.Load(AdKind.Rewarded, OnLoadOutcome, TicketOf(placementId));
+    }
+
+    // A load is told its placement by a ticket, its index here, so reloading a placement needs no closure.
+    private static readonly List<string> Tickets = new();
+    private static readonly Action<bool, long> OnLoadOutcome = static (filled, ticket) =>
+    {
+        lock (Gate)
         {
-            lock (Gate)
-            {
-                if (Placements.TryGetValue(placementId, out var s) && s == State.Loading)
-                    Placements[placementId] = filled ? State.Ready : State.Empty;
-            }
-        });
+            if (ticket >= Tickets.Count) return;
+            var placementId = Tickets[(int)ticket];
+            if (Placements.TryGetValue(placementId, out var s) && s == State.Loading)
+                Placements[placementId] = filled ? State.Ready : State.Empty;
+        }
+    };
+
+    private static long TicketOf(string placementId)
+    {
+        lock (Gate)
+        {
+            var i = Tickets.IndexOf(placementId);
+            if (i >= 0) return i;
+            Tickets.Add(placementId);
+            return Tickets.Count - 1;
+        }
     }
 
     public static bool IsReady(string placementId)
@@ -111,6 +128,7 @@ public static class EngineAdService
         {
             Placements.Clear();
             Listeners.Clear();
+            Tickets.Clear();
         }
         Viewings.Clear();
         Telling.Clear();

@@ -153,8 +153,11 @@ public sealed class SimulatedAd : HostObject, IAdOverlayClient
             }
             failure = "another ad is on screen";
         }
-        if (failure != null) _network.Post(() => _listener.Invoke("onAdDisplayFailed", failure));
+        if (failure != null) ReportDisplayFailed(failure);
     }
+
+    // Its own method, so a show that works builds no closure for the failure text.
+    private void ReportDisplayFailed(string failure) => _network.Post(() => _listener.Invoke("onAdDisplayFailed", failure));
 
     private string Label() => _kind switch
     {

@@ -1,3 +1,4 @@
+using FuseDrop.Engine.Timing;
 using FuseDrop.Host;
 
 namespace ZebrinMobileAds;
@@ -37,10 +38,16 @@ public abstract class ZebrinAd : HostProxy
     internal bool TryRenew(int frame)
     {
         if (!_destroyed || _awaitingClose) return false;
-        if (_quietSince < 0) _quietSince = frame;
-        if (_quietSince >= frame) return false;
+        var since = Volatile.Read(ref _quietSince);
+        if (since < 0 || since >= frame) return false;
         Build();
         return true;
+    }
+
+    // Reports are handed out at the start of a frame and handled later in it, so the frame after this one is clean.
+    private void NoteQuiet()
+    {
+        if (_destroyed && !_awaitingClose) Volatile.Write(ref _quietSince, GameTime.frameCount);
     }
 
     private void Build()
@@ -62,7 +69,7 @@ public abstract class ZebrinAd : HostProxy
             case "onAdDisplay": OnAdDisplay?.Invoke(this, EventArgs.Empty); break;
             case "onAdClosed":
                 OnAdClosed?.Invoke(this, EventArgs.Empty);
-                _awaitingClose = false;
+                ShowEnded();
                 break;
             case "onAdClick": OnAdClick?.Invoke(this, EventArgs.Empty); break;
             default:
@@ -88,11 +95,16 @@ public abstract class ZebrinAd : HostProxy
     }
 
     /// <summary>The SDK could not show it: no card will close.</summary>
-    protected void ShowEnded() => _awaitingClose = false;
+    protected void ShowEnded()
+    {
+        _awaitingClose = false;
+        NoteQuiet();
+    }
 
     protected void CallDestroy()
     {
         CallVoid("destroy");
         _destroyed = true;
+        NoteQuiet();
     }
 }
