@@ -5,6 +5,10 @@ public sealed partial class PlayerManager
     // Records the board no longer needs, kept for the next sphere so saving while playing makes no garbage.
     private readonly List<SceneSphereData> _spareBoardRecords = new();
 
+    // A full board: the first time the board is kept, records and room for this many are made at once, so a
+    // board that grows to a new size in play makes none.
+    private const int FullBoard = 256;
+
     public List<SceneSphereData> GetGameScene() => _playerData.gameSceneData;
 
     /// <summary>Replaces the saved board with the spheres now on it, in list order, and writes the profile.</summary>
@@ -18,6 +22,7 @@ public sealed partial class PlayerManager
     public void SetGameScene(IReadOnlyList<IBoardSphere> gameSphereList)
     {
         var board = _playerData.gameSceneData;
+        if (board.Capacity < FullBoard) StockBoardRecords(board);
         while (board.Count > gameSphereList.Count)
         {
             _spareBoardRecords.Add(board[^1]);
@@ -42,5 +47,12 @@ public sealed partial class PlayerManager
                 board.Add(new SceneSphereData(sphere.sphereName, sphere.transform.position));
             }
         }
+    }
+
+    private void StockBoardRecords(List<SceneSphereData> board)
+    {
+        board.Capacity = FullBoard;
+        _spareBoardRecords.Capacity = FullBoard;
+        while (board.Count + _spareBoardRecords.Count < FullBoard) _spareBoardRecords.Add(new SceneSphereData(0, Vector3.Zero));
     }
 }
