@@ -19,8 +19,9 @@ internal static class JitterStock
     public const int Bodies = 256;
     /// <summary>Touching pairs a packed board can have: about six a ball.</summary>
     public const int Contacts = 4 * Bodies;
-    // A ball touches a handful of others; a wall or the floor touches a whole row.
-    private const int BallContacts = 16;
+    // A ball touches a handful of others, but a pile that a bomb holds still and lets go again was seen to give one
+    // more than 16 pairs; a wall or the floor touches a whole row.
+    private const int BallContacts = 32;
     private const int SolidContacts = 64;
 
     private const BindingFlags Member = BindingFlags.Instance | BindingFlags.NonPublic;
