@@ -118,5 +118,5 @@ public sealed class LevelUpPanel : Component, IUIPanel
     }
 
     internal static Tween Fade(CanvasGroup group, float to, float duration)
-        => Tweens.To(() => group.alpha, a => group.alpha = a, to, duration).SetEase(Ease.Linear).SetTarget(group);
+        => group.FadeTo(to, duration).SetEase(Ease.Linear);
 }
