@@ -16,10 +16,20 @@ public sealed class AutoplayGarbage : IBenchmark
     private AutoPlayer _player = null!;
     private int _frames, _allocatingFrames, _fusions, _allocatingFusions;
     private long _worstFrame, _worstFusion;
+    // Bytes of every measured frame and fusion, made room for before the clock starts.
+    private readonly List<long> _frameBytes = new(40000), _fusionBytes = new(4000);
 
     public string Name => _frames == 0
         ? "Autoplay frame, ads filling"
-        : $"Autoplay frame, ads filling ({_allocatingFrames} of {_frames} frames and {_allocatingFusions} of {_fusions} fusions allocate; worst {_worstFrame} B, fusion {_worstFusion} B)";
+        : $"Autoplay frame, ads filling ({_allocatingFrames} of {_frames} frames and {_allocatingFusions} of {_fusions} fusions allocate; " +
+          $"p99 {P99(_frameBytes)} B a frame, {P99(_fusionBytes)} B a fusion; worst {_worstFrame} B, fusion {_worstFusion} B)";
+
+    private static long P99(List<long> bytes)
+    {
+        if (bytes.Count == 0) return 0;
+        var sorted = bytes.Order().ToList();
+        return sorted[(int)Math.Ceiling(sorted.Count * 0.99) - 1];
+    }
 
     public (int warmup, int iterations)? Runs => (6000, 30000);
 
@@ -45,10 +55,12 @@ public sealed class AutoplayGarbage : IBenchmark
         // The warm-up's frames are not counted: the harness runs them before it starts the clock.
         if (_player.frames <= Runs!.Value.warmup + 1) return;
         _frames++;
+        _frameBytes.Add(bytes);
         if (bytes > 0) _allocatingFrames++;
         _worstFrame = Math.Max(_worstFrame, bytes);
         if (_player.fusions == fusions) return;
         _fusions++;
+        _fusionBytes.Add(bytes);
         if (bytes > 0) _allocatingFusions++;
         _worstFusion = Math.Max(_worstFusion, bytes);
     }

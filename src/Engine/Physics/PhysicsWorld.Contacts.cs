@@ -24,7 +24,8 @@ public sealed partial class PhysicsWorld
         public ContactPoints points;
     }
 
-    private readonly List<PendingContact> _pending = new();
+    // Room for the pairs a bomb or a level pass opens in one step, so contact notes never grow the list in play.
+    private readonly List<PendingContact> _pending = new(JitterStock.Contacts / 4);
     private readonly Collision _collision = new();
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<ICollisionListener> _invokeListener;

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
     {
         world = new World();
         Tune(world);
+        JitterStock.Fill(world);
         _step = Step;
         _deliver = DeliverContacts;
         _onBeginCollide = OnBeginCollide;
@@ -105,6 +106,7 @@ public sealed partial class PhysicsWorld
     {
         if (_disposed) return;
         var body = world.CreateRigidBody();
+        JitterStock.Fill(body, solid: false);
         body.Tag = rb;
         body.MotionType = MotionType.Static;
         body.BeginCollide += _onBeginCollide;
@@ -192,6 +194,7 @@ public sealed partial class PhysicsWorld
         if (c.attachedRigidbody == null && c.ownBody == null)
         {
             var body = world.CreateRigidBody();
+            JitterStock.Fill(body, solid: true);
             body.Tag = c;
             body.MotionType = MotionType.Static;
             body.BeginCollide += _onBeginCollide;

@@ -31,6 +31,9 @@ public sealed class Subscriptions
 
     private readonly List<Entry> _entries = new();
 
+    /// <summary>Makes room for <paramref name="count"/> handlers now, so an owner built ahead of use attaches later without growing the list.</summary>
+    public void Reserve(int count) => _entries.EnsureCapacity(count);
+
     /// <summary>Handlers attached and not yet detached.</summary>
     public int Count => _entries.Count;
 

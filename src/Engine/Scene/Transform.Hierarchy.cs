@@ -94,6 +94,9 @@ public sealed partial class Transform
         return "path not found";
     }
 
+    /// <summary>Makes room for <paramref name="count"/> children now, so a group that fills up in play never grows its list then.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public int GetSiblingIndex() => parent == null ? gameObject.scene?.RootIndex(gameObject) ?? 0 : parent._children.IndexOf(this);
 
     /// <summary>Moves this transform to the end of its parent's children: drawn last, so on top.</summary>

@@ -10,7 +10,7 @@ public sealed partial class Scheduler
     {
         public Component Owner = null!;
         public string Name = "";
-        public Action Action = null!;
+        public Action<Component> Action = null!;
         public float Due;
         public float Repeat;
         public long Seq;
@@ -23,7 +23,9 @@ public sealed partial class Scheduler
     // Sorted by due time, then by scheduling order.
     private readonly List<InvokeEntry> _invokes = new(ExpectedPendingInvokes);
     private readonly Stack<InvokeEntry> _freeEntries = NewFreeEntries();
-    private readonly Dictionary<(Component, string), Action> _delegates = new();
+    // One call per component type and method name, taking the component: a new owner of a known type
+    // (a pooled effect's first use, a rebuilt panel) costs no reflection and no new delegate.
+    private readonly Dictionary<(Type, string), Action<Component>> _calls = new();
     private long _seq;
 
     public int pendingInvokeCount => _invokes.Count;
@@ -95,7 +97,7 @@ public sealed partial class Scheduler
             {
                 Recycle(e);
             }
-            if (!owner.destroyed) Guard.Run(action);
+            if (!owner.destroyed) Guard.Run(owner, action);
             i = 0;
         }
     }
@@ -128,30 +130,30 @@ public sealed partial class Scheduler
         _freeEntries.Push(e);
     }
 
-    private Action? ResolveMethod(Component owner, string methodName)
+    private Action<Component>? ResolveMethod(Component owner, string methodName)
     {
-        if (_delegates.TryGetValue((owner, methodName), out var cached)) return cached;
-        for (var type = owner.GetType(); type != null; type = type.BaseType)
+        var ownerType = owner.GetType();
+        if (_calls.TryGetValue((ownerType, methodName), out var cached)) return cached;
+        for (var type = ownerType; type != null && typeof(Component).IsAssignableFrom(type); type = type.BaseType)
         {
             var method = type.GetMethod(methodName,
                 BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
                 binder: null, Type.EmptyTypes, modifiers: null);
             if (method == null || method.ReturnType != typeof(void)) continue;
-            var action = method.CreateDelegate<Action>(owner);
-            _delegates[(owner, methodName)] = action;
-            return action;
+            var call = (Action<Component>)OpenCallOf.MakeGenericMethod(type).Invoke(null, [method])!;
+            _calls[(ownerType, methodName)] = call;
+            return call;
         }
-        Log.Error($"Trying to invoke '{methodName}' on {owner.GetType().Name}, which has no such parameterless method.");
+        Log.Error($"Trying to invoke '{methodName}' on {ownerType.Name}, which has no such parameterless method.");
         return null;
     }
 
-    private readonly List<(Component, string)> _delegateKeys = new();
+    private static readonly MethodInfo OpenCallOf = typeof(Scheduler).GetMethod(nameof(OpenCall), BindingFlags.Static | BindingFlags.NonPublic)!;
 
-    private void ForgetDelegates(Component owner)
+    // The method bound to no instance, so one delegate serves every component of the type.
+    private static Action<Component> OpenCall<T>(MethodInfo method) where T : Component
     {
-        foreach (var key in _delegates.Keys)
-            if (key.Item1 == owner) _delegateKeys.Add(key);
-        foreach (var key in _delegateKeys) _delegates.Remove(key);
-        _delegateKeys.Clear();
+        var call = method.CreateDelegate<Action<T>>();
+        return c => call((T)c);
     }
 }

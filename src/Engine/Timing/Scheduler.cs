@@ -21,7 +21,6 @@ public sealed partial class Scheduler
     {
         CancelInvoke(owner);
         StopAllRoutines(owner);
-        ForgetDelegates(owner);
     }
 
     /// <summary>Runs due delayed calls, then due routines.</summary>

@@ -1,4 +1,5 @@
 using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Tweening;
 
 namespace FuseDrop.Engine.UI;
 
@@ -7,7 +8,7 @@ namespace FuseDrop.Engine.UI;
 /// turns off every control under it (they still catch the pointer), and a group that does not block
 /// raycasts lets the pointer through to what lies beneath.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     private float _alpha = 1f;
 

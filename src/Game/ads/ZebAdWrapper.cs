@@ -19,6 +19,9 @@ public abstract class ZebAdWrapper<TSelf, TAd> : Component
     protected static bool NoUpdate = true;
 
     private Action? _onUpdate;
+    // Made once, so attaching them to each reload's ad makes no garbage.
+    private EventHandler<EventArgs>? _loaded, _displayed, _closed, _clicked;
+    private EventHandler<LoadFailedEventArgs>? _loadFailed;
 
     /// <summary>The current SDK ad object; none before the first load.</summary>
     protected TAd? mAd;
@@ -69,12 +72,11 @@ public abstract class ZebAdWrapper<TSelf, TAd> : Component
         if (mAd != null) DestroyAd(mAd);
         adEvents.Clear();
         var ad = Build();
-        adEvents.Listen(ad, (s, h) => s.OnAdLoaded += h, (s, h) => s.OnAdLoaded -= h, (EventHandler<EventArgs>)HandleOnAdLoaded);
-        adEvents.Listen(ad, (s, h) => s.OnAdLoadFailed += h, (s, h) => s.OnAdLoadFailed -= h,
-            (EventHandler<LoadFailedEventArgs>)HandleOnAdLoadFailed);
-        adEvents.Listen(ad, (s, h) => s.OnAdDisplay += h, (s, h) => s.OnAdDisplay -= h, (EventHandler<EventArgs>)HandleOnAdDisplay);
-        adEvents.Listen(ad, (s, h) => s.OnAdClosed += h, (s, h) => s.OnAdClosed -= h, (EventHandler<EventArgs>)HandleOnAdClosed);
-        adEvents.Listen(ad, (s, h) => s.OnAdClick += h, (s, h) => s.OnAdClick -= h, (EventHandler<EventArgs>)HandleOnAdClick);
+        adEvents.Listen(ad, (s, h) => s.OnAdLoaded += h, (s, h) => s.OnAdLoaded -= h, _loaded ??= HandleOnAdLoaded);
+        adEvents.Listen(ad, (s, h) => s.OnAdLoadFailed += h, (s, h) => s.OnAdLoadFailed -= h, _loadFailed ??= HandleOnAdLoadFailed);
+        adEvents.Listen(ad, (s, h) => s.OnAdDisplay += h, (s, h) => s.OnAdDisplay -= h, _displayed ??= HandleOnAdDisplay);
+        adEvents.Listen(ad, (s, h) => s.OnAdClosed += h, (s, h) => s.OnAdClosed -= h, _closed ??= HandleOnAdClosed);
+        adEvents.Listen(ad, (s, h) => s.OnAdClick += h, (s, h) => s.OnAdClick -= h, _clicked ??= HandleOnAdClick);
         Subscribe(ad);
         mAd = ad;
         StartLoad(ad);

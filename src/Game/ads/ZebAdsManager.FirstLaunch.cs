@@ -18,14 +18,19 @@ public sealed partial class ZebAdsManager
     public bool checkIsInDays(int days)
     {
         var now = GetTimeStamp();
-        var stored = KeyValueStore.GetString(KEY_FIRST_LAUNCH);
-        if (!string.IsNullOrEmpty(stored))
+        // Every interstitial chance asks; the stored text is read again only when the store has changed.
+        if (_firstLaunchRead != KeyValueStore.version)
         {
-            if (int.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var first))
-                return now < ONE_DAY_SECONDS * days + first;
-            Log.Warn($"首次启动时间无法解析: '{stored}'，重新记录");
+            _firstLaunchRead = KeyValueStore.version;
+            var stored = KeyValueStore.GetString(KEY_FIRST_LAUNCH);
+            _firstLaunch = int.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : null;
+            if (_firstLaunch == null && stored.Length > 0) Log.Warn($"首次启动时间无法解析: '{stored}'，重新记录");
         }
+        if (_firstLaunch is { } first) return now < ONE_DAY_SECONDS * days + first;
         KeyValueStore.SetString(KEY_FIRST_LAUNCH, now.ToString(CultureInfo.InvariantCulture));
         return true;
     }
+
+    private int _firstLaunchRead = -1;
+    private int? _firstLaunch;
 }

@@ -33,11 +33,13 @@ public abstract class ZebFullScreenWrapper<TSelf, TAd> : ZebAdWrapper<TSelf, TAd
         isLoaded = false;
     }
 
+    private EventHandler<DisPlayFailedEventArgs>? _displayFailed;
+
     protected abstract void Show(TAd ad);
 
     protected override void Subscribe(TAd ad)
         => adEvents.Listen(ad, (s, h) => s.OnAdDisplayFailed += h, (s, h) => s.OnAdDisplayFailed -= h,
-            (EventHandler<DisPlayFailedEventArgs>)HandleOnAdDisplayFailed);
+            _displayFailed ??= HandleOnAdDisplayFailed);
 
     public void HandleOnAdDisplayFailed(object? sender, DisPlayFailedEventArgs args) => ExecuteUpdate(() =>
     {

@@ -23,6 +23,8 @@ public sealed class ZebRewardVideo : ZebFullScreenWrapper<ZebRewardVideo, VideoA
     /// <summary>The reward of the last show request; taken by the first reward the SDK reports.</summary>
     private Action? mFinshAction;
 
+    private EventHandler<EventArgs>? _rewarded;
+
     internal override AdIds Ids => VideoIds;
 
     /// <summary>Shows the video when ready; <paramref name="action"/> is kept for its reward either way.</summary>
@@ -37,7 +39,7 @@ public sealed class ZebRewardVideo : ZebFullScreenWrapper<ZebRewardVideo, VideoA
     protected override void Subscribe(VideoAd ad)
     {
         base.Subscribe(ad);
-        adEvents.Listen(ad, (s, h) => s.OnReward += h, (s, h) => s.OnReward -= h, (EventHandler<EventArgs>)HandleOnReward);
+        adEvents.Listen(ad, (s, h) => s.OnReward += h, (s, h) => s.OnReward -= h, _rewarded ??= HandleOnReward);
     }
 
     protected override void StartLoad(VideoAd ad)

@@ -9,6 +9,7 @@ public sealed partial class AdOverlay
     private LocalizedText _status = null!;
     private Slider _progress = null!;
     private RectTransform _close = null!;
+    private LocalizedText _kind = null!;
     private int _shownSeconds = -1;
 
     private void BuildCard()
@@ -18,7 +19,13 @@ public sealed partial class AdOverlay
         _status = transform.Require<LocalizedText>("Card/Status");
         _progress = transform.Require<Slider>("Card/Progress");
         _close = transform.Require<RectTransform>("Close");
-        transform.Require<LocalizedText>("Card/Kind").key = KindKey(label);
+        _kind = transform.Require<LocalizedText>("Card/Kind");
+    }
+
+    private void ShowCard()
+    {
+        _kind.key = KindKey(label);
+        _shownSeconds = -1;
         ShowProgress();
     }
 

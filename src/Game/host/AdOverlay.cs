@@ -7,21 +7,26 @@ namespace FuseDrop.Host;
 /// <summary>
 /// The full-screen "advertisement" card of the simulated networks: a countdown over unscaled time, a
 /// close button that works at any moment, and a tap on the card counted as a click. While it is up,
-/// every screen point counts as UI, so nothing underneath reacts to touches. Main thread only.
+/// every screen point counts as UI, so nothing underneath reacts to touches. One card is built and then
+/// hidden and shown again for every ad, so a show makes no garbage. Main thread only.
 /// </summary>
 public sealed partial class AdOverlay : Component, IUpdatable
 {
     public const int RENDER_ORDER = 1000;
 
+    private static readonly Func<Vector2, bool> BlockAll = static _ => true;
+
     private IAdOverlayClient _client = null!;
-    private Func<Vector2, bool> _blockAll = null!;
     private float _closeAfterEnd;
     private bool _closed;
 
     /// <summary>The card on screen, or null.</summary>
     public static AdOverlay? Current { get; private set; }
 
-    static AdOverlay() => Singletons.Register(() => Current = null);
+    // The card between shows, hidden; gone with its scene.
+    private static AdOverlay? _spare;
+
+    static AdOverlay() => Singletons.Register(() => Current = _spare = null);
 
     public static bool IsShowing => Current != null;
 
@@ -37,17 +42,28 @@ public sealed partial class AdOverlay : Component, IUpdatable
 
     internal static AdOverlay Open(IAdOverlayClient client, string label, float length, bool rewarded, float closeAfterEnd)
     {
-        var overlay = new GameObject("AdOverlay").AddComponent<AdOverlay>();
+        var overlay = _spare is { destroyed: false } spare ? spare : NewCard();
+        _spare = null;
         overlay._client = client;
         overlay.label = label;
         overlay.length = Math.Max(0f, length);
         overlay.rewarded = rewarded;
         overlay._closeAfterEnd = closeAfterEnd;
-        overlay.BuildCard();
-        overlay._blockAll = static _ => true;
+        overlay.elapsed = 0f;
+        overlay.finished = false;
+        overlay._closed = false;
+        overlay.ShowCard();
+        overlay.gameObject.SetActive(true);
         Current = overlay;
-        UIHitTest.RegisterCover(overlay._blockAll);
+        UIHitTest.RegisterCover(BlockAll);
         client.OnShown();
+        return overlay;
+    }
+
+    private static AdOverlay NewCard()
+    {
+        var overlay = new GameObject("AdOverlay").AddComponent<AdOverlay>();
+        overlay.BuildCard();
         return overlay;
     }
 
@@ -95,10 +111,13 @@ public sealed partial class AdOverlay : Component, IUpdatable
     {
         if (_closed) return;
         _closed = true;
-        UIHitTest.UnregisterCover(_blockAll);
+        UIHitTest.UnregisterCover(BlockAll);
         if (Current == this) Current = null;
-        GameObject.Destroy(gameObject);
-        _client.OnClosed(finished);
+        gameObject.SetActive(false);
+        _spare = this;
+        var client = _client;
+        _client = null!;
+        client.OnClosed(finished);
     }
 
     private static bool Inside(Vector2 p, (Vector2 min, Vector2 max) r)

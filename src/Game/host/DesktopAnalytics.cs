@@ -17,7 +17,9 @@ public sealed class DesktopAnalytics : HostClass, IDisposable
     public const string FileName = "events.log";
 
     private readonly object _gate = new();
-    private readonly Queue<(string id, DateTime time)> _events = new();
+    // Room for the events of a busy moment (a level-up and its ad) while the writer catches up, so the game's
+    // thread never grows the queue.
+    private readonly Queue<(string id, DateTime time)> _events = new(1024);
     private readonly Thread _writer;
     private readonly string _path;
     private readonly long _maxBytes;

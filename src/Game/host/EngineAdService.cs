@@ -13,6 +13,9 @@ public static class EngineAdService
     private static readonly object Gate = new();
     private static readonly Dictionary<string, State> Placements = new();
     private static readonly List<IEngineAdListener> Listeners = new();
+    // Kept across shows so a show makes no garbage: the card client of each placement, the listeners being told.
+    private static readonly Dictionary<string, Viewing> Viewings = new();
+    private static readonly List<IEngineAdListener> Telling = new();
 
     public static bool isInitialized { get; private set; }
     public static string gameId { get; private set; } = "";
@@ -37,14 +40,31 @@ public static class EngineAdService
             if (Placements.TryGetValue(placementId, out var s) && s != State.Empty) return;
             Placements[placementId] = State.Loading;
         }
-        SimulatedAdNetwork.Current.Load(AdKind.Rewarded, filled =>
+        SimulatedAdNetwork.Current.Load(AdKind.Rewarded, OnLoadOutcome, TicketOf(placementId));
+    }
+
+    // A load is told its placement by a ticket, its index here, so reloading a placement needs no closure.
+    private static readonly List<string> Tickets = new();
+    private static readonly Action<bool, long> OnLoadOutcome = static (filled, ticket) =>
+    {
+        lock (Gate)
         {
-            lock (Gate)
-            {
-                if (Placements.TryGetValue(placementId, out var s) && s == State.Loading)
-                    Placements[placementId] = filled ? State.Ready : State.Empty;
-            }
-        });
+            if (ticket >= Tickets.Count) return;
+            var placementId = Tickets[(int)ticket];
+            if (Placements.TryGetValue(placementId, out var s) && s == State.Loading)
+                Placements[placementId] = filled ? State.Ready : State.Empty;
+        }
+    };
+
+    private static long TicketOf(string placementId)
+    {
+        lock (Gate)
+        {
+            var i = Tickets.IndexOf(placementId);
+            if (i >= 0) return i;
+            Tickets.Add(placementId);
+            return Tickets.Count - 1;
+        }
     }
 
     public static bool IsReady(string placementId)
@@ -74,16 +94,30 @@ public static class EngineAdService
             ready = IsReady(placementId);
             if (ready) Placements[placementId] = State.Showing;
         }
-        if (ready && SimulatedAdNetwork.Current.OpenOverlay(new Viewing(placementId), "Rewarded video", rewarded: true)) return;
+        if (ready && SimulatedAdNetwork.Current.OpenOverlay(ViewingOf(placementId), "Rewarded video", rewarded: true)) return;
         if (ready) lock (Gate) Placements[placementId] = State.Ready;
         Finish(placementId, AdShowResult.Failed);
     }
 
+    private static Viewing ViewingOf(string placementId)
+    {
+        if (!Viewings.TryGetValue(placementId, out var viewing)) Viewings[placementId] = viewing = new Viewing(placementId);
+        return viewing;
+    }
+
+    // Main thread; a listener may add or remove listeners while it is told.
     private static void Finish(string placementId, AdShowResult result)
     {
-        IEngineAdListener[] listeners;
-        lock (Gate) listeners = Listeners.ToArray();
-        foreach (var l in listeners) l.OnAdsFinish(placementId, result);
+        var start = Telling.Count;
+        lock (Gate) Telling.AddRange(Listeners);
+        try
+        {
+            for (var i = start; i < Telling.Count; i++) Telling[i].OnAdsFinish(placementId, result);
+        }
+        finally
+        {
+            Telling.RemoveRange(start, Telling.Count - start);
+        }
     }
 
     static EngineAdService() => Singletons.Register(Reset);
@@ -94,7 +128,10 @@ public static class EngineAdService
         {
             Placements.Clear();
             Listeners.Clear();
+            Tickets.Clear();
         }
+        Viewings.Clear();
+        Telling.Clear();
         isInitialized = false;
         gameId = "";
         testMode = false;

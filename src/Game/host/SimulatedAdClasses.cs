@@ -15,11 +15,27 @@ internal static class SimulatedAdClasses
     {
         var name = GameSettings.Current.GetString(setting);
         if (name.Length == 0) return;
+        // The objects of this class built so far; a listener that builds again gets its old one back once that is
+        // destroyed and off the screen, so reloading an ad makes no garbage.
+        var built = new List<SimulatedAd>();
         constructors[name] = args =>
         {
             if (args.Length < 2 || args[1] is not HostProxy listener)
                 throw new ArgumentException($"{name} is built with (activity, listener).");
-            return new SimulatedAd(name, kind, listener, SimulatedAdNetwork.Current);
+            var network = SimulatedAdNetwork.Current;
+            lock (built)
+            {
+                for (var i = 0; i < built.Count; i++)
+                {
+                    var old = built[i];
+                    if (old.listener != listener || !old.renewable || !old.IsOf(network)) continue;
+                    old.Renew();
+                    return old;
+                }
+                var ad = new SimulatedAd(name, kind, listener, network);
+                built.Add(ad);
+                return ad;
+            }
         };
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Timing;
@@ -18,19 +17,29 @@ public sealed class SimulatedAdNetwork : IDisposable
     private static readonly TimeSpan CallbackPatience = TimeSpan.FromSeconds(5);
     private static readonly SingleInstance<SimulatedAdNetwork> _current = new(Create, network => network.Dispose());
 
-    private readonly BlockingCollection<Action> _callbacks = new();
+    // Work for the SDK thread, in the order it was released; a plain queue reused for the whole run.
+    private readonly Queue<Scheduled> _callbacks = new();
+    private bool _closed;
     private readonly Thread _sdkThread;
     private readonly Random _random;
     private readonly object _idleGate = new();
     private readonly Dictionary<AdKind, DateTime> _cached = new();
     private readonly List<Scheduled> _scheduled = new();
-    private readonly List<Action> _due = new();
+    private readonly List<Scheduled> _due = new();
     private readonly Action _onFrame;
     private readonly Subscriptions _subscriptions = new();
     private long _released;
     private long _ran;
 
-    private readonly record struct Scheduled(double due, Action callback);
+    // Either a callback or a load outcome for a listener that is told with a ticket, so a warm load needs no closure.
+    private readonly record struct Scheduled(double due, Action? callback, Action<bool, long>? deliver = null, bool filled = false, long ticket = 0)
+    {
+        public void Run()
+        {
+            if (deliver != null) deliver(filled, ticket);
+            else callback!();
+        }
+    }
 
     public SimulatedAdNetwork(AdSimulatorSettings settings)
     {
@@ -62,23 +71,35 @@ public sealed class SimulatedAdNetwork : IDisposable
     /// </summary>
     public void Load(AdKind kind, Action<bool> deliver)
     {
-        bool filled;
-        lock (_random) filled = settings.adsOn && _random.NextDouble() < settings.fillRate.For(kind);
-        Schedule(Math.Max(0, settings.loadLatencySeconds), () => deliver(filled));
+        var filled = DrawFill(kind);
+        Schedule(new Scheduled(LoadDue(), () => deliver(filled)));
     }
 
-    /// <summary>Runs <paramref name="callback"/> on the ad SDK thread at the next frame, after every callback posted before it.</summary>
-    public void Post(Action callback) => Schedule(0, callback);
+    /// <summary>
+    /// Like <see cref="Load(AdKind, Action{bool})"/>, but <paramref name="deliver"/> also hears <paramref name="ticket"/>,
+    /// so one delegate kept by the caller serves every load and nothing is allocated.
+    /// </summary>
+    public void Load(AdKind kind, Action<bool, long> deliver, long ticket)
+        => Schedule(new Scheduled(LoadDue(), null, deliver, DrawFill(kind), ticket));
 
-    private void Schedule(double delaySeconds, Action callback)
+    /// <summary>Runs <paramref name="callback"/> on the ad SDK thread at the next frame, after every callback posted before it.</summary>
+    public void Post(Action callback) => Schedule(new Scheduled(GameTime.unscaledTime, callback));
+
+    private bool DrawFill(AdKind kind)
     {
-        var due = GameTime.unscaledTime + delaySeconds;
+        lock (_random) return settings.adsOn && _random.NextDouble() < settings.fillRate.For(kind);
+    }
+
+    private double LoadDue() => GameTime.unscaledTime + Math.Max(0, settings.loadLatencySeconds);
+
+    private void Schedule(Scheduled entry)
+    {
         lock (_scheduled)
         {
             // Kept in due order; equal times keep the order they were asked for.
             var at = _scheduled.Count;
-            while (at > 0 && _scheduled[at - 1].due > due) at--;
-            _scheduled.Insert(at, new Scheduled(due, callback));
+            while (at > 0 && _scheduled[at - 1].due > entry.due) at--;
+            _scheduled.Insert(at, entry);
         }
     }
 
@@ -92,7 +113,7 @@ public sealed class SimulatedAdNetwork : IDisposable
         lock (_scheduled)
         {
             var n = 0;
-            while (n < _scheduled.Count && _scheduled[n].due <= now) _due.Add(_scheduled[n++].callback);
+            while (n < _scheduled.Count && _scheduled[n].due <= now) _due.Add(_scheduled[n++]);
             if (n > 0) _scheduled.RemoveRange(0, n);
         }
         for (var i = 0; i < _due.Count; i++) Enqueue(_due[i]);
@@ -100,18 +121,20 @@ public sealed class SimulatedAdNetwork : IDisposable
         return WaitForReleased(timeout);
     }
 
-    private void Enqueue(Action callback)
+    private void Enqueue(Scheduled entry)
     {
         Interlocked.Increment(ref _released);
-        try
+        lock (_callbacks)
         {
-            _callbacks.Add(callback);
+            if (!_closed)
+            {
+                _callbacks.Enqueue(entry);
+                Monitor.Pulse(_callbacks);
+                return;
+            }
         }
-        catch (InvalidOperationException)
-        {
-            // The network was shut down while a load was in flight: nobody is listening any more.
-            Done();
-        }
+        // The network was shut down while a load was in flight: nobody is listening any more.
+        Done();
     }
 
     private void Done()
@@ -177,9 +200,16 @@ public sealed class SimulatedAdNetwork : IDisposable
 
     private void RunCallbacks()
     {
-        foreach (var callback in _callbacks.GetConsumingEnumerable())
+        while (true)
         {
-            try { callback(); }
+            Scheduled entry;
+            lock (_callbacks)
+            {
+                while (_callbacks.Count == 0 && !_closed) Monitor.Wait(_callbacks);
+                if (_callbacks.Count == 0) return;
+                entry = _callbacks.Dequeue();
+            }
+            try { entry.Run(); }
             catch (Exception e) { Log.Error($"Host: an ad listener callback failed: {e}"); }
             finally
             {
@@ -192,7 +222,11 @@ public sealed class SimulatedAdNetwork : IDisposable
     {
         _subscriptions.Clear();
         lock (_scheduled) _scheduled.Clear();
-        _callbacks.CompleteAdding();
+        lock (_callbacks)
+        {
+            _closed = true;
+            Monitor.PulseAll(_callbacks);
+        }
         _sdkThread.Join(TimeSpan.FromSeconds(2));
     }
 }

@@ -122,8 +122,5 @@ public sealed class LevelUpPanel : Component, IUIPanel
     /// time so whatever waits on it comes when it always did.
     /// </summary>
     internal static Tween Fade(CanvasGroup group, float to, float duration)
-    {
-        Action<float> set = DisplayOptions.Current.ReduceMotion.Value ? _ => group.alpha = to : a => group.alpha = a;
-        return Tweens.To(() => group.alpha, set, to, duration).SetEase(Ease.Linear).SetTarget(group);
-    }
+        => group.FadeTo(to, duration).SetEase(DisplayOptions.Current.ReduceMotion.Value ? Ease.Snap : Ease.Linear);
 }

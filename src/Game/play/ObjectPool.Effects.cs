@@ -10,8 +10,11 @@ public sealed partial class ObjectPool
     public const string BROM_EFFECT_PATH = "Effect/CFX_MagicPoof";
     public const string AS_POINT_PATH = "SceneGo/ASPoint";
     public const string COIN_HINT_PATH = "UI/CoinHint";
-    public const int BROM_EFFECT_KEEP = 15;
-    public const int AS_POINT_KEEP = 15;
+    // Stock for the worst case, so play never makes one: a bomb bursts a sphere every 0.05 s and a burst lives
+    // 1.5 s (30 at once, with fusions going on beside it); a chain of fusions can sound 20 or more within a
+    // sound's 1.5 s.
+    public const int BROM_EFFECT_KEEP = 40;
+    public const int AS_POINT_KEEP = 30;
     public const int COIN_HINT_KEEP = 9;
 
     public readonly ParkedPool<BromEffect> bromEffectQueue;

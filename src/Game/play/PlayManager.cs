@@ -85,6 +85,7 @@ public sealed partial class PlayManager : Component
         gameManager = gameMgr;
         Listen(gameMgr, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, _onUpdate);
         _sphereGroup = new GameObject("SphereGroup");
+        _sphereGroup.transform.ReserveChildren(gameSphereList.Capacity);
         var player = PlayerManager.Instance;
         Bind(player.FuseNum, IsUpgrade);
         Listen(gameMgr, (s, h) => s.OnApplicationPauseEvent += h, (s, h) => s.OnApplicationPauseEvent -= h, OnAppPause);

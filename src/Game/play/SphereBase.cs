@@ -62,6 +62,8 @@ public class SphereBase : Component, IBoardSphere
         meshFilter = transform.Require<MeshFilter>("group/ball");
         meshRenderer = transform.Require<MeshRenderer>("group/ball");
         _onUpdate = OnUpdate;
+        // A pooled sphere attaches at every hand-out; its room is made while the pool is stocked, not in play.
+        subscriptions.Reserve(1);
         flyAwayEnd = () => PlayManager.Instance.OnFlyAwayEnd(this);
     }
 

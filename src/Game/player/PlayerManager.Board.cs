@@ -5,6 +5,10 @@ public sealed partial class PlayerManager
     // Records the board no longer needs, kept for the next sphere so saving while playing makes no garbage.
     private readonly List<SceneSphereData> _spareBoardRecords = new();
 
+    // A full board: the first time the board is kept, records and room for this many are made at once, so a
+    // board that grows to a new size in play makes none.
+    private const int FullBoard = 256;
+
     public List<SceneSphereData> GetGameScene() => _playerData.gameSceneData;
 
     /// <summary>The counters of the run on the board in play.</summary>
@@ -21,6 +25,7 @@ public sealed partial class PlayerManager
     public void SetGameScene(IReadOnlyList<IBoardSphere> gameSphereList)
     {
         var board = _playerData.gameSceneData;
+        if (board.Capacity < FullBoard) StockBoardRecords(board);
         while (board.Count > gameSphereList.Count)
         {
             _spareBoardRecords.Add(board[^1]);
@@ -98,5 +103,12 @@ public sealed partial class PlayerManager
         {
             other.SwapWith(_playerData);
         }
+    }
+
+    private void StockBoardRecords(List<SceneSphereData> board)
+    {
+        board.Capacity = FullBoard;
+        _spareBoardRecords.Capacity = FullBoard;
+        while (board.Count + _spareBoardRecords.Count < FullBoard) _spareBoardRecords.Add(new SceneSphereData(0, Vector3.Zero));
     }
 }

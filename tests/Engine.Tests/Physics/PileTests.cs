@@ -38,6 +38,15 @@ public class PileTests
         return (balls, frames);
     }
 
+    /// <summary>The world's pools are stocked by name; a Jitter version that renames one would quietly grow in play again.</summary>
+    [Fact]
+    public void EveryPoolOfJitterThatIsStockedForAFullBoardIsFound()
+    {
+        Host();
+        Assert.NotNull(PhysicsWorld.Current.world);
+        Assert.Empty(JitterStock.missing);
+    }
+
     [Fact]
     public void TallPileOfMixedBallsSettlesInsideTheContainer()
     {

@@ -13,6 +13,39 @@ public class DelayedCallTests : EngineTestBase
         private void Hidden() => Calls.Add("Hidden");
     }
 
+    private class Effect : Component
+    {
+        public readonly List<string> Calls = new(4);
+        public virtual void End() => Calls.Add("effect");
+    }
+
+    private sealed class Burst : Effect
+    {
+        public override void End() => Calls.Add("burst");
+    }
+
+    [Fact]
+    public void EachOwnerRunsItsOwnTypesMethodAndANewOwnerOfAKnownTypeCostsNoGarbage()
+    {
+        var warm = new GameObject("warm").AddComponent<Burst>();
+        warm.Invoke(nameof(Effect.End), 0f);
+        Host.RunFrames(2);
+        var plain = new GameObject("plain").AddComponent<Effect>();
+        var burst = new GameObject("burst").AddComponent<Burst>();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        burst.Invoke(nameof(Effect.End), 0f);
+        Host.RunFrames(2);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        plain.Invoke(nameof(Effect.End), 0f);
+        Host.RunFrames(2);
+
+        Assert.Equal(new[] { "burst" }, warm.Calls);
+        Assert.Equal(new[] { "burst" }, burst.Calls);
+        Assert.Equal(new[] { "effect" }, plain.Calls);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void CallsRunWhenDueInTimeThenSchedulingOrder()
     {

@@ -55,15 +55,16 @@ public sealed class AudioManagerTests : PlayTestBase
     }
 
     [Fact]
-    public void SixteenQuickFusionsUseSixteenPointsAndThePoolKeepsFifteen()
+    public void QuickFusionsPastThePoolsStockEachGetAPointAndThePoolKeepsItsStock()
     {
         StartGame();
         var audio = AudioManager.Instance;
         var points = new HashSet<AudioSource>();
         AudioDevice.ClearPlayed();
-        for (var i = 0; i < 16; i++) audio.PlayFuse();
+        var fusions = FuseDrop.Play.ObjectPool.AS_POINT_KEEP + 1;
+        for (var i = 0; i < fusions; i++) audio.PlayFuse();
         foreach (var play in AudioDevice.played) points.Add(play.source);
-        Assert.Equal(16, points.Count);
+        Assert.Equal(fusions, points.Count);
 
         Host.RunFrames(100);
         Assert.Equal(FuseDrop.Play.ObjectPool.AS_POINT_KEEP, FuseDrop.Play.ObjectPool.Instance.asPointsQueue.Count);

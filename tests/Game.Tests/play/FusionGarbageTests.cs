@@ -1,5 +1,6 @@
 using System.Numerics;
 using FuseDrop.Core;
+using FuseDrop.Props;
 
 namespace FuseDrop.Game.Tests.Play;
 
@@ -74,5 +75,40 @@ public class FusionGarbageTests : PlayTestBase
         Assert.Equal(20, answered);
         Assert.False(events.isHintQueueing);
         Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// A bomb over a board of small spheres bursts one every 0.05 s, each burst living 1.5 s: the second bomb,
+    /// like every later one, finds the bursts it needs in the pool's stock and makes none.
+    /// </summary>
+    [Fact]
+    public void ASecondBombOverSixRowsOfSmallSpheresMakesNoBursts()
+    {
+        GameOptions.AdsMode = "off";
+        StartGame();
+        Engine.Logging.Log.Enabled = false;
+        var ended = false;
+        PropManager.Instance.OnUsePropEndEvent += _ => ended = true;
+        long allocated = 0;
+        for (var bomb = 0; bomb < 2; bomb++)
+        {
+            // Alternating numbers, so neighbours never fuse before the bomb takes them.
+            for (var i = 0; i < 36; i++) Place(1 + i % 2, new Vector3(-1.3f + i % 6 * 0.52f, FloorTop + 0.4f + i / 6 * 0.55f, 0f));
+            Host.RunFrames(30);
+            ended = false;
+            // The tap makes the bomb's routine; what is measured is the bombing itself.
+            PropManager.Instance.UseBombProp(null);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var f = 0; f < 300 && !ended; f++) Host.RunFrame();
+            Host.RunFrames(120);
+            if (bomb == 1) allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(ended, $"bomb {bomb} did not end");
+            foreach (var s in Play.GetGameSphere().ToArray()) s.SphereDestroy();
+            Host.RunFrames(10);
+        }
+
+        // A burst made during play costs kilobytes (short of stock, a bomb like this made 42 KB); the bound leaves room
+        // for the hundreds of bytes the physics may still grow on a pile it has not held before.
+        Assert.InRange(allocated, 0, 4096);
     }
 }

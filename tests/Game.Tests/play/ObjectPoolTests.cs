@@ -50,8 +50,8 @@ public class ObjectPoolTests : PlayTestBase
         var skins = TableManager.Instance.sphereSkinDataTable.IetmsLength;
         for (var id = 0; id < skins; id++) Assert.Equal(10, Pool.spherePool[id].Count);
         Assert.Equal(10, Pool.cionSphereEffectQueue.Count);
-        Assert.Equal(15, Pool.bromEffectQueue.Count);
-        Assert.Equal(15, Pool.asPointsQueue.Count);
+        Assert.Equal(ObjectPool.BROM_EFFECT_KEEP, Pool.bromEffectQueue.Count);
+        Assert.Equal(ObjectPool.AS_POINT_KEEP, Pool.asPointsQueue.Count);
         Assert.Equal(3, Pool.propBromEffectQueue.Count);
         Assert.Empty(Pool.coinHintsQueue);
         Assert.All(Pool.bromEffectQueue, e => Assert.Equal(Pool.endPos, e.transform.position));
@@ -89,20 +89,21 @@ public class ObjectPoolTests : PlayTestBase
     }
 
     [Fact]
-    public void BurstAndAudioPointQueuesKeepFifteenAndBombBurstsThree()
+    public void BurstAndAudioPointQueuesKeepTheirStockAndBombBurstsThree()
     {
         StartGame();
+        const int burstKeep = ObjectPool.BROM_EFFECT_KEEP, pointKeep = ObjectPool.AS_POINT_KEEP;
         var bursts = new List<FuseDrop.Stage.BromEffect>();
-        for (var i = 0; i < 16; i++) bursts.Add(Pool.GetBromEffect(Vector3.Zero));
+        for (var i = 0; i <= burstKeep; i++) bursts.Add(Pool.GetBromEffect(Vector3.Zero));
         foreach (var b in bursts) b.DestroyBromEffect();
-        Assert.Equal(15, Pool.bromEffectQueue.Count);
-        Assert.True(bursts[15].gameObject.destroyed);
+        Assert.Equal(burstKeep, Pool.bromEffectQueue.Count);
+        Assert.True(bursts[burstKeep].gameObject.destroyed);
 
         var points = new List<FuseDrop.Audio.ASPoint>();
-        for (var i = 0; i < 16; i++) points.Add(Pool.GetAsPoint());
+        for (var i = 0; i <= pointKeep; i++) points.Add(Pool.GetAsPoint());
         foreach (var p in points) p.DestroyAsPoint();
-        Assert.Equal(15, Pool.asPointsQueue.Count);
-        Assert.True(points[15].gameObject.destroyed);
+        Assert.Equal(pointKeep, Pool.asPointsQueue.Count);
+        Assert.True(points[pointKeep].gameObject.destroyed);
 
         var props = new List<FuseDrop.Props.PropBromEffect>();
         for (var i = 0; i < 4; i++) props.Add(Pool.GetPropBromEffect(Vector3.Zero));

@@ -13,5 +13,5 @@ public sealed class AdView : ZebrinAd
 
     public void HideAdView() => CallVoid("hide");
 
-    public void DestroyAdView() => CallVoid("destroy");
+    public void DestroyAdView() => CallDestroy();
 }

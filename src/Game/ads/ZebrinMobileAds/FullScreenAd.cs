@@ -7,7 +7,10 @@ public abstract class FullScreenAd : ZebrinAd
 
     public event EventHandler<DisPlayFailedEventArgs>? OnAdDisplayFailed;
 
-    public void LoadAd(AdPlatform platform) => CallVoid("loadAd", (int)platform);
+    // One argument list per platform, so a load boxes nothing.
+    private static readonly object?[][] PlatformArgs = [[(int)AdPlatform.DEFAULT], [(int)AdPlatform.FACEBOOK], [(int)AdPlatform.GOOGLE]];
+
+    public void LoadAd(AdPlatform platform) => CallVoid("loadAd", PlatformArgs[(int)platform]);
 
     public bool IsLoaded() => CallBool("isLoaded");
 
@@ -17,6 +20,7 @@ public abstract class FullScreenAd : ZebrinAd
     {
         if (methodName != "onAdDisplayFailed") return false;
         OnAdDisplayFailed?.Invoke(this, new DisPlayFailedEventArgs(Reason(args)));
+        ShowEnded();
         return true;
     }
 }

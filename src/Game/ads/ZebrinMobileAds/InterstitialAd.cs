@@ -7,7 +7,7 @@ public sealed class InterstitialAd : FullScreenAd
     /// <summary>This object when the SDK holds a ready interstitial, else none.</summary>
     public InterstitialAd? GetAd() => CallBool("getAd") ? this : null;
 
-    public void ShowInterstitial() => CallVoid("show");
+    public void ShowInterstitial() => CallShow();
 
-    public void DestroyInterstitial() => CallVoid("destroy");
+    public void DestroyInterstitial() => CallDestroy();
 }

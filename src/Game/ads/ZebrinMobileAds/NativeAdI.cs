@@ -5,7 +5,7 @@ public sealed class NativeAdI : FullScreenAd
 {
     public NativeAdI() : base(Constant.NATIVE_AD_CLASS, Constant.NATIVE_LISTENER) { }
 
-    public void ShowInterstitial() => CallVoid("show");
+    public void ShowInterstitial() => CallShow();
 
-    public void DestroyInterstitial() => CallVoid("destroy");
+    public void DestroyInterstitial() => CallDestroy();
 }

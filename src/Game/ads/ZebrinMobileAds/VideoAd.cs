@@ -10,9 +10,9 @@ public sealed class VideoAd : FullScreenAd
     /// <summary>This object when the SDK holds a ready video, else none.</summary>
     public VideoAd? GetAd() => CallBool("getAd") ? this : null;
 
-    public void ShowVideo() => CallVoid("show");
+    public void ShowVideo() => CallShow();
 
-    public void DestroyVideo() => CallVoid("destroy");
+    public void DestroyVideo() => CallDestroy();
 
     protected override bool InvokeMore(string methodName, object?[] args)
     {
