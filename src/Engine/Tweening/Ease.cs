@@ -14,6 +14,6 @@ public enum Ease
     InElastic, OutElastic, InOutElastic,
     InBack, OutBack, InOutBack,
     InBounce, OutBounce, InOutBounce,
-    /// <summary>At the end from the first step on, for motion a player asked to be spared; the tween still takes its time.</summary>
+    /// <summary>At the end from the first step after the start, for motion a player asked to be spared; the tween still takes its time.</summary>
     Snap,
 }

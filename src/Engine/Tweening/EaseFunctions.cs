@@ -23,7 +23,7 @@ public static class EaseFunctions
 
         switch (ease)
         {
-            case Ease.Snap: return 1f;
+            case Ease.Snap: return t > 0f ? 1f : 0f;
             case Ease.InSine: return 1f - MathF.Cos(t * HalfPi);
             case Ease.OutSine: return MathF.Sin(t * HalfPi);
             case Ease.InOutSine: return -0.5f * (MathF.Cos(MathF.PI * t) - 1f);

@@ -10,14 +10,28 @@ namespace FuseDrop.Play;
 /// </summary>
 public sealed class SpherePaint : Component
 {
+    // One listener repaints every ball: hundreds of balls each bound to the palette would make every ball
+    // destroyed in play copy the whole list of listeners.
+    private static readonly List<SpherePaint> Painted = new();
+    private static readonly Action<SpherePalette> RepaintAll = palette =>
+    {
+        for (var i = 0; i < Painted.Count; i++) Painted[i].Paint(palette);
+    };
+    private static DisplayOptions? _boundTo;
+
+    static SpherePaint() => Singletons.Register(() =>
+    {
+        Painted.Clear();
+        _boundTo = null;
+    });
+
+    private int _index = -1;
+
     private Material _ball = null!;
     private Material _pips = null!;
     private Label3D _label = null!;
     private GameObject _cue = null!;
     private int _number;
-    private readonly Action<SpherePalette> _paint;
-
-    public SpherePaint() => _paint = Paint;
 
     /// <summary>Wires the ball's parts and paints it in the current palette.</summary>
     public void Init(int templateNumber)
@@ -27,7 +41,25 @@ public sealed class SpherePaint : Component
         _label = transform.Require<Label3D>("group/Num");
         _cue = transform.Require<GameObject>("group/Cue");
         _pips = _cue.GetComponent<MeshRenderer>()!.sharedMaterial!;
-        Bind(DisplayOptions.Current.Palette, _paint, runNow: true);
+        var options = DisplayOptions.Current;
+        if (_boundTo != options)
+        {
+            options.Palette.Bind(RepaintAll);
+            _boundTo = options;
+        }
+        _index = Painted.Count;
+        Painted.Add(this);
+        Paint(options.Palette.Value);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_index < 0 || _index >= Painted.Count || Painted[_index] != this) return;
+        var last = Painted[^1];
+        Painted[_index] = last;
+        last._index = _index;
+        Painted.RemoveAt(Painted.Count - 1);
+        _index = -1;
     }
 
     private void Paint(SpherePalette palette)

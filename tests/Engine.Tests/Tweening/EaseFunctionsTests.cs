@@ -52,6 +52,7 @@ public sealed class EaseFunctionsTests
         [Ease.InBounce] = t => 1 - OutBounce(1 - t),
         [Ease.OutBounce] = OutBounce,
         [Ease.InOutBounce] = t => t < 0.5 ? (1 - OutBounce(1 - 2 * t)) / 2 : (1 + OutBounce(2 * t - 1)) / 2,
+        [Ease.Snap] = t => t > 0 ? 1 : 0,
     };
 
     public static TheoryData<Ease> AllEases() => new(Enum.GetValues<Ease>());
