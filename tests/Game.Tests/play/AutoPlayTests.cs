@@ -14,16 +14,22 @@ public class AutoPlayTests : PlayTestBase
         StartGame();
         var auto = AutoPlayer.Attach(Host.input);
         var boardPeak = 0;
+        int dropsBefore = 0, stillStretch = 0, longestStill = 0;
         for (var i = 0; i < 100; i++)
         {
             Host.RunFrames(1000);
             boardPeak = Math.Max(boardPeak, Play.GetGameSphere().Count);
             AssertPoolsWithinCaps();
+            stillStretch = auto.drops == dropsBefore ? stillStretch + 1 : 0;
+            longestStill = Math.Max(longestStill, stillStretch);
+            dropsBefore = auto.drops;
         }
 
         Console.WriteLine(auto.Summary());
         Assert.Equal(100_000, auto.frames);
         Assert.True(auto.drops > 300, auto.Summary() + State());
+        Assert.True(longestStill * 1000 * Host.frameTime <= LongestWithoutADropSeconds,
+            $"{longestStill} thousand frames in a row without a drop: {auto.Summary()}{State()}");
         Assert.True(auto.fusions > 100, auto.Summary());
         Assert.True(boardPeak > 10, $"the board held at most {boardPeak} spheres");
         foreach (var s in Play.GetGameSphere())
