@@ -1,4 +1,5 @@
 using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Player;
 using FuseDrop.Props;
@@ -28,9 +29,7 @@ public sealed partial class AutoPlayer
         }
         _needleTarget = HighestSphere();
         _needleFrames = 0;
-        _pointer = new Vector2(Screen.width * 0.5f, Screen.height * 0.45f);
-        _input.TouchDown(_pointer);
-        _touching = true;
+        TouchMiddle();
         _state = State.Needling;
     }
 
@@ -43,18 +42,31 @@ public sealed partial class AutoPlayer
             EndNeedle();
             return;
         }
+        if (!_touching)
+        {
+            TouchMiddle();
+            return;
+        }
         var board = PlayManager.Instance.GetGameSphere();
-        if (_needleTarget == null || !board.Contains(_needleTarget) || ++_needleFrames > NEEDLE_PATIENCE)
+        if (_needleTarget == null || !board.Contains(_needleTarget))
         {
             _needleTarget = HighestSphere();
             _needleFrames = 0;
-            if (_needleTarget == null)
-            {
-                EndNeedle();
-                return;
-            }
         }
-        var error = _needleTarget.transform.position - needle.transform.position;
+        else if (++_needleFrames > NEEDLE_PATIENCE && board.Count > 0)
+        {
+            // Out of reach, hidden, or the touch went unheard: lift, take any sphere instead and touch again.
+            Lift();
+            _needleTarget = board[_random.Next(board.Count)];
+            _needleFrames = 0;
+            return;
+        }
+        if (_needleTarget == null)
+        {
+            EndNeedle();
+            return;
+        }
+        var error = AimPoint(needle, _needleTarget) - needle.transform.position;
         if (Math.Abs(error.X) < 0.06f && Math.Abs(error.Y) < 0.06f && needle.sphereItemTmp1 != null)
         {
             EndNeedle();
@@ -66,6 +78,21 @@ public sealed partial class AutoPlayer
             Math.Clamp(error.Y / perPixel, -MAX_STEP_PIXELS, MAX_STEP_PIXELS));
         _pointer += step;
         _input.TouchMove(_pointer);
+    }
+
+    /// <summary>
+    /// Where the needle's tip covers <paramref name="sphere"/> on screen: the needle picks what the camera's ray
+    /// through its tip meets, and it moves in a plane nearer the camera than the board, so off the middle it
+    /// must sit short of the sphere's own x and y.
+    /// </summary>
+    private static Vector3 AimPoint(NeedlePropItem needle, SphereBase sphere)
+    {
+        var target = sphere.transform.position;
+        if (Camera.main is not { } camera) return target;
+        var eye = camera.transform.position;
+        var depth = target.Z - eye.Z;
+        if (Math.Abs(depth) < 1e-4f) return target;
+        return eye + (target - eye) * ((needle.transform.position.Z - eye.Z) / depth);
     }
 
     private void EndNeedle()

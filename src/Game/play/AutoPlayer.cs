@@ -158,9 +158,7 @@ public sealed partial class AutoPlayer : Component, IUpdatable
                 if (StartVisit()) return;
                 _aimed = held;
                 _targetX = _refused ? Anywhere(held) : ChooseTarget(held, board);
-                _pointer = new Vector2(Screen.width * 0.5f, Screen.height * 0.45f);
-                _input.TouchDown(_pointer);
-                _touching = true;
+                TouchMiddle();
                 _state = State.Aiming;
                 return;
         }
@@ -182,6 +180,14 @@ public sealed partial class AutoPlayer : Component, IUpdatable
         var step = Math.Clamp(remaining / perPixel, -MAX_STEP_PIXELS, MAX_STEP_PIXELS);
         _pointer += new Vector2(step, 0f);
         _input.TouchMove(_pointer);
+    }
+
+    /// <summary>Puts the finger down in the middle of the board, clear of the buttons along the edges.</summary>
+    private void TouchMiddle()
+    {
+        _pointer = new Vector2(Screen.width * 0.5f, Screen.height * 0.45f);
+        _input.TouchDown(_pointer);
+        _touching = true;
     }
 
     private void Lift()

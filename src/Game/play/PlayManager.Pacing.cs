@@ -6,14 +6,18 @@ public sealed partial class PlayManager
 {
     private float _frozenScheduledAt = -1f;
 
-    /// <summary>The released sphere has landed: spawn 1 s from now, or later while the pile still moves, and at most 5 s from now.</summary>
-    public void SphereBronDelay()
+    /// <summary>
+    /// A sphere marked new first touched something: spawn 1 s from now, or later while the pile still moves, and at
+    /// most 5 s from now. The held sphere touching stops being held; any other (one let go before a level pass froze
+    /// it in the air, landing after the pass handed out the next) leaves the held sphere alone.
+    /// </summary>
+    public void SphereBronDelay(SphereBase landed)
     {
         ScheduleFrozen(1f);
         CancelInvoke(nameof(MovingTimeout));
         Invoke(nameof(MovingTimeout), 5f);
         canFrozen = true;
-        sphereTmp = null;
+        if (sphereTmp == landed) sphereTmp = null;
     }
 
     /// <summary>A sphere moved: push the freeze-and-spawn to 0.5 s from now.</summary>

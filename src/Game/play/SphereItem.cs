@@ -91,7 +91,7 @@ public class SphereItem : SphereBase, ICollisionListener
         if (isNewSphere && (otherGo.CompareTag("Ground") || otherGo.CompareTag("Sphere")))
         {
             isNewSphere = false;
-            PlayManager.Instance.SphereBronDelay();
+            PlayManager.Instance.SphereBronDelay(this);
         }
         if (isFuse || !_collider.enabled || _rigidbody.isKinematic || otherGo.CompareTag("Wall")) return;
         MBVibrations.Instance.Vibrations(gameObject, otherGo);

@@ -48,7 +48,12 @@ public sealed class NeedleBtnLogic : Component
 
     private void InitUIData() => ShowNeedleState(propData.id, PlayerManager.Instance.GetPropNum(propData.id));
 
-    public void ClickNeedleBtn() => PropManager.Instance.UseOrEarnProp(PropType.Needle, propData.id, _useHeld, _onReward);
+    public void ClickNeedleBtn()
+    {
+        // Out over an empty board the needle could pop nothing and never be put away: a held one stays held.
+        if (PlayManager.Instance.GetGameSphere().Count == 0 && PlayerManager.Instance.GetPropNum(propData.id) > 0) return;
+        PropManager.Instance.UseOrEarnProp(PropType.Needle, propData.id, _useHeld, _onReward);
+    }
 
     private static void UseHeld() => PropManager.Instance.UseNeedleProp(null);
 

@@ -1,6 +1,8 @@
+using System.Numerics;
 using FuseDrop.Boot;
 using FuseDrop.Core;
 using FuseDrop.Play;
+using FuseDrop.Props;
 
 namespace FuseDrop.Game.Tests.Play;
 
@@ -12,16 +14,22 @@ public class AutoPlayTests : PlayTestBase
         StartGame();
         var auto = AutoPlayer.Attach(Host.input);
         var boardPeak = 0;
+        int dropsBefore = 0, stillStretch = 0, longestStill = 0;
         for (var i = 0; i < 100; i++)
         {
             Host.RunFrames(1000);
             boardPeak = Math.Max(boardPeak, Play.GetGameSphere().Count);
             AssertPoolsWithinCaps();
+            stillStretch = auto.drops == dropsBefore ? stillStretch + 1 : 0;
+            longestStill = Math.Max(longestStill, stillStretch);
+            dropsBefore = auto.drops;
         }
 
         Console.WriteLine(auto.Summary());
         Assert.Equal(100_000, auto.frames);
         Assert.True(auto.drops > 300, auto.Summary() + State());
+        Assert.True(longestStill * 1000 * Host.frameTime <= LongestWithoutADropSeconds,
+            $"{longestStill} thousand frames in a row without a drop: {auto.Summary()}{State()}");
         Assert.True(auto.fusions > 100, auto.Summary());
         Assert.True(boardPeak > 10, $"the board held at most {boardPeak} spheres");
         foreach (var s in Play.GetGameSphere())
@@ -78,6 +86,28 @@ public class AutoPlayTests : PlayTestBase
         Assert.InRange(ends, activations - (events.isHintQueueing ? 1 : 0), activations);
         Assert.True(activations > 10 && auto.revives > 0 && auto.restarts > 0, report);
         Assert.True(Player.GetLevel() > FuseDrop.Telemetry.PingFenPanel.PROMPT_LEVEL && Player.GetIsPingFen() == 0, "the rating prompt came up: " + report);
+    }
+
+    // The smallest sphere, away from the middle: the needle moves in a plane in front of the board, so it must
+    // sit well short of the sphere's own x and y for the camera to see its tip over it.
+    [Theory]
+    [InlineData(1.16f, 1.7f)]
+    [InlineData(-1.3f, -2.5f)]
+    public void TheNeedleIsSteeredOntoASphereOffTheMiddleAndPlayGoesOn(float x, float y)
+    {
+        StartGame();
+        Player.AddPropNum(PropManager.NeedleData.id, 1);
+        var auto = AutoPlayer.Attach(Host.input);
+        var needleOut = false;
+        PropManager.Instance.OnUsePropEvent += type => needleOut |= type == PropType.Needle;
+        Assert.True(Host.RunUntil(() => needleOut, 60 * 600), auto.Summary());
+
+        Play.RemoveAllGameSphere();
+        var target = Place(1, new Vector3(x, y, 0f));
+        target.CloseCollider();
+        Assert.True(RunUntil(() => !Play.GetGameSphere().Contains(target), 3f), auto.Summary() + State());
+        var drops = auto.drops;
+        Assert.True(RunUntil(() => auto.drops > drops, 10f), auto.Summary() + State());
     }
 
     private static void AssertPoolsWithinCaps()

@@ -2,6 +2,8 @@ using System.Numerics;
 using FuseDrop.Content;
 using FuseDrop.Core;
 using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Panels;
 using FuseDrop.Play;
 using Manager;
 
@@ -118,6 +120,32 @@ public class RunTests : PlayTestBase
         Assert.NotNull(Play.sphereTmp);
         Assert.Equal(0f, bystander.transform.position.Z, 4);
         Assert.False(Play.isGame, "the award panel's entry still holds play");
+    }
+
+    // The pass freezes the board while the sphere let go just before it is still falling; the sphere handed out
+    // at the end of the pass is held when that one lands at last.
+    [Fact]
+    public void ASphereLandingAfterALevelPassLeavesTheNewHeldSphereHeld()
+    {
+        StartGame();
+        var falling = (SphereItem)Play.sphereTmp!;
+        DropAt(1.2f);
+        var l = Player.GetLevelPassSphere();
+        var a = PlaceOnFloor(l - 1, -0.9f);
+        PlaceOnFloor(l - 1, -0.9f + a.radiusx * 2f - 0.01f);
+        Assert.True(RunUntil(() => Play.isAllSpherePhysicsClose, 0.5f), "the pass freezes the board");
+        Assert.True(falling.isNewSphere, "the dropped sphere has not landed yet");
+
+        var award = SceneManager.ActiveScene.FindComponent<GetPanel>()!;
+        Assert.True(RunUntil(() => award.gameObject.activeSelf, 15f), "the pass ends with its award");
+        var held = Play.sphereTmp;
+        Assert.NotNull(held);
+        award.GetAward();
+        Assert.True(RunUntil(() => !falling.isNewSphere, 3f), "the dropped sphere lands once play resumes");
+        Host.RunFrames(120);
+
+        Assert.Same(held, Play.sphereTmp);
+        Assert.True(Play.isGame);
     }
 
     [Fact]

@@ -98,6 +98,23 @@ public sealed class PropTests : PanelTestBase
         Assert.Null(Play.sphereTmp);
     }
 
+    // Out with nothing to pop, the needle could never be put away, and play would wait for it for good.
+    [Fact]
+    public void AHeldNeedleIsKeptWhileTheBoardIsEmpty()
+    {
+        StartGame(adsOn: false);
+        Player.AddPropNum(NeedleId, 1);
+        var held = Play.sphereTmp;
+
+        On<NeedleBtnLogic>("PropUI/ButtonGroup/NeedleBtn").ClickNeedleBtn();
+        Host.RunFrame();
+
+        Assert.Equal(1, Player.GetPropNum(NeedleId));
+        Assert.False(PropManager.Instance.needle is { gameObject.activeSelf: true });
+        Assert.True(Play.isGame);
+        Assert.Same(held, Play.sphereTmp);
+    }
+
     [Fact]
     public void TheNeedleFollowsTheFingerHighlightsTheSphereBehindItAndPopsIt()
     {
@@ -138,6 +155,7 @@ public sealed class PropTests : PanelTestBase
     public void TheNeedleMovesTheWayTheFingerDoes(float dirX, float dirY)
     {
         StartGame(adsOn: false);
+        Put(3, -1.2f, StageTemplate.FLOOR_TOP + 0.3f).CloseCollider();
         Player.AddPropNum(NeedleId, 1);
         On<NeedleBtnLogic>("PropUI/ButtonGroup/NeedleBtn").ClickNeedleBtn();
         var needle = PropManager.Instance.needle!;
