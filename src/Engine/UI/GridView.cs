@@ -61,12 +61,7 @@ public sealed class GridView : Component, IUpdatable, IDragHandler, IScrollHandl
 
     protected internal override void Awake()
     {
-        var go = new GameObject("Content");
-        go.transform.SetParent(transform, worldPositionStays: false);
-        content = go.AddComponent<RectTransform>();
-        content.anchorMin = new Vector2(0f, 1f);
-        content.anchorMax = Vector2.One;
-        content.pivot = new Vector2(0.5f, 1f);
+        content = RectTransform.TopContent(transform);
     }
 
     public void RegisterItemTemplate(string name, Func<GameObject> build) => _templates[name] = build;

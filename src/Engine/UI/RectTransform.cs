@@ -11,6 +11,18 @@ namespace FuseDrop.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    /// <summary>A "Content" child spanning <paramref name="parent"/>'s width and hanging from its top edge, as scrolling views hold.</summary>
+    internal static RectTransform TopContent(Transform parent)
+    {
+        var go = new GameObject("Content");
+        go.transform.SetParent(parent, worldPositionStays: false);
+        var content = go.AddComponent<RectTransform>();
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = Vector2.One;
+        content.pivot = new Vector2(0.5f, 1f);
+        return content;
+    }
+
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);

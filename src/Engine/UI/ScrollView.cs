@@ -38,12 +38,7 @@ public sealed class ScrollView : Component, IUpdatable, IDragHandler, IScrollHan
 
     protected internal override void Awake()
     {
-        var go = new GameObject("Content");
-        go.transform.SetParent(transform, worldPositionStays: false);
-        content = go.AddComponent<RectTransform>();
-        content.anchorMin = new Vector2(0f, 1f);
-        content.anchorMax = Vector2.One;
-        content.pivot = new Vector2(0.5f, 1f);
+        content = RectTransform.TopContent(transform);
         content.sizeDelta = Vector2.Zero;
     }
 

@@ -104,25 +104,12 @@ public sealed class DisplayOptions
     // The data folder's own file, so the choices are added to what the player wrote there; a damaged one is kept aside.
     private static JsonObject? ReadOverrides()
     {
-        string? text;
-        try
-        {
-            text = DataStore.ReadAllText(GameSettings.OVERRIDE_FILE);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        if (string.IsNullOrWhiteSpace(text)) return null;
-        try
-        {
-            if (JsonNode.Parse(text) is JsonObject obj) return obj;
-        }
-        catch (System.Text.Json.JsonException) { }
+        var root = GameSettings.ReadOverrides(out var damaged);
+        if (!damaged) return root;
         try
         {
             var aside = DamagedFiles.KeepAside(GameSettings.OVERRIDE_FILE);
-            Log.Warn($"Settings: {GameSettings.OVERRIDE_FILE} could not be read; kept aside as {aside} before saving the display choices.");
+            Log.Warn($"Settings: {GameSettings.OVERRIDE_FILE} is kept aside as {aside} before saving the display choices.");
         }
         catch (IOException e)
         {

@@ -83,21 +83,32 @@ public sealed class GameSettings
     private static GameSettings Load()
     {
         var root = Parse(Resources.LoadText(RESOURCE_PATH), "the packaged settings") ?? new JsonObject();
-        string? local = null;
-        try
-        {
-            local = DataStore.ReadAllText(OVERRIDE_FILE);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Settings: could not read {OVERRIDE_FILE} in the data directory: {e.Message}");
-        }
-        if (Parse(local, OVERRIDE_FILE + " in the data directory") is { } over)
+        if (ReadOverrides(out _) is { } over)
         {
             Merge(root, over);
             Log.Info($"Settings: {OVERRIDE_FILE} in the data directory applied.");
         }
         return new GameSettings(root);
+    }
+
+    /// <summary>
+    /// The data folder's settings.json as it is on disk now; null when it is missing or cannot be used, with
+    /// <paramref name="damaged"/> set when it holds text that is not a JSON object.
+    /// </summary>
+    internal static JsonObject? ReadOverrides(out bool damaged)
+    {
+        string? text = null;
+        try
+        {
+            text = DataStore.ReadAllText(OVERRIDE_FILE);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings: could not read {OVERRIDE_FILE} in the data directory: {e.Message}");
+        }
+        var over = Parse(text, OVERRIDE_FILE + " in the data directory");
+        damaged = over == null && !string.IsNullOrWhiteSpace(text);
+        return over;
     }
 
     private static JsonObject? Parse(string? text, string what)
