@@ -43,6 +43,7 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         var was = activeInHierarchy;
         _activeSelf = value;
+        HierarchyChanges.Note();
         NotifyActiveChanged(was);
     }
 
@@ -54,6 +55,7 @@ public sealed class GameObject
         if (component.gameObject != null) throw new InvalidOperationException("Component already attached.");
         component.gameObject = this;
         _components.Add(component);
+        HierarchyChanges.Note();
         scene?.Register(component);
         component.Awake();
         if (activeInHierarchy && !component.destroyed) component.OnEnable();
@@ -105,6 +107,7 @@ public sealed class GameObject
     {
         var wasActive = activeInHierarchy;
         destroyed = true;
+        HierarchyChanges.Note();
         for (var i = transform.childCount - 1; i >= 0; i--)
             transform.GetChild(i).gameObject.DestroyTree();
         foreach (var c in _components)

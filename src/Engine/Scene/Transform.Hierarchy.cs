@@ -111,6 +111,7 @@ public sealed partial class Transform
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         version++;
+        HierarchyChanges.Note();
     }
 
     public bool IsChildOf(Transform other)
@@ -125,5 +126,6 @@ public sealed partial class Transform
         if (parent != null) parent._children.Remove(this);
         else gameObject.scene?.RemoveRoot(gameObject);
         parent = null;
+        HierarchyChanges.Note();
     }
 }

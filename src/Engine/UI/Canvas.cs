@@ -13,10 +13,29 @@ namespace FuseDrop.Engine.UI;
 public sealed class Canvas : Component
 {
     /// <summary>Layer order among canvases; higher draws later (on top).</summary>
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            _sortingOrder = value;
+            HierarchyChanges.Note();
+        }
+    }
 
     /// <summary>For a nested canvas: draw in its own layer by <see cref="sortingOrder"/> instead of in place.</summary>
-    public bool overrideSorting { get; set; }
+    public bool overrideSorting
+    {
+        get => _overrideSorting;
+        set
+        {
+            _overrideSorting = value;
+            HierarchyChanges.Note();
+        }
+    }
+
+    private int _sortingOrder;
+    private bool _overrideSorting;
 
     /// <summary>The camera the canvas is shown with; kept for the game's reference, drawing is screen-space.</summary>
     public Rendering.Camera? worldCamera { get; set; }

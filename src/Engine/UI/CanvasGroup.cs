@@ -15,11 +15,26 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     public float alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            _alpha = Math.Clamp(value, 0f, 1f);
+            HierarchyChanges.Note();
+        }
     }
 
     public bool interactable { get; set; } = true;
-    public bool blocksRaycasts { get; set; } = true;
+
+    public bool blocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            _blocksRaycasts = value;
+            HierarchyChanges.Note();
+        }
+    }
+
+    private bool _blocksRaycasts = true;
 
     /// <summary>False when this object or a parent has a non-interactable group.</summary>
     public static bool AllowsInteraction(Transform t)

@@ -15,7 +15,17 @@ public abstract class Graphic : Component
     public Color color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer hits this graphic (and stops there).</summary>
-    public bool raycastTarget { get; set; } = true;
+    public bool raycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            _raycastTarget = value;
+            HierarchyChanges.Note();
+        }
+    }
+
+    private bool _raycastTarget = true;
 
     /// <summary>The control whose state (pressed, disabled) tints this graphic.</summary>
     internal Selectable? tintSource { get; set; }

@@ -10,6 +10,9 @@ internal struct UIDrawItem
     /// <summary>The graphic's own space to window pixels (bottom-left origin, y up).</summary>
     public Matrix3x2 world;
 
+    /// <summary>The inverse of <see cref="world"/>, set for items that catch the pointer.</summary>
+    public Matrix3x2 screenToLocal;
+
     public UIRect rect;
     public float alpha;
 

@@ -35,8 +35,18 @@ public static partial class UISystem
     private static int[] _layerOrder = new int[8];
     private static int _layerCount;
 
+    // What the last build read: while no transform, no hierarchy change and no window size moved, it still holds.
+    private static (long transforms, long hierarchy, int width, int height) _builtFrom = (-1, -1, 0, 0);
+
+    /// <summary>How many times the UI was walked since start-up; tests read it.</summary>
+    internal static long builds { get; private set; }
+
     private static void Build()
     {
+        var from = (Transform.lastStamp, HierarchyChanges.count, Platform.Screen.width, Platform.Screen.height);
+        if (from == _builtFrom) return;
+        _builtFrom = from;
+        builds++;
         _itemCount = 0;
         _layerCount = 0;
         var rootState = new Inherited { world = Canvas.RootMatrix(), alpha = 1f, blocks = true };
@@ -127,13 +137,18 @@ public static partial class UISystem
         if (graphic != null && graphic.enabled)
         {
             if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+            var raycast = state.blocks && graphic.raycastTarget && layer.raycasterOn;
+            var inverse = default(Matrix3x2);
+            // A graphic squashed flat cannot be hit.
+            if (raycast && !Matrix3x2.Invert(state.world, out inverse)) raycast = false;
             _items[_itemCount++] = new UIDrawItem
             {
                 graphic = graphic,
                 world = state.world,
+                screenToLocal = inverse,
                 rect = state.rect,
                 alpha = state.alpha,
-                raycast = state.blocks && graphic.raycastTarget && layer.raycasterOn,
+                raycast = raycast,
                 clipped = state.clipped,
                 clip = state.clip,
                 rootCanvas = layer.rootCanvas,

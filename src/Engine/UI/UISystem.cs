@@ -1,12 +1,14 @@
 using FuseDrop.Engine.Platform;
 using System.Numerics;
 using FuseDrop.Engine.Rendering;
+using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Engine.UI;
 
 /// <summary>
 /// The UI of the running scene: every active canvas, built into a flat list of graphics in drawing order
-/// whenever the UI is drawn or hit-tested, so a change made during the frame is always seen. Registers
+/// when the UI is drawn or hit-tested and anything it depends on changed since the last build, so a change
+/// made during the frame is always seen and a still UI is not walked again. Registers
 /// the UI drawing pass (after the 3D pass) and the hit test the game asks. Building allocates nothing
 /// once its lists have grown. Main thread only.
 /// </summary>
@@ -26,13 +28,18 @@ public static partial class UISystem
     internal static void AddCanvas(Canvas canvas)
     {
         if (!Canvases.Contains(canvas)) Canvases.Add(canvas);
+        HierarchyChanges.Note();
         if (_hooked) return;
         _hooked = true;
         UIHitTest.Register(HitTestDelegate);
         RenderQueue.Add(RenderOrder, DrawDelegate);
     }
 
-    internal static void RemoveCanvas(Canvas canvas) => Canvases.Remove(canvas);
+    internal static void RemoveCanvas(Canvas canvas)
+    {
+        Canvases.Remove(canvas);
+        HierarchyChanges.Note();
+    }
 
     /// <summary>True when a window point (bottom-left origin pixels) lies on a graphic that takes the pointer, transparent or not.</summary>
     public static bool IsOverRaycastTarget(Vector2 screenPoint) => Raycast(screenPoint) != null;
@@ -49,9 +56,7 @@ public static partial class UISystem
                 ref var item = ref _items[i];
                 if (!item.raycast) continue;
                 if (item.clipped && !item.clip.Contains(screenPoint)) continue;
-                if (!Matrix3x2.Invert(item.world, out var inv)) continue;
-                var local = Vector2.Transform(screenPoint, inv);
-                if (item.graphic.HitLocal(local, item.rect)) return item.graphic;
+                if (item.graphic.HitLocal(Vector2.Transform(screenPoint, item.screenToLocal), item.rect)) return item.graphic;
             }
         }
         return null;
@@ -118,6 +123,7 @@ public static partial class UISystem
         Array.Clear(_layers);
         _itemCount = 0;
         _layerCount = 0;
+        _builtFrom = (-1, -1, 0, 0);
         UIFont.Reset();
         UITextures.Reset();
         UIText.Reset();

@@ -27,6 +27,9 @@ public sealed partial class GameManager : Component, IUpdatable, IFixedUpdatable
     /// <summary>Raised once per frame.</summary>
     public event Action OnUpdate { add => _onUpdate.Add(value); remove => _onUpdate.Remove(value); }
 
+    /// <summary>True while the <see cref="OnUpdate"/> handlers are being called.</summary>
+    public bool isRaisingUpdate => _onUpdate.raising;
+
     /// <summary>Host for timed routines of managers that are not scene components.</summary>
     public Component _routineHost = null!;
 

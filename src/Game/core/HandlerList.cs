@@ -22,6 +22,15 @@ public sealed class HandlerList<T> where T : Delegate
         }
     }
 
+    /// <summary>True while the handlers are being called.</summary>
+    public bool raising => _raising > 0;
+
+    /// <summary>Makes room for <paramref name="count"/> handlers now, so subscribing up to that many never grows the list.</summary>
+    public void Reserve(int count)
+    {
+        if (_items.Length < count) Array.Resize(ref _items, count);
+    }
+
     public void Add(T? handler)
     {
         if (handler == null) return;
@@ -50,7 +59,26 @@ public sealed class HandlerList<T> where T : Delegate
         }
     }
 
-    public void Raise(Action<T> invoke) => Raise(invoke, static (h, call) => call(h));
+    /// <summary>Calls every handler through <paramref name="invoke"/>; with a static lambda this allocates nothing.</summary>
+    public void Raise(Action<T> invoke)
+    {
+        _raising++;
+        var n = _count;
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var h = _items[i];
+                if (h == null) continue;
+                try { invoke(h); }
+                catch (Exception e) when (!Guard.Rethrow) { LogFault(e); }
+            }
+        }
+        finally
+        {
+            EndRaise();
+        }
+    }
 
     /// <summary>Calls every handler through <paramref name="invoke"/> with <paramref name="arg"/>; with a static lambda this allocates nothing.</summary>
     public void Raise<TArg>(TArg arg, Action<T, TArg> invoke)
@@ -64,13 +92,20 @@ public sealed class HandlerList<T> where T : Delegate
                 var h = _items[i];
                 if (h == null) continue;
                 try { invoke(h, arg); }
-                catch (Exception e) when (!Guard.Rethrow) { Log.Error($"Unhandled exception in an event handler: {e}"); }
+                catch (Exception e) when (!Guard.Rethrow) { LogFault(e); }
             }
         }
         finally
         {
-            if (--_raising == 0 && _holes) Compact();
+            EndRaise();
         }
+    }
+
+    private static void LogFault(Exception e) => Log.Error($"Unhandled exception in an event handler: {e}");
+
+    private void EndRaise()
+    {
+        if (--_raising == 0 && _holes) Compact();
     }
 
     private void Compact()

@@ -70,7 +70,14 @@ public sealed partial class PlayManager : Component
     {
         _onUpdate = OnUpdate;
         _levelUpEntry = RaiseShowLevelUpPanel;
+        sphereWatch = new SphereWatch(
+            pass => Listen(gameManager, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, pass),
+            () => gameManager.isRaisingUpdate);
+        sphereWatch.Reserve(gameSphereList.Capacity);
     }
+
+    /// <summary>The per-frame checks of the spheres in play.</summary>
+    public SphereWatch sphereWatch { get; }
 
     public static PlayManager Instance => _instance.Value;
 

@@ -138,7 +138,7 @@ public class SphereBase : Component, IBoardSphere
     {
         if (_subscribed) return;
         _subscribed = true;
-        subscriptions.Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, _onUpdate!);
+        subscriptions.Listen(PlayManager.Instance.sphereWatch, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, _onUpdate!);
     }
 
     protected void Unsubscribe()
@@ -165,6 +165,7 @@ public class SphereBase : Component, IBoardSphere
         GroundManager.Instance.CloseSubline();
     }
 
+    /// <summary>The sphere's own look at itself each frame something moved, from <see cref="SphereWatch"/> while it is in play.</summary>
     public virtual void OnUpdate()
     {
     }

@@ -1,0 +1,103 @@
+using System.Numerics;
+using FuseDrop.Engine.Platform;
+using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.UI;
+
+namespace FuseDrop.Engine.Tests.UI;
+
+/// <summary>The UI is walked again only when something it reads changed, and every such change is seen at once.</summary>
+public sealed class UIRebuildTests : UITestScene
+{
+    private readonly Image _back;
+    private readonly Image _front;
+    private static Vector2 Centre => Screen(Vector2.Zero);
+
+    // Two overlapping squares on the canvas centre; the later sibling is on top.
+    public UIRebuildTests()
+    {
+        _back = ImageAt(Canvas.transform, "Back", Vector2.Zero, new Vector2(200f, 200f));
+        _front = ImageAt(Canvas.transform, "Front", Vector2.Zero, new Vector2(100f, 100f));
+    }
+
+    [Fact]
+    public void AStillUIIsNotWalkedAgain()
+    {
+        Assert.Same(_front, UISystem.Raycast(Centre));
+        var before = UISystem.builds;
+        Host.RunFrames(10);
+        for (var i = 0; i < 5; i++) UISystem.Raycast(Centre);
+        var order = new List<Graphic>();
+        UISystem.GetDrawOrder(order);
+
+        Assert.Equal(before, UISystem.builds);
+        Assert.Equal(new Graphic[] { _back, _front }, order);
+    }
+
+    public static TheoryData<string> Changes => new()
+    {
+        "move", "resize", "pivot", "anchors", "stretch", "scale", "reparent", "reorder", "switch off object",
+        "switch off graphic", "no raycast", "group lets through", "raycaster off", "destroy", "cover added",
+        "sorted canvas", "window size",
+    };
+
+    // Each change moves the front square off the centre point or hides it from the pointer: the next hit test must
+    // find the back square (or, for a new cover, the cover) without a frame in between.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void EveryChangeIsSeenByTheNextHitTest(string change)
+    {
+        var point = Centre;
+        Assert.Same(_front, UISystem.Raycast(point));
+        var rt = _front.rectTransform;
+        Graphic expected = _back;
+        switch (change)
+        {
+            case "move": rt.anchoredPosition = new Vector2(300f, 0f); break;
+            case "resize": rt.sizeDelta = new Vector2(100f, -10f); break;
+            case "pivot": rt.pivot = new Vector2(-1f, 0.5f); break;
+            case "anchors": rt.SetAnchor(new Vector2(1f, 0.5f)); break;
+            case "stretch": rt.Stretch(left: 1000f); break;
+            case "scale": rt.transform.localScale = new Vector3(0f, 1f, 1f); break;
+            case "reparent":
+                var hidden = new GameObject("Hidden");
+                hidden.SetActive(false);
+                hidden.transform.SetParent(Canvas.transform, false);
+                rt.transform.SetParent(hidden.transform, false);
+                break;
+            case "reorder": rt.transform.SetAsFirstSibling(); _back.transform.SetAsLastSibling(); break;
+            case "switch off object": _front.gameObject.SetActive(false); break;
+            case "switch off graphic": _front.enabled = false; break;
+            case "no raycast": _front.raycastTarget = false; break;
+            case "group lets through":
+                var group = _front.gameObject.AddComponent<CanvasGroup>();
+                Assert.Same(_front, UISystem.Raycast(point));
+                group.blocksRaycasts = false;
+                break;
+            case "raycaster off":
+                Canvas.gameObject.GetComponent<GraphicRaycaster>()!.enabled = false;
+                expected = null!;
+                break;
+            case "destroy": GameObject.Destroy(_front.gameObject); break;
+            case "cover added":
+                var cover = new GameObject("Cover");
+                cover.transform.SetParent(Canvas.transform, false);
+                cover.AddComponent<RectTransform>().sizeDelta = new Vector2(50f, 50f);
+                expected = cover.AddComponent<Image>();
+                break;
+            case "sorted canvas":
+                // A canvas of its own drawn under the root canvas's back square.
+                var nested = _front.gameObject.AddComponent<Canvas>();
+                nested.sortingOrder = -1;
+                Assert.Same(_front, UISystem.Raycast(point));
+                nested.overrideSorting = true;
+                break;
+            case "window size":
+                // A wider window moves the letterboxed canvas right, away from the old centre pixel.
+                FuseDrop.Engine.Platform.Screen.width = 2000;
+                Assert.Null(UISystem.Raycast(point));
+                return;
+        }
+
+        Assert.Same(expected, UISystem.Raycast(point));
+    }
+}
