@@ -1,4 +1,5 @@
 using System.Numerics;
+using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Tweening;
@@ -62,7 +63,20 @@ public static class GameFrameComparisons
                 Place(board.Count);
                 _host.RunFrames(1200);
             }
-            Console.WriteLine($"  (ours at rest: {board.Count} spheres on the board)");
+            // A player who built this pile is past the panels its fusions brought up (a level-up pauses play) and
+            // has aimed before, which puts away the how-to-play guide: back closes the panels, a nudge aims.
+            for (var i = 0; i < 8 && !PlayManager.Instance.isGame; i++)
+            {
+                _host.input.SetBack(true);
+                _host.RunFrames(2);
+                _host.input.SetBack(false);
+                _host.RunFrames(90);
+            }
+            _host.input.SetKey(Key.Right, true);
+            _host.RunFrames(3);
+            _host.input.SetKey(Key.Right, false);
+            _host.RunFrames(120);
+            Console.WriteLine($"  (ours at rest: {board.Count} spheres on the board, play {(PlayManager.Instance.isGame ? "running" : "paused")})");
         }
 
         public void BeginRound()

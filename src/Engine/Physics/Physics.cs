@@ -17,11 +17,11 @@ public static class Physics
     }
 
     /// <summary>
-    /// Moves on whenever the answer to a query may have changed: a transform moved anywhere, or a collider joined
+    /// Moves on whenever the answer to a query may have changed: a transform outside the UI moved, or a collider joined
     /// or left the world, was switched or changed size. While it holds, asking the same query again gives the same
     /// answer, so a caller that asks every frame can skip the frames where nothing changed.
     /// </summary>
-    public static long changeStamp => Transform.lastStamp + Collider.changes;
+    public static long changeStamp => Transform.lastWorldStamp + Collider.changes;
 
     /// <summary>Colliders touching or inside the ball; fills <paramref name="results"/> up to its length and returns the count.</summary>
     public static int OverlapSphere(Vector3 center, float radius, Collider[] results)

@@ -10,7 +10,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _attachments = new();
     private readonly List<Rigidbody> _movers = new();
     private bool _geometryPending;
-    // Transform.lastStamp when the last step had read every pose: while it holds, no transform moved.
+    // Transform.lastWorldStamp when the last step had read every pose: while it holds, nothing outside the UI moved.
     private long _seenStamp = -1;
 
     /// <summary>The collider's switch flipped: its shape goes on or off its body at the next step.</summary>
@@ -27,12 +27,12 @@ public sealed partial class PhysicsWorld
         if (_disposed) return;
         ApplyAttachments();
         // Something moved somewhere, or a size is owed: each object looks at its own stamp.
-        var anyMoved = Transform.lastStamp != _seenStamp;
+        var anyMoved = Transform.lastWorldStamp != _seenStamp;
         if (anyMoved || _geometryPending) SyncColliders();
         StartMoves(dt);
         HoldLockedVelocities();
         if (anyMoved) SyncBodies();
-        _seenStamp = Transform.lastStamp;
+        _seenStamp = Transform.lastWorldStamp;
         world.Step(dt, false);
         FinishMoves();
         WriteBack();

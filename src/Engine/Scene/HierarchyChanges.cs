@@ -3,7 +3,7 @@ namespace FuseDrop.Engine.Scene;
 /// <summary>
 /// Counts changes to the shape of any scene that no transform stamp sees: an object switched on or off, a
 /// component added, switched or destroyed, children reordered or detached, and the layout values of UI
-/// objects. With <see cref="Transform.lastStamp"/> it tells a cache built from the hierarchy that nothing moved.
+/// objects. With <see cref="Transform.lastRectStamp"/> it tells a cache built from the UI's tree that nothing moved.
 /// </summary>
 internal static class HierarchyChanges
 {

@@ -32,6 +32,8 @@ public sealed partial class Transform
             localScale = new System.Numerics.Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         Changed();
+        // A plain object among the UI's moves no rect stamp, but the UI's tree changed shape.
+        HierarchyChanges.Note();
         gameObject.NotifyActiveChanged(wasActive);
     }
 

@@ -31,6 +31,20 @@ public sealed partial class Transform
     /// <summary>The stamp of the latest change to any transform: while it holds, nothing anywhere moved.</summary>
     internal static long lastStamp => _lastStamp;
 
+    // The world and the UI asked apart, so a pulsing button leaves the physics' and the board's checks asleep
+    // and a pile at rest leaves the UI's layout alone.
+    private static long _lastWorldStamp;
+    private static long _lastRectStamp;
+
+    /// <summary>The stamp of the latest change to a transform outside the UI (one without a RectTransform).</summary>
+    internal static long lastWorldStamp => _lastWorldStamp;
+
+    /// <summary>The stamp of the latest change to the transform of a UI object (one with a RectTransform).</summary>
+    internal static long lastRectStamp => _lastRectStamp;
+
+    /// <summary>Set once the object has a RectTransform: it lays out UI, and nothing in the 3D world hangs from it.</summary>
+    internal bool isRect { get; set; }
+
     /// <summary>
     /// The latest change stamp of this transform and its parents: it moves on whenever the world pose or
     /// world scale may have changed, and stays put otherwise. Walks the parent chain; allocates nothing.
@@ -50,6 +64,8 @@ public sealed partial class Transform
     {
         version++;
         _changedAt = ++_lastStamp;
+        if (isRect) _lastRectStamp = _changedAt;
+        else _lastWorldStamp = _changedAt;
     }
 
     public Vector3 localPosition

@@ -23,6 +23,8 @@ public sealed class RectTransform : Component
         return content;
     }
 
+    protected internal override void Awake() => transform.isRect = true;
+
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);

@@ -35,7 +35,7 @@ public static partial class UISystem
     private static int[] _layerOrder = new int[8];
     private static int _layerCount;
 
-    // What the last build read: while no transform, no hierarchy change and no window size moved, it still holds.
+    // What the last build read: while no UI transform, no hierarchy change and no window size moved, it still holds.
     private static (long transforms, long hierarchy, int width, int height) _builtFrom = (-1, -1, 0, 0);
 
     /// <summary>How many times the UI was walked since start-up; tests read it.</summary>
@@ -43,7 +43,7 @@ public static partial class UISystem
 
     private static void Build()
     {
-        var from = (Transform.lastStamp, HierarchyChanges.count, Platform.Screen.width, Platform.Screen.height);
+        var from = (Transform.lastRectStamp, HierarchyChanges.count, Platform.Screen.width, Platform.Screen.height);
         if (from == _builtFrom) return;
         _builtFrom = from;
         builds++;

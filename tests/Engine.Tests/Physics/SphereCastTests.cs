@@ -111,6 +111,13 @@ public class SphereCastTests
             change();
             Assert.True(PhysicsQueries.changeStamp != before, $"{what} moves the stamp");
         }
+
+        // The UI is no part of the world: a pulsing, sliding button leaves every query's answer as it was.
+        var button = new GameObject("button").AddComponent<FuseDrop.Engine.UI.RectTransform>();
+        var still = PhysicsQueries.changeStamp;
+        button.transform.localScale = new Vector3(1.2f, 1.2f, 1f);
+        button.anchoredPosition = new Vector2(5f, 0f);
+        Assert.Equal(still, PhysicsQueries.changeStamp);
     }
 
     [Fact]

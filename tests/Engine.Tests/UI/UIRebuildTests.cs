@@ -24,7 +24,13 @@ public sealed class UIRebuildTests : UITestScene
     {
         Assert.Same(_front, UISystem.Raycast(Centre));
         var before = UISystem.builds;
-        Host.RunFrames(10);
+        // The 3D world moving under a still UI is none of its business.
+        var ball = new GameObject("Ball");
+        for (var i = 0; i < 10; i++)
+        {
+            ball.transform.position = new Vector3(i, 0f, 0f);
+            Host.RunFrame();
+        }
         for (var i = 0; i < 5; i++) UISystem.Raycast(Centre);
         var order = new List<Graphic>();
         UISystem.GetDrawOrder(order);
