@@ -26,6 +26,7 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             HierarchyChanges.Note();
+            gameObject?.scene?.UpdatablesChanged();
             OnEnabledChanged();
         }
     }

@@ -14,6 +14,13 @@ public sealed class Scene
     private readonly SparseList<IFixedUpdatable> _fixedUpdatables = new();
     private readonly SparseList<IApplicationListener> _appListeners = new();
 
+    // Where in _updatables the components were that could update (started, switched on, in an active object)
+    // when last looked: collected again only after one of those changed, so a frame over a hundred parked pool
+    // objects visits just the live ones.
+    private int[] _live = new int[16];
+    private int _liveCount;
+    private bool _liveStale = true;
+
     public Scene(string name) => this.name = name;
 
     public string name { get; }
@@ -59,8 +66,12 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>A component was started, switched, shown or hidden: which ones update is looked at again.</summary>
+    internal void UpdatablesChanged() => _liveStale = true;
+
     internal void Register(Component c)
     {
+        _liveStale = true;
         _pendingStart.Add(c);
         if (c is IUpdatable u) _updatables.Add(u);
         if (c is IFixedUpdatable f) _fixedUpdatables.Add(f);
@@ -69,15 +80,22 @@ public sealed class Scene
 
     internal void Unregister(Component c)
     {
+        _liveStale = true;
         _pendingStart.Remove(c);
         if (c is IUpdatable u) _updatables.Remove(u);
         if (c is IFixedUpdatable f) _fixedUpdatables.Remove(f);
         if (c is IApplicationListener a) _appListeners.Remove(a);
     }
 
-    internal void RaiseEnable(Component c) => c.OnEnable();
+    internal void RaiseEnable(Component c)
+    {
+        _liveStale = true;
+        c.OnEnable();
+    }
+
     internal void RaiseDisable(Component c)
     {
+        _liveStale = true;
         // Like a switched-off object, a hidden host's routines end with it.
         Timing.Scheduler.Current.StopAllRoutines(c);
         c.OnDisable();
@@ -94,6 +112,7 @@ public sealed class Scene
             {
                 if (c.destroyed || c.started) continue;
                 c.started = true;
+                _liveStale = true;
                 Guard.Run(c, static x => x.Start());
             }
             _startBatch.Clear();
@@ -103,12 +122,36 @@ public sealed class Scene
     internal void Update()
     {
         var n = _updatables.Count;
-        for (var i = 0; i < n; i++)
+        if (_liveStale) CollectLive(n);
+        // Once an update switches something, the rest of the frame looks at every component as it comes.
+        var from = n;
+        for (var k = 0; k < _liveCount; k++)
         {
-            var u = _updatables[i];
-            if (u is Component c && c.started && c.enabled && c.gameObject.activeInHierarchy) Guard.Run(u, static x => x.Update());
+            var i = _live[k];
+            UpdateAt(i);
+            if (!_liveStale) continue;
+            from = i + 1;
+            break;
         }
+        for (var i = from; i < n; i++) UpdateAt(i);
         _updatables.Compact();
+    }
+
+    private void UpdateAt(int i)
+    {
+        var u = _updatables[i];
+        if (CanUpdate(u)) Guard.Run(u!, static x => x.Update());
+    }
+
+    private static bool CanUpdate(IUpdatable? u) => u is Component c && c.started && c.enabled && c.gameObject.activeInHierarchy;
+
+    private void CollectLive(int n)
+    {
+        _liveStale = false;
+        _liveCount = 0;
+        if (_live.Length < n) Array.Resize(ref _live, Math.Max(n, _live.Length * 2));
+        for (var i = 0; i < n; i++)
+            if (CanUpdate(_updatables[i])) _live[_liveCount++] = i;
     }
 
     internal void FixedUpdate()
