@@ -26,6 +26,12 @@ public sealed class GameObject
     public bool destroyed { get; private set; }
     public bool activeSelf => _activeSelf;
 
+    /// <summary>Moves on whenever a component is added or destroyed, for caches of what the object holds.</summary>
+    internal int componentsVersion { get; private set; }
+
+    /// <summary>The UI's note of this object's UI parts, kept by the UI.</summary>
+    internal object? uiParts { get; set; }
+
     public bool activeInHierarchy
     {
         get
@@ -55,6 +61,7 @@ public sealed class GameObject
         if (component.gameObject != null) throw new InvalidOperationException("Component already attached.");
         component.gameObject = this;
         _components.Add(component);
+        componentsVersion++;
         HierarchyChanges.Note();
         scene?.Register(component);
         component.Awake();
@@ -107,6 +114,7 @@ public sealed class GameObject
     {
         var wasActive = activeInHierarchy;
         destroyed = true;
+        componentsVersion++;
         HierarchyChanges.Note();
         for (var i = transform.childCount - 1; i >= 0; i--)
             transform.GetChild(i).gameObject.DestroyTree();

@@ -87,24 +87,12 @@ public static partial class UISystem
     {
         var go = t.gameObject;
         if (!go.activeSelf) return;
-        RectTransform? rt = null;
-        Graphic? graphic = null;
-        CanvasGroup? group = null;
-        Canvas? canvas = null;
-        RectMask? mask = null;
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case { destroyed: true }: break;
-                case RectTransform r: rt = r; break;
-                case Graphic g: graphic ??= g; break;
-                case CanvasGroup cg: group = cg; break;
-                case Canvas c: canvas = c; break;
-                case RectMask m: mask = m; break;
-            }
-        }
+        var parts = UIParts.Of(go);
+        var rt = parts.rt;
+        var graphic = parts.graphic;
+        var group = parts.group;
+        var canvas = parts.canvas;
+        var mask = parts.mask;
 
         ref var layer = ref _layers[layerIndex];
         if (canvas != null && !isLayerRoot)
