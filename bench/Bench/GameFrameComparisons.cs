@@ -29,23 +29,33 @@ public static class GameFrameComparisons
         }
     }
 
-    /// <summary>The board after it has fused what it would and come to rest, topped up to 150 spheres.</summary>
-    public sealed class Settled : Comparison
+    /// <summary>
+    /// The board after it has fused what it would and come to rest, topped up to 150 spheres, with play running
+    /// the way a player waits over it: the panels its fusions brought up are closed and the guide is put away.
+    /// </summary>
+    public class Settled : Comparison
     {
-        public override string Name => "game frame, 150 spheres at rest";
-        public override string RatioName => "frame-settled";
+        protected virtual bool playOn => true;
+        public override string Name => playOn ? "game frame, 150 spheres at rest" : "game frame, 150 spheres at rest, level-up panel up";
+        public override string RatioName => playOn ? "frame-settled" : "frame-settled-panel";
         public override int IterationsPerRound => 400;
         public override int Rounds => 21;
         public override string Unit => "0.1 s of play";
 
         public override (IComparedCase ours, IComparedCase bare) CreateCases()
         {
-            var ours = new OurGame(settled: true);
+            var ours = new OurGame(settled: true, playOn);
             return (ours, new BareMirror(() => PhysicsWorld.Current, BareMirror.RoundStart.Continue, settleSteps: 500));
         }
     }
 
-    private sealed class OurGame(bool settled) : IComparedCase
+    /// <summary>The same pile left as the fusions leave it: play paused under the level-up panel, the guide's hand swinging.</summary>
+    public sealed class SettledUnderPanel : Settled
+    {
+        protected override bool playOn => false;
+    }
+
+    private sealed class OurGame(bool settled, bool playOn = false) : IComparedCase
     {
         private HeadlessHost _host = null!;
         private int _rounds;
@@ -63,8 +73,14 @@ public static class GameFrameComparisons
                 Place(board.Count);
                 _host.RunFrames(1200);
             }
-            // A player who built this pile is past the panels its fusions brought up (a level-up pauses play) and
-            // has aimed before, which puts away the how-to-play guide: back closes the panels, a nudge aims.
+            if (playOn) PlayOn();
+            Console.WriteLine($"  (ours at rest: {board.Count} spheres on the board, play {(PlayManager.Instance.isGame ? "running" : "paused")})");
+        }
+
+        // A player who built this pile is past the panels its fusions brought up (a level-up pauses play) and
+        // has aimed before, which puts away the how-to-play guide: back closes the panels, a nudge aims.
+        private void PlayOn()
+        {
             for (var i = 0; i < 8 && !PlayManager.Instance.isGame; i++)
             {
                 _host.input.SetBack(true);
@@ -76,7 +92,6 @@ public static class GameFrameComparisons
             _host.RunFrames(3);
             _host.input.SetKey(Key.Right, false);
             _host.RunFrames(120);
-            Console.WriteLine($"  (ours at rest: {board.Count} spheres on the board, play {(PlayManager.Instance.isGame ? "running" : "paused")})");
         }
 
         public void BeginRound()

@@ -12,6 +12,9 @@ namespace FuseDrop.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    private int _sortingOrder;
+    private bool _overrideSorting;
+
     /// <summary>Layer order among canvases; higher draws later (on top).</summary>
     public int sortingOrder
     {
@@ -33,9 +36,6 @@ public sealed class Canvas : Component
             HierarchyChanges.Note();
         }
     }
-
-    private int _sortingOrder;
-    private bool _overrideSorting;
 
     /// <summary>The camera the canvas is shown with; kept for the game's reference, drawing is screen-space.</summary>
     public Rendering.Camera? worldCamera { get; set; }

@@ -11,6 +11,7 @@ namespace FuseDrop.Engine.UI;
 public sealed class CanvasGroup : Component, IAlphaTarget
 {
     private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
 
     public float alpha
     {
@@ -33,8 +34,6 @@ public sealed class CanvasGroup : Component, IAlphaTarget
             HierarchyChanges.Note();
         }
     }
-
-    private bool _blocksRaycasts = true;
 
     /// <summary>False when this object or a parent has a non-interactable group.</summary>
     public static bool AllowsInteraction(Transform t)

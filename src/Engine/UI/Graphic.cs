@@ -11,6 +11,7 @@ namespace FuseDrop.Engine.UI;
 public abstract class Graphic : Component
 {
     private RectTransform? _rectTransform;
+    private bool _raycastTarget = true;
 
     public Color color { get; set; } = Color.White;
 
@@ -24,8 +25,6 @@ public abstract class Graphic : Component
             HierarchyChanges.Note();
         }
     }
-
-    private bool _raycastTarget = true;
 
     /// <summary>The control whose state (pressed, disabled) tints this graphic.</summary>
     internal Selectable? tintSource { get; set; }
