@@ -23,7 +23,12 @@ public sealed class RectTransform : Component
         return content;
     }
 
-    protected internal override void Awake() => transform.isRect = true;
+    protected internal override void Awake()
+    {
+        transform.isRect = true;
+        // Made with the object, so a panel's first layout in play allocates nothing.
+        UIParts.Of(gameObject);
+    }
 
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
