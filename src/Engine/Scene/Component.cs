@@ -57,6 +57,9 @@ public abstract class Component
 
     internal void DetachSubscriptions() => _subscriptions?.Clear();
 
+    /// <summary>A layout setting of this UI component moved; set before the component is attached, it waits for the first layout.</summary>
+    internal void MarkLayoutChanged() => gameObject?.transform.MarkLayoutChanged();
+
     /// <summary>Creation hook: runs once when the component is added.</summary>
     protected internal virtual void Awake() { }
 

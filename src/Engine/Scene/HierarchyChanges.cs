@@ -2,8 +2,8 @@ namespace FuseDrop.Engine.Scene;
 
 /// <summary>
 /// Counts changes to the shape of any scene that no transform stamp sees: an object switched on or off, a
-/// component added, switched or destroyed, children reordered or detached, and the layout values of UI
-/// objects. With <see cref="Transform.lastRectStamp"/> it tells a cache built from the UI's tree that nothing moved.
+/// component added, switched or destroyed, children moved, reordered or detached, a canvas added or re-sorted.
+/// While it holds, a cache built from the UI's tree keeps its shape and need only follow the transform stamps.
 /// </summary>
 internal static class HierarchyChanges
 {

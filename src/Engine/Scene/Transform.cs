@@ -60,6 +60,17 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>This transform's latest change stamp, not looking at its parents.</summary>
+    internal long changedAt => _changedAt;
+
+    /// <summary>A layout setting of the UI object moved (its rectangle, its group's alpha): stamped like a move, on the UI's clock.</summary>
+    internal void MarkLayoutChanged()
+    {
+        version++;
+        _changedAt = ++_lastStamp;
+        _lastRectStamp = _changedAt;
+    }
+
     private void Changed()
     {
         version++;

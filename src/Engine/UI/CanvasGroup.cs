@@ -19,7 +19,7 @@ public sealed class CanvasGroup : Component, IAlphaTarget
         set
         {
             _alpha = Math.Clamp(value, 0f, 1f);
-            HierarchyChanges.Note();
+            MarkLayoutChanged();
         }
     }
 
@@ -31,7 +31,7 @@ public sealed class CanvasGroup : Component, IAlphaTarget
         set
         {
             _blocksRaycasts = value;
-            HierarchyChanges.Note();
+            MarkLayoutChanged();
         }
     }
 

@@ -22,7 +22,7 @@ public abstract class Graphic : Component
         set
         {
             _raycastTarget = value;
-            HierarchyChanges.Note();
+            MarkLayoutChanged();
         }
     }
 

@@ -36,20 +36,20 @@ public sealed class RectTransform : Component
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
 
-    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; HierarchyChanges.Note(); } }
-    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; HierarchyChanges.Note(); } }
-    public Vector2 pivot { get => _pivot; set { _pivot = value; HierarchyChanges.Note(); } }
-    public Vector2 anchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; HierarchyChanges.Note(); } }
+    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; MarkLayoutChanged(); } }
+    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; MarkLayoutChanged(); } }
+    public Vector2 pivot { get => _pivot; set { _pivot = value; MarkLayoutChanged(); } }
+    public Vector2 anchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; MarkLayoutChanged(); } }
 
     /// <summary>Size minus the span between the anchors; the plain size when both anchors meet.</summary>
-    public Vector2 sizeDelta { get => _sizeDelta; set { _sizeDelta = value; HierarchyChanges.Note(); } }
+    public Vector2 sizeDelta { get => _sizeDelta; set { _sizeDelta = value; MarkLayoutChanged(); } }
 
     /// <summary>Sets both anchors to one point (a fixed-size rectangle).</summary>
     public void SetAnchor(Vector2 anchor)
     {
         _anchorMin = anchor;
         _anchorMax = anchor;
-        HierarchyChanges.Note();
+        MarkLayoutChanged();
     }
 
     /// <summary>Stretches over the whole parent, inset by the given margins.</summary>
@@ -60,7 +60,7 @@ public sealed class RectTransform : Component
         _pivot = new Vector2(0.5f, 0.5f);
         _sizeDelta = new Vector2(-(left + right), -(bottom + top));
         _anchoredPosition = new Vector2((left - right) * 0.5f, (bottom - top) * 0.5f);
-        HierarchyChanges.Note();
+        MarkLayoutChanged();
     }
 
     /// <summary>The rectangle in its own space (the pivot at the origin), for the parent's current size.</summary>
@@ -74,7 +74,7 @@ public sealed class RectTransform : Component
     {
         var parent = ParentRect();
         _sizeDelta = size - parent.size * (_anchorMax - _anchorMin);
-        HierarchyChanges.Note();
+        MarkLayoutChanged();
     }
 
     internal UIRect ComputeRect(in UIRect parentRect)

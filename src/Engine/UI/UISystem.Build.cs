@@ -24,6 +24,7 @@ public static partial class UISystem
         public bool isRootCanvas;
         public bool raycasterOn;
         public Inherited parent;
+        public int parentNode;
         public int order;
         public int start;
         public int count;
@@ -35,39 +36,56 @@ public static partial class UISystem
     private static int[] _layerOrder = new int[8];
     private static int _layerCount;
 
-    // What the last build read: while no UI transform, no hierarchy change and no window size moved, it still holds.
-    private static (long transforms, long hierarchy, int width, int height) _builtFrom = (-1, -1, 0, 0);
+    // What the last walk read. While no hierarchy change and no window size moved, the tree's shape holds and
+    // only the nodes whose transform (or layout setting) moved since are laid out again; while no UI transform
+    // moved either, the whole build holds.
+    private static (long hierarchy, int width, int height) _builtShape = (-1, 0, 0);
+    private static long _builtMoves = -1;
 
-    /// <summary>How many times the UI was walked since start-up; tests read it.</summary>
+    /// <summary>How many times the UI was walked or laid out again since start-up; tests read it.</summary>
     internal static long builds { get; private set; }
 
     private static void Build()
     {
-        var from = (Transform.lastRectStamp, HierarchyChanges.count, Platform.Screen.width, Platform.Screen.height);
-        if (from == _builtFrom) return;
-        _builtFrom = from;
+        var shape = (HierarchyChanges.count, Platform.Screen.width, Platform.Screen.height);
+        var moves = Transform.lastRectStamp;
+        if (shape == _builtShape && moves == _builtMoves) return;
         builds++;
+        if (shape == _builtShape) Relayout(_builtMoves);
+        else Walk();
+        _builtShape = shape;
+        _builtMoves = moves;
+    }
+
+    /// <summary>The next build walks the whole tree (tests compare the two ways).</summary>
+    internal static void ForgetBuild() => _builtShape = (-1, 0, 0);
+
+    private static Inherited RootState() => new() { world = Canvas.RootMatrix(), alpha = 1f, blocks = true };
+
+    private static void Walk()
+    {
         _itemCount = 0;
         _layerCount = 0;
-        var rootState = new Inherited { world = Canvas.RootMatrix(), alpha = 1f, blocks = true };
+        _nodeCount = 0;
+        var rootState = RootState();
         foreach (var canvas in Canvases)
         {
             if (canvas.destroyed || !canvas.enabled || !canvas.gameObject.activeInHierarchy || !canvas.isRootCanvas) continue;
             var raycaster = canvas.gameObject.GetComponent<GraphicRaycaster>();
-            AddLayer(canvas.transform, canvas, isRoot: true, raycaster != null && raycaster.enabled, canvas.sortingOrder, rootState);
+            AddLayer(canvas.transform, canvas, isRoot: true, raycaster != null && raycaster.enabled, canvas.sortingOrder, rootState, -1);
         }
         // Nested canvases found while walking are appended and walked in turn.
         for (var l = 0; l < _layerCount; l++)
         {
             _layers[l].start = _itemCount;
             var layer = _layers[l];
-            Walk(layer.root, layer.parent, l, isLayerRoot: true);
+            Walk(layer.root, layer.parent, layer.parentNode, l, isLayerRoot: true);
             _layers[l].count = _itemCount - _layers[l].start;
         }
         SortLayers();
     }
 
-    private static void AddLayer(Transform root, Canvas rootCanvas, bool isRoot, bool raycasterOn, int order, in Inherited parent)
+    private static void AddLayer(Transform root, Canvas rootCanvas, bool isRoot, bool raycasterOn, int order, in Inherited parent, int parentNode)
     {
         if (_layerCount == _layers.Length)
         {
@@ -77,78 +95,52 @@ public static partial class UISystem
         _layers[_layerCount] = new Layer
         {
             root = root, rootCanvas = rootCanvas, isRootCanvas = isRoot, raycasterOn = raycasterOn,
-            parent = parent, order = order,
+            parent = parent, parentNode = parentNode, order = order,
         };
         _layerOrder[_layerCount] = _layerCount;
         _layerCount++;
     }
 
-    private static void Walk(Transform t, in Inherited above, int layerIndex, bool isLayerRoot)
+    private static void Walk(Transform t, in Inherited above, int parentNode, int layerIndex, bool isLayerRoot)
     {
         var go = t.gameObject;
         if (!go.activeSelf) return;
         var parts = UIParts.Of(go);
-        var rt = parts.rt;
-        var graphic = parts.graphic;
-        var group = parts.group;
         var canvas = parts.canvas;
-        var mask = parts.mask;
-
         ref var layer = ref _layers[layerIndex];
         if (canvas != null && !isLayerRoot)
         {
             if (!canvas.enabled) return;
             if (canvas.overrideSorting)
             {
-                var rootCanvas = layer.rootCanvas;
-                var raycasterOn = layer.raycasterOn;
-                AddLayer(t, rootCanvas, isRoot: false, raycasterOn, canvas.sortingOrder, above);
+                AddLayer(t, layer.rootCanvas, isRoot: false, layer.raycasterOn, canvas.sortingOrder, above, parentNode);
                 return;
             }
         }
 
-        var state = above;
-        if (isLayerRoot && layer.isRootCanvas)
-        {
-            state.rect = canvas!.rootRect;
-        }
-        else if (rt != null)
-        {
-            state.world = rt.LocalMatrix(above.rect) * above.world;
-            state.rect = rt.ComputeRect(above.rect);
-        }
-        if (group != null && group.enabled)
-        {
-            state.alpha *= group.alpha;
-            state.blocks &= group.blocksRaycasts;
-        }
-        if (graphic != null && graphic.enabled)
+        var graphic = parts.graphic is { enabled: true } g ? g : null;
+        var item = -1;
+        if (graphic != null)
         {
             if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-            var raycast = state.blocks && graphic.raycastTarget && layer.raycasterOn;
-            var inverse = default(Matrix3x2);
-            // A graphic squashed flat cannot be hit.
-            if (raycast && !Matrix3x2.Invert(state.world, out inverse)) raycast = false;
-            _items[_itemCount++] = new UIDrawItem
-            {
-                graphic = graphic,
-                world = state.world,
-                screenToLocal = inverse,
-                rect = state.rect,
-                alpha = state.alpha,
-                raycast = raycast,
-                clipped = state.clipped,
-                clip = state.clip,
-                rootCanvas = layer.rootCanvas,
-            };
+            item = _itemCount++;
+            _items[item] = new UIDrawItem { graphic = graphic, rootCanvas = layer.rootCanvas };
         }
-        if (mask != null && mask.enabled)
+        var index = AddNode(new Node
         {
-            var box = ScreenBounds(state.world, state.rect);
-            state.clip = state.clipped ? state.clip.Intersect(box) : box;
-            state.clipped = true;
-        }
-        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), state, layerIndex, isLayerRoot: false);
+            transform = t,
+            rt = parts.rt,
+            group = parts.group is { enabled: true } cg ? cg : null,
+            mask = parts.mask is { enabled: true },
+            rootCanvas = isLayerRoot && layer.isRootCanvas ? canvas : null,
+            parent = parentNode,
+            layer = layerIndex,
+            item = item,
+        });
+        Lay(index, above);
+        // A copy: the node list may grow while the children are walked.
+        var state = _nodes[index].state;
+        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), state, index, layerIndex, isLayerRoot: false);
     }
 
     private static UIRect ScreenBounds(in Matrix3x2 world, in UIRect r)

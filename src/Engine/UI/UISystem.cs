@@ -74,6 +74,18 @@ public static partial class UISystem
         }
     }
 
+    /// <summary>The built items in drawing order, with where each lies (tests).</summary>
+    internal static void GetItems(List<UIDrawItem> into)
+    {
+        into.Clear();
+        Build();
+        for (var l = 0; l < _layerCount; l++)
+        {
+            ref var layer = ref _layers[_layerOrder[l]];
+            for (var i = layer.start; i < layer.start + layer.count; i++) into.Add(_items[i]);
+        }
+    }
+
     /// <summary>Lays out every canvas without drawing (what a headless frame of the UI costs).</summary>
     public static int Layout()
     {
@@ -123,7 +135,10 @@ public static partial class UISystem
         Array.Clear(_layers);
         _itemCount = 0;
         _layerCount = 0;
-        _builtFrom = (-1, -1, 0, 0);
+        _builtShape = (-1, 0, 0);
+        _builtMoves = -1;
+        _nodeCount = 0;
+        Array.Clear(_nodes);
         UIFont.Reset();
         UITextures.Reset();
         UIText.Reset();

@@ -106,4 +106,59 @@ public sealed class UIRebuildTests : UITestScene
 
         Assert.Same(expected, UISystem.Raycast(point));
     }
+
+    // Random moves of every kind over a tree with groups, a mask and a canvas of its own: laying out only what
+    // moved must give exactly what walking the whole tree gives.
+    [Fact]
+    public void LayingOutOnlyWhatMovedMatchesAWholeWalk()
+    {
+        var random = new Random(11);
+        var rects = new List<RectTransform> { _back.rectTransform, _front.rectTransform };
+        var groups = new List<CanvasGroup>();
+        var graphics = new List<Graphic> { _back, _front };
+        for (var i = 0; i < 24; i++)
+        {
+            var parent = rects[random.Next(rects.Count)].transform;
+            var image = ImageAt(parent, "Node" + i, new Vector2(random.Next(-60, 60), random.Next(-60, 60)), new Vector2(80f, 60f));
+            rects.Add(image.rectTransform);
+            graphics.Add(image);
+            if (i % 5 == 0) groups.Add(image.gameObject.AddComponent<CanvasGroup>());
+            if (i == 7) image.gameObject.AddComponent<RectMask>();
+            if (i == 12)
+            {
+                var own = image.gameObject.AddComponent<Canvas>();
+                own.overrideSorting = true;
+                own.sortingOrder = 3;
+            }
+        }
+        var stepped = new List<UIDrawItem>();
+        var walked = new List<UIDrawItem>();
+        for (var step = 0; step < 300; step++)
+        {
+            var rt = rects[random.Next(rects.Count)];
+            switch (random.Next(9))
+            {
+                case 0: rt.anchoredPosition += new Vector2(random.Next(-20, 20), random.Next(-20, 20)); break;
+                case 1: rt.sizeDelta = new Vector2(random.Next(10, 200), random.Next(10, 200)); break;
+                case 2: rt.pivot = new Vector2((float)random.NextDouble(), (float)random.NextDouble()); break;
+                case 3: rt.transform.localScale = new Vector3(0.5f + (float)random.NextDouble(), 1f, 1f); break;
+                case 4: rt.transform.localEulerAngles = new Vector3(0f, 0f, random.Next(0, 90)); break;
+                case 5: rt.anchorMax = new Vector2(0.5f + 0.5f * (float)random.NextDouble(), 0.5f); break;
+                case 6: groups[random.Next(groups.Count)].alpha = (float)random.NextDouble(); break;
+                case 7: groups[random.Next(groups.Count)].blocksRaycasts = random.Next(2) == 0; break;
+                case 8: graphics[random.Next(graphics.Count)].raycastTarget = random.Next(2) == 0; break;
+            }
+            if (random.Next(3) > 0) continue;
+            UISystem.GetItems(stepped);
+            UISystem.ForgetBuild();
+            UISystem.GetItems(walked);
+            Assert.Equal(walked.Count, stepped.Count);
+            for (var i = 0; i < walked.Count; i++)
+            {
+                var (a, b) = (walked[i], stepped[i]);
+                Assert.Same(a.graphic, b.graphic);
+                Assert.Equal((a.world, a.screenToLocal, a.rect, a.alpha, a.raycast, a.clipped, a.clip), (b.world, b.screenToLocal, b.rect, b.alpha, b.raycast, b.clipped, b.clip));
+            }
+        }
+    }
 }
