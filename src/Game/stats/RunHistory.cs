@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using FuseDrop.Engine.Storage;
@@ -20,8 +21,15 @@ public sealed class RunHistory
     private static readonly SingleInstance<RunHistory> _current = new(Load);
 
     private readonly StatsFile _file;
+    // The file is written as UTF-8 straight into one buffer kept for the next run's end.
+    private readonly ArrayBufferWriter<byte> _json = new(64 * 1024);
+    private readonly Utf8JsonWriter _writer;
 
-    private RunHistory(StatsFile file) => _file = file;
+    private RunHistory(StatsFile file)
+    {
+        _file = file;
+        _writer = new Utf8JsonWriter(_json, new JsonWriterOptions { Encoder = Options.Encoder, Indented = Options.WriteIndented });
+    }
 
     public static RunHistory Current => _current.Value;
 
@@ -86,7 +94,13 @@ public sealed class RunHistory
         foreach (var date in oldest) _file.dailyBest.Remove(date);
     }
 
-    private void Save() => DataStore.WriteAllTextInBackground(FILE_NAME, JsonSerializer.Serialize(_file, Options));
+    private void Save()
+    {
+        _json.ResetWrittenCount();
+        _writer.Reset(_json);
+        JsonSerializer.Serialize(_writer, _file, Options);
+        DataStore.WriteInBackground(FILE_NAME, _json.WrittenSpan);
+    }
 
     private static RunHistory Load()
     {

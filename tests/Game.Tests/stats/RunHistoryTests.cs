@@ -40,6 +40,10 @@ public class RunHistoryTests : GameTestBase
         Assert.Equal(RunHistory.MAX_RUNS + 2, again.Totals.bestScore);
         Assert.Equal(2048, again.Totals.highestSphere);
         Assert.Equal(3L * (RunHistory.MAX_RUNS + 3), again.Totals.fusions);
+        // Written as UTF-8 straight from the history, the file is what the serializer writes as text.
+        var options = new System.Text.Json.JsonSerializerOptions { IncludeFields = true };
+        var text = File.ReadAllText(StatsPath);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(System.Text.Json.JsonSerializer.Deserialize<StatsFile>(text, options), options), text);
     }
 
     [Fact]
