@@ -1,5 +1,6 @@
 using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Timing;
+using FuseDrop.Host;
 using FuseDrop.Player;
 using FuseDrop.UI;
 
@@ -14,6 +15,8 @@ public sealed partial class PlayManager
 
     private void ReadKeys()
     {
+        // An ad card in front takes every key, as it takes every touch.
+        if (AdOverlay.IsShowing) return;
         if (Input.GetKeyDown(Key.M)) ToggleAllSound();
         if (Input.GetKeyDown(Key.P))
         {

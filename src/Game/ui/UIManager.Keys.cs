@@ -38,16 +38,23 @@ public sealed partial class UIManager
     /// <summary>
     /// Keys in panels: focus moves among the front panel's controls, and the back key answers the front panel
     /// the way its close or "no" button does; only from play does it open the quit dialog. In play Tab walks
-    /// the HUD's buttons, while the arrow keys stay with aiming.
+    /// the HUD's buttons, while the arrow keys stay with aiming. An ad card covers it all: nothing under it
+    /// takes focus or keys, and back closes the card as its close button does.
     /// </summary>
     private void UpdateKeys()
     {
         var front = frontPanel;
         var focus = uiEventSystem.focus;
-        focus.root = front ?? uiCanvas.transform;
+        var ad = AdOverlay.Current;
+        focus.root = ad != null ? null : front ?? uiCanvas.transform;
         focus.arrowKeys = front != null;
         if (Input.GetKeyUp(Key.Back)) HostBridge.currentActivity.Call("onBackPressed");
         if (!Input.GetKeyDown(Key.Back)) return;
+        if (ad != null)
+        {
+            ad.PressClose();
+            return;
+        }
         if (front == null)
         {
             if (inGamePannel) BackPressedEvent?.Invoke();

@@ -1,4 +1,7 @@
+using FuseDrop.Ads;
 using FuseDrop.Core;
+using FuseDrop.Engine.Platform;
+using FuseDrop.Host;
 using FuseDrop.Engine.Input;
 using FuseDrop.Engine.UI;
 using FuseDrop.Game.Tests.Panels;
@@ -33,6 +36,46 @@ public sealed class KeyboardPanelTests : PanelTestBase
     {
         for (var i = 0; i < 40 && Focus.focused != target; i++) Press(Key.Tab);
         Assert.Same(target, Focus.focused);
+    }
+
+    // The exit dialog opens with an interstitial over it; with the focus on "yes", Enter used to quit the game
+    // through the card and back to answer the dialog under it.
+    [Fact]
+    public void AnAdCardTakesTheKeysFromWhatLiesUnderItAndBackClosesIt()
+    {
+        StartGame(fill: 1, rewardedFill: 0);
+        Exit.ShowUI();
+        Assert.NotNull(AdOverlay.Current);
+
+        foreach (var key in new[] { Key.Tab, Key.Enter, Key.Space, Key.P, Key.Tab, Key.Enter }) Press(key);
+        Assert.Null(Focus.focused);
+        Assert.True(Exit.gameObject.activeSelf);
+        Assert.False(Application.quitRequested);
+        Assert.False(Settings.gameObject.activeSelf);
+
+        Press(Key.Back);
+        Assert.Null(AdOverlay.Current);
+        Assert.True(Exit.gameObject.activeSelf, "back closed the card, not the dialog under it");
+        Press(Key.Back);
+        Assert.False(Exit.gameObject.activeSelf);
+        Assert.False(Application.quitRequested);
+    }
+
+    [Fact]
+    public void KeysDropNothingWhileAnAdCardIsUp()
+    {
+        StartGame(fill: 1, rewardedFill: 0);
+        Host.RunFrames(200);
+        var drops = Play.GetGameSphere().Count;
+        Assert.True(ZebAdsManager.Instance.ShowInterstitial());
+        Press(Key.Space);
+        Press(Key.Down);
+        Assert.Equal(drops, Play.GetGameSphere().Count);
+
+        TapClose();
+        Settle();
+        Press(Key.Space);
+        Assert.Equal(drops + 1, Play.GetGameSphere().Count);
     }
 
     [Fact]
