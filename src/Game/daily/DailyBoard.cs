@@ -31,14 +31,18 @@ public sealed class DailyBoard
     private readonly Action _leaveSwap;
     // The daily board while it is not in play (and what came back from the file); null until first needed.
     private BoardState? _parked;
-    private int _parkedDraws;
+    private DailyDeal _parkedDeal = DailyDeal.Fresh;
     private SphereSequence _sequence = SphereSequence.ForDate(DateOnly.MinValue);
 
     private DailyBoard()
     {
         _onUpdate = OnUpdate;
         _onSaving = OnSaving;
-        _enterSwap = () => PlayerManager.Instance.PlayOtherBoard(_parked!);
+        _enterSwap = () =>
+        {
+            PlayerManager.Instance.PlayOtherBoard(_parked!);
+            PlayManager.Instance.ContinueDeal(_parkedDeal.held, _parkedDeal.next);
+        };
         _leaveSwap = () => _parked = PlayerManager.Instance.PlayOwnBoard();
     }
 
@@ -91,7 +95,7 @@ public sealed class DailyBoard
         var play = PlayManager.Instance;
         if (isActive)
         {
-            _parkedDraws = DrawsToKeep();
+            _parkedDeal = DealToKeep();
             play.sequence = null;
             RunTracker.Instance.dailyDate = null;
             isActive = false;
@@ -116,10 +120,10 @@ public sealed class DailyBoard
         {
             // Nothing left on an earlier day's board: today's run starts.
             date = Today;
-            _parkedDraws = 0;
+            _parkedDeal = DailyDeal.Fresh;
         }
         _sequence = SphereSequence.ForDate(date);
-        _sequence.Rewind(_parkedDraws);
+        _sequence.Rewind(_parkedDeal.draws);
         board.maxScore = (int)Math.Min(int.MaxValue, Math.Max(RunHistory.Current.DailyBest(DateText), board.currentScore));
         PlayManager.Instance.sequence = _sequence;
         RunTracker.Instance.dailyDate = DateText;
@@ -144,18 +148,20 @@ public sealed class DailyBoard
         Changed?.Invoke();
     }
 
-    // The held and next spheres are dealt again when the board is rebuilt, so the saved place is before them.
-    private int DrawsToKeep()
+    // The board comes back holding the sphere it held (or, between a drop and the next spawn, the one up next)
+    // with the same one shown after it, and deals on from where it stopped.
+    private DailyDeal DealToKeep()
     {
         var play = PlayManager.Instance;
-        var dealt = play.sphereTmp != null ? 2 : play.nextBronIndex >= 0 ? 1 : 0;
-        return Math.Max(0, _sequence.draws - dealt);
+        var draws = _sequence.draws;
+        if (play.sphereTmp != null && play.currentBronIndex >= 0) return new DailyDeal(draws, play.currentBronIndex, play.nextBronIndex);
+        return play.nextBronIndex >= 0 ? new DailyDeal(draws, play.nextBronIndex, -1) : DailyDeal.Fresh with { draws = draws };
     }
 
     private void OnSaving(BoardState board, bool background)
     {
         if (!isActive) return;
-        _parkedDraws = DrawsToKeep();
+        _parkedDeal = DealToKeep();
         Save(board, background);
     }
 
@@ -163,12 +169,12 @@ public sealed class DailyBoard
     {
         if (background)
         {
-            DataStore.WriteInBackground(DailyBoardFile.FILE_NAME, DailyBoardFile.WriteUtf8(date, _parkedDraws, board));
+            DataStore.WriteInBackground(DailyBoardFile.FILE_NAME, DailyBoardFile.WriteUtf8(date, _parkedDeal, board));
             return;
         }
         try
         {
-            DataStore.WriteAllText(DailyBoardFile.FILE_NAME, DailyBoardFile.Write(date, _parkedDraws, board));
+            DataStore.WriteAllText(DailyBoardFile.FILE_NAME, DailyBoardFile.Write(date, _parkedDeal, board));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -183,13 +189,19 @@ public sealed class DailyBoard
             var text = DataStore.ReadAllText(DailyBoardFile.FILE_NAME);
             if (text != null)
             {
-                var (day, draws, board) = DailyBoardFile.Read(text);
-                if (draws > MAX_DRAWS)
+                var (day, deal, board) = DailyBoardFile.Read(text);
+                if (deal.draws > MAX_DRAWS)
                 {
-                    Log.Warn($"The daily board's {draws} draws are more than a run takes; its sequence starts over.");
-                    draws = 0;
+                    Log.Warn($"The daily board's {deal.draws} draws are more than a run takes; its sequence starts over.");
+                    deal = DailyDeal.Fresh;
                 }
-                (date, _parkedDraws, _parked) = (day, draws, board);
+                var spawnable = PlayManager.Instance.sphereIndex.Count;
+                if (deal.held >= spawnable || deal.next >= spawnable)
+                {
+                    Log.Warn($"The daily board's held and next spheres ({deal.held}, {deal.next}) are not ones the game spawns; they are dealt afresh.");
+                    deal = deal with { held = -1, next = -1 };
+                }
+                (date, _parkedDeal, _parked) = (day, deal, board);
                 return;
             }
         }
@@ -201,7 +213,7 @@ public sealed class DailyBoard
         {
             KeepAside(e.Message);
         }
-        (date, _parkedDraws, _parked) = (Today, 0, Fresh());
+        (date, _parkedDeal, _parked) = (Today, DailyDeal.Fresh, Fresh());
     }
 
     private static BoardState Fresh() => new() { levelPassSphere = ConfigManager.Instance.GetGameConfig().firstPassLevelSphereName };

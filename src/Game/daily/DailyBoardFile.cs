@@ -8,8 +8,10 @@ using FuseDrop.Stats;
 namespace FuseDrop.Daily;
 
 /// <summary>
-/// "daily_board.json": the daily board's date, how far into that date's sequence it has drawn, and its board,
-/// score, fusion count, level, level-pass sphere and run counters, with the same members as the profile.
+/// "daily_board.json": the daily board's date, how far into that date's sequence it has drawn, the sphere its next
+/// spawn holds and the one shown after it ("held", "next": indices into the spawnable numbers, -1 where there is
+/// none), and its board, score, fusion count, level, level-pass sphere and run counters, with the same members as
+/// the profile.
 /// </summary>
 public static class DailyBoardFile
 {
@@ -20,7 +22,7 @@ public static class DailyBoardFile
     private static readonly Utf8JsonWriter Writer = new(Buffer);
 
     /// <summary>The file's text as UTF-8 in a buffer that the next call overwrites.</summary>
-    public static ReadOnlySpan<byte> WriteUtf8(DateOnly date, int draws, BoardState b)
+    public static ReadOnlySpan<byte> WriteUtf8(DateOnly date, DailyDeal deal, BoardState b)
     {
         Buffer.ResetWrittenCount();
         Writer.Reset(Buffer);
@@ -29,7 +31,9 @@ public static class DailyBoardFile
         Span<char> dateText = stackalloc char[10];
         date.TryFormat(dateText, out var length, RunHistory.DATE_FORMAT, CultureInfo.InvariantCulture);
         w.WriteString("date", dateText[..length]);
-        w.WriteNumber("draws", draws);
+        w.WriteNumber("draws", deal.draws);
+        w.WriteNumber("held", deal.held);
+        w.WriteNumber("next", deal.next);
         PlayerDataJson.WriteBoard(w, nameof(b.gameSceneData), b.gameSceneData);
         w.WriteNumber(nameof(b.currentScore), b.currentScore);
         w.WriteNumber(nameof(b.currentFuseNum), b.currentFuseNum);
@@ -41,17 +45,20 @@ public static class DailyBoardFile
         return Buffer.WrittenSpan;
     }
 
-    public static string Write(DateOnly date, int draws, BoardState b) => Encoding.UTF8.GetString(WriteUtf8(date, draws, b));
+    public static string Write(DateOnly date, DailyDeal deal, BoardState b) => Encoding.UTF8.GetString(WriteUtf8(date, deal, b));
 
-    /// <summary>Parses the file; throws <see cref="JsonException"/> when it is damaged. Its best score is left for the caller.</summary>
-    public static (DateOnly date, int draws, BoardState board) Read(string text)
+    /// <summary>
+    /// Parses the file; throws <see cref="JsonException"/> when it is damaged. Its best score is left for the caller,
+    /// and so is checking "held" and "next" against the spawnable numbers (-1 when a file has none).
+    /// </summary>
+    public static (DateOnly date, DailyDeal deal, BoardState board) Read(string text)
     {
         using var doc = JsonDocument.Parse(text);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"the file is a JSON {root.ValueKind}, not an object");
         var b = new BoardState();
         DateOnly? date = null;
-        var draws = 0;
+        var deal = DailyDeal.Fresh;
         foreach (var m in root.EnumerateObject())
         {
             if (m.Value.ValueKind == JsonValueKind.Null) continue;
@@ -63,7 +70,9 @@ public static class DailyBoardFile
                         throw new JsonException("member \"date\" should be a date as yyyy-MM-dd");
                     date = d;
                     break;
-                case "draws": draws = PlayerDataJson.Count(m); break;
+                case "draws": deal = deal with { draws = PlayerDataJson.Count(m) }; break;
+                case "held": deal = deal with { held = Math.Max(-1, PlayerDataJson.Int(m.Name, m.Value)) }; break;
+                case "next": deal = deal with { next = Math.Max(-1, PlayerDataJson.Int(m.Name, m.Value)) }; break;
                 case nameof(b.gameSceneData): b.gameSceneData = PlayerDataJson.Board(m); break;
                 case nameof(b.currentScore): b.currentScore = PlayerDataJson.Count(m); break;
                 case nameof(b.currentFuseNum): b.currentFuseNum = PlayerDataJson.Count(m); break;
@@ -75,6 +84,6 @@ public static class DailyBoardFile
                 case nameof(b.currentRun): b.currentRun = PlayerDataJson.Run(m); break;
             }
         }
-        return (date ?? throw new JsonException("member \"date\" is missing"), draws, b);
+        return (date ?? throw new JsonException("member \"date\" is missing"), deal, b);
     }
 }

@@ -118,6 +118,7 @@ public sealed partial class PlayManager : Component
     {
         if (nextBronIndex == -1 && currentBronIndex == -1)
         {
+            _keptNext = -1;
             nextBronIndex = DrawBronIndex();
             currentBronIndex = DrawBronIndex();
         }
@@ -138,10 +139,35 @@ public sealed partial class PlayManager : Component
         OnNextSphere?.Invoke(bronSphereNextNameTmp);
     }
 
+    /// <summary>
+    /// A board coming back as it was left: its next spawn holds the sphere at <paramref name="held"/> in
+    /// <see cref="sphereIndex"/> and shows <paramref name="next"/> after it (-1: deals that one); a
+    /// <paramref name="held"/> of -1 (or out of range) leaves the deal to start afresh.
+    /// </summary>
+    public void ContinueDeal(int held, int next)
+    {
+        if (held < 0 || held >= sphereIndex.Count) return;
+        currentBronIndex = held;
+        nextBronIndex = held;
+        _keptNext = next < sphereIndex.Count ? next : -1;
+    }
+
+    // The sphere a board brought back shows as next, taken instead of the next draw.
+    private int _keptNext = -1;
+
     /// <summary>Where the numbers to spawn come from: a board's own repeatable sequence, or else the game's random numbers.</summary>
     public SphereSequence? sequence { get; set; }
 
-    private int DrawBronIndex() => sequence?.Next(sphereIndex.Count) ?? GameRandom.Range(0, sphereIndex.Count);
+    private int DrawBronIndex()
+    {
+        if (_keptNext >= 0)
+        {
+            var kept = _keptNext;
+            _keptNext = -1;
+            return kept;
+        }
+        return sequence?.Next(sphereIndex.Count) ?? GameRandom.Range(0, sphereIndex.Count);
+    }
 
     /// <summary>Spawns the held sphere at the middle of the top edge, unless one is held or spawning is off.</summary>
     public void SphereBron()

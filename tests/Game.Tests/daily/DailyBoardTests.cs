@@ -168,7 +168,7 @@ public class DailyBoardTests : PlayTestBase
             gameSceneData = { new SceneSphereData(3, "-0.5,-2.5,0") }, currentScore = 30, levelPassSphere = 8,
             currentRun = { drops = 4 },
         };
-        File.WriteAllText(Path.Combine(DataDir, DailyBoardFile.FILE_NAME), DailyBoardFile.Write(new DateOnly(2026, 3, 13), 6, board));
+        File.WriteAllText(Path.Combine(DataDir, DailyBoardFile.FILE_NAME), DailyBoardFile.Write(new DateOnly(2026, 3, 13), DailyDeal.Fresh with { draws = 6 }, board));
         GameOptions.Daily = true;
         StartGame();
         Assert.Equal(new DateOnly(2026, 3, 13), Daily.date);
@@ -204,6 +204,47 @@ public class DailyBoardTests : PlayTestBase
         Assert.Equal(1, daily.GetProperty("gameSceneData").GetArrayLength());
         Assert.Equal(1, daily.GetProperty("currentRun").GetProperty("drops").GetInt32());
         Assert.Equal(1, daily.GetProperty("playerLevel").GetInt32());
+    }
+
+    // The sphere held at a quit (or on leaving the board) is held again on coming back, with the same one up next:
+    // before, the two came back swapped. After no drop, after the first (which holds the first-dealt sphere, not
+    // the one before the newest) and after a few.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    public void ADailyBoardComesBackHoldingWhatItHeldWithTheSameOneUpNext(int drops, bool leaveAndReturn)
+    {
+        GameOptions.Daily = true;
+        StartGame();
+        for (var i = 0; i < drops; i++) DropAndSettle(-1f + 0.6f * i);
+        var left = (Play.bronSphereCurrentNameTmp, Play.bronSphereNextNameTmp);
+
+        if (leaveAndReturn)
+        {
+            Daily.Toggle();
+            Assert.False(Daily.isActive);
+            Daily.Toggle();
+            Assert.True(Daily.isActive);
+        }
+        else
+        {
+            Host.Quit();
+            Assert.True(DataStore.FlushWrites(TimeSpan.FromSeconds(5)));
+            var host = new HeadlessHost();
+            DataStore.DataDirectory = DataDir;
+            Clock.SetFixed(new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Local));
+            GameOptions.Daily = true;
+            GameOptions.DeviceClassOverride = GameManager.DEVICE_LEVEL_MID;
+            GameScene.Register();
+            host.Load(GameScene.Name);
+            host.RunFrame();
+            Assert.True(host.RunUntil(() => Play.sphereTmp != null, 120));
+        }
+
+        Assert.Equal(left, (Play.bronSphereCurrentNameTmp, Play.bronSphereNextNameTmp));
+        Assert.Equal(Play.bronSphereCurrentNameTmp, Play.sphereTmp!.sphereName);
     }
 
     [Theory]
