@@ -30,6 +30,12 @@ public sealed partial class Text
     private float[] _lineWidth = new float[2];
     private int _lineCount;
 
+    private void LayoutInRect()
+    {
+        var r = rectTransform.rect;
+        Layout(r.width, r.height);
+    }
+
     private void Layout(float width, float height)
     {
         if (!_dirty && _layoutScale == _scaleVersion && Same(width, _layoutWidth) && Same(height, _layoutHeight)) return;

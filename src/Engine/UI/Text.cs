@@ -140,8 +140,7 @@ public sealed partial class Text : Graphic
     {
         get
         {
-            var r = rectTransform.rect;
-            Layout(r.width, r.height);
+            LayoutInRect();
             return _shownSize;
         }
     }
@@ -182,8 +181,7 @@ public sealed partial class Text : Graphic
     {
         get
         {
-            var r = rectTransform.rect;
-            Layout(r.width, r.height);
+            LayoutInRect();
             return _lineCount;
         }
     }

@@ -44,13 +44,7 @@ public static partial class UISystem
             ref var n = ref _nodes[i];
             var parentMoved = n.parent >= 0 && _nodes[n.parent].moved;
             n.moved = parentMoved || n.transform.changedAt > since;
-            if (!n.moved) continue;
-            if (n.parent < 0) Lay(i, root);
-            else
-            {
-                var above = _nodes[n.parent].state;
-                Lay(i, above);
-            }
+            if (n.moved) Lay(i, n.parent < 0 ? root : _nodes[n.parent].state);
         }
     }
 

@@ -59,26 +59,7 @@ public sealed class HandlerList<T> where T : Delegate
         }
     }
 
-    /// <summary>Calls every handler through <paramref name="invoke"/>; with a static lambda this allocates nothing.</summary>
-    public void Raise(Action<T> invoke)
-    {
-        _raising++;
-        var n = _count;
-        try
-        {
-            for (var i = 0; i < n; i++)
-            {
-                var h = _items[i];
-                if (h == null) continue;
-                try { invoke(h); }
-                catch (Exception e) when (!Guard.Rethrow) { LogFault(e); }
-            }
-        }
-        finally
-        {
-            EndRaise();
-        }
-    }
+    public void Raise(Action<T> invoke) => Raise(invoke, static (h, call) => call(h));
 
     /// <summary>Calls every handler through <paramref name="invoke"/> with <paramref name="arg"/>; with a static lambda this allocates nothing.</summary>
     public void Raise<TArg>(TArg arg, Action<T, TArg> invoke)
@@ -92,20 +73,13 @@ public sealed class HandlerList<T> where T : Delegate
                 var h = _items[i];
                 if (h == null) continue;
                 try { invoke(h, arg); }
-                catch (Exception e) when (!Guard.Rethrow) { LogFault(e); }
+                catch (Exception e) when (!Guard.Rethrow) { Log.Error($"Unhandled exception in an event handler: {e}"); }
             }
         }
         finally
         {
-            EndRaise();
+            if (--_raising == 0 && _holes) Compact();
         }
-    }
-
-    private static void LogFault(Exception e) => Log.Error($"Unhandled exception in an event handler: {e}");
-
-    private void EndRaise()
-    {
-        if (--_raising == 0 && _holes) Compact();
     }
 
     private void Compact()

@@ -155,7 +155,7 @@ public sealed class DailyBoard
         var play = PlayManager.Instance;
         var draws = _sequence.draws;
         if (play.sphereTmp != null && play.currentBronIndex >= 0) return new DailyDeal(draws, play.currentBronIndex, play.nextBronIndex);
-        return play.nextBronIndex >= 0 ? new DailyDeal(draws, play.nextBronIndex, -1) : DailyDeal.Fresh with { draws = draws };
+        return new DailyDeal(draws, play.nextBronIndex, -1);
     }
 
     private void OnSaving(BoardState board, bool background)

@@ -43,6 +43,8 @@ public sealed partial class PlayManager : Component
     private List<SceneSphereData> sceneDic = new();
     public readonly int[] SphereCoin = { 8, 18, 28 };
     private bool canFrozen = true;
+    // The sphere a board brought back shows as next, taken instead of the next draw.
+    private int _keptNext = -1;
 
     public event Action? OnGameStart;
     public event Action? OnPlayerDie;
@@ -151,9 +153,6 @@ public sealed partial class PlayManager : Component
         nextBronIndex = held;
         _keptNext = next < sphereIndex.Count ? next : -1;
     }
-
-    // The sphere a board brought back shows as next, taken instead of the next draw.
-    private int _keptNext = -1;
 
     /// <summary>Where the numbers to spawn come from: a board's own repeatable sequence, or else the game's random numbers.</summary>
     public SphereSequence? sequence { get; set; }
