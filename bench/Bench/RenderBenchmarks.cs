@@ -1,3 +1,4 @@
+using FuseDrop.Boot;
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;

@@ -1,3 +1,4 @@
+using FuseDrop.Boot;
 using FuseDrop.Content;
 using FuseDrop.Core;
 using FuseDrop.Engine.Platform;

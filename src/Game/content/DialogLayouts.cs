@@ -1,3 +1,4 @@
+using FuseDrop.Settings;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 using Raylib_cs;

@@ -1,4 +1,5 @@
 using FuseDrop.Ads;
+using FuseDrop.Boot;
 using FuseDrop.Content;
 using FuseDrop.Engine.Scene;
 

@@ -1,3 +1,4 @@
+using FuseDrop.Boot;
 using System.Text.Json;
 using FuseDrop.Content;
 using FuseDrop.Core;

@@ -1,4 +1,5 @@
 using FuseDrop.Ads;
+using FuseDrop.Boot;
 using FuseDrop.Core;
 using FuseDrop.Host;
 using FuseDrop.Player;
@@ -60,7 +61,7 @@ public class VideoBtnTests : AdsTestBase
         PlayerManager.Instance.SetLevel(level);
         var before = LoggedIds().Count;
 
-        GameManager.Instance.ShowInterstitial(0);
+        Engine.Scene.SceneManager.ActiveScene.FindComponent<GameBootstrap>()!.ShowInterstitial(0);
 
         var ids = IdsSince(before);
         Assert.Equal(requested, ids.Contains(Events.AD_INTERSTITIAL_CHECK_AND_LOAD));

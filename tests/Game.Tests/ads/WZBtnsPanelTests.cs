@@ -1,3 +1,4 @@
+using FuseDrop.Boot;
 using System.Numerics;
 using FuseDrop.Ads;
 using FuseDrop.Content;

@@ -1,5 +1,6 @@
 using FuseDrop.Ads;
 using FuseDrop.Audio;
+using FuseDrop.Core;
 using FuseDrop.Engine.Audio;
 using FuseDrop.Game.Tests.Play;
 using FuseDrop.Stage;

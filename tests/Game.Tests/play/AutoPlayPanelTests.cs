@@ -1,3 +1,4 @@
+using FuseDrop.Boot;
 using System.Numerics;
 using FuseDrop.Core;
 using FuseDrop.Game.Tests.Ads;

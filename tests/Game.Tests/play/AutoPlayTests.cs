@@ -85,7 +85,7 @@ public class AutoPlayTests : PlayTestBase
         // Every activation but a last one still running has been answered to its end.
         Assert.InRange(ends, activations - (events.isHintQueueing ? 1 : 0), activations);
         Assert.True(activations > 10 && auto.revives > 0 && auto.restarts > 0, report);
-        Assert.True(Player.GetLevel() > FuseDrop.Telemetry.PingFenPanel.PROMPT_LEVEL && Player.GetIsPingFen() == 0, "the rating prompt came up: " + report);
+        Assert.True(Player.GetLevel() > FuseDrop.Settings.PingFenPanel.PROMPT_LEVEL && Player.GetIsPingFen() == 0, "the rating prompt came up: " + report);
     }
 
     // The smallest sphere, away from the middle: the needle moves in a plane in front of the board, so it must

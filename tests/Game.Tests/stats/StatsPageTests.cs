@@ -5,6 +5,7 @@ using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Localization;
 using FuseDrop.Engine.UI;
 using FuseDrop.Game.Tests.Panels;
+using FuseDrop.Settings;
 using FuseDrop.Stats;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;

@@ -1,6 +1,7 @@
 using FuseDrop.Core;
 using FuseDrop.Engine.UI;
 using FuseDrop.Game.Tests.Panels;
+using FuseDrop.Settings;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 

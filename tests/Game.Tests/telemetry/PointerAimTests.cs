@@ -1,3 +1,5 @@
+using FuseDrop.Core;
+using FuseDrop.Settings;
 using System.Numerics;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Rendering;

@@ -3,6 +3,7 @@ using FuseDrop.Core;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Storage;
 using FuseDrop.Game.Tests.Panels;
+using FuseDrop.Settings;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 

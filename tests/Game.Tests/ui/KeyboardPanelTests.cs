@@ -6,6 +6,7 @@ using FuseDrop.Engine.Input;
 using FuseDrop.Engine.UI;
 using FuseDrop.Game.Tests.Panels;
 using FuseDrop.Panels;
+using FuseDrop.Settings;
 using FuseDrop.Shop;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;

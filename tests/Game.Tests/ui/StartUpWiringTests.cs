@@ -1,3 +1,4 @@
+using FuseDrop.Boot;
 using FuseDrop.Content;
 using FuseDrop.Engine.Assets;
 using FuseDrop.Engine.Scene;

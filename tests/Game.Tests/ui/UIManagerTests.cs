@@ -1,3 +1,4 @@
+using FuseDrop.Boot;
 using System.Numerics;
 using FuseDrop.Content;
 using FuseDrop.Data;

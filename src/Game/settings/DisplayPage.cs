@@ -1,6 +1,6 @@
 using FuseDrop.Core;
 
-namespace FuseDrop.Telemetry;
+namespace FuseDrop.Settings;
 
 /// <summary>
 /// The settings panel's second page: landing preview, sphere palette, text size and reduced motion. A press

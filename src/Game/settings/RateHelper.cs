@@ -1,4 +1,4 @@
-namespace FuseDrop.Telemetry;
+namespace FuseDrop.Settings;
 
 /// <summary>Where rating would be handed to the platform; the desktop has no store prompt, so both hooks do nothing.</summary>
 public sealed class RateHelper : Component

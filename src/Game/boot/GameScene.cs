@@ -1,8 +1,9 @@
+using FuseDrop.Content;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Stage;
 using Raylib_cs;
 
-namespace FuseDrop.Content;
+namespace FuseDrop.Boot;
 
 /// <summary>Builds the game scene: what the editor would have placed, then the bootstrap last.</summary>
 public static class GameScene
@@ -55,7 +56,7 @@ public static class GameScene
 
         Templates.Instantiate(GroundManager.TEMPLATE_PATH);
 
-        new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("GameManager").AddComponent<GameBootstrap>();
         if (GameOptions.SceneTest) new GameObject("SceneTest").AddComponent<SceneTest>();
         if (GameOptions.ShopTab != null) new GameObject("ShopTour").AddComponent<ShopTour>();
         if (GameOptions.Panel != null) new GameObject("StartPanel").AddComponent<StartPanel>();

@@ -1,16 +1,14 @@
-using FuseDrop.Ads;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Timing;
-using FuseDrop.Player;
-using FuseDrop.Telemetry;
 
 namespace FuseDrop.Core;
 
 /// <summary>
-/// The game scene's bootstrap: classifies the device, initialises every manager in a fixed order when
-/// created, and re-raises the engine's frame, fixed-step, pause and quit callbacks as events.
+/// The game scene's hub: it holds the device class and re-raises the engine's frame, fixed-step, pause and
+/// quit callbacks as events that every part of the game listens to. The bootstrap beside it on the same
+/// object starts the managers.
 /// </summary>
-public sealed partial class GameManager : Component, IUpdatable, IFixedUpdatable, IApplicationListener
+public sealed class GameManager : Component, IUpdatable, IFixedUpdatable, IApplicationListener
 {
     public const int DEVICE_LEVEL_HIGHT = 2;
     public const int DEVICE_LEVEL_MID = 1;
@@ -62,42 +60,21 @@ public sealed partial class GameManager : Component, IUpdatable, IFixedUpdatable
         return DEVICE_LEVEL_LOW;
     }
 
-    private void CheckDeviceLevel()
+    /// <summary>Classifies this machine (or takes the command line's class) and keeps the answer.</summary>
+    public int CheckDeviceLevel()
     {
         var count = SystemInfo.processorCount;
         var mhz = SystemInfo.processorFrequency;
         Log.Debug($"设备信息: 处理器数量 {count}, 频率 {mhz} MHz, 多线程渲染 {SystemInfo.graphicsMultiThreaded}");
         mDeviceLevel = GameOptions.DeviceClassOverride ?? ClassifyDevice(count, mhz);
-        var id = mDeviceLevel switch
-        {
-            DEVICE_LEVEL_HIGHT => Events.IS_HIGHT_LEVEL_DEVICE,
-            DEVICE_LEVEL_MID => Events.IS_MID_LEVEL_DEVICE,
-            _ => Events.IS_LOW_LEVEL_DEVICE,
-        };
-        AnalysisHelper.Instance.LogEvent(id);
-    }
-
-    /// <summary>An interstitial for players past level 3; <paramref name="sourceType"/> is not used.</summary>
-    public void ShowInterstitial(int sourceType)
-    {
-        if (PlayerManager.Instance.GetLevel() <= 3) return;
-        ZebAdsManager.Instance.CheckAndLoadInterstitial();
-        ZebAdsManager.Instance.ShowInterstitial();
-    }
-
-    /// <summary>60 s after start: the automatic rating request.</summary>
-    private void AutoRate()
-    {
-        AnalysisHelper.Instance.LogEvent(Events.TRIGGER_AUTO_RATE);
+        return mDeviceLevel;
     }
 
     protected override void Awake()
     {
         Instance = this;
-        Initialize();
+        _routineHost = this;
     }
-
-    protected override void Start() => StartFirstRun();
 
     public void Update() => _onUpdate.Raise(static h => h());
 

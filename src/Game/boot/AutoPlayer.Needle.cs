@@ -1,10 +1,11 @@
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Timing;
+using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.Props;
 
-namespace FuseDrop.Play;
+namespace FuseDrop.Boot;
 
 public sealed partial class AutoPlayer
 {

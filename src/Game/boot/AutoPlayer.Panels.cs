@@ -1,8 +1,9 @@
 using FuseDrop.Host;
 using FuseDrop.Panels;
+using FuseDrop.Settings;
 using FuseDrop.Telemetry;
 
-namespace FuseDrop.Play;
+namespace FuseDrop.Boot;
 
 public sealed partial class AutoPlayer
 {

@@ -1,3 +1,4 @@
+using FuseDrop.Play;
 using System.Globalization;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Input;
@@ -5,7 +6,7 @@ using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Player;
 
-namespace FuseDrop.Play;
+namespace FuseDrop.Boot;
 
 /// <summary>
 /// Plays the game through injected touches: drags the held sphere over a sphere of its own number when one

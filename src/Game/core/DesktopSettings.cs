@@ -1,7 +1,7 @@
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Storage;
 
-namespace FuseDrop.Telemetry;
+namespace FuseDrop.Core;
 
 /// <summary>
 /// What the desktop settings add to the three switches: fullscreen, the music and sound volumes, and

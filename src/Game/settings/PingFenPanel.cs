@@ -1,7 +1,7 @@
 using FuseDrop.Player;
 using FuseDrop.UI;
 
-namespace FuseDrop.Telemetry;
+namespace FuseDrop.Settings;
 
 /// <summary>The rating prompt: shown once, at level 20, to the players it is due for, when the hint queue has finished.</summary>
 public sealed class PingFenPanel : Component, IUIPanel

@@ -12,13 +12,19 @@ using FuseDrop.Telemetry;
 using FuseDrop.UI;
 using Manager;
 
-namespace FuseDrop.Core;
+namespace FuseDrop.Boot;
 
-public sealed partial class GameManager
+/// <summary>
+/// The game scene's bootstrap: when created it puts the <see cref="GameManager"/> hub on its object and
+/// starts every manager in a fixed order; when the scene starts, it starts the first run of play.
+/// </summary>
+public sealed class GameBootstrap : Component
 {
-    /// <summary>Every manager, strictly in this order: each step may rely on the ones before it.</summary>
-    private void Initialize()
+    private GameManager _hub = null!;
+
+    protected override void Awake()
     {
+        _hub = gameObject.AddComponent<GameManager>();
         foreach (var (line, run) in StartUpSteps())
         {
             Log.Debug(line);
@@ -26,20 +32,20 @@ public sealed partial class GameManager
         }
     }
 
+    protected override void Start() => StartFirstRun();
+
     // Each step reaches its manager only when it runs: touching an Instance creates it.
     private (string Line, Action Run)[] StartUpSteps() =>
     [
         ("设备分级", () =>
         {
-            CheckDeviceLevel();
+            ReportDeviceClass(_hub.CheckDeviceLevel());
             Log.Enabled = true;
-            Instance = this;
         }),
         ("设置帧率", () =>
         {
             GameTime.vSyncCount = 0;
             GameTime.targetFrameRate = 60;
-            _routineHost = this;
         }),
         ("加载数据表", () => TableManager.Instance.Initialize()),
         ("初始化球皮肤数据", () => SphereSkinTableDataMgr.Instance.Init()),
@@ -53,7 +59,7 @@ public sealed partial class GameManager
         ("初始化对象池", () => ObjectPool.Instance.Init()),
         ("初始化商店", () => ShopManager.Instance.Init()),
         ("初始化场景", () => GroundManager.Instance.Init()),
-        ("获取主相机", () => GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>()),
+        ("获取主相机", () => _hub.GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>()),
         ("初始化UI", () => UIManager.Instance.Init()),
         ("初始化文字大小", TextSize.Init),
         ("初始化语言", () => LanguageMgr.Instance.Init()),
@@ -64,11 +70,11 @@ public sealed partial class GameManager
         }),
         ("初始化游戏逻辑", () =>
         {
-            PlayManager.Instance.Init(this);
+            PlayManager.Instance.Init(_hub);
             LandingPreview.Instance.Init();
-            ProfileAutoSave.Instance.Init(this);
-            RunTracker.Instance.Init(this);
-            DailyBoard.Instance.Init(this);
+            ProfileAutoSave.Instance.Init(_hub);
+            RunTracker.Instance.Init(_hub);
+            DailyBoard.Instance.Init(_hub);
             AnalysisHelper.Instance.LogEvent(Events.ENTER_GAME);
             Invoke(nameof(AutoRate), 60f);
         }),
@@ -83,4 +89,26 @@ public sealed partial class GameManager
         AdsMgr.Instance.Init();
         PlayManager.Instance.GameStart();
     }
+
+    private static void ReportDeviceClass(int deviceClass)
+    {
+        var id = deviceClass switch
+        {
+            GameManager.DEVICE_LEVEL_HIGHT => Events.IS_HIGHT_LEVEL_DEVICE,
+            GameManager.DEVICE_LEVEL_MID => Events.IS_MID_LEVEL_DEVICE,
+            _ => Events.IS_LOW_LEVEL_DEVICE,
+        };
+        AnalysisHelper.Instance.LogEvent(id);
+    }
+
+    /// <summary>An interstitial for players past level 3; <paramref name="sourceType"/> is not used.</summary>
+    public void ShowInterstitial(int sourceType)
+    {
+        if (PlayerManager.Instance.GetLevel() <= 3) return;
+        ZebAdsManager.Instance.CheckAndLoadInterstitial();
+        ZebAdsManager.Instance.ShowInterstitial();
+    }
+
+    /// <summary>60 s after start: the automatic rating request.</summary>
+    private void AutoRate() => AnalysisHelper.Instance.LogEvent(Events.TRIGGER_AUTO_RATE);
 }

@@ -1,9 +1,10 @@
 using FuseDrop.Ads;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Player;
+using FuseDrop.Telemetry;
 using FuseDrop.UI;
 
-namespace FuseDrop.Telemetry;
+namespace FuseDrop.Settings;
 
 /// <summary>
 /// Sound, music and vibration switches and the rate button; on the desktop also fullscreen and the two

@@ -1,10 +1,11 @@
 using FuseDrop.Player;
 using FuseDrop.Props;
+using FuseDrop.Settings;
 using FuseDrop.Shop;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 
-namespace FuseDrop.Play;
+namespace FuseDrop.Boot;
 
 public sealed partial class AutoPlayer
 {
