@@ -1,6 +1,5 @@
 using System.Drawing;
 using System.Runtime.InteropServices;
-using FuseDrop.UI;
 using Texture2D = FuseDrop.Engine.Rendering.Texture2D;
 
 namespace FuseDrop.Ads;

@@ -1,6 +1,5 @@
 using FuseDrop.Player;
 using FuseDrop.Telemetry;
-using FuseDrop.UI;
 using Manager;
 
 namespace FuseDrop.Ads;
@@ -8,6 +7,9 @@ namespace FuseDrop.Ads;
 public sealed partial class ZebAdsManager
 {
     private Action? _videoBtnReward;
+
+    /// <summary>A watched home-screen video paid its coins; the UI flies them to the counter.</summary>
+    public event Action? VideoBtnRewardEvent;
 
     /// <summary>The home-screen video: a rewarded video paying the shop's video coins, else an interstitial paying them at once.</summary>
     public void ClickVideoBtn()
@@ -20,9 +22,9 @@ public sealed partial class ZebAdsManager
     }
 
     // The watched video also flies coins to the counter; the interstitial path pays without them.
-    private static void PayVideoBtnReward()
+    private void PayVideoBtnReward()
     {
         PlayerManager.Instance.AddCoinNum(ConfigManager.Instance.GetGameConfig().shopAdsCoin);
-        UIManager.Instance.ShowFlayCoins();
+        VideoBtnRewardEvent?.Invoke();
     }
 }

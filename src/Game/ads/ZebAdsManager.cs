@@ -10,9 +10,11 @@ namespace FuseDrop.Ads;
 public sealed partial class ZebAdsManager : Component
 {
     /// <summary>Debug builds send no analytics; off in every shipped build.</summary>
-    public static bool IS_DEBUG { get; set; }
-
-    static ZebAdsManager() => Singletons.Register(() => IS_DEBUG = false);
+    public static bool IS_DEBUG
+    {
+        get => AnalysisHelper.silent;
+        set => AnalysisHelper.silent = value;
+    }
 
     public const bool PLINTH_TEST_MODE = false;
     public const string KEY_FIRST_LAUNCH = "key_first_launch";

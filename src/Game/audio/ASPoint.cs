@@ -1,6 +1,4 @@
 using FuseDrop.Engine.Audio;
-using FuseDrop.Play;
-using FuseDrop.Stage;
 
 namespace FuseDrop.Audio;
 
@@ -10,6 +8,9 @@ public sealed class ASPoint : Component
     public const float LIFE_TIME = 1.5f;
 
     private AudioSource audioSource = null!;
+
+    /// <summary>The pool the point goes back to when its sound is over; set by the pool that made it.</summary>
+    public ParkedPool<ASPoint>? home { get; set; }
 
     protected override void Awake() => audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
 
@@ -27,6 +28,6 @@ public sealed class ASPoint : Component
         CancelInvoke(nameof(DestroyAsPoint));
         audioSource.Stop();
         gameObject.SetActive(false);
-        ObjectPool.Instance.DestroyAsPoint(this);
+        home?.Give(this);
     }
 }

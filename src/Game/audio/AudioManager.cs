@@ -1,9 +1,6 @@
 using FuseDrop.Ads;
 using FuseDrop.Engine.Audio;
-using FuseDrop.Play;
-using FuseDrop.Stage;
 using FuseDrop.Player;
-using FuseDrop.Telemetry;
 
 namespace FuseDrop.Audio;
 
@@ -29,8 +26,12 @@ public sealed class AudioManager : Component
 
     public static AudioManager Instance => _inastance.Value;
 
-    public void Init()
+    private ParkedPool<ASPoint>? _points;
+
+    /// <summary>Sets the manager up; fusion sounds play through <paramref name="points"/>, the pool of one-shot sound points.</summary>
+    public void Init(ParkedPool<ASPoint> points)
     {
+        _points = points;
         bgAS = Source("BgAS");
         downAs = Source("DownAS");
         levelUpAs = Source("LevelUp");
@@ -85,7 +86,7 @@ public sealed class AudioManager : Component
     {
         if (!PlayerManager.Instance.GetIsSfx()) return;
         var clip = audioClips[FUSE_CLIP];
-        ObjectPool.Instance.GetAsPoint().PlayAudio(clip, sfxVolume);
+        _points?.Take().PlayAudio(clip, sfxVolume);
     }
 
     public void PlayCoinFly(float delayTime)

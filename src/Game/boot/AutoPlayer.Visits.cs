@@ -1,3 +1,4 @@
+using FuseDrop.Panels;
 using FuseDrop.Player;
 using FuseDrop.Props;
 using FuseDrop.Settings;
@@ -80,7 +81,7 @@ public sealed partial class AutoPlayer
     {
         Visit.Shop => _shop != null && _top!.shopBtn is { interactable: true } b && b.gameObject.activeInHierarchy,
         Visit.Settings => _settings != null && _top!.settingBtn is { interactable: true } s && s.gameObject.activeInHierarchy,
-        Visit.Wheel => _wheel != null && _top!.triggerWinBtn?.triggerBtn is { interactable: true } w && w.gameObject.activeInHierarchy,
+        Visit.Wheel => _wheel != null && (_top!.triggerWinBtn as TriggerWinBtn)?.triggerBtn is { interactable: true } w && w.gameObject.activeInHierarchy,
         Visit.Bomb => _props != null && PlayerManager.Instance.GetPropNum(PropManager.BombData.id) > 0 && _props.bombBtnLogic.bombBtn.interactable,
         Visit.Needle => CanUseNeedle(),
         _ => false,
@@ -108,7 +109,7 @@ public sealed partial class AutoPlayer
                 break;
             case Visit.Wheel:
                 // The wheel panel itself is pressed through with the other panels: spun when free, else closed.
-                Press(_top!.triggerWinBtn!.triggerBtn!);
+                Press(((TriggerWinBtn)_top!.triggerWinBtn!).triggerBtn!);
                 _visit = Visit.None;
                 break;
             case Visit.Needle:

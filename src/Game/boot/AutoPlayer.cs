@@ -81,7 +81,7 @@ public sealed partial class AutoPlayer : Component, IUpdatable
         _lastFuseNum = num;
     }
 
-    private void OnUseProp(Props.PropType type) => propsUsed++;
+    private void OnUseProp(PropType type) => propsUsed++;
 
     private void OnPlayerDie() => _tryClear = _revivesInARow == 0;
 

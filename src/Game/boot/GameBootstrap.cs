@@ -1,10 +1,12 @@
 using FuseDrop.Ads;
 using FuseDrop.Audio;
+using FuseDrop.Content;
 using FuseDrop.Daily;
 using FuseDrop.Data;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Play;
 using FuseDrop.Player;
+using FuseDrop.Props;
 using FuseDrop.Shop;
 using FuseDrop.Stage;
 using FuseDrop.Stats;
@@ -57,15 +59,20 @@ public sealed class GameBootstrap : Component
         ("初始化提示队列", () => _ = EventManager.Instance),
         ("初始化相机震动", () => CameraShake.Instance.Init()),
         ("初始化对象池", () => ObjectPool.Instance.Init()),
+        ("初始化道具", () =>
+        {
+            PropManager.Instance.Init();
+            PlayManager.Instance.reviveSweep = PropManager.Instance.UseBombProp;
+        }),
         ("初始化商店", () => ShopManager.Instance.Init()),
         ("初始化场景", () => GroundManager.Instance.Init()),
         ("获取主相机", () => _hub.GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>()),
-        ("初始化UI", () => UIManager.Instance.Init()),
+        ("初始化UI", () => UIManager.Instance.Init(GamePanels.All)),
         ("初始化文字大小", TextSize.Init),
         ("初始化语言", () => LanguageMgr.Instance.Init()),
         ("初始化音频", () =>
         {
-            AudioManager.Instance.Init();
+            AudioManager.Instance.Init(ObjectPool.Instance.asPointsQueue);
             DesktopSettings.Init();
         }),
         ("初始化游戏逻辑", () =>

@@ -31,6 +31,7 @@ public static class GameScene
         CoinLayouts.Register();
         PropTemplates.Register();
         LandingPreviewTemplate.Register();
+        AdCardLayout.Register();
     }
 
     private static void Build()

@@ -1,3 +1,4 @@
+using FuseDrop.Host;
 using Raylib_cs;
 using static FuseDrop.Content.PanelLayout;
 using static FuseDrop.Content.UIBuilder;
@@ -8,10 +9,13 @@ namespace FuseDrop.Content;
 /// <summary>The simulated ad's full-screen card: a canvas of its own above every other one.</summary>
 public static class AdCardLayout
 {
-    public static void Build(GameObject root, int sortingOrder)
+    public static void Register() => Templates.Register(AdOverlay.TEMPLATE_PATH, Build);
+
+    private static GameObject Build()
     {
+        var root = new GameObject("AdOverlay");
         root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        root.AddComponent<Canvas>().sortingOrder = AdOverlay.RENDER_ORDER;
         var t = root.transform;
         // Far larger than the design area, so the shade reaches the edges of any window shape.
         Image(Rect(t, "Shade", Middle, Vector2.Zero, UISystem.designSize * 4f), null, new Color(8, 10, 16, 235));
@@ -26,5 +30,7 @@ public static class AdCardLayout
         var close = Rect(t, "Close", Middle, Vector2.Zero, new Vector2(130f, 130f));
         Image(close, UIArt.circle, new Color(255, 255, 255, 220));
         Image(Stretch(close.transform, "Icon"), UIArt.close, Palette.Ink);
+        root.AddComponent<AdOverlay>();
+        return root;
     }
 }

@@ -8,7 +8,7 @@ public static class CoinLayouts
 {
     public const int FLYING_COINS = 10;
 
-    public static void Register() => Templates.Register(Play.ObjectPool.COIN_HINT_PATH, BuildCoinHint);
+    public static void Register() => Templates.Register(Stage.SpawnCoin.COIN_HINT_PATH, BuildCoinHint);
 
     /// <summary>Ten coins in the middle of the screen, a ring of burst targets around them, and the counter's place.</summary>
     public static void BuildSpawnCoin(Transform canvas)

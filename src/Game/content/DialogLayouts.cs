@@ -2,7 +2,7 @@ using FuseDrop.Settings;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 using Raylib_cs;
-using static FuseDrop.Content.Palette;
+using static FuseDrop.Core.Palette;
 using static FuseDrop.Content.PanelLayout;
 using static FuseDrop.Content.UIBuilder;
 

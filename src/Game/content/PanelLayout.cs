@@ -1,5 +1,5 @@
 using Raylib_cs;
-using static FuseDrop.Content.Palette;
+using static FuseDrop.Core.Palette;
 using static FuseDrop.Content.UIBuilder;
 
 namespace FuseDrop.Content;

@@ -12,7 +12,7 @@ public static class PropTemplates
 
     public static void Register()
     {
-        Templates.Register(ObjectPool.NEEDLE_PATH, BuildNeedle);
+        Templates.Register(PropManager.NEEDLE_PATH, BuildNeedle);
         Templates.Register(ObjectPool.PROP_BROM_EFFECT_PATH, BuildPropBrom);
     }
 

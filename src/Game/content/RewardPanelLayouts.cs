@@ -1,6 +1,6 @@
 using FuseDrop.Panels;
 using Raylib_cs;
-using static FuseDrop.Content.Palette;
+using static FuseDrop.Core.Palette;
 using static FuseDrop.Content.PanelLayout;
 using static FuseDrop.Content.UIBuilder;
 

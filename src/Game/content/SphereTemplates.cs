@@ -40,7 +40,7 @@ public static class SphereTemplates
     }
 
     /// <summary>Radius of a sphere template before the scale its number gives it.</summary>
-    public const float RADIUS = 0.5f;
+    public const float RADIUS = SphereBase.RADIUS;
 
     private static GameObject BuildSphere(int number)
     {

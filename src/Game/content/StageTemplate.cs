@@ -1,6 +1,7 @@
 using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Rendering.Procedural;
+using FuseDrop.Play;
 using FuseDrop.Stage;
 
 namespace FuseDrop.Content;
@@ -13,7 +14,7 @@ namespace FuseDrop.Content;
 public static class StageTemplate
 {
     /// <summary>y of the floor's top face: the container runs from here up to the top edge at 2.0.</summary>
-    public const float FLOOR_TOP = -2.9f;
+    public const float FLOOR_TOP = ContainerBounds.FLOOR_TOP;
     public const float WALL_THICKNESS = 0.5f;
     public const float BOARD_DEPTH = 2f;
 

@@ -1,6 +1,6 @@
 using FuseDrop.Stats;
 using Raylib_cs;
-using static FuseDrop.Content.Palette;
+using static FuseDrop.Core.Palette;
 using static FuseDrop.Content.PanelLayout;
 using static FuseDrop.Content.UIBuilder;
 
@@ -15,16 +15,7 @@ public static class StatsPageLayout
 {
     public const string Name = "StatsPage";
 
-    /// <summary>The totals' rows, top to bottom: (object name, label key).</summary>
-    public static readonly (string name, string key)[] TotalRows =
-    {
-        ("Runs", "stats.runs"), ("BestScore", "stats.bestScore"), ("HighestSphere", "stats.highestSphere"),
-        ("Fusions", "stats.fusions"), ("Time", "stats.time"),
-    };
-
-    public const int MAX_BARS = 8;
     public const float SECTION_WIDTH = 860f;
-    public const float SECTION_GAP = 30f;
     public const int AXIS_FONT = 40;
     private static readonly Vector2 Top = new(0.5f, 1f);
     private const int BODY_FONT = 48;
@@ -41,7 +32,7 @@ public static class StatsPageLayout
         view.gameObject.AddComponent<RectMask>();
         var content = view.gameObject.AddComponent<ScrollView>().content.transform;
 
-        BuildTotals(AddSection(content, "Totals", 80f + TotalRows.Length * 84f));
+        BuildTotals(AddSection(content, "Totals", 80f + StatsPage.TotalRows.Length * 84f));
         BuildLine(AddSection(content, "Line", 700f));
         BuildBars(AddSection(content, "Bars", 560f));
         BuildDaily(AddSection(content, "Daily", 250f));
@@ -69,10 +60,10 @@ public static class StatsPageLayout
 
     private static void BuildTotals(Transform section)
     {
-        for (var i = 0; i < TotalRows.Length; i++)
+        for (var i = 0; i < StatsPage.TotalRows.Length; i++)
         {
-            var row = Rect(section, TotalRows[i].name, Top, new Vector2(0f, -82f - i * 84f), new Vector2(780f, 80f)).transform;
-            Localized(row, "Label", TotalRows[i].key, new Vector2(-150f, 0f), new Vector2(480f, 80f), BODY_FONT, SoftInk).alignment = TextAnchor.MiddleLeft;
+            var row = Rect(section, StatsPage.TotalRows[i].name, Top, new Vector2(0f, -82f - i * 84f), new Vector2(780f, 80f)).transform;
+            Localized(row, "Label", StatsPage.TotalRows[i].key, new Vector2(-150f, 0f), new Vector2(480f, 80f), BODY_FONT, SoftInk).alignment = TextAnchor.MiddleLeft;
             Plain(row, "Value", "0", new Vector2(240f, 0f), new Vector2(300f, 80f), BODY_FONT, Ink).alignment = TextAnchor.MiddleRight;
         }
         section.Find("Time/Value")!.gameObject.AddComponent<LocalizedText>();
@@ -138,7 +129,7 @@ public static class StatsPageLayout
         var bars = Stretch(chart.transform, "Bars").gameObject.AddComponent<BarChart>();
         bars.color = Orange;
         bars.gap = 0.35f;
-        for (var i = 0; i < MAX_BARS; i++)
+        for (var i = 0; i < StatsPage.MAX_BARS; i++)
         {
             Axis(chart.transform, "Count" + i, "", Middle, Vector2.Zero, TextAnchor.MiddleCenter);
             Axis(chart.transform, "Sphere" + i, "", Middle, Vector2.Zero, TextAnchor.MiddleCenter).color = Ink;

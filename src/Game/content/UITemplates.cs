@@ -1,17 +1,18 @@
 using FuseDrop.Engine.Localization;
 using FuseDrop.Engine.Rendering;
+using FuseDrop.UI;
 
 namespace FuseDrop.Content;
 
-/// <summary>The UI's templates: its camera, its canvas (the panels join it as they are built) and its event system.</summary>
+/// <summary>The UI's templates: its camera, its canvas (every declared panel, built back to front) and its event system.</summary>
 public static class UITemplates
 {
     // Static like the localiser it listens to: cleared and made again at each connection, so a second game adds no handler.
     private static readonly Subscriptions TextSubscriptions = new();
 
-    public const string CameraPath = "UI/Camera";
-    public const string CanvasPath = "UI/Canvas";
-    public const string EventSystemPath = "UI/EventSystem";
+    public const string CameraPath = UIManager.CAMERA_PATH;
+    public const string CanvasPath = UIManager.CANVAS_PATH;
+    public const string EventSystemPath = UIManager.EVENT_SYSTEM_PATH;
 
     public static void Register()
     {
@@ -44,14 +45,13 @@ public static class UITemplates
         go.AddComponent<RectTransform>();
         go.AddComponent<Canvas>();
         go.AddComponent<GraphicRaycaster>();
-        HudLayout.Build(go.transform);
-        PanelLayouts.Build(go.transform);
-        WZBtnsBuilder.Build(go.transform);
-        TriggerWinPanelBuilder.Build(go.transform);
-        SignInPanelBuilder.Build(go.transform);
-        ShopPanelLayout.Build(go.transform);
-        CoinLayouts.BuildSpawnCoin(go.transform);
-        ShopHintLayout.Build(go.transform);
+        PanelDeclaration.CheckNames(GamePanels.All);
+        foreach (var panel in PanelDeclaration.InDrawOrder(GamePanels.All))
+        {
+            panel.Build(go.transform);
+            if (go.transform.Find(panel.Name) == null)
+                throw new InvalidOperationException($"The panel '{panel.Name}' was declared but its builder made no canvas child of that name.");
+        }
         return go;
     }
 

@@ -1,4 +1,3 @@
-using FuseDrop.Props;
 
 namespace FuseDrop.Data;
 

@@ -1,4 +1,3 @@
-using FuseDrop.Content;
 using FuseDrop.Engine.Platform;
 
 namespace FuseDrop.Host;
@@ -12,9 +11,8 @@ public sealed partial class AdOverlay
     private LocalizedText _kind = null!;
     private int _shownSeconds = -1;
 
-    private void BuildCard()
+    private void FindParts()
     {
-        AdCardLayout.Build(gameObject, RENDER_ORDER);
         _countdown = transform.Require<Text>("Card/Countdown");
         _status = transform.Require<LocalizedText>("Card/Status");
         _progress = transform.Require<Slider>("Card/Progress");

@@ -13,6 +13,7 @@ namespace FuseDrop.Host;
 public sealed partial class AdOverlay : Component, IUpdatable
 {
     public const int RENDER_ORDER = 1000;
+    public const string TEMPLATE_PATH = "UI/AdOverlay";
 
     private static readonly Func<Vector2, bool> BlockAll = static _ => true;
 
@@ -62,8 +63,9 @@ public sealed partial class AdOverlay : Component, IUpdatable
 
     private static AdOverlay NewCard()
     {
-        var overlay = new GameObject("AdOverlay").AddComponent<AdOverlay>();
-        overlay.BuildCard();
+        var overlay = Templates.Instantiate(TEMPLATE_PATH)?.GetComponent<AdOverlay>()
+                      ?? throw new InvalidOperationException($"The ad card template '{TEMPLATE_PATH}' is missing.");
+        overlay.FindParts();
         return overlay;
     }
 

@@ -9,7 +9,7 @@ namespace FuseDrop.Panels;
 /// The play guide's lucky-wheel shortcut: its child "TriggerWinBtn" opens the wheel, its child "Text"
 /// counts down to the next video spin and is hidden once one is available.
 /// </summary>
-public sealed class ShowTriggerWinBtn : Component
+public sealed class ShowTriggerWinBtn : Component, IUIPanel
 {
     public Button? triggerWinBtn { get; private set; }
     public Text? timeText { get; private set; }

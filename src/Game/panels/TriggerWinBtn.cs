@@ -4,7 +4,7 @@ using FuseDrop.UI;
 namespace FuseDrop.Panels;
 
 /// <summary>The HUD's lucky-wheel button; it pulses while the UI manager's hint rotation points at it.</summary>
-public sealed class TriggerWinBtn : Component
+public sealed class TriggerWinBtn : Component, IHintButton
 {
     public Button? triggerBtn { get; private set; }
     private PulseAnimator? ani;

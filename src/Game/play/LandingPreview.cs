@@ -1,5 +1,4 @@
 using System.Collections;
-using FuseDrop.Content;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Timing;

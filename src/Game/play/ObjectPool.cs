@@ -1,17 +1,14 @@
 using System.Globalization;
 using FuseDrop.Audio;
-using FuseDrop.Content;
 using FuseDrop.Data;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Player;
-using FuseDrop.Props;
-using FuseDrop.Stage;
 using Manager;
 
 namespace FuseDrop.Play;
 
 /// <summary>
-/// Owns every sphere, glow, burst, audio point, coin hint and the needle that is not in use: a first
+/// Owns every sphere, glow, burst and audio point that is not in use: a first
 /// stock made at start-up, hand-outs, and returns parked hidden at a far-away point. A queue already
 /// holding its cap destroys what comes back. Also holds the ball mesh of every sphere skin. Main thread only.
 /// </summary>
@@ -43,11 +40,9 @@ public sealed partial class ObjectPool
 
     private ObjectPool()
     {
-        bromEffectQueue = new ParkedPool<BromEffect>(BROM_EFFECT_KEEP, NewBromEffect);
+        bromEffectQueue = new ParkedPool<PooledEffect>(BROM_EFFECT_KEEP, NewBromEffect);
         asPointsQueue = new ParkedPool<ASPoint>(AS_POINT_KEEP, NewAsPoint);
-        // Coin hints are let back one past their stock.
-        coinHintsQueue = new ParkedPool<CoinHint>(COIN_HINT_KEEP + 1, NewCoinHint);
-        propBromEffectQueue = new ParkedPool<PropBromEffect>(PROP_BROM_EFFECT_KEEP, NewPropBromEffect);
+        propBromEffectQueue = new ParkedPool<PooledEffect>(PROP_BROM_EFFECT_KEEP, NewPropBromEffect);
     }
 
     public static ObjectPool Instance => _instance.Value;
@@ -100,7 +95,7 @@ public sealed partial class ObjectPool
         }
         foreach (var sphere in taken) sphere.SphereDestroy();
 
-        var bursts = new List<BromEffect>();
+        var bursts = new List<PooledEffect>();
         for (var k = 0; k < BROM_EFFECT_KEEP; k++) bursts.Add(GetBromEffect(endPos));
         foreach (var burst in bursts) burst.DestroyBromEffect();
 
@@ -113,11 +108,9 @@ public sealed partial class ObjectPool
         for (var k = 0; k < AS_POINT_KEEP; k++) points.Add(GetAsPoint());
         foreach (var point in points) point.DestroyAsPoint();
 
-        var propBursts = new List<PropBromEffect>();
+        var propBursts = new List<PooledEffect>();
         for (var k = 0; k < PROP_BROM_EFFECT_KEEP; k++) propBursts.Add(GetPropBromEffect(endPos));
         foreach (var burst in propBursts) burst.DestroyBromEffect();
-
-        GetNeedleProp().DestroyNeedle();
     }
 
     /// <summary>A ready, shown sphere of number <paramref name="sphereName"/>.</summary>
@@ -154,7 +147,7 @@ public sealed partial class ObjectPool
     {
         var smallest = float.MaxValue;
         foreach (var sphere in TableManager.Instance.sphereDataTable.Items) smallest = Math.Min(smallest, sphere.scale);
-        return smallest == float.MaxValue ? 0f : smallest * SphereTemplates.RADIUS;
+        return smallest == float.MaxValue ? 0f : smallest * SphereBase.RADIUS;
     }
 
     private SphereBase NewSphere(int id)

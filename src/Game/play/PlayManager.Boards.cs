@@ -1,5 +1,4 @@
 using FuseDrop.Player;
-using FuseDrop.UI;
 
 namespace FuseDrop.Play;
 
@@ -7,7 +6,7 @@ public sealed partial class PlayManager
 {
     /// <summary>Play is idle enough to put its board aside: a sphere is held, nothing is queued and no panel is in front.</summary>
     public bool CanSwapBoard
-        => isGame && isBronSphere && isRecoveryScene && sphereTmp != null && UIManager.Instance.CheckIsInGamePannel()
+        => isGame && isBronSphere && isRecoveryScene && sphereTmp != null && inGamePannel
            && !EventManager.Instance.isHintQueueing;
 
     /// <summary>

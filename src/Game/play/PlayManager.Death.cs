@@ -1,8 +1,5 @@
-using FuseDrop.Content;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Player;
-using FuseDrop.Props;
-using FuseDrop.Stage;
 using Manager;
 
 namespace FuseDrop.Play;
@@ -46,11 +43,15 @@ public sealed partial class PlayManager
 
     private Action? _reviveEnd;
 
+    /// <summary>The sweep a revive runs over the board, calling back at its end: the bomb's, set at start-up.</summary>
+    public Action<Action>? reviveSweep { get; set; }
+
     /// <summary>Clears the small spheres with the bomb's sweep, without using a bomb, and announces the revive at its end.</summary>
     public void ReviveGame()
     {
         _reviveEnd ??= () => OnReviveGame?.Invoke();
-        PropManager.Instance.UseBombProp(_reviveEnd);
+        if (reviveSweep != null) reviveSweep(_reviveEnd);
+        else _reviveEnd();
     }
 
     /// <summary>A fresh run on an empty board: level, best score, coins and skins stay.</summary>
@@ -101,8 +102,8 @@ public sealed partial class PlayManager
             PlayerManager.Instance.SetFuseNum(0);
             PlayerManager.Instance.CurrentRun.Clear();
         }
-        var ground = GroundManager.Instance;
-        _savedBoardFilter.Begin(ground.leftTfx, ground.rightTfx, StageTemplate.FLOOR_TOP, ground.topTfy, ObjectPool.Instance.SmallestRadius());
+        _savedBoardFilter.Begin(ContainerBounds.LEFT, ContainerBounds.RIGHT, ContainerBounds.FLOOR_TOP, ContainerBounds.TOP,
+            ObjectPool.Instance.SmallestRadius());
         var examined = Math.Min(sceneDic.Count, _savedBoardFilter.recordLimit);
         var skipped = sceneDic.Count - examined;
         for (var i = 0; i < examined && !_savedBoardFilter.full; i++)

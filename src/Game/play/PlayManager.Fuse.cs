@@ -2,8 +2,6 @@ using FuseDrop.Audio;
 using FuseDrop.Data;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Player;
-using FuseDrop.Stage;
-using FuseDrop.UI;
 
 namespace FuseDrop.Play;
 
@@ -108,7 +106,7 @@ public sealed partial class PlayManager
         RemoveGameSphere(top);
         RemoveGameSphere(bom);
         CloseAllSpherePhysics();
-        EventManager.Instance.AddHintQueue(() => GroundManager.Instance.FuseMax(top, bom));
+        OnFuseMaxSphereEvent?.Invoke(top, bom);
     }
 
     public void OnMaxSphereFuse(int num) => OnMaxSphereFuseEvent?.Invoke(num);
@@ -129,7 +127,7 @@ public sealed partial class PlayManager
     /// <summary>A coin sphere's award: one of 8, 18 or 28 coins.</summary>
     public void GetSphereCoin()
     {
-        UIManager.Instance.ShowFlayCoins();
+        OnSphereCoinEvent?.Invoke();
         var coins = SphereCoin[GameRandom.Range(0, SphereCoin.Length)];
         PlayerManager.Instance.AddCoinNum(coins);
     }

@@ -2,11 +2,10 @@ using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Host;
 using FuseDrop.Player;
-using FuseDrop.UI;
 
 namespace FuseDrop.Play;
 
-/// <summary>The keyboard in play: arrows or A/D aim, Space, Enter or Down drop, P opens the settings, M mutes.</summary>
+/// <summary>The keyboard in play: arrows or A/D aim, Space, Enter or Down drop, M mutes.</summary>
 public sealed partial class PlayManager
 {
     /// <summary>Held-key aiming crosses the whole container in this many seconds; Shift makes it this many times slower.</summary>
@@ -18,15 +17,12 @@ public sealed partial class PlayManager
         // An ad card in front takes every key, as it takes every touch.
         if (AdOverlay.IsShowing) return;
         if (Input.GetKeyDown(Key.M)) ToggleAllSound();
-        if (Input.GetKeyDown(Key.P))
-        {
-            UIManager.Instance.ClickSettingBtn();
-            return;
-        }
+        // P belongs to the UI manager, which opens the settings from play.
+        if (Input.GetKeyDown(Key.P)) return;
         if (isOnUI || !isGame || sphereTmp == null) return;
         var held = sphereTmp;
         // Enter presses a HUD button that Tab has focused instead of dropping.
-        var enterDrops = Input.GetKeyDown(Key.Enter) && UIManager.Instance.uiEventSystem.focus.focused == null;
+        var enterDrops = Input.GetKeyDown(Key.Enter) && EventSystem.current?.focus.focused == null;
         if ((Input.GetKeyDown(Key.Space) || enterDrops || Input.GetKeyDown(Key.Down)) && held.GetIsDown())
         {
             DropHeld(held);

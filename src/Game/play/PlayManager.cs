@@ -7,7 +7,6 @@ using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Player;
 using FuseDrop.Telemetry;
-using FuseDrop.UI;
 using Manager;
 
 namespace FuseDrop.Play;
@@ -65,6 +64,18 @@ public sealed partial class PlayManager : Component
     /// <summary>Another board was brought into play and rebuilt (see <see cref="SwapBoard"/>).</summary>
     public event Action? OnBoardChanged;
 
+    /// <summary>A coin sphere paid out: raised just before its coins are added, so the coins can fly first.</summary>
+    public event Action? OnSphereCoinEvent;
+
+    /// <summary>A sphere was let go to fall (dropped, born of a fusion or restored); the stage hides its aiming guide.</summary>
+    public event Action? OnSphereDown;
+
+    /// <summary>Two spheres fused into the level-pass number and left the board: the stage takes the pair over.</summary>
+    public event Action<SphereItem, SphereItem>? OnFuseMaxSphereEvent;
+
+    /// <summary>Play is the front panel: touches and keys aim and drop only while it is set. The UI manager keeps it.</summary>
+    public bool inGamePannel { get; set; } = true;
+
     private readonly Action _onUpdate;
     private readonly Action _levelUpEntry;
 
@@ -100,10 +111,6 @@ public sealed partial class PlayManager : Component
         Listen(gameMgr, (s, h) => s.OnApplicationPauseEvent += h, (s, h) => s.OnApplicationPauseEvent -= h, OnAppPause);
         Listen(gameMgr, (s, h) => s.OnApplicationQuitEvent += h, (s, h) => s.OnApplicationQuitEvent -= h, OnAppQuit);
         Bind(player.CurrentSphereSkin, OnSphereSkinChanged);
-        var ui = UIManager.Instance;
-        Listen(ui, (s, h) => s.ClickShowShopEvent += h, (s, h) => s.ClickShowShopEvent -= h, CloseAllSpherePhysics);
-        Listen(ui, (s, h) => s.ClickSkinBtnEvent += h, (s, h) => s.ClickSkinBtnEvent -= h, CloseAllSpherePhysics);
-        Listen(ui, (s, h) => s.CloseShopEvent += h, (s, h) => s.CloseShopEvent -= h, RecoverAllSpherePhysics);
         var hints = EventManager.Instance;
         Listen(hints, (s, h) => s.OnHintQueued += h, (s, h) => s.OnHintQueued -= h, SetGamePuse);
         Listen(hints, (s, h) => s.OnHintQueueDone += h, (s, h) => s.OnHintQueueDone -= h, ResumeAfterHints);
@@ -179,7 +186,7 @@ public sealed partial class PlayManager : Component
 
     private void OnUpdate()
     {
-        if (!UIManager.Instance.CheckIsInGamePannel()) return;
+        if (!inGamePannel) return;
         if (!isOnUI && Input.touchCount == 1)
         {
             var touch = Input.GetTouch(0);
@@ -228,6 +235,8 @@ public sealed partial class PlayManager : Component
         CancelInvoke();
         sphereTmp = null;
     }
+
+    internal void RaiseSphereDown() => OnSphereDown?.Invoke();
 
     public void AddGameSphere(SphereBase s)
     {

@@ -3,7 +3,6 @@ using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Engine.Tweening;
 using FuseDrop.Player;
-using FuseDrop.Stage;
 
 namespace FuseDrop.Play;
 
@@ -13,6 +12,9 @@ namespace FuseDrop.Play;
 /// </summary>
 public class SphereBase : Component, IBoardSphere
 {
+    /// <summary>A sphere template's radius before the sphere table's scale.</summary>
+    public const float RADIUS = 0.5f;
+
     private int _sphereName = -999;
     private int _sphereId = -999;
     protected Rigidbody _rigidbody = null!;
@@ -101,10 +103,9 @@ public class SphereBase : Component, IBoardSphere
         radiusy = getBallHeight() * 0.5f;
         radiusz = meshFilter?.sharedMesh is { } mesh ? mesh.bounds.size.Z * 0.5f : 0f;
 
-        var ground = GroundManager.Instance;
-        minX = ground.leftTfx + radiusx;
-        maxX = ground.rightTfx - radiusx;
-        topY = ground.topTfy - radiusy;
+        minX = ContainerBounds.LEFT + radiusx;
+        maxX = ContainerBounds.RIGHT - radiusx;
+        topY = ContainerBounds.TOP - radiusy;
 
         var k = radiusy > 0f ? (int)Math.Round((maxX - minX) / radiusy, MidpointRounding.ToEven) : 0;
         var count = Math.Max(0, 2 * k);
@@ -162,7 +163,7 @@ public class SphereBase : Component, IBoardSphere
     public virtual void Down()
     {
         OpenPhysics();
-        GroundManager.Instance.CloseSubline();
+        PlayManager.Instance.RaiseSphereDown();
     }
 
     /// <summary>The sphere's own look at itself each frame something moved, from <see cref="SphereWatch"/> while it is in play.</summary>

@@ -1,4 +1,3 @@
-using FuseDrop.Content;
 using FuseDrop.Engine.Rendering;
 
 namespace FuseDrop.Play;

@@ -196,7 +196,7 @@ public sealed class NeedlePropItem : Component
         Unhighlight();
         sphereItemTmp1 = null;
         _thrusting = false;
-        ObjectPool.Instance.DestroyNeedleProp(this);
+        PropManager.Instance.DestroyNeedleProp(this);
     }
 
     /// <summary>A restart or revive while the needle is out puts it away without announcing the prop's end.</summary>

@@ -29,8 +29,36 @@ public sealed class PropManager
     /// <summary>The needle's record: key 1 in the prop table.</summary>
     public static PropDataTableItem NeedleData => TableManager.Instance.propDataTable.GetItemByKey((int)PropType.Needle)!;
 
+    public const string NEEDLE_PATH = "PropGo/NeedlePropItem";
+
+    private Transform? _needleParent;
+    private NeedlePropItem? needlePropItem;
+
     /// <summary>The needle, or none before its first hand-out.</summary>
-    public NeedlePropItem? needle => ObjectPool.Instance.needle;
+    public NeedlePropItem? needle => needlePropItem;
+
+    /// <summary>Makes the needle once and puts it away, so its first use makes nothing.</summary>
+    public void Init()
+    {
+        _needleParent = new GameObject("NeedleParent").transform;
+        GetNeedleProp().DestroyNeedle();
+    }
+
+    /// <summary>The needle, made the first time, set up and shown.</summary>
+    public NeedlePropItem GetNeedleProp()
+    {
+        if (needlePropItem == null || needlePropItem.destroyed)
+        {
+            var go = Templates.Instantiate(NEEDLE_PATH, _needleParent)
+                     ?? throw new InvalidOperationException("Missing needle template: " + NEEDLE_PATH);
+            needlePropItem = go.GetComponent<NeedlePropItem>()!;
+        }
+        needlePropItem.gameObject.SetActive(true);
+        needlePropItem.Init();
+        return needlePropItem;
+    }
+
+    public void DestroyNeedleProp(NeedlePropItem item) => item.gameObject.SetActive(false);
 
     public void ClickPropBtn(PropType type) => OnClickPropEvent?.Invoke(type);
 
@@ -62,7 +90,7 @@ public sealed class PropManager
         play.isGame = false;
         play.isBronSphere = false;
         play.DestroyCurrentSphere();
-        ObjectPool.Instance.GetNeedleProp();
+        GetNeedleProp();
         OnUsePropEvent?.Invoke(PropType.Needle);
     }
 

@@ -1,5 +1,4 @@
 using FuseDrop.Engine.Tweening;
-using FuseDrop.Play;
 
 namespace FuseDrop.Stage;
 
@@ -11,6 +10,9 @@ public sealed class CoinHint : Component
     public RectTransform rectTf { get; private set; } = null!;
     public Text? text { get; private set; }
     private Vector3 initPos = new(0f, -260f, 0f);
+
+    /// <summary>The pool the hint goes back to once it has floated away.</summary>
+    public ParkedPool<CoinHint>? home { get; set; }
 
     private Action? _destroy;
     private Func<Vector2>? _getPos;
@@ -44,6 +46,6 @@ public sealed class CoinHint : Component
     public void DestroyCoinHint()
     {
         gameObject.SetActive(false);
-        ObjectPool.Instance.DesotroyCoinHint(this);
+        home?.Give(this);
     }
 }

@@ -2,7 +2,6 @@ using FuseDrop.Data;
 using FuseDrop.Engine.Tweening;
 using FuseDrop.Play;
 using FuseDrop.Player;
-using FuseDrop.UI;
 
 namespace FuseDrop.Stage;
 
@@ -13,10 +12,15 @@ public sealed partial class GroundManager
     private Action? _restoreShowLevelPassSphere;
     private Action? _quitFlaying;
 
+    /// <summary>The level-pass sequence started (the UI stops taking touches) or ended.</summary>
+    public event Action<bool>? OnLevelPassEvent;
+
+    private void QueueFuseMax(SphereItem top, SphereItem bom) => EventManager.Instance.AddHintQueue(() => FuseMax(top, bom));
+
     /// <summary>Two spheres have fused into the level-pass number: spin them together at the anchor (play is paused).</summary>
     public void FuseMax(SphereItem top, SphereItem bom)
     {
-        UIManager.Instance.DisableUIRaycaster();
+        OnLevelPassEvent?.Invoke(true);
         maxFusePos.localPosition = Vector3.Zero;
         maxFusePos.localRotation = Quaternion.Identity;
         top.transform.SetParent(maxFusePos, worldPositionStays: true);
@@ -80,7 +84,7 @@ public sealed partial class GroundManager
     {
         Log.Debug("过关逻辑结束");
         PlayerManager.Instance.AddLevelBoxIndex();
-        UIManager.Instance.EnableUIRaycaster();
+        OnLevelPassEvent?.Invoke(false);
         PlayManager.Instance.ShowGetPanel(sphereMaxName);
         EventManager.Instance.CallHintQueueBack();
     }

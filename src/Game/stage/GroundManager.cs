@@ -15,9 +15,9 @@ public sealed partial class GroundManager : Component
     public const string TEMPLATE_PATH = "Ground/Level";
     public const string ROT_PANEL_FOLDER = "RotPanelTexture";
 
-    public float topTfy { get; } = 2.0f;
-    public float leftTfx { get; } = -1.6f;
-    public float rightTfx { get; } = 1.6f;
+    public float topTfy => ContainerBounds.TOP;
+    public float leftTfx => ContainerBounds.LEFT;
+    public float rightTfx => ContainerBounds.RIGHT;
     private Vector3 fusStartPos = new(0f, -2.28f, 0.115f);
     public Vector3 fusEndPos { get; } = new(0f, -2.28f, -0.217f);
     private static readonly SingleInstance<GroundManager> _instance = new(Find);
@@ -72,6 +72,8 @@ public sealed partial class GroundManager : Component
         Listen(play, (s, h) => s.OnRestGame += h, (s, h) => s.OnRestGame -= h, RestLevelPassSphere);
         Listen(play, (s, h) => s.OnBoardChanged += h, (s, h) => s.OnBoardChanged -= h, RestLevelPassSphere);
         Listen(play, (s, h) => s.OnReviveGame += h, (s, h) => s.OnReviveGame -= h, CloseSubline);
+        Listen(play, (s, h) => s.OnSphereDown += h, (s, h) => s.OnSphereDown -= h, CloseSubline);
+        Listen<PlayManager, Action<SphereItem, SphereItem>>(play, (s, h) => s.OnFuseMaxSphereEvent += h, (s, h) => s.OnFuseMaxSphereEvent -= h, QueueFuseMax);
         Bind(player.CurrentSkin, SetSkin);
         Bind(player.CurrentSphereSkin, SetSphereSkin);
 

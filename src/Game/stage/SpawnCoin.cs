@@ -1,6 +1,5 @@
 using FuseDrop.Audio;
 using FuseDrop.Engine.Tweening;
-using FuseDrop.UI;
 
 namespace FuseDrop.Stage;
 
@@ -14,6 +13,11 @@ public sealed class SpawnCoin : Component, IUIPanel
     public const float FLY_TIME = 0.6f;
     public const float FLY_GAP = 0.01f;
     public const float COIN_SOUND_DELAY = 0.4f;
+    public const string COIN_HINT_PATH = "UI/CoinHint";
+    public const int COIN_HINT_KEEP = 9;
+
+    /// <summary>The floating "+coins" hints between shows, hidden beside the flight; let back one past their stock.</summary>
+    public ParkedPool<CoinHint> coinHintsQueue { get; }
 
     public List<Image> coinsImg { get; } = new();
     private List<Vector3> initV3 = new();
@@ -28,6 +32,25 @@ public sealed class SpawnCoin : Component, IUIPanel
     private Action[] _arrivals = Array.Empty<Action>();
     private Func<Vector2>[] _getters = Array.Empty<Func<Vector2>>();
     private Action<Vector2>[] _setters = Array.Empty<Action<Vector2>>();
+
+    public SpawnCoin() => coinHintsQueue = new ParkedPool<CoinHint>(COIN_HINT_KEEP + 1, NewCoinHint);
+
+    /// <summary>Shows a "+coins" hint on the canvas the flight is on.</summary>
+    public void GetCoinHint(int coins)
+    {
+        var hint = coinHintsQueue.Take();
+        hint.transform.SetParent(transform.parent, worldPositionStays: false);
+        hint.Show(coins);
+    }
+
+    private CoinHint NewCoinHint()
+    {
+        var hint = Templates.Instantiate(COIN_HINT_PATH, transform.parent)?.GetComponent<CoinHint>()
+                   ?? throw new InvalidOperationException("Missing coin hint template: " + COIN_HINT_PATH);
+        hint.Init();
+        hint.home = coinHintsQueue;
+        return hint;
+    }
 
     public void Init()
     {

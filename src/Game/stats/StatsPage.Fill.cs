@@ -1,7 +1,5 @@
 using System.Globalization;
-using FuseDrop.Content;
 using FuseDrop.Engine.Clock;
-using static FuseDrop.Content.StatsPageLayout;
 
 namespace FuseDrop.Stats;
 

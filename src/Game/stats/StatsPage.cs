@@ -1,4 +1,3 @@
-using FuseDrop.Content;
 using FuseDrop.UI;
 
 namespace FuseDrop.Stats;
@@ -10,6 +9,19 @@ namespace FuseDrop.Stats;
 /// </summary>
 public sealed partial class StatsPage : Component, IUIPanel
 {
+    /// <summary>The totals' rows, top to bottom: (object name, label key).</summary>
+    public static readonly (string name, string key)[] TotalRows =
+    {
+        ("Runs", "stats.runs"), ("BestScore", "stats.bestScore"), ("HighestSphere", "stats.highestSphere"),
+        ("Fusions", "stats.fusions"), ("Time", "stats.time"),
+    };
+
+    /// <summary>Highest spheres shown as bars, at most.</summary>
+    public const int MAX_BARS = 8;
+
+    /// <summary>Space between the page's sections.</summary>
+    public const float SECTION_GAP = 30f;
+
     public Button backBtn { get; private set; } = null!;
     public ScrollView scroll { get; private set; } = null!;
 

@@ -1,4 +1,3 @@
-using FuseDrop.Ads;
 using FuseDrop.Host;
 
 namespace FuseDrop.Telemetry;
@@ -12,16 +11,21 @@ public sealed class AnalysisHelper : Component
     /// <summary>The scene's helper; created on a new object "AnalysisHelper" when the scene has none.</summary>
     public static AnalysisHelper Instance => _instance.Value;
 
+    /// <summary>Debug builds send no analytics; the ad manager's debug switch sets it.</summary>
+    public static bool silent { get; set; }
+
+    static AnalysisHelper() => Singletons.Register(() => silent = false);
+
     public void LogEvent(string name)
     {
-        if (ZebAdsManager.IS_DEBUG) return;
+        if (silent) return;
         HostBridge.FindClass(AnalyticsClass)?.CallStatic("logEvent", name);
         Log.Debug($"LogEvent  --{name}");
     }
 
     public void CheckNetwork(string name)
     {
-        if (ZebAdsManager.IS_DEBUG) return;
+        if (silent) return;
         HostBridge.FindClass(AnalyticsClass)?.CallStatic("checkNetwork", name);
     }
 }

@@ -1,4 +1,3 @@
-using FuseDrop.Panels;
 using FuseDrop.Play;
 
 namespace FuseDrop.UI;
@@ -6,12 +5,10 @@ namespace FuseDrop.UI;
 /// <summary>Shows how to play while the game waits for the first move of a run, with a shortcut to the lucky wheel.</summary>
 public sealed class PlayGuide : Component, IUIPanel
 {
-    public ShowTriggerWinBtn? showTriggerWinBtn { get; private set; }
-
     public void Init()
     {
-        showTriggerWinBtn = transform.Require<ShowTriggerWinBtn>("TriggerWinBtn");
-        showTriggerWinBtn?.Init();
+        // The lucky wheel's shortcut: the wheel's own code gives it its behaviour.
+        transform.Require<IUIPanel>("TriggerWinBtn").Init();
         var play = PlayManager.Instance;
         Listen(play, (s, h) => s.OnGameStart += h, (s, h) => s.OnGameStart -= h, ShowUI);
         Listen(play, (s, h) => s.OnRestGame += h, (s, h) => s.OnRestGame -= h, ShowUI);

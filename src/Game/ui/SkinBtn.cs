@@ -3,7 +3,7 @@ using FuseDrop.Telemetry;
 namespace FuseDrop.UI;
 
 /// <summary>The HUD's button to the shop's ball skins, which can pulse for attention.</summary>
-public sealed class SkinBtn : Component
+public sealed class SkinBtn : Component, IHintButton
 {
     private Button skinBtn = null!;
     private PulseAnimator ani = null!;

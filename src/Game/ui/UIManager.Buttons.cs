@@ -27,6 +27,7 @@ public sealed partial class UIManager
         AnalysisHelper.Instance.LogEvent(Events.CLICK_SHOP);
         inGamePannel = false;
         ClickShowShopEvent?.Invoke();
+        PlayManager.Instance.CloseAllSpherePhysics();
     }
 
     public void ClickCloseShopBtn()
@@ -34,6 +35,7 @@ public sealed partial class UIManager
         PlayManager.Instance.SetGamePlay();
         inGamePannel = true;
         CloseShopEvent?.Invoke();
+        PlayManager.Instance.RecoverAllSpherePhysics();
     }
 
     /// <summary>Pauses play for the shop's ball view; play stays the front panel.</summary>
@@ -42,6 +44,7 @@ public sealed partial class UIManager
         PlayManager.Instance.SetGamePuse();
         AnalysisHelper.Instance.LogEvent(Events.CLICK_SKIN_BTN);
         ClickSkinBtnEvent?.Invoke();
+        PlayManager.Instance.CloseAllSpherePhysics();
     }
 
     public void ClickTriggerWinBtn()

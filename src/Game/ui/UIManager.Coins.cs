@@ -1,3 +1,4 @@
+using FuseDrop.Ads;
 using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.Stage;
@@ -21,9 +22,13 @@ public sealed partial class UIManager
         spawnCoin = BLTools.GetChild<SpawnCoin>(uiCanvas.transform, "SpawnCoin");
         _showCoinHint ??= ShowCoinHint;
         Listen(PlayerManager.Instance, (s, h) => s.CoinAddChangedEvent += h, (s, h) => s.CoinAddChangedEvent -= h, _showCoinHint);
+        Listen(ZebAdsManager.Instance, (s, h) => s.VideoBtnRewardEvent += h, (s, h) => s.VideoBtnRewardEvent -= h, FlyCoins);
+        Listen(PlayManager.Instance, (s, h) => s.OnSphereCoinEvent += h, (s, h) => s.OnSphereCoinEvent -= h, FlyCoins);
     }
 
-    private static void ShowCoinHint(int coins) => ObjectPool.Instance.GetCoinHint(coins);
+    private void FlyCoins() => ShowFlayCoins();
+
+    private void ShowCoinHint(int coins) => spawnCoin?.GetCoinHint(coins);
 
     /// <summary>Starts the coin flight; callers give neither position.</summary>
     public void ShowFlayCoins(Vector3? start = null, Vector3? end = null) => spawnCoin?.Show(start, end);

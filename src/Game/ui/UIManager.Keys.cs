@@ -5,14 +5,8 @@ namespace FuseDrop.UI;
 
 public sealed partial class UIManager
 {
-    /// <summary>The panels that take the front when shown, topmost last (the canvas draws them in this order).</summary>
-    private static readonly string[] FrontPanelNames =
-    {
-        "RestGamePanel", "RevivePanel", "SettingPanel", "StatsPage", "LevelUpPanel", "GetPanel", "ShopPanel", "PingFen",
-        "GeneralHintPanel", "TriggerWinPanel", "SignInPanel", "ShopHint", "ExitDialog",
-    };
-
-    private Transform?[] _frontPanels = Array.Empty<Transform?>();
+    // The panels that take the front when shown, topmost last, as the canvas draws them.
+    private Transform[] _frontPanels = Array.Empty<Transform>();
 
     /// <summary>The topmost panel showing, or null while play is in front.</summary>
     public Transform? frontPanel
@@ -22,7 +16,7 @@ public sealed partial class UIManager
             for (var i = _frontPanels.Length - 1; i >= 0; i--)
             {
                 var p = _frontPanels[i];
-                if (p != null && !p.gameObject.destroyed && p.gameObject.activeInHierarchy) return p;
+                if (!p.gameObject.destroyed && p.gameObject.activeInHierarchy) return p;
             }
             return null;
         }
@@ -30,9 +24,10 @@ public sealed partial class UIManager
 
     private void FindFrontPanels()
     {
-        _frontPanels = new Transform?[FrontPanelNames.Length];
-        for (var i = 0; i < FrontPanelNames.Length; i++)
-            _frontPanels[i] = BLTools.GetChild<Transform>(uiCanvas.transform, FrontPanelNames[i]);
+        var front = new List<Transform>();
+        foreach (var panel in PanelDeclaration.InDrawOrder(panels))
+            if (panel.Front) front.Add(uiCanvas.transform.Require<Transform>(panel.Name));
+        _frontPanels = front.ToArray();
     }
 
     /// <summary>
@@ -49,6 +44,8 @@ public sealed partial class UIManager
         focus.root = ad != null ? null : front ?? uiCanvas.transform;
         focus.arrowKeys = front != null;
         if (Input.GetKeyUp(Key.Back)) HostBridge.currentActivity.Call("onBackPressed");
+        // P opens the settings from play, as the HUD's button does.
+        if (ad == null && inGamePannel && Input.GetKeyDown(Key.P)) ClickSettingBtn();
         if (!Input.GetKeyDown(Key.Back)) return;
         if (ad != null)
         {

@@ -1,5 +1,5 @@
-using FuseDrop.Content;
 using FuseDrop.Engine.Rendering;
+using FuseDrop.Play;
 using FuseDrop.Stage;
 
 namespace FuseDrop.UI;
@@ -12,13 +12,9 @@ namespace FuseDrop.UI;
 /// </summary>
 public sealed partial class UIManager : Component, IUpdatable
 {
-    /// <summary>The canvas children that are panels, in the order they are initialised.</summary>
-    public static readonly string[] PanelNames =
-    {
-        "Top", "RestGamePanel", "RevivePanel", "PlayGuide", "SettingPanel", "LevelUpPanel", "GetPanel", "PropUI",
-        "ShopPanel", "PingFen", "GeneralHintPanel", "WZBtns", "TriggerWinPanel", "SignInPanel", "SpawnCoin",
-        "ShopHint", "ExitDialog", "StatsPage",
-    };
+    public const string CAMERA_PATH = "UI/Camera";
+    public const string CANVAS_PATH = "UI/Canvas";
+    public const string EVENT_SYSTEM_PATH = "UI/EventSystem";
 
     private static readonly SingleInstance<UIManager> _instance = Singletons.InScene<UIManager>();
 
@@ -40,7 +36,11 @@ public sealed partial class UIManager : Component, IUpdatable
     public EventSystem uiEventSystem { get; private set; } = null!;
 
     /// <summary>Play is the front panel: the play controller's touch handling runs only while this is set.</summary>
-    public bool inGamePannel { get; private set; } = true;
+    public bool inGamePannel
+    {
+        get => PlayManager.Instance.inGamePannel;
+        private set => PlayManager.Instance.inGamePannel = value;
+    }
 
     /// <summary>The button hinting now (0–4), or −1 when a new hint may start.</summary>
     public int currentHintItem { get; private set; } = -1;
@@ -48,28 +48,36 @@ public sealed partial class UIManager : Component, IUpdatable
     /// <summary>The scene's manager; created on a new object "UIManager" when the scene has none.</summary>
     public static UIManager Instance => _instance.Value;
 
-    /// <summary>Builds the UI and initialises every panel that is on the canvas; called once by the bootstrap.</summary>
-    public void Init()
+    /// <summary>The canvas's panels as they were declared, in the order they were initialised.</summary>
+    public IReadOnlyList<PanelDeclaration> panels { get; private set; } = Array.Empty<PanelDeclaration>();
+
+    /// <summary>
+    /// Builds the UI and initialises every declared panel in its order; called once by the bootstrap. A declared
+    /// panel missing from the canvas stops start-up with its name.
+    /// </summary>
+    public void Init(IReadOnlyList<PanelDeclaration> declared)
     {
+        PanelDeclaration.CheckNames(declared);
+        panels = declared;
         Log.Debug("创建UI相机");
-        uiCamera = Templates.Instantiate(UITemplates.CameraPath)!.GetComponent<Camera>()!;
+        uiCamera = Templates.Instantiate(CAMERA_PATH)!.GetComponent<Camera>()!;
         Log.Debug("创建UI画布");
-        var canvasObject = Templates.Instantiate(UITemplates.CanvasPath)!;
+        var canvasObject = Templates.Instantiate(CANVAS_PATH)!;
         uiCanvas = canvasObject.GetComponent<Canvas>()!;
         graphicRaycaster = canvasObject.GetComponent<GraphicRaycaster>()!;
         uiCanvas.worldCamera = uiCamera;
         Log.Debug("创建UI事件系统");
-        uiEventSystem = Templates.Instantiate(UITemplates.EventSystemPath)!.GetComponent<EventSystem>()!;
+        uiEventSystem = Templates.Instantiate(EVENT_SYSTEM_PATH)!.GetComponent<EventSystem>()!;
 
         var canvasTf = uiCanvas.transform;
-        foreach (var panelName in PanelNames)
+        foreach (var panel in declared)
         {
-            // A panel not built yet is reported by the look-up and skipped.
-            var panel = BLTools.GetChild<IUIPanel>(canvasTf, panelName);
-            panel?.Init();
+            Log.Debug($"Panel {panel.Name}, opened by {panel.Opens}");
+            canvasTf.Require<IUIPanel>(panel.Name).Init();
         }
         InitCoinDisplays();
         FindFrontPanels();
+        Listen(GroundManager.Instance, (s, h) => s.OnLevelPassEvent += h, (s, h) => s.OnLevelPassEvent -= h, OnLevelPass);
         // Buttons that pulse for attention hold still for a player who asked for less motion.
         Bind(DisplayOptions.Current.ReduceMotion, reduce => PulseAnimator.holdStill = reduce, runNow: true);
     }
@@ -80,4 +88,11 @@ public sealed partial class UIManager : Component, IUpdatable
     public void DisableUIRaycaster() => uiCanvas.enabled = false;
 
     public void EnableUIRaycaster() => uiCanvas.enabled = true;
+
+    // The level-pass sequence plays with the UI switched off.
+    private void OnLevelPass(bool started)
+    {
+        if (started) DisableUIRaycaster();
+        else EnableUIRaycaster();
+    }
 }

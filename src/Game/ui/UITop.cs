@@ -1,6 +1,5 @@
 using FuseDrop.Engine.Localization;
 using FuseDrop.Engine.Tweening;
-using FuseDrop.Panels;
 using FuseDrop.Play;
 using FuseDrop.Player;
 
@@ -29,9 +28,10 @@ public sealed partial class UITop : Component, IUIPanel
     public Button? noAdBtn { get; private set; }
     public Canvas? uiTopCanves { get; private set; }
     public CanvasGroup? uiTopCanvesGp { get; private set; }
-    public TriggerWinBtn? triggerWinBtn { get; private set; }
-    private VideoBtn? videoBtn;
-    private SkinBtn? skinBtn;
+    /// <summary>The lucky wheel's button; the wheel's own code gives it its behaviour.</summary>
+    public IHintButton? triggerWinBtn { get; private set; }
+    private IHintButton? videoBtn;
+    private IHintButton? skinBtn;
     private Tween sliderTw;
     private int shownMaxScore;
     private int shownLevel;
@@ -65,9 +65,9 @@ public sealed partial class UITop : Component, IUIPanel
         noAdBtn = transform.Require<Button>("NoAdBtn");
         uiTopCanves = transform.Require<Canvas>("Canves");
         uiTopCanvesGp = transform.Require<CanvasGroup>("Canves");
-        triggerWinBtn = transform.Require<TriggerWinBtn>("TriggerWinBtn");
-        videoBtn = transform.Require<VideoBtn>("VideoBtn");
-        skinBtn = transform.Require<SkinBtn>("SkinBtn");
+        triggerWinBtn = transform.Require<IHintButton>("TriggerWinBtn");
+        videoBtn = transform.Require<IHintButton>("VideoBtn");
+        skinBtn = transform.Require<IHintButton>("SkinBtn");
 
         noAdBtn?.gameObject.SetActive(false);
         coinText?.transform.parent?.gameObject.SetActive(true);

@@ -4,7 +4,7 @@ using FuseDrop.Telemetry;
 namespace FuseDrop.UI;
 
 /// <summary>The HUD's home-screen rewarded-video button, which can pulse for attention.</summary>
-public sealed class VideoBtn : Component
+public sealed class VideoBtn : Component, IHintButton
 {
     private Button showVideoBtn = null!;
     private PulseAnimator ani = null!;

@@ -15,7 +15,7 @@ public class TriggerWinButtonsTests : WheelTestBase
     public void TheGuideShortcutOpensTheWheelAndCountsDownToTheNextVideoSpin()
     {
         StartGame();
-        var shortcut = UIManager.Instance.uiCanvas.transform.Require<PlayGuide>("PlayGuide").showTriggerWinBtn!;
+        var shortcut = UIManager.Instance.uiCanvas.transform.Require<ShowTriggerWinBtn>("PlayGuide/TriggerWinBtn");
         Assert.True(Host.RunUntil(() => shortcut.gameObject.activeInHierarchy, 60), "the guide shows at the start of a run");
         Host.RunFrame();
         var text = shortcut.timeText!;
@@ -45,7 +45,7 @@ public class TriggerWinButtonsTests : WheelTestBase
     {
         StartGame();
         var hud = UIManager.Instance.uiTop!;
-        var button = hud.triggerWinBtn!;
+        var button = (TriggerWinBtn)hud.triggerWinBtn!;
         var go = button.gameObject;
         var before = LoggedIds().Count;
 

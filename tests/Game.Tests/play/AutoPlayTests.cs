@@ -117,7 +117,7 @@ public class AutoPlayTests : PlayTestBase
         Assert.InRange(Pool.bromEffectQueue.Count, 0, ObjectPool.BROM_EFFECT_KEEP);
         Assert.InRange(Pool.asPointsQueue.Count, 0, ObjectPool.AS_POINT_KEEP);
         Assert.InRange(Pool.propBromEffectQueue.Count, 0, ObjectPool.PROP_BROM_EFFECT_KEEP);
-        Assert.InRange(Pool.coinHintsQueue.Count, 0, ObjectPool.COIN_HINT_KEEP + 1);
+        Assert.InRange(FuseDrop.UI.UIManager.Instance.spawnCoin!.coinHintsQueue.Count, 0, FuseDrop.Stage.SpawnCoin.COIN_HINT_KEEP + 1);
     }
 
     private static string State()

@@ -53,10 +53,10 @@ public class ObjectPoolTests : PlayTestBase
         Assert.Equal(ObjectPool.BROM_EFFECT_KEEP, Pool.bromEffectQueue.Count);
         Assert.Equal(ObjectPool.AS_POINT_KEEP, Pool.asPointsQueue.Count);
         Assert.Equal(3, Pool.propBromEffectQueue.Count);
-        Assert.Empty(Pool.coinHintsQueue);
+        Assert.Empty(FuseDrop.UI.UIManager.Instance.spawnCoin!.coinHintsQueue);
         Assert.All(Pool.bromEffectQueue, e => Assert.Equal(Pool.endPos, e.transform.position));
         Assert.All(Pool.propBromEffectQueue, e => Assert.False(e.gameObject.activeSelf));
-        Assert.False(Pool.needle!.gameObject.activeSelf);
+        Assert.False(FuseDrop.Props.PropManager.Instance.needle!.gameObject.activeSelf);
         Assert.All(Pool.spherePool[0], s => Assert.False(s.gameObject.activeSelf));
         Assert.All(Pool.spherePool[0], s => Assert.False(s.sphereCollider.enabled));
     }
@@ -93,7 +93,7 @@ public class ObjectPoolTests : PlayTestBase
     {
         StartGame();
         const int burstKeep = ObjectPool.BROM_EFFECT_KEEP, pointKeep = ObjectPool.AS_POINT_KEEP;
-        var bursts = new List<FuseDrop.Stage.BromEffect>();
+        var bursts = new List<PooledEffect>();
         for (var i = 0; i <= burstKeep; i++) bursts.Add(Pool.GetBromEffect(Vector3.Zero));
         foreach (var b in bursts) b.DestroyBromEffect();
         Assert.Equal(burstKeep, Pool.bromEffectQueue.Count);
@@ -105,7 +105,7 @@ public class ObjectPoolTests : PlayTestBase
         Assert.Equal(pointKeep, Pool.asPointsQueue.Count);
         Assert.True(points[pointKeep].gameObject.destroyed);
 
-        var props = new List<FuseDrop.Props.PropBromEffect>();
+        var props = new List<PooledEffect>();
         for (var i = 0; i < 4; i++) props.Add(Pool.GetPropBromEffect(Vector3.Zero));
         foreach (var p in props) p.DestroyBromEffect();
         Assert.Equal(3, Pool.propBromEffectQueue.Count);
@@ -116,10 +116,10 @@ public class ObjectPoolTests : PlayTestBase
     public void TheNeedleIsOneObjectSetUpAtEveryHandOut()
     {
         StartGame();
-        var first = Pool.GetNeedleProp();
+        var first = FuseDrop.Props.PropManager.Instance.GetNeedleProp();
         first.transform.position = new Vector3(1f, 1f, 0f);
         first.DestroyNeedle();
-        var second = Pool.GetNeedleProp();
+        var second = FuseDrop.Props.PropManager.Instance.GetNeedleProp();
         Assert.Same(first, second);
         Assert.True(second.gameObject.activeSelf);
         Assert.Equal(second.initPos, second.transform.position);

@@ -64,7 +64,7 @@ public sealed class CoinFlightTests : PlayTestBase
         Assert.All(hints, h => Assert.Equal("+50", h.text!.text));
         Assert.Same(hints[^1].transform, UIManager.Instance.uiCanvas.transform.GetChild(UIManager.Instance.uiCanvas.transform.childCount - 1));
 
-        Assert.True(Host.RunUntil(() => FuseDrop.Play.ObjectPool.Instance.coinHintsQueue.Count == 2, 120), "both hints float away and go back to the pool");
+        Assert.True(Host.RunUntil(() => FuseDrop.UI.UIManager.Instance.spawnCoin!.coinHintsQueue.Count == 2, 120), "both hints float away and go back to the pool");
         Assert.Equal(0f, hints[0].rectTf.anchoredPosition.Y, 3);
     }
 }

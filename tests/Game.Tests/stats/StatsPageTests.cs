@@ -110,7 +110,7 @@ public sealed class StatsPageTests : PanelTestBase
         Assert.Equal(new[] { 1f, 1f, 1f, 1f, 2f, 1f, 1f, 1f },
             Enumerable.Range(0, Page.sphereChart.count).Select(Page.sphereChart.ValueAt));
         Assert.Equal(new[] { "8", "16", "32", "64", "128", "256", "512", "2048" },
-            Enumerable.Range(0, StatsPageLayout.MAX_BARS).Select(i => TextAt("Bars/Chart/Sphere" + i)));
+            Enumerable.Range(0, StatsPage.MAX_BARS).Select(i => TextAt("Bars/Chart/Sphere" + i)));
         Assert.Equal("2", TextAt("Bars/Chart/Count4"));
 
         Assert.Equal("Best today: 700", TextAt("Daily/Today"));

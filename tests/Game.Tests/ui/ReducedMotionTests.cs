@@ -1,3 +1,4 @@
+using FuseDrop.Play;
 using System.Numerics;
 using FuseDrop.Core;
 using FuseDrop.Engine.Rendering;
@@ -55,7 +56,7 @@ public sealed class ReducedMotionTests : PlayTestBase
     }
 
     // What each burst of the effect has just started with.
-    private static (int count, float lifetime)[] Bursts(BromEffect effect)
+    private static (int count, float lifetime)[] Bursts(PooledEffect effect)
     {
         var bursts = new List<ParticleBurst>();
         effect.gameObject.GetComponentsInChildren(bursts);

@@ -41,9 +41,10 @@ public sealed class UIManagerTests : GameTestBase
         return UIManager.Instance;
     }
 
-    [Fact]
-    public void InitBuildsCameraCanvasAndEventSystemAndInitialisesPresentPanelsInOrder()
+    /// <summary>A canvas holding a recording panel for each name, in the order given, beside the stage the UI listens to.</summary>
+    private static void RegisterCanvasOf(params string[] names)
     {
+        StageTemplate.Register();
         UITemplates.Register();
         Templates.Register(UITemplates.CanvasPath, () =>
         {
@@ -51,7 +52,7 @@ public sealed class UIManagerTests : GameTestBase
             canvas.AddComponent<RectTransform>();
             canvas.AddComponent<Canvas>();
             canvas.AddComponent<GraphicRaycaster>();
-            foreach (var panel in new[] { "ShopPanel", "Top", "Decoration", "ExitDialog" })
+            foreach (var panel in names)
             {
                 var go = new GameObject(panel);
                 go.transform.SetParent(canvas.transform, false);
@@ -61,14 +62,59 @@ public sealed class UIManagerTests : GameTestBase
             return canvas;
         });
         RecordingPanel.Inits.Clear();
+    }
+
+    private static PanelDeclaration Declared(string name, PanelLayer layer = PanelLayer.Panel, bool front = false)
+        => new(name, _ => { }, layer, front, "a test");
+
+    [Fact]
+    public void InitBuildsCameraCanvasAndEventSystemAndInitialisesTheDeclaredPanelsInTheirOrder()
+    {
+        RegisterCanvasOf("ShopPanel", "Top", "Decoration", "ExitDialog");
 
         var ui = UIManager.Instance;
-        ui.Init();
+        ui.Init([Declared("Top", PanelLayer.Hud), Declared("ShopPanel", front: true), Declared("ExitDialog", PanelLayer.Overlay, front: true)]);
 
         Assert.Equal(new[] { "Top", "ShopPanel", "ExitDialog" }, RecordingPanel.Inits);
         Assert.Same(ui.uiCamera, ui.uiCanvas.worldCamera);
         Assert.NotNull(ui.graphicRaycaster);
         Assert.Same(EventSystem.current, ui.uiEventSystem);
+    }
+
+    [Theory]
+    [InlineData("ExitDialog", "ExitDialog")]
+    [InlineData("ExitDialgo", "ExitDialgo")]
+    public void ADeclaredPanelMissingFromTheCanvasStopsStartUpWithItsName(string declared, string named)
+    {
+        RegisterCanvasOf("Top", "Exit");
+        var ui = UIManager.Instance;
+        var error = Assert.Throws<InvalidOperationException>(() => ui.Init([Declared("Top", PanelLayer.Hud), Declared(declared)]));
+        Assert.Contains($"'Canvas/{named}'", error.Message);
+    }
+
+    [Fact]
+    public void APanelDeclaredTwiceStopsStartUpWithItsName()
+    {
+        RegisterCanvasOf("Top");
+        var error = Assert.Throws<InvalidOperationException>(() => UIManager.Instance.Init([Declared("Top"), Declared("Top")]));
+        Assert.Contains("'Top' is declared twice", error.Message);
+    }
+
+    [Fact]
+    public void TheFrontPanelIsTheTopmostShowingOneAsTheCanvasDrawsThem()
+    {
+        RegisterCanvasOf("Hint", "Shop", "Stats");
+        var ui = UIManager.Instance;
+        ui.Init([Declared("Hint", PanelLayer.Overlay, front: true), Declared("Shop", front: true), Declared("Stats", front: false)]);
+        var canvas = ui.uiCanvas.transform;
+        foreach (var name in new[] { "Hint", "Shop", "Stats" }) canvas.Find(name)!.gameObject.SetActive(false);
+        Assert.Null(ui.frontPanel);
+        canvas.Find("Stats")!.gameObject.SetActive(true);
+        Assert.Null(ui.frontPanel);
+        canvas.Find("Shop")!.gameObject.SetActive(true);
+        Assert.Same(canvas.Find("Shop"), ui.frontPanel);
+        canvas.Find("Hint")!.gameObject.SetActive(true);
+        Assert.Same(canvas.Find("Hint"), ui.frontPanel);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace FuseDrop.Content;
+namespace FuseDrop.Core;
 
 /// <summary>The UI's colours. Every layout, builder and baked icon takes its colours from here.</summary>
 public static class Palette

@@ -1,7 +1,6 @@
-using FuseDrop.Core;
 using FuseDrop.Engine.Rendering.Procedural;
 
-namespace FuseDrop.Content;
+namespace FuseDrop.Core;
 
 /// <summary>
 /// The colour of each number's ball and of the ink its number is written in, for both palettes.

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace FuseDrop.Play;
+namespace FuseDrop.Core;
 
 /// <summary>
 /// Parked pieces of one kind waiting for reuse: a hand-out takes a parked one or makes a new one, and one

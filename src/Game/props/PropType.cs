@@ -1,7 +1,0 @@
-namespace FuseDrop.Props;
-
-public enum PropType
-{
-    Bomb = 0,
-    Needle = 1,
-}
