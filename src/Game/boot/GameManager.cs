@@ -66,7 +66,7 @@ public sealed partial class GameManager : Component, IUpdatable, IFixedUpdatable
     {
         var count = SystemInfo.processorCount;
         var mhz = SystemInfo.processorFrequency;
-        Log.Debug($"设备信息: 处理器数量 {count}, 频率 {mhz} MHz, 多线程渲染 {SystemInfo.graphicsMultiThreaded}");
+        Log.Debug($"Device: {count} processors, {mhz} MHz, multithreaded rendering {SystemInfo.graphicsMultiThreaded}");
         mDeviceLevel = GameOptions.DeviceClassOverride ?? ClassifyDevice(count, mhz);
         var id = mDeviceLevel switch
         {

@@ -57,21 +57,21 @@ public sealed partial class ObjectPool
 
     private BromEffect NewBromEffect()
     {
-        var effect = Make<BromEffect>(BROM_EFFECT_PATH, effectParent, "没有特效模板: ");
+        var effect = Make<BromEffect>(BROM_EFFECT_PATH, effectParent, "No burst effect template: ");
         effect.gameObject.SetActive(false);
         return effect;
     }
 
     private ASPoint NewAsPoint()
     {
-        var point = Make<ASPoint>(AS_POINT_PATH, effectParent, "没有音效点模板: ");
+        var point = Make<ASPoint>(AS_POINT_PATH, effectParent, "No sound point template: ");
         point.transform.position = Vector3.Zero;
         return point;
     }
 
     private CoinHint NewCoinHint()
     {
-        var hint = Make<CoinHint>(COIN_HINT_PATH, null, "没有金币提示模板: ");
+        var hint = Make<CoinHint>(COIN_HINT_PATH, null, "No coin hint template: ");
         hint.Init();
         return hint;
     }

@@ -21,7 +21,7 @@ public sealed partial class ObjectPool
         if (needlePropItem == null || needlePropItem.destroyed)
         {
             var go = Templates.Instantiate(NEEDLE_PATH, propParent)
-                     ?? throw new InvalidOperationException("没有针道具模板: " + NEEDLE_PATH);
+                     ?? throw new InvalidOperationException("No needle prop template: " + NEEDLE_PATH);
             needlePropItem = go.GetComponent<NeedlePropItem>()!;
         }
         needlePropItem.gameObject.SetActive(true);
@@ -51,7 +51,7 @@ public sealed partial class ObjectPool
 
     private PropBromEffect NewPropBromEffect()
     {
-        var effect = Make<PropBromEffect>(PROP_BROM_EFFECT_PATH, propParent, "没有炸弹特效模板: ");
+        var effect = Make<PropBromEffect>(PROP_BROM_EFFECT_PATH, propParent, "No bomb effect template: ");
         effect.gameObject.SetActive(false);
         return effect;
     }

@@ -51,14 +51,14 @@ public sealed partial class UIManager : Component, IUpdatable
     /// <summary>Builds the UI and initialises every panel that is on the canvas; called once by the bootstrap.</summary>
     public void Init()
     {
-        Log.Debug("创建UI相机");
+        Log.Debug("Creating the UI camera");
         uiCamera = Templates.Instantiate(UITemplates.CameraPath)!.GetComponent<Camera>()!;
-        Log.Debug("创建UI画布");
+        Log.Debug("Creating the UI canvas");
         var canvasObject = Templates.Instantiate(UITemplates.CanvasPath)!;
         uiCanvas = canvasObject.GetComponent<Canvas>()!;
         graphicRaycaster = canvasObject.GetComponent<GraphicRaycaster>()!;
         uiCanvas.worldCamera = uiCamera;
-        Log.Debug("创建UI事件系统");
+        Log.Debug("Creating the UI event system");
         uiEventSystem = Templates.Instantiate(UITemplates.EventSystemPath)!.GetComponent<EventSystem>()!;
 
         var canvasTf = uiCanvas.transform;

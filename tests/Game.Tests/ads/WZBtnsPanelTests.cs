@@ -35,7 +35,7 @@ public class WZBtnsPanelTests : NetTestBase
         Assert.NotNull(panel.coinsText);
         Assert.NotNull(panel.coinsNum);
         // Panels not built yet are missed by the UI manager; none of this panel's children may be.
-        Assert.DoesNotContain(Logged, l => l.line.StartsWith("未查找到物体") && !UIManager.PanelNames.Any(p => l.line.EndsWith(p)));
+        Assert.DoesNotContain(Logged, l => l.line.StartsWith("Child not found") && !UIManager.PanelNames.Any(p => l.line.EndsWith(p)));
     }
 
     [Fact]
