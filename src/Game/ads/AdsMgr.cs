@@ -50,7 +50,7 @@ public sealed class AdsMgr : Component
     private void OnControlDocument(string text)
     {
         GetAdsOpenBack(text);
-        Log.Info($"远程广告开关: {(isOpenAds ? "开" : "关")}{(text.Length == 0 ? "（未取到文档，未改变）" : "")}");
+        Log.Info($"Remote ad switch: {(isOpenAds ? "on" : "off")}{(text.Length == 0 ? " (no document fetched, unchanged)" : "")}");
     }
 
     /// <summary>Buying "no ads" changes nothing here.</summary>
@@ -112,16 +112,16 @@ public sealed class AdsMgr : Component
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Warn("广告开关文档不是 JSON 对象，开关不变");
+                Log.Warn("Ad switch document is not a JSON object; switch unchanged");
                 return;
             }
             var open = doc.RootElement.TryGetProperty("isOpen", out var v) && v.ValueKind == JsonValueKind.String && v.GetString() == "1";
             isOpenAds = open;
-            Log.Debug($"广告开关: {(open ? "开" : "关")}");
+            Log.Debug($"Ad switch: {(open ? "on" : "off")}");
         }
         catch (JsonException)
         {
-            Log.Warn("广告开关文档无法解析，开关不变");
+            Log.Warn("Ad switch document unreadable; switch unchanged");
         }
     }
 }

@@ -38,7 +38,7 @@ public sealed class HttpsMgr : Component
         else
         {
             text = Encoding.UTF8.GetString(request.body).TrimStart('\uFEFF');
-            if (!request.isHttps) Log.Warn($"广告开关文档经未加密的 HTTP 取得，未校验服务器: {request.where}");
+            if (!request.isHttps) Log.Warn($"Ad switch document fetched over plain HTTP, server not verified: {request.where}");
         }
         actionResult?.Invoke(text);
     }
@@ -56,7 +56,7 @@ public sealed class HttpsMgr : Component
         else
         {
             texture = Texture2D.FromEncoded(request.body, ImageKind(request.body), request.where);
-            if (texture == null) Log.Warn($"图片无法解码: {request.where}");
+            if (texture == null) Log.Warn($"Image could not be decoded: {request.where}");
         }
         actionResult?.Invoke(texture ?? BlankTexture());
     }
@@ -78,7 +78,7 @@ public sealed class HttpsMgr : Component
             if (GameTime.unscaledTime >= deadline)
             {
                 request.Abort();
-                Log.Warn($"请求超时: {request.where}");
+                Log.Warn($"Request timed out: {request.where}");
                 OnBack?.Invoke(REQUEST_TIMEOUT_TEXT, null);
                 yield break;
             }
@@ -107,7 +107,7 @@ public sealed class HttpsMgr : Component
 
     private static void LogFailure(HttpsRequest request)
     {
-        if (request.error != null) Log.Warn($"请求失败: {request.where}: {request.error}");
-        else Log.Warn($"请求失败: {request.where}: HTTP {request.status}");
+        if (request.error != null) Log.Warn($"Request failed: {request.where}: {request.error}");
+        else Log.Warn($"Request failed: {request.where}: HTTP {request.status}");
     }
 }

@@ -39,7 +39,7 @@ public sealed class KestrelMgr : Component
             _onUpdate = OnUpdate;
             Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, _onUpdate);
         }
-        Log.Debug("初始化第二广告SDK");
+        Log.Debug("Setting up the second ad SDK");
         _activity.Call("loadBanner");
         SetRewardListenerListener(new KestrelCallback(KestrelCallback.REWARD_CALLBACK, this));
         _activity.Call("loadReward");

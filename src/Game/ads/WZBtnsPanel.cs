@@ -46,7 +46,7 @@ public sealed class WZBtnsPanel : Component, IUIPanel
     public void OnGetUserInfoSuccess(ToSdkToUserInfo? info)
     {
         if (info == null) return;
-        Log.Debug($"获取用户信息成功: {info.userId}");
+        Log.Debug($"User info received: {info.userId}");
         userId = info.userId;
         if (userIDText != null)
         {
@@ -74,7 +74,7 @@ public sealed class WZBtnsPanel : Component, IUIPanel
 
     public void OnGetUserInfoFailed(string json)
     {
-        Log.Debug("获取用户信息失败");
+        Log.Debug("User info request failed");
         loginText?.SetActive(true);
         userIDText?.gameObject.SetActive(false);
         userNameText?.gameObject.SetActive(false);
@@ -86,7 +86,7 @@ public sealed class WZBtnsPanel : Component, IUIPanel
         if (texture == null || headImg == null) return;
         if (texture.pixels == null)
         {
-            Log.Warn($"头像图片没有像素数据: {texture.name}");
+            Log.Warn($"Avatar image has no pixel data: {texture.name}");
             return;
         }
         var name = "WZHead" + ++_heads;

@@ -98,7 +98,7 @@ public abstract class ZebAdWrapper<TSelf, TAd> : Component
 
     public void HandleOnAdLoadFailed(object? sender, LoadFailedEventArgs args) => ExecuteUpdate(() =>
     {
-        Log.Debug($"{typeof(TSelf).Name} 加载失败: {args.Message}");
+        Log.Debug($"{typeof(TSelf).Name} failed to load: {args.Message}");
         Record(Ids.LOAD_FAILED);
     });
 

@@ -24,7 +24,7 @@ public sealed partial class ZebAdsManager
             _firstLaunchRead = KeyValueStore.version;
             var stored = KeyValueStore.GetString(KEY_FIRST_LAUNCH);
             _firstLaunch = int.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : null;
-            if (_firstLaunch == null && stored.Length > 0) Log.Warn($"首次启动时间无法解析: '{stored}'，重新记录");
+            if (_firstLaunch == null && stored.Length > 0) Log.Warn($"First launch time unreadable: '{stored}', recording it again");
         }
         if (_firstLaunch is { } first) return now < ONE_DAY_SECONDS * days + first;
         KeyValueStore.SetString(KEY_FIRST_LAUNCH, now.ToString(CultureInfo.InvariantCulture));

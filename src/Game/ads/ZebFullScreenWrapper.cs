@@ -43,7 +43,7 @@ public abstract class ZebFullScreenWrapper<TSelf, TAd> : ZebAdWrapper<TSelf, TAd
 
     public void HandleOnAdDisplayFailed(object? sender, DisPlayFailedEventArgs args) => ExecuteUpdate(() =>
     {
-        Log.Debug($"{typeof(TSelf).Name} 展示失败: {args.Message}");
+        Log.Debug($"{typeof(TSelf).Name} failed to show: {args.Message}");
         Record(Ids.SHOW_FAILED);
     });
 }

@@ -65,7 +65,7 @@ public sealed class AudioManager : Component
     {
         var source = BLTools.GetChild<AudioSource>(transform, child);
         if (source != null) return source;
-        Log.Error($"音频管理器缺少子节点 {child}");
+        Log.Error($"Audio manager has no child {child}");
         var go = new GameObject(child);
         go.transform.SetParent(transform, worldPositionStays: false);
         return go.AddComponent<AudioSource>();

@@ -26,7 +26,7 @@ public sealed class MBVibrations
         Haptics.Initialize();
         var player = Templates.Instantiate(PATTERN_PLAYER_PATH);
         presetDemoManager = player?.GetComponent<HapticPatternPlayer>();
-        if (presetDemoManager == null) Log.Error("震动播放组件缺失");
+        if (presetDemoManager == null) Log.Error("Vibration pattern player is missing");
     }
 
     /// <summary>The hit vibration: needle and bomb.</summary>

@@ -39,43 +39,43 @@ public sealed class GameBootstrap : Component
     // Each step reaches its manager only when it runs: touching an Instance creates it.
     private (string Line, Action Run)[] StartUpSteps() =>
     [
-        ("设备分级", () =>
+        ("Grading the device", () =>
         {
             ReportDeviceClass(_hub.CheckDeviceLevel());
             Log.Enabled = true;
         }),
-        ("设置帧率", () =>
+        ("Setting the frame rate", () =>
         {
             GameTime.vSyncCount = 0;
             GameTime.targetFrameRate = 60;
         }),
-        ("加载数据表", () => TableManager.Instance.Initialize()),
-        ("初始化球皮肤数据", () => SphereSkinTableDataMgr.Instance.Init()),
-        ("加载游戏配置", () => ConfigManager.Instance.Init()),
-        ("初始化玩家数据", () => PlayerManager.Instance.Init()),
-        ("初始化图集", () => AtlasLoadManager.Instance.Init()),
-        ("初始化震动", () => MBVibrations.Instance.Init()),
-        ("初始化广告管理器", () => ZebAdsManager.Instance.Init()),
-        ("初始化提示队列", () => _ = EventManager.Instance),
-        ("初始化相机震动", () => CameraShake.Instance.Init()),
-        ("初始化对象池", () => ObjectPool.Instance.Init()),
-        ("初始化道具", () =>
+        ("Loading the data tables", () => TableManager.Instance.Initialize()),
+        ("Setting up the sphere skin data", () => SphereSkinTableDataMgr.Instance.Init()),
+        ("Loading the game config", () => ConfigManager.Instance.Init()),
+        ("Setting up the player data", () => PlayerManager.Instance.Init()),
+        ("Setting up the atlases", () => AtlasLoadManager.Instance.Init()),
+        ("Setting up vibration", () => MBVibrations.Instance.Init()),
+        ("Setting up the ad manager", () => ZebAdsManager.Instance.Init()),
+        ("Setting up the prompt queue", () => _ = EventManager.Instance),
+        ("Setting up camera shake", () => CameraShake.Instance.Init()),
+        ("Setting up the object pool", () => ObjectPool.Instance.Init()),
+        ("Setting up the props", () =>
         {
             PropManager.Instance.Init();
             PlayManager.Instance.reviveSweep = PropManager.Instance.UseBombProp;
         }),
-        ("初始化商店", () => ShopManager.Instance.Init()),
-        ("初始化场景", () => GroundManager.Instance.Init()),
-        ("获取主相机", () => _hub.GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>()),
-        ("初始化UI", () => UIManager.Instance.Init(GamePanels.All)),
-        ("初始化文字大小", TextSize.Init),
-        ("初始化语言", () => LanguageMgr.Instance.Init()),
-        ("初始化音频", () =>
+        ("Setting up the shop", () => ShopManager.Instance.Init()),
+        ("Setting up the scene", () => GroundManager.Instance.Init()),
+        ("Finding the main camera", () => _hub.GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>()),
+        ("Setting up the UI", () => UIManager.Instance.Init(GamePanels.All)),
+        ("Setting up the text size", TextSize.Init),
+        ("Setting up the language", () => LanguageMgr.Instance.Init()),
+        ("Setting up audio", () =>
         {
             AudioManager.Instance.Init(ObjectPool.Instance.asPointsQueue);
             DesktopSettings.Init();
         }),
-        ("初始化游戏逻辑", () =>
+        ("Setting up the game logic", () =>
         {
             PlayManager.Instance.Init(_hub);
             LandingPreview.Instance.Init();
@@ -85,14 +85,14 @@ public sealed class GameBootstrap : Component
             AnalysisHelper.Instance.LogEvent(Events.ENTER_GAME);
             Invoke(nameof(AutoRate), 60f);
         }),
-        ("初始化主线程队列", Loom.Initialize),
+        ("Setting up the main-thread queue", Loom.Initialize),
     ];
 
     /// <summary>When the scene starts: the first run of play.</summary>
     private void StartFirstRun()
     {
         // The second ad SDK and the facade's readiness events start once every manager is up.
-        Log.Debug("初始化广告事件");
+        Log.Debug("Setting up the ad events");
         AdsMgr.Instance.Init();
         PlayManager.Instance.GameStart();
     }

@@ -228,7 +228,7 @@ public static class Program
         }
     }
 
-    private static void ReportDataFault(DataLoadException fault) => Log.Error($"游戏数据无法加载: {fault.Message}");
+    private static void ReportDataFault(DataLoadException fault) => Log.Error($"Game data could not be loaded: {fault.Message}");
 
     private static void Shutdown()
     {

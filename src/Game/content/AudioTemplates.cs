@@ -32,7 +32,7 @@ public static class AudioTemplates
         go.transform.SetParent(parent.transform, worldPositionStays: false);
         var source = go.AddComponent<AudioSource>();
         source.clip = AudioClip.Load(AudioManager.MUSIC_FOLDER + "/" + clip);
-        if (source.clip == null) Log.Error($"缺少音频 {AudioManager.MUSIC_FOLDER}/{clip}");
+        if (source.clip == null) Log.Error($"Audio clip not found: {AudioManager.MUSIC_FOLDER}/{clip}");
         source.volume = volume;
         source.loop = loop;
     }

@@ -14,7 +14,7 @@ public static class BLTools
         var target = go?.Find(subnode);
         if (target == null)
         {
-            Log.Debug($"未查找到物体：{subnode}");
+            Log.Debug($"Child not found: {subnode}");
             return null;
         }
         return target.As<T>();

@@ -47,7 +47,7 @@ public sealed class EventManager : Component
             EventQueue.Dequeue()();
             return;
         }
-        Log.Debug("提示队列结束");
+        Log.Debug("Prompt queue finished");
         isHintQueueing = false;
         OnCallEventEnd?.Invoke();
         OnHintQueueDone?.Invoke();

@@ -65,7 +65,7 @@ public sealed class GameManager : Component, IUpdatable, IFixedUpdatable, IAppli
     {
         var count = SystemInfo.processorCount;
         var mhz = SystemInfo.processorFrequency;
-        Log.Debug($"设备信息: 处理器数量 {count}, 频率 {mhz} MHz, 多线程渲染 {SystemInfo.graphicsMultiThreaded}");
+        Log.Debug($"Device: {count} processors, {mhz} MHz, multithreaded rendering {SystemInfo.graphicsMultiThreaded}");
         mDeviceLevel = GameOptions.DeviceClassOverride ?? ClassifyDevice(count, mhz);
         return mDeviceLevel;
     }

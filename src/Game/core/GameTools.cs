@@ -58,13 +58,13 @@ public static class GameTools
     {
         if (string.IsNullOrEmpty(path))
         {
-            Log.Error("图标路径不正确");
+            Log.Error("Icon path is empty");
             return null;
         }
         if (textureSprites.TryGetValue(path, out var known)) return known;
         var file = Resources.FindFile(path);
         var sprite = file == null ? null : SpriteLoader.Whole(path, file, Vector2.Zero);
-        if (sprite == null) Log.Error($"图标路径不正确：{path}");
+        if (sprite == null) Log.Error($"Icon not found: {path}");
         textureSprites[path] = sprite;
         return sprite;
     }

@@ -34,7 +34,7 @@ public sealed class AtlasLoadManager
         var loaded = SpriteLoader.LoadAll(spriteAtlasPath);
         if (loaded.Count == 0)
         {
-            Log.Error($"加载图集路径不正确：{spriteAtlasPath}");
+            Log.Error($"No atlas at path: {spriteAtlasPath}");
             return;
         }
         var sprites = new Dictionary<string, Sprite>(loaded.Count);
@@ -42,7 +42,7 @@ public sealed class AtlasLoadManager
         {
             // The first sprite of a name wins, so a duplicate cannot silently replace it.
             if (!sprites.TryAdd(sprite.name, sprite))
-                Log.Error($"图集 {spriteAtlasPath} 有重名图片：{sprite.name}");
+                Log.Error($"Atlas {spriteAtlasPath} has two sprites named {sprite.name}");
         }
         atlasDic.Add(spriteAtlasPath, sprites);
     }

@@ -26,7 +26,7 @@ public sealed class LanguageMgr : Component
         var language = IsChinese() ? CHINESE : ENGLISH;
         Localizer.SetLanguage(language);
         languageStr = language;
-        Log.Debug($"当前语言: {language}");
+        Log.Debug($"Language: {language}");
     }
 
     public void OnPause(bool isPause)

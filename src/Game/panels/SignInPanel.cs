@@ -83,7 +83,7 @@ public sealed class SignInPanel : Component, IUIPanel
     private IEnumerator Show()
     {
         yield return null;
-        Log.Debug("准备显示签到界面");
+        Log.Debug("About to show the sign-in panel");
         if (!GetTodayIsSigin()) EventManager.Instance.AddHintQueue(_showUI);
     }
 
@@ -152,7 +152,7 @@ public sealed class SignInPanel : Component, IUIPanel
 
     public void OnSignBack()
     {
-        Log.Debug("签到成功!");
+        Log.Debug("Sign-in reward claimed");
         todayItem?.OnSign();
         gameObject.SetActive(false);
         UIManager.Instance.ShowFlayCoins();

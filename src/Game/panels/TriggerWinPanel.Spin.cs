@@ -44,7 +44,7 @@ public sealed partial class TriggerWinPanel
         rotNum++;
         if (currentSpeed < top) return;
         currentTime = 0f;
-        Log.Debug("转盘匀速中");
+        Log.Debug("Lucky wheel at full speed");
         triggerEnum = TriggerEnum.Roting;
     }
 
@@ -55,7 +55,7 @@ public sealed partial class TriggerWinPanel
         currentTime += GameTime.deltaTime;
         if (currentTime < rotTime) return;
         cutRotNum = 0;
-        Log.Debug("转盘开始减速");
+        Log.Debug("Lucky wheel slowing down");
         triggerEnum = TriggerEnum.RotCut;
     }
 
@@ -70,7 +70,7 @@ public sealed partial class TriggerWinPanel
         MoveArrows(currentSpeed);
         cutRotNum++;
         if (!creeping || arrowsAngel > giftAngel) return;
-        Log.Debug("开始最后显示结果");
+        Log.Debug("Lucky wheel showing the result");
         triggerEnum = TriggerEnum.RotEnd;
     }
 
@@ -87,7 +87,7 @@ public sealed partial class TriggerWinPanel
         triggerEnum = TriggerEnum.RotNull;
         hightGo.transform.localEulerAngles = triggerGiftDic[giftID].angle;
         hightGo.SetActive(true);
-        Log.Debug("转盘旋转结束");
+        Log.Debug("Lucky wheel stopped");
         _payPending = true;
         Invoke(nameof(ShowHint), PAY_DELAY);
     }

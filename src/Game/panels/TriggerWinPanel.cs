@@ -117,7 +117,7 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
             var go = Templates.Instantiate(GIFT_ITEM_PATH, giftGroup);
             if (go == null)
             {
-                Log.Error($"转盘奖品模板缺失：{GIFT_ITEM_PATH}");
+                Log.Error($"Lucky wheel prize template not found: {GIFT_ITEM_PATH}");
                 break;
             }
             go.transform.localPosition = Vector3.Zero;
@@ -155,7 +155,7 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
         AnalysisHelper.Instance.LogEvent(Events.CLICK_START_TRIGGERWIN);
         if (!canSpin)
         {
-            Log.Error("转盘错误");
+            Log.Error("Lucky wheel cannot spin now");
             return;
         }
         StartRot(false);
@@ -169,7 +169,7 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
         if (!ads.IsVideoRewardReady()) AnalysisHelper.Instance.LogEvent(Events.CLICK_VIDEO_TRIGGERWIN_NO_ADS);
         if (!canSpin)
         {
-            Log.Error("转盘错误");
+            Log.Error("Lucky wheel cannot spin now");
             return;
         }
         ads.CheckAndLoadVideoReward();
@@ -182,7 +182,7 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
     {
         if (!canSpin)
         {
-            Log.Error("转盘错误");
+            Log.Error("Lucky wheel cannot spin now");
             return;
         }
         StartRot(true);

@@ -71,13 +71,13 @@ public sealed partial class ObjectPool
             var mesh = go.GetComponentInChildren<MeshFilter>(includeInactive: true)?.sharedMesh;
             GameObject.Destroy(go);
             if (mesh != null) sphereSkinDic.Add(skin.id, mesh);
-            else Log.Error($"球皮肤模板没有网格: {skin.resourcesPath}{skin.name}");
+            else Log.Error($"Sphere skin template has no mesh: {skin.resourcesPath}{skin.name}");
         }
         foreach (var sphere in tables.sphereDataTable.Items)
         {
             if (sphereDic.ContainsKey(sphere.id)) continue;
             var path = sphere.resourcesPath ?? "";
-            if (!Templates.IsRegistered(path)) Log.Error($"球模板不存在: {path}");
+            if (!Templates.IsRegistered(path)) Log.Error($"Sphere template not found: {path}");
             else sphereDic.Add(sphere.id, path);
         }
         coinSphereEffectGo = COIN_GLOW_PATH;

@@ -116,7 +116,7 @@ public sealed partial class PlayManager
             }
             catch (Exception e) when (e is FormatException or IndexOutOfRangeException or OverflowException)
             {
-                Log.Error($"存档球位置无法读取，已跳过: \"{record.pos}\"");
+                Log.Error($"Saved sphere position unreadable, skipped: \"{record.pos}\"");
                 continue;
             }
             if (record.name < 1 || record.name > PlayerManager.MAX_SPHERE_NAME || !_savedBoardFilter.Admit(pos))
@@ -131,7 +131,7 @@ public sealed partial class PlayManager
             sphere.Down();
         }
         if (skipped > 0)
-            Log.Warn($"存档棋盘有 {skipped} 个球无法放回（编号无效、位置在容器外或与其他球重叠、或超过容器能容纳的 {_savedBoardFilter.capacity} 个），已跳过");
+            Log.Warn($"Saved board: skipped {skipped} spheres that could not be put back (invalid number, outside the container, overlapping another sphere, or beyond the {_savedBoardFilter.capacity} the container holds)");
         isRecoveryScene = true;
         ProfileAutoSave.Instance.Arm();
     }

@@ -242,7 +242,7 @@ public sealed partial class PlayManager : Component
     {
         if (gameSphereList.Contains(s))
         {
-            Log.Error($"重复添加球: {s.name}");
+            Log.Error($"Sphere added twice: {s.name}");
             return;
         }
         gameSphereList.Add(s);

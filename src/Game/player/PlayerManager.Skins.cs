@@ -19,7 +19,7 @@ public sealed partial class PlayerManager
     public List<int>? GetAllSkin()
     {
         if (_playerData.playerAllSkin.Count > 0) return _playerData.playerAllSkin;
-        Log.Error("没有任何皮肤数据，请检查表格数据是否有默认皮肤");
+        Log.Error("No background skin owned; check that the skin table has a default skin");
         return null;
     }
 
@@ -28,7 +28,7 @@ public sealed partial class PlayerManager
     {
         if (!IsSkinId(index))
         {
-            Log.Error($"增加皮肤数据错误{index}");
+            Log.Error($"Cannot add background skin {index}: no such skin");
             return;
         }
         if (_playerData.playerAllSkin.Contains(index)) return;
@@ -41,12 +41,12 @@ public sealed partial class PlayerManager
     {
         if (!IsSkinId(index))
         {
-            Log.Error($"设置皮肤数据错误{index}");
+            Log.Error($"Cannot wear background skin {index}: no such skin");
             return;
         }
         if (!_playerData.playerAllSkin.Contains(index))
         {
-            Log.Error($"还没有这个皮肤：{index}");
+            Log.Error($"Cannot wear background skin {index}: not owned");
             return;
         }
         CurrentSkin.Assign(index);
@@ -58,13 +58,13 @@ public sealed partial class PlayerManager
         if (SphereSkinTable().ItemDic.ContainsKey(_playerData.currentSphereSkins)) return _playerData.currentSphereSkins;
         foreach (var skin in SphereSkinTable().Items)
             if (skin.isGet && skin.isSelect) _playerData.currentSphereSkins = skin.id;
-        Log.Debug("没有找到球皮肤已经换上默认皮肤");
+        Log.Debug("Sphere skin not found, wearing the default one");
         return _playerData.currentSphereSkins;
     }
 
     public List<int> GetAllSphereSkin()
     {
-        if (_playerData.sphereAllSkins.Count == 0) Log.Error("没有任何球的皮肤，请检查表格配置");
+        if (_playerData.sphereAllSkins.Count == 0) Log.Error("No sphere skin owned; check the sphere skin table");
         return _playerData.sphereAllSkins;
     }
 
@@ -73,7 +73,7 @@ public sealed partial class PlayerManager
     {
         if (!IsSphereSkinId(index))
         {
-            Log.Error($"增加皮肤数据错误{index}");
+            Log.Error($"Cannot add sphere skin {index}: no such skin");
             return;
         }
         if (_playerData.sphereAllSkins.Contains(index)) return;
@@ -85,12 +85,12 @@ public sealed partial class PlayerManager
     {
         if (!IsSphereSkinId(id))
         {
-            Log.Error($"设置球皮肤数据错误{id}");
+            Log.Error($"Cannot wear sphere skin {id}: no such skin");
             return;
         }
         if (!_playerData.sphereAllSkins.Contains(id))
         {
-            Log.Error($"还没有这个球皮肤：{id}");
+            Log.Error($"Cannot wear sphere skin {id}: not owned");
             return;
         }
         CurrentSphereSkin.Value = id;

@@ -54,7 +54,7 @@ public sealed partial class PlayerManager
         {
             _playerData = loaded;
             CheckLoadedRanges();
-            Log.Debug("读取玩家数据：" + _playerStoragePath);
+            Log.Debug("Reading player data: " + _playerStoragePath);
             GrantStarterSkinsIfNone();
         }
         else
@@ -86,7 +86,7 @@ public sealed partial class PlayerManager
     /// <summary>A first start: configured coins and level-pass sphere, the skins the tables hand out.</summary>
     private void CreateFreshProfile(bool save)
     {
-        Log.Debug("创建新的玩家数据");
+        Log.Debug("Creating new player data");
         _playerData = new PlayerData();
         var config = Config();
         _playerData.coinNum = config.initCoin;

@@ -79,7 +79,7 @@ public sealed class NeedlePropItem : Component
         var touch = Input.GetTouch(0);
         if (touch.phase == TouchPhase.Began && GameTools.IsPointerOverUIElement(touch.position))
         {
-            Log.Debug("点击在了UI上");
+            Log.Debug("Needle: touch began on the UI");
             isOnUI = true;
         }
     }
@@ -109,7 +109,7 @@ public sealed class NeedlePropItem : Component
         if (!isOnUI) return;
         if (Input.touchCount == 0 || (Input.touchCount == 1 && Input.GetTouch(0).phase == TouchPhase.Ended))
         {
-            Log.Debug("手指离开了屏幕");
+            Log.Debug("Needle: finger lifted off the screen");
             isOnUI = false;
         }
     }
@@ -178,7 +178,7 @@ public sealed class NeedlePropItem : Component
         var sphere = sphereItemTmp1;
         _thrusting = false;
         if (sphere == null) return;
-        Log.Debug($"针道具销毁{sphere.sphereName}");
+        Log.Debug($"Needle popped sphere {sphere.sphereName}");
         ObjectPool.Instance.GetBromEffect(sphere.transform.position);
         Unhighlight();
         sphere.SphereDestroy();

@@ -134,7 +134,7 @@ public sealed class PropManager
         for (var i = board.Count - 1; i >= 0; i--) board[i].OpenPhysics();
         yield return null;
 
-        Log.Debug("炸弹结束");
+        Log.Debug("Bomb finished");
         play.isGame = true;
         back?.Invoke();
         OnUsePropEndEvent?.Invoke(PropType.Bomb);

@@ -47,12 +47,12 @@ public sealed class ShopManager
             if (owned == null || !owned.Contains(num)) _candidates.Add(num);
         if (_candidates.Count == 0)
         {
-            Log.Debug("所有皮肤已经解锁");
+            Log.Debug("Every background skin is already unlocked");
             return;
         }
         var pick = _candidates[GameRandom.Range(0, _candidates.Count)];
         PlayerManager.Instance.AddSkin(pick);
-        Log.Debug($"解锁皮肤：{pick}");
+        Log.Debug($"Unlocked background skin {pick}");
         OnSkinUnLock?.Invoke(pick);
     }
 
@@ -67,13 +67,13 @@ public sealed class ShopManager
             if (!owned.Contains(id)) _candidates.Add(id);
         if (_candidates.Count == 0)
         {
-            Log.Debug($"该类型球皮肤已经全部解锁：{type}");
+            Log.Debug($"Every sphere skin of type {type} is already unlocked");
             return;
         }
         var pick = _candidates[GameRandom.Range(0, _candidates.Count)];
         PlayerManager.Instance.AddSphereSkin(pick);
         if (isSelect) PlayerManager.Instance.SetCurrentSphereSkin(pick);
-        Log.Debug($"解锁球皮肤：{pick}");
+        Log.Debug($"Unlocked sphere skin {pick}");
         OnSphereSkinUnLock?.Invoke(type, pick);
     }
 

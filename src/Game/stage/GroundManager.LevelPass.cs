@@ -82,7 +82,7 @@ public sealed partial class GroundManager
 
     private void QuitFlaying()
     {
-        Log.Debug("过关逻辑结束");
+        Log.Debug("Level pass finished");
         PlayerManager.Instance.AddLevelBoxIndex();
         OnLevelPassEvent?.Invoke(false);
         PlayManager.Instance.ShowGetPanel(sphereMaxName);

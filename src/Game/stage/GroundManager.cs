@@ -104,7 +104,7 @@ public sealed partial class GroundManager : Component
             var key = -1;
             foreach (var item in table.Items)
                 if (item.isGet && item.isSelect) key = item.num;
-            Log.Error("没有找到皮肤已经换上默认皮肤");
+            Log.Error("Background skin not found, wearing the default one");
             record = table.GetItemByKey(key) ?? (table.Items.Count > 0 ? table.Items[0] : null);
         }
         if (record?.mian == null || mian == null) return;
@@ -113,7 +113,7 @@ public sealed partial class GroundManager : Component
             tex = Texture2D.FromResource(record.mian);
             if (tex == null)
             {
-                Log.Error($"皮肤贴图不存在: {record.mian}");
+                Log.Error($"Skin texture not found: {record.mian}");
                 return;
             }
             _skinTextures.Add(record.mian, tex);

@@ -59,14 +59,14 @@ public sealed partial class UIManager : Component, IUpdatable
     {
         PanelDeclaration.CheckNames(declared);
         panels = declared;
-        Log.Debug("创建UI相机");
+        Log.Debug("Creating the UI camera");
         uiCamera = Templates.Instantiate(CAMERA_PATH)!.GetComponent<Camera>()!;
-        Log.Debug("创建UI画布");
+        Log.Debug("Creating the UI canvas");
         var canvasObject = Templates.Instantiate(CANVAS_PATH)!;
         uiCanvas = canvasObject.GetComponent<Canvas>()!;
         graphicRaycaster = canvasObject.GetComponent<GraphicRaycaster>()!;
         uiCanvas.worldCamera = uiCamera;
-        Log.Debug("创建UI事件系统");
+        Log.Debug("Creating the UI event system");
         uiEventSystem = Templates.Instantiate(EVENT_SYSTEM_PATH)!.GetComponent<EventSystem>()!;
 
         var canvasTf = uiCanvas.transform;

@@ -55,7 +55,7 @@ public sealed partial class UITop : Component, IUIPanel
         maxScoreText = transform.Require<Text>("Canves/MaxScore");
         restBtn = transform.RequireButton("RestGameBtn", ClickRestBtn);
         nextSphereImg = transform.Require<GameObject>("NextSphereImg").GetComponentInChildren<Text>(includeInactive: true);
-        if (nextSphereImg == null) Log.Error("HUD 缺少 NextSphereImg 的文字");
+        if (nextSphereImg == null) Log.Error("HUD: NextSphereImg has no text");
         settingBtn = transform.RequireButton("SettingBtn", ClickSettingBtn);
         coinText = transform.Require<Text>("Canves/Coin/Text");
         shopBtn = transform.RequireButton("ShopBtn", ClickShop);

@@ -80,7 +80,7 @@ public sealed class ScrollViewTests : UITestScene
             Assert.Same(parts[i], Focus.focused);
             seen.Add(view.scrollPosition);
         }
-        // Parts 0 and 1 already show; 2 and 3 need their bottoms at the view's bottom; the tall one shows its top.
+        // Items 0 and 1 already show; 2 and 3 need their bottoms at the view's bottom; the tall one shows its top.
         Assert.Equal(new[] { 0f, 0f, 300f, 700f, 1600f }, seen);
 
         Tab(back: true);

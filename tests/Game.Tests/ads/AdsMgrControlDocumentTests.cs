@@ -32,7 +32,7 @@ public class AdsMgrControlDocumentTests : NetTestBase
 
         gate.Set();
         Assert.True(Pump(() => !AdsMgr.Instance.isOpenAds), "the document never switched the ads off");
-        Assert.Contains(Logged, l => l.line == "远程广告开关: 关");
+        Assert.Contains(Logged, l => l.line == "Remote ad switch: off");
         Host.RunFrames(120);
         Assert.Single(server.Requests);
     }

@@ -35,7 +35,7 @@ public class WZBtnsPanelTests : NetTestBase
         Assert.NotNull(panel.headImg);
         Assert.NotNull(panel.coinsText);
         Assert.NotNull(panel.coinsNum);
-        Assert.DoesNotContain(Logged, l => l.line.StartsWith("未查找到物体"));
+        Assert.DoesNotContain(Logged, l => l.line.StartsWith("Child not found"));
     }
 
     [Fact]

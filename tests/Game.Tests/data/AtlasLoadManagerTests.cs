@@ -65,7 +65,7 @@ public sealed class AtlasLoadManagerTests : GameTestBase
 
         Assert.Null(mgr.LoadAtlasSprite("Atlas/Later", "x"));
         Assert.Null(mgr.LoadAtlasSprite("", "x"));
-        Assert.Equal(["加载图集路径不正确：Atlas/Later", "加载图集路径不正确："], _errors);
+        Assert.Equal(["No atlas at path: Atlas/Later", "No atlas at path: "], _errors);
         Assert.Null(mgr.FindSpriteFormBuffer("Atlas/Later", "x"));
 
         Directory.CreateDirectory(Path.Combine(_root, "Atlas", "Later"));

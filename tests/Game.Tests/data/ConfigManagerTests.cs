@@ -53,9 +53,9 @@ public sealed class ConfigManagerTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(null, "不存在")]
-    [InlineData("{ \"initCoin\": ", "无法读取")]
-    [InlineData("{ \"initCoin\": \"lots\" }", "无法读取")]
+    [InlineData(null, "not found")]
+    [InlineData("{ \"initCoin\": ", "unreadable")]
+    [InlineData("{ \"initCoin\": \"lots\" }", "unreadable")]
     public void MissingOrUnreadableAssetWarnsAndServesDefaults(string? json, string warning)
     {
         UseConfig(json);

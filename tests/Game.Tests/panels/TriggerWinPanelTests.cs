@@ -126,7 +126,7 @@ public class TriggerWinPanelTests : WheelTestBase
         wheel.starBtn.onClick.Invoke();
         wheel.videoStartBtn.onClick.Invoke();
         wheel.closeBtn.onClick.Invoke();
-        Assert.Equal(2, Errors.FindAll(e => e.Contains("转盘错误")).Count);
+        Assert.Equal(2, Errors.FindAll(e => e.Contains("Lucky wheel cannot spin")).Count);
         Assert.Equal(prize, wheel.giftID);
         Assert.True(wheel.isShown);
         Assert.Null(AdOverlay.Current);
@@ -137,7 +137,7 @@ public class TriggerWinPanelTests : WheelTestBase
         wheel.TimeDownInit();
         wheel.starBtn.onClick.Invoke();
         Assert.Equal(TriggerEnum.RotNull, wheel.triggerEnum);
-        Assert.Equal(3, Errors.FindAll(e => e.Contains("转盘错误")).Count);
+        Assert.Equal(3, Errors.FindAll(e => e.Contains("Lucky wheel cannot spin")).Count);
     }
 
     [Fact]

@@ -95,7 +95,7 @@ public class HostileStartTests : PlayTestBase
         WriteProfile($$"""{"IsFirstStartGame":false,"RotPanelIndex":5,"levelUpBoxIndex":9,"gameSceneData":{{board}}}""");
         StartGame();
         Assert.Equal(new[] { 1, 2, 3 }, Play.GetGameSphere().Select(s => s.sphereName));
-        Assert.Contains(_warnings, w => w.Contains("6 个球"));
+        Assert.Contains(_warnings, w => w.Contains("skipped 6 spheres"));
         Assert.Equal(0, Player.GetRotPanelIndex());
         Assert.Equal(0, Player.GetLevelBoxIndex());
         Assert.Contains(_warnings, w => w.Contains("RotPanelIndex 5"));

@@ -88,7 +88,7 @@ public class PlayerProfileTests : PlayerTestBase
         Assert.Equal(2, Player.GetCurrentSkin());
         Assert.Equal(new[] { 0, 1, 2 }, Player.GetAllSphereSkin());
         Assert.Equal(1, Player.GetSphereCurrentSkin());
-        Assert.Equal(new[] { "还没有这个皮肤：1", "还没有这个球皮肤：3" }, Logged.Where(l => l.StartsWith("还没有", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "Cannot wear background skin 1: not owned", "Cannot wear sphere skin 3: not owned" }, Logged.Where(l => l.EndsWith(": not owned", StringComparison.Ordinal)));
     }
 
     [Fact]

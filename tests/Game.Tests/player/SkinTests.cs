@@ -77,9 +77,10 @@ public class SkinTests : PlayerTestBase
 
         Assert.Equal(new[]
         {
-            "增加皮肤数据错误" + skinCount, "增加皮肤数据错误-1", "设置皮肤数据错误" + skinCount, "还没有这个皮肤：" + notOwned,
-            "增加皮肤数据错误" + sphereCount, "设置球皮肤数据错误" + sphereCount, "设置球皮肤数据错误-1",
-            "还没有这个球皮肤：" + sphereNotOwned,
+            $"Cannot add background skin {skinCount}: no such skin", "Cannot add background skin -1: no such skin",
+            $"Cannot wear background skin {skinCount}: no such skin", $"Cannot wear background skin {notOwned}: not owned",
+            $"Cannot add sphere skin {sphereCount}: no such skin", $"Cannot wear sphere skin {sphereCount}: no such skin",
+            "Cannot wear sphere skin -1: no such skin", $"Cannot wear sphere skin {sphereNotOwned}: not owned",
         }, Logged);
         Assert.Empty(_raised);
         Assert.Equal(before, PlayerDataJson.Write(Player.Data));
@@ -94,7 +95,7 @@ public class SkinTests : PlayerTestBase
 
         Assert.Equal(expected, Player.GetSphereCurrentSkin());
         Assert.Equal(expected, Player.Data.currentSphereSkins);
-        Assert.Equal(new[] { "没有找到球皮肤已经换上默认皮肤" }, Logged);
+        Assert.Equal(new[] { "Sphere skin not found, wearing the default one" }, Logged);
         Assert.Empty(_raised);
     }
 
@@ -106,6 +107,6 @@ public class SkinTests : PlayerTestBase
         Logged.Clear();
         Assert.Null(Player.GetAllSkin());
         Assert.Empty(Player.GetAllSphereSkin());
-        Assert.Equal(new[] { "没有任何皮肤数据，请检查表格数据是否有默认皮肤", "没有任何球的皮肤，请检查表格配置" }, Logged);
+        Assert.Equal(new[] { "No background skin owned; check that the skin table has a default skin", "No sphere skin owned; check the sphere skin table" }, Logged);
     }
 }

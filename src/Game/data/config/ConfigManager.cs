@@ -32,7 +32,7 @@ public sealed class ConfigManager
         var text = Resources.LoadText(path);
         if (text == null)
         {
-            Log.Warn($"配置 {path} 不存在，使用默认值");
+            Log.Warn($"Config {path} not found, using the defaults");
             return new T();
         }
         try
@@ -41,7 +41,7 @@ public sealed class ConfigManager
         }
         catch (JsonException e)
         {
-            Log.Warn($"配置 {path} 无法读取，使用默认值: {e.Message}");
+            Log.Warn($"Config {path} unreadable, using the defaults: {e.Message}");
             return new T();
         }
     }
