@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using FuseDrop.Ads;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Timing;
@@ -78,6 +79,7 @@ public sealed partial class GameManager : Component, IUpdatable, IFixedUpdatable
     }
 
     /// <summary>An interstitial for players past level 3; <paramref name="sourceType"/> is not used.</summary>
+    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "Callers name where the interstitial comes from; no placement is treated differently.")]
     public void ShowInterstitial(int sourceType)
     {
         if (PlayerManager.Instance.GetLevel() <= 3) return;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using FuseDrop.Audio;
 using FuseDrop.Content;
@@ -24,7 +25,6 @@ public sealed partial class ObjectPool
     public readonly Vector3 endPos = new(9999f, 9999f, 9999f);
     public readonly Dictionary<int, Queue<SphereBase>> spherePool = new();
     private SphereBase? sphereItemTmp;
-    private int sphereID;
     private Transform? cionSphereEffectTmp;
     public readonly Queue<Transform> cionSphereEffectQueue = new();
 
@@ -126,7 +126,6 @@ public sealed partial class ObjectPool
         var table = TableManager.Instance.sphereDataTable;
         var count = table.IetmsLength;
         var id = Mod(sphereName - 1, count);
-        sphereID = id;
         if (!spherePool.TryGetValue(id, out var queue))
         {
             queue = new Queue<SphereBase>();
@@ -164,6 +163,7 @@ public sealed partial class ObjectPool
     }
 
     /// <summary>Takes a sphere back; <paramref name="id"/> is not used, the sphere's own record id picks the queue.</summary>
+    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "Callers pass the id they took the sphere out with; the sphere's own id is the one to trust.")]
     public void DestorySphere(int id, SphereBase sphereItem)
     {
         if (!spherePool.TryGetValue(sphereItem.SphereId, out var queue))

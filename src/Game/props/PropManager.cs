@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using FuseDrop.Ads;
 using FuseDrop.Audio;
 using FuseDrop.Data;
@@ -56,6 +57,7 @@ public sealed class PropManager
     }
 
     /// <summary>Takes the held sphere away and hands out the needle; <paramref name="back"/> is not used.</summary>
+    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "The prop bar calls it with a callback, like the bomb; the needle has none to run.")]
     public void UseNeedleProp(Action? back)
     {
         var play = PlayManager.Instance;
