@@ -13,9 +13,11 @@ public static class Clock
     private static bool _followsFrames;
 
     /// <summary>Local date and time.</summary>
+#pragma warning disable RS0030 // the game's clock: the one place that falls back to the system's
     public static DateTime Now => _fixedLocal ?? DateTime.Now;
 
     public static DateTime UtcNow => _fixedLocal?.ToUniversalTime() ?? DateTime.UtcNow;
+#pragma warning restore RS0030
 
     public static bool IsFixed => _fixedLocal.HasValue;
 
