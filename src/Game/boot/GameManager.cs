@@ -32,7 +32,7 @@ public sealed partial class GameManager : Component, IUpdatable, IFixedUpdatable
     public bool isRaisingUpdate => _onUpdate.raising;
 
     /// <summary>Host for timed routines of managers that are not scene components.</summary>
-    public Component _routineHost = null!;
+    public Component _routineHost { get; private set; } = null!;
 
     public static GameManager Instance { get; private set; } = null!;
 
@@ -44,12 +44,9 @@ public sealed partial class GameManager : Component, IUpdatable, IFixedUpdatable
     public event Action OnApplicationQuitEvent { add => _onApplicationQuit.Add(value); remove => _onApplicationQuit.Remove(value); }
 
     /// <summary>The game scene's main camera, captured during initialisation.</summary>
-    public Engine.Rendering.Camera? GameCamera;
+    public Engine.Rendering.Camera? GameCamera { get; private set; }
 
-    /// <summary>A slot for the scene's UI event system; the bootstrap neither sets nor reads it.</summary>
-    public Component? EventSystem;
-
-    public int mDeviceLevel = DEVICE_LEVEL_LOW;
+    public int mDeviceLevel { get; private set; } = DEVICE_LEVEL_LOW;
 
     public bool checkIsHightLevelDevice() => mDeviceLevel == DEVICE_LEVEL_HIGHT;
     public bool checkIsMidLevelDevice() => mDeviceLevel == DEVICE_LEVEL_MID;

@@ -17,9 +17,9 @@ public sealed partial class ObjectPool
     public const int AS_POINT_KEEP = 30;
     public const int COIN_HINT_KEEP = 9;
 
-    public readonly ParkedPool<BromEffect> bromEffectQueue;
-    public readonly ParkedPool<ASPoint> asPointsQueue;
-    public readonly ParkedPool<CoinHint> coinHintsQueue;
+    public ParkedPool<BromEffect> bromEffectQueue { get; }
+    public ParkedPool<ASPoint> asPointsQueue { get; }
+    public ParkedPool<CoinHint> coinHintsQueue { get; }
 
     /// <summary>A fusion burst, started at <paramref name="pos"/>.</summary>
     public BromEffect GetBromEffect(Vector3 pos)

@@ -9,7 +9,7 @@ public sealed partial class ObjectPool
     public const string PROP_BROM_EFFECT_PATH = "Effect/FireworkYellow";
     public const int PROP_BROM_EFFECT_KEEP = 3;
 
-    public readonly ParkedPool<PropBromEffect> propBromEffectQueue;
+    public ParkedPool<PropBromEffect> propBromEffectQueue { get; }
     private NeedlePropItem? needlePropItem;
 
     /// <summary>The needle, or none before its first hand-out.</summary>

@@ -22,11 +22,11 @@ public sealed partial class ObjectPool
     public const int COIN_GLOW_KEEP = 10;
     public const string COIN_GLOW_PATH = "Effect/PE_Glows";
 
-    public readonly Vector3 endPos = new(9999f, 9999f, 9999f);
-    public readonly Dictionary<int, Queue<SphereBase>> spherePool = new();
+    public Vector3 endPos { get; } = new(9999f, 9999f, 9999f);
+    public Dictionary<int, Queue<SphereBase>> spherePool { get; } = new();
     private SphereBase? sphereItemTmp;
     private Transform? cionSphereEffectTmp;
-    public readonly Queue<Transform> cionSphereEffectQueue = new();
+    public Queue<Transform> cionSphereEffectQueue { get; } = new();
 
     private static readonly SingleInstance<ObjectPool> _instance = new(() => new ObjectPool());
 
@@ -35,8 +35,8 @@ public sealed partial class ObjectPool
     private Transform propParent = null!;
 
     /// <summary>The template path of each sphere-record id.</summary>
-    public readonly Dictionary<int, string> sphereDic = new();
-    public readonly Dictionary<int, Mesh> sphereSkinDic = new();
+    public Dictionary<int, string> sphereDic { get; } = new();
+    public Dictionary<int, Mesh> sphereSkinDic { get; } = new();
     private string? coinSphereEffectGo;
 
     private readonly Dictionary<int, string> _objectNames = new();

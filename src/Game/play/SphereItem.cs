@@ -16,7 +16,7 @@ public class SphereItem : SphereBase, ICollisionListener
     public bool isAttack { get; set; }
     public bool isFuse { get; private set; }
     public bool isNewSphere { get; private set; } = true;
-    public readonly Collider[] collidersTmp = new Collider[30];
+    public Collider[] collidersTmp { get; } = new Collider[30];
     private Vector3 collisionPos;
     public float lastX { get; private set; }
     public float lastY { get; private set; }

@@ -15,8 +15,8 @@ public sealed class PropManager
 {
     private static readonly SingleInstance<PropManager> _instance = new(() => new PropManager());
 
-    public readonly WaitForSeconds ForSeconds005f = new(0.05f);
-    public readonly WaitForSeconds ForSeconds05f = new(0.5f);
+    public WaitForSeconds ForSeconds005f { get; } = new(0.05f);
+    public WaitForSeconds ForSeconds05f { get; } = new(0.5f);
 
     public event Action<PropType>? OnClickPropEvent;
     public event Action<PropType>? OnUsePropEvent;
