@@ -21,9 +21,6 @@ public static class Clock
 
     public static bool IsFixed => _fixedLocal.HasValue;
 
-    /// <summary>True when the frame loop advances the clock (see <see cref="FollowFrames"/>).</summary>
-    public static bool followsFrames => _followsFrames;
-
     /// <summary>Freezes the clock at a local time; it moves only through <see cref="Advance"/>.</summary>
     public static void SetFixed(DateTime localNow)
     {

@@ -50,9 +50,4 @@ public static class GameRandom
     /// <summary>A number in [min, max].</summary>
     public static float Range(float minInclusive, float maxInclusive)
         => minInclusive + (float)_random.NextDouble() * (maxInclusive - minInclusive);
-
-    /// <summary>A number in [0, 1).</summary>
-    public static double NextDouble() => _random.NextDouble();
-
-    public static float value => (float)_random.NextDouble();
 }
