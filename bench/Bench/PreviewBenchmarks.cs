@@ -45,7 +45,6 @@ public static class PreviewBenchmarks
     /// </summary>
     public abstract class Refresh(bool aiming) : IBenchmark
     {
-        private HeadlessHost _host = null!;
         private int _i;
 
         public string Name => $"Landing preview, {Spheres} spheres, {(aiming ? "aiming" : "still")}, one refresh";
@@ -55,7 +54,7 @@ public static class PreviewBenchmarks
 
         public void Setup()
         {
-            _host = FullBoard();
+            FullBoard();
             LandingPreview.Instance.Refresh();
             if (!LandingPreview.Instance.isShown) throw new InvalidOperationException("The preview does not show over the board.");
         }

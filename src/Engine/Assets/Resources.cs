@@ -31,8 +31,6 @@ public static class Resources
         return null;
     }
 
-    public static bool Exists(string resourcePath) => FindFile(resourcePath) != null;
-
     /// <summary>The raw bytes of a resource, or null when there is none.</summary>
     public static byte[]? LoadBytes(string resourcePath)
     {

@@ -13,14 +13,13 @@ public static class Clock
     private static bool _followsFrames;
 
     /// <summary>Local date and time.</summary>
+#pragma warning disable RS0030 // the game's clock: the one place that falls back to the system's
     public static DateTime Now => _fixedLocal ?? DateTime.Now;
 
     public static DateTime UtcNow => _fixedLocal?.ToUniversalTime() ?? DateTime.UtcNow;
+#pragma warning restore RS0030
 
     public static bool IsFixed => _fixedLocal.HasValue;
-
-    /// <summary>True when the frame loop advances the clock (see <see cref="FollowFrames"/>).</summary>
-    public static bool followsFrames => _followsFrames;
 
     /// <summary>Freezes the clock at a local time; it moves only through <see cref="Advance"/>.</summary>
     public static void SetFixed(DateTime localNow)

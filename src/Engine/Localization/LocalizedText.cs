@@ -7,24 +7,11 @@ namespace FuseDrop.Engine.Localization;
 public sealed class LocalizedText
 {
     private readonly Dictionary<string, string> _parameters = new();
-    private string _key;
+    private readonly string _key;
     private string? _text;
     private int _version = -1;
 
     public LocalizedText(string key) => _key = key;
-
-    public string key
-    {
-        get => _key;
-        set
-        {
-            if (_key == value) return;
-            _key = value;
-            _text = null;
-        }
-    }
-
-    public IReadOnlyDictionary<string, string> parameters => _parameters;
 
     public void SetParameter(string name, string value)
     {

@@ -127,7 +127,9 @@ public static class Log
     private static ReadOnlySpan<char> Format(LogLevel level, ReadOnlySpan<char> message)
     {
         var span = Line.AsSpan();
+#pragma warning disable RS0030 // a log line carries the wall time it was written at, to read beside other programs' logs
         DateTime.Now.TryFormat(span, out var length, "HH:mm:ss.fff");
+#pragma warning restore RS0030
         span[length++] = ' ';
         span[length++] = '[';
         var name = LevelNames[(int)level];

@@ -51,12 +51,14 @@ internal sealed class LogFileWriter : IDisposable
     /// <summary>Waits until everything queued so far is on disk, or the timeout passes.</summary>
     public bool Flush(TimeSpan timeout)
     {
+#pragma warning disable RS0030 // waits for the writer thread, which real time alone bounds
         var until = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
         lock (_gate)
         {
             while (_pendingLength > 0 || _busy)
             {
                 var left = until - Environment.TickCount64;
+#pragma warning restore RS0030
                 if (left <= 0 || !_thread.IsAlive) return false;
                 Monitor.Wait(_gate, (int)Math.Min(left, 100));
             }

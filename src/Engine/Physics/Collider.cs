@@ -14,8 +14,8 @@ namespace FuseDrop.Engine.Physics;
 public abstract class Collider : Component
 {
     private Vector3 _center;
-    private float _friction = PhysicsWorld.DefaultFriction;
-    private float _bounciness = PhysicsWorld.DefaultBounciness;
+    private readonly float _friction = PhysicsWorld.DefaultFriction;
+    private readonly float _bounciness = PhysicsWorld.DefaultBounciness;
 
     // The world the collider first joined, and the same world while it is registered (object active).
     internal PhysicsWorld? home;
@@ -50,24 +50,7 @@ public abstract class Collider : Component
         set { _center = value; MarkGeometryDirty(); }
     }
 
-    /// <summary>Sliding resistance, 0 or more.</summary>
-    public float friction
-    {
-        get => _friction;
-        set { _friction = Math.Max(0f, value); ApplyMaterial(); }
-    }
-
-    /// <summary>Bounciness from 0 (none) to 1.</summary>
-    public float bounciness
-    {
-        get => _bounciness;
-        set { _bounciness = Math.Clamp(value, 0f, 1f); ApplyMaterial(); }
-    }
-
     internal JBody? body => attachedRigidbody != null ? attachedRigidbody.body : ownBody;
-
-    /// <summary>True when the collider takes part in contacts and queries right now.</summary>
-    internal bool isLive => enabled && world != null;
 
     protected internal override void Awake() => attachedRigidbody = GetComponent<Rigidbody>();
     /// <summary>Counts colliders joining or leaving the world, being switched and changing size; part of <see cref="Physics.changeStamp"/>.</summary>

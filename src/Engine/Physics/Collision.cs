@@ -17,8 +17,6 @@ public sealed class Collision
     /// <summary>The collider touched.</summary>
     public Collider collider { get; private set; } = null!;
     public GameObject gameObject => collider.gameObject;
-    public Transform transform => collider.transform;
-    public Rigidbody? rigidbody => collider.attachedRigidbody;
 
     /// <summary>At least one for every delivered contact.</summary>
     public int contactCount { get; private set; }

@@ -50,9 +50,6 @@ public static class Physics
         return count;
     }
 
-    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
-        => Raycast(origin, direction, out hit, maxDistance);
-
     /// <summary>The first collider along the ray within <paramref name="maxDistance"/>; colliders the ray starts inside are not seen.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {

@@ -55,7 +55,6 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Bodies and colliders that are in the world now (their objects are active).</summary>
     public int bodyCount => _bodies.Count;
-    public int colliderCount => _colliders.Count;
 
     internal List<Collider> colliders => _colliders;
 

@@ -10,7 +10,4 @@ public struct RaycastHit
     public Vector3 point { get; internal set; }
     public Vector3 normal { get; internal set; }
     public float distance { get; internal set; }
-
-    public readonly Transform transform => collider.transform;
-    public readonly Rigidbody? rigidbody => collider.attachedRigidbody;
 }

@@ -17,9 +17,9 @@ public sealed class Rigidbody : Component
     private float _mass = 1f;
     private bool _massFromSize;
     private float _density = 1f;
-    private float _drag = PhysicsWorld.DefaultDrag;
-    private float _angularDrag = PhysicsWorld.DefaultAngularDrag;
-    private bool _useGravity = true;
+    private readonly float _drag = PhysicsWorld.DefaultDrag;
+    private readonly float _angularDrag = PhysicsWorld.DefaultAngularDrag;
+    private readonly bool _useGravity = true;
     private RigidbodyConstraints _constraints;
 
     // The world that made the body, and the same world while the body is registered (object active).
@@ -66,25 +66,6 @@ public sealed class Rigidbody : Component
         set { _density = Math.Max(value, 1e-4f); RefreshMass(); }
     }
 
-    /// <summary>Linear damping rate per second, like air drag: at 1 a free body's speed falls to about a third each second.</summary>
-    public float drag
-    {
-        get => _drag;
-        set { _drag = Math.Max(0f, value); ApplyDamping(); }
-    }
-
-    public float angularDrag
-    {
-        get => _angularDrag;
-        set { _angularDrag = Math.Max(0f, value); ApplyDamping(); }
-    }
-
-    public bool useGravity
-    {
-        get => _useGravity;
-        set { _useGravity = value; if (body != null) body.AffectedByGravity = value; }
-    }
-
     public RigidbodyConstraints constraints
     {
         get => _constraints;
@@ -96,12 +77,6 @@ public sealed class Rigidbody : Component
     {
         get => IsMoving() ? JitterMath.ToV(body!.Velocity) : Vector3.Zero;
         set { if (body != null && world != null && !_isKinematic) body.Velocity = JitterMath.ToJ(value); }
-    }
-
-    public Vector3 angularVelocity
-    {
-        get => IsMoving() ? JitterMath.ToV(body!.AngularVelocity) : Vector3.Zero;
-        set { if (body != null && world != null && !_isKinematic) body.AngularVelocity = JitterMath.ToJ(value); }
     }
 
     /// <summary>True while the body is in the world and asleep (at rest, not simulated).</summary>

@@ -15,6 +15,12 @@ public static partial class ParentConsole
         if (OperatingSystem.IsWindows()) AttachConsole(AttachParentProcess);
     }
 
+    /// <summary>A line of the command line's own output (usage, version, a summary) on standard output.</summary>
+    public static void Print(string? line) => Console.WriteLine(line);
+
+    /// <summary>A line about a bad flag or a failed start on standard error.</summary>
+    public static void PrintError(string? line) => Console.Error.WriteLine(line);
+
     [LibraryImport("kernel32.dll")]
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool AttachConsole(int processId);

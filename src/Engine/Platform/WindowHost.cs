@@ -88,12 +88,14 @@ public sealed partial class WindowHost
     public void Run()
     {
         var frames = 0;
+#pragma warning disable RS0030 // the window host times real frames; everything else reads the game clock
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         while (true)
         {
             if (Raylib.WindowShouldClose() || Application.quitRequested) break;
             var now = clock.Elapsed.TotalSeconds;
+#pragma warning restore RS0030
             var dt = fixedStep ? 1f / 60f : (float)(now - last);
             last = now;
 

@@ -34,8 +34,6 @@ public sealed class Camera : Component
         if (main == this) main = null;
     }
 
-    public Vector3 forward => transform.forward;
-
     public float aspect => Screen.height > 0 ? (float)Screen.width / Screen.height : 1f;
 
     /// <summary>

@@ -28,8 +28,6 @@ internal sealed unsafe class LabelTexture : IGpuResource
     /// <summary>Width of the text itself in pixels, without the shadow margin.</summary>
     public int textWidth { get; }
 
-    public static int padding => Pad;
-
     public static LabelTexture Rasterize(string text)
     {
         var font = LabelFont.Get();

@@ -30,8 +30,6 @@ public sealed class LabelTextureCache<T> where T : class
         return entry;
     }
 
-    public bool Contains(string text) => _entries.ContainsKey(text);
-
     /// <summary>Releases and forgets every entry.</summary>
     public void Clear()
     {

@@ -36,8 +36,6 @@ public sealed class Mesh : IGpuResource
     /// <summary>The box around the vertices in the mesh's own space.</summary>
     public Bounds bounds { get; }
 
-    internal bool uploaded => _uploaded;
-
     internal unsafe Raylib_cs.Mesh Gpu()
     {
         if (_uploaded) return _gpu;

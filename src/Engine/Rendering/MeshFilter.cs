@@ -6,11 +6,4 @@ namespace FuseDrop.Engine.Rendering;
 public sealed class MeshFilter : Component
 {
     public Mesh? sharedMesh { get; set; }
-
-    /// <summary>Same as <see cref="sharedMesh"/>: meshes are not copied per object.</summary>
-    public Mesh? mesh
-    {
-        get => sharedMesh;
-        set => sharedMesh = value;
-    }
 }

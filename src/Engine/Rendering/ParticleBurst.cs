@@ -98,8 +98,6 @@ public sealed class ParticleBurst : Component, IUpdatable
         origin = transform.position;
     }
 
-    public void Stop() => _live = 0;
-
     public void Update()
     {
         if (_live == 0) return;

@@ -20,8 +20,6 @@ public static class RenderQueue
         Passes.Insert(i, (order, draw));
     }
 
-    public static void Remove(Action draw) => Passes.RemoveAll(p => p.draw == draw);
-
     public static int Count => Passes.Count;
 
     /// <summary>Runs every pass; call between Raylib's begin and end of drawing (the window host does).</summary>

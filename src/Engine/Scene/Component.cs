@@ -85,10 +85,6 @@ public abstract class Component
     /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(string methodName, float delay) => Scheduler.Current.Invoke(this, methodName, delay);
 
-    /// <summary>Like <see cref="Invoke"/> but repeating every <paramref name="repeatRate"/> seconds.</summary>
-    public void InvokeRepeating(string methodName, float delay, float repeatRate)
-        => Scheduler.Current.Invoke(this, methodName, delay, repeatRate);
-
     public void CancelInvoke(string methodName) => Scheduler.Current.CancelInvoke(this, methodName);
     public void CancelInvoke() => Scheduler.Current.CancelInvoke(this);
     public bool IsInvoking(string methodName) => Scheduler.Current.IsInvoking(this, methodName);

@@ -45,9 +45,6 @@ public sealed class SceneLoadOperation
     /// <summary>True when the scene is unknown or a step threw; the scene will not open.</summary>
     public bool isFailed => _error != null;
 
-    /// <summary>What made the load fail, or null.</summary>
-    public Exception? error => _error;
-
     internal void BackgroundStepDone() => Interlocked.Increment(ref _backgroundDone);
 
     internal void Fail(Exception e)

@@ -33,8 +33,6 @@ public static class SceneManager
     public static void Register(string name, Action build, IReadOnlyList<Action>? preloadSteps = null, IReadOnlyList<Action>? backgroundSteps = null)
         => Definitions[name] = new SceneDefinition(build, preloadSteps ?? Array.Empty<Action>(), backgroundSteps ?? Array.Empty<Action>());
 
-    public static bool IsRegistered(string name) => Definitions.ContainsKey(name);
-
     /// <summary>Replaces the active scene with a freshly built one at once, running every preload step first.</summary>
     public static Scene LoadScene(string name)
     {

@@ -130,8 +130,6 @@ public sealed partial class Transform
     public Vector3 lossyScale => parent == null ? _localScale : parent.lossyScale * _localScale;
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
-    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
-    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
 
     /// <summary>Maps a point from this transform's local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
@@ -148,8 +146,6 @@ public sealed partial class Transform
         var unrotated = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
         return new Vector3(Div(unrotated.X, _localScale.X), Div(unrotated.Y, _localScale.Y), Div(unrotated.Z, _localScale.Z));
     }
-
-    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, rotation);
 
     /// <summary>Moves by <paramref name="offset"/>, along the object's own axes when <paramref name="space"/> is Self.</summary>
     public void Translate(Vector3 offset, Space space = Space.Self)

@@ -66,12 +66,14 @@ internal static class BackgroundWriter
     /// <summary>Waits until everything handed over is on disk; false when <paramref name="timeout"/> passed first.</summary>
     public static bool Flush(TimeSpan timeout)
     {
+#pragma warning disable RS0030 // waits for the writer threads, which real time alone bounds
         var deadline = DateTime.UtcNow + timeout;
         lock (Pending)
         {
             while (_queued > 0 || _writing > 0)
             {
                 var left = deadline - DateTime.UtcNow;
+#pragma warning restore RS0030
                 if (left <= TimeSpan.Zero || !Monitor.Wait(Pending, left)) return false;
             }
         }

@@ -65,7 +65,9 @@ public sealed class DataDirectoryLock : IDisposable
             // A game starting at this moment has made the file but not yet written its id.
             for (var tries = 0; text.Length == 0 && tries < 10; tries++)
             {
+#pragma warning disable RS0030 // once, at start-up, before any frame: a starting game writes its id within milliseconds
                 Thread.Sleep(20);
+#pragma warning restore RS0030
                 text = File.ReadAllText(path).Trim();
             }
             written = File.GetLastWriteTimeUtc(path);

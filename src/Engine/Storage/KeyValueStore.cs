@@ -50,13 +50,6 @@ public static class KeyValueStore
         Save();
     }
 
-    public static void DeleteAll()
-    {
-        Values.Clear();
-        version++;
-        Save();
-    }
-
     private static void Save() => DataStore.WriteAllTextInBackground(FileName, JsonSerializer.Serialize(Values));
 
     private static Dictionary<string, JsonElement> Load()

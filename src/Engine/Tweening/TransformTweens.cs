@@ -27,10 +27,6 @@ public static class TransformTweens
     public static Tween RotateTo(this Transform transform, Quaternion to, float duration)
         => Rotation(transform, TweenKind.Rotation, to, duration);
 
-    /// <summary>Turns to a world rotation given in Euler degrees, along the shortest arc.</summary>
-    public static Tween RotateTo(this Transform transform, Vector3 eulerDegrees, float duration)
-        => Rotation(transform, TweenKind.Rotation, EulerAngles.ToQuaternion(eulerDegrees), duration);
-
     public static Tween RotateLocalTo(this Transform transform, Quaternion to, float duration)
         => Rotation(transform, TweenKind.LocalRotation, to, duration);
 

@@ -15,9 +15,6 @@ public sealed class TweenRunner
 
     public static TweenRunner Current { get; private set; } = new();
 
-    /// <summary>Tweens not yet swept out, including ones that ended since the last frame.</summary>
-    internal int runningCount => _running.Count;
-
     static TweenRunner() => EngineRuntime.Register(Reset);
 
     internal static void Reset() => Current = new TweenRunner();
@@ -45,20 +42,6 @@ public sealed class TweenRunner
         {
             var core = _running[i];
             if (!core.alive || !ReferenceEquals(core.target, target)) continue;
-            core.End(complete);
-            killed++;
-        }
-        return killed;
-    }
-
-    internal int KillAll(bool complete)
-    {
-        var killed = 0;
-        var count = _running.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var core = _running[i];
-            if (!core.alive) continue;
             core.End(complete);
             killed++;
         }

@@ -15,25 +15,9 @@ public static class Tweens
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration)
         => ByGetter(TweenKind.Vector2, getter, setter, new Vector4(to, 0f, 0f), duration);
 
-    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration)
-        => ByGetter(TweenKind.Vector3, getter, setter, new Vector4(to, 0f), duration);
-
-    /// <summary>Four floats at once, such as a colour's RGBA.</summary>
-    public static Tween To(Func<Vector4> getter, Action<Vector4> setter, Vector4 to, float duration)
-        => ByGetter(TweenKind.Vector4, getter, setter, to, duration);
-
     /// <summary>Animates from a fixed start value, writing each frame's value through <paramref name="setter"/>.</summary>
     public static Tween Value(float from, float to, float duration, Action<float> setter)
         => FromTo(TweenKind.Float, new Vector4(from, 0f, 0f, 0f), new Vector4(to, 0f, 0f, 0f), duration, setter);
-
-    public static Tween Value(Vector2 from, Vector2 to, float duration, Action<Vector2> setter)
-        => FromTo(TweenKind.Vector2, new Vector4(from, 0f, 0f), new Vector4(to, 0f, 0f), duration, setter);
-
-    public static Tween Value(Vector3 from, Vector3 to, float duration, Action<Vector3> setter)
-        => FromTo(TweenKind.Vector3, new Vector4(from, 0f), new Vector4(to, 0f), duration, setter);
-
-    public static Tween Value(Vector4 from, Vector4 to, float duration, Action<Vector4> setter)
-        => FromTo(TweenKind.Vector4, from, to, duration, setter);
 
     /// <summary>Fades <paramref name="target"/>'s alpha, kept within 0 … 1 even by overshooting eases. The target is the tween's target.</summary>
     public static Tween FadeTo(this IAlphaTarget target, float to, float duration)
@@ -56,9 +40,6 @@ public static class Tweens
     /// <summary>Ends every tween whose target is <paramref name="target"/>, completing them first if asked; returns how many ended.</summary>
     public static int KillTweensOf(object target, bool complete = false)
         => TweenRunner.Current.KillTweensOf(target, complete);
-
-    /// <summary>Ends every running tween, completing them first if asked; returns how many ended.</summary>
-    public static int KillAll(bool complete = false) => TweenRunner.Current.KillAll(complete);
 
     private static Tween ByGetter(TweenKind kind, Delegate getter, Delegate setter, Vector4 to, float duration)
     {

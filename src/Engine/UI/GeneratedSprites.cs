@@ -34,11 +34,6 @@ public static class GeneratedSprites
         return new Sprite(name, path, width, height, new System.Drawing.Rectangle(0, 0, width, height), new Vector2(0.5f, 0.5f));
     }
 
-    public static bool Contains(string path)
-    {
-        lock (Pixels) return Pixels.ContainsKey(path);
-    }
-
     /// <summary>Uploads the pixels of a generated path; false when the path is not one of them.</summary>
     internal static unsafe bool TryUpload(string path, out Texture2D texture)
     {

@@ -64,7 +64,7 @@ public sealed class Image : Graphic
     {
         if (_fillAmount <= 0f) return;
         var uv = UIRenderer.Whole(sprite);
-        var part = r;
+        UIRect part;
         if (fillMethod == FillMethod.Horizontal)
         {
             var w = r.width * _fillAmount;

@@ -43,8 +43,6 @@ public sealed class PulseAnimator : Component, IUpdatable
         _time = 0f;
     }
 
-    public void Stop() => currentState = null;
-
     public void Update()
     {
         if (currentState == null) return;

@@ -66,17 +66,6 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle in its own space (the pivot at the origin), for the parent's current size.</summary>
     public UIRect rect => ComputeRect(ParentRect());
 
-    /// <summary>The size on screen in design units, before scale.</summary>
-    public Vector2 size => rect.size;
-
-    /// <summary>Sets the size along the anchors' span by adjusting <see cref="sizeDelta"/>.</summary>
-    public void SetSizeWithCurrentAnchors(Vector2 size)
-    {
-        var parent = ParentRect();
-        _sizeDelta = size - parent.size * (_anchorMax - _anchorMin);
-        MarkLayoutChanged();
-    }
-
     internal UIRect ComputeRect(in UIRect parentRect)
     {
         var size = parentRect.size * (_anchorMax - _anchorMin) + _sizeDelta;

@@ -18,7 +18,7 @@ public sealed partial class Text : Graphic
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private bool _wrap = true;
     private bool _richText = true;
-    private float _lineSpacing = 1f;
+    private readonly float _lineSpacing = 1f;
 
     private static float _textScale = 1f;
     private static int _scaleVersion;
@@ -126,13 +126,6 @@ public sealed partial class Text : Graphic
     {
         get => _richText;
         set { if (_richText != value) { _richText = value; _dirty = true; } }
-    }
-
-    /// <summary>Line height as a multiple of the font size.</summary>
-    public float lineSpacing
-    {
-        get => _lineSpacing;
-        set { _lineSpacing = value; _dirty = true; }
     }
 
     /// <summary>The size the text is drawn at in its rectangle: <see cref="fontSize"/> after the scale and the fit.</summary>

@@ -9,14 +9,6 @@ public sealed class ToggleGroup : Component
 
     public bool allowSwitchOff { get; set; }
 
-    public int toggleCount => _toggles.Count;
-
-    public bool AnyTogglesOn()
-    {
-        foreach (var t in _toggles) if (t.isOn) return true;
-        return false;
-    }
-
     /// <summary>The toggle that is on, or null.</summary>
     public Toggle? ActiveToggle()
     {

@@ -8,9 +8,6 @@ public sealed class UIEvent
     private readonly List<Action> _listeners = new();
 
     public void AddListener(Action listener) => _listeners.Add(listener);
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
-    public void RemoveAllListeners() => _listeners.Clear();
-    public int listenerCount => _listeners.Count;
 
     public void Invoke()
     {

@@ -8,9 +8,6 @@ public sealed class UIEvent<T>
     private readonly List<Action<T>> _listeners = new();
 
     public void AddListener(Action<T> listener) => _listeners.Add(listener);
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
-    public void RemoveAllListeners() => _listeners.Clear();
-    public int listenerCount => _listeners.Count;
 
     public void Invoke(T value)
     {

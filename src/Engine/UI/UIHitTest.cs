@@ -16,8 +16,6 @@ public static class UIHitTest
 
     public static void Register(Func<Vector2, bool> raycaster) => Raycasters.Add(raycaster);
 
-    public static void Unregister(Func<Vector2, bool> raycaster) => Raycasters.Remove(raycaster);
-
     public static void RegisterCover(Func<Vector2, bool> cover) => Covers.Add(cover);
 
     public static void UnregisterCover(Func<Vector2, bool> cover) => Covers.Remove(cover);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using FuseDrop.Player;
 
 namespace FuseDrop.Ads;
 
@@ -40,7 +39,6 @@ public sealed class AdsMgr : Component
     {
         if (_initialized) return;
         _initialized = true;
-        Bind(PlayerManager.Instance.IsPurchastNoAds, DestroyAds);
         Listen(GameManager.Instance, (s, h) => s.OnApplicationPauseEvent += h, (s, h) => s.OnApplicationPauseEvent -= h, OnAppPause);
         KestrelMgr.Instance.Init(this);
         // The control document is fetched once per run; until it answers the switch keeps its value.
@@ -51,11 +49,6 @@ public sealed class AdsMgr : Component
     {
         GetAdsOpenBack(text);
         Log.Info($"Remote ad switch: {(isOpenAds ? "on" : "off")}{(text.Length == 0 ? " (no document fetched, unchanged)" : "")}");
-    }
-
-    /// <summary>Buying "no ads" changes nothing here.</summary>
-    public void DestroyAds(bool purchased)
-    {
     }
 
     public void OnAppPause(bool paused)

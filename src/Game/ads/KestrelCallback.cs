@@ -14,18 +14,18 @@ public sealed class KestrelCallback : HostProxy
 
     public override void Invoke(string methodName, params object?[] args)
     {
+        // A click on an ad changes nothing in the game.
+        if (methodName is "onRewardClicked" or "onInterstitialClicked") return;
         Action? method = methodName switch
         {
             "onRewardLoad" => _mgr.onRewardLoad,
             "onRewarded" => _mgr.onRewarded,
             "onRewardError" => _mgr.onRewardError,
             "onRewardShow" => _mgr.onRewardShow,
-            "onRewardClicked" => _mgr.onRewardClicked,
             "onRewardClosed" => _mgr.onRewardClosed,
             "onInterstitialLoad" => _mgr.onInterstitialLoad,
             "onInterstitialError" => _mgr.onInterstitialError,
             "onInterstitialShow" => _mgr.onInterstitialShow,
-            "onInterstitialClicked" => _mgr.onInterstitialClicked,
             "onInterstitialClosed" => _mgr.onInterstitialClosed,
             _ => null,
         };

@@ -12,8 +12,6 @@ public sealed class KestrelMgr : Component
 
     private AdsMgr? _adsMgr;
     private HostActivity? _activity;
-    private KestrelCallback? _rewardListener;
-    private KestrelCallback? _videoListener;
     private Action? _onUpdate;
 
     private bool isFullAdsStop;
@@ -49,13 +47,11 @@ public sealed class KestrelMgr : Component
 
     public void SetRewardListenerListener(KestrelCallback listener)
     {
-        _rewardListener = listener;
         _activity?.Call("setOnRewardLis", listener);
     }
 
     public void SetVideoListenerListener(KestrelCallback listener)
     {
-        _videoListener = listener;
         _activity?.Call("setOnInterstitialLis", listener);
     }
 
@@ -135,8 +131,6 @@ public sealed class KestrelMgr : Component
         }
     }
 
-    public void onRewardClicked() { }
-
     public void onInterstitialLoad()
     {
         IsVideoReady = true;
@@ -164,6 +158,4 @@ public sealed class KestrelMgr : Component
         IsVideoReady = false;
         _adsMgr?.OnAdsPlayEndClose(AdsType.Interstitial);
     }
-
-    public void onInterstitialClicked() { }
 }

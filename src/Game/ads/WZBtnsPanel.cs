@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Drawing;
 using System.Runtime.InteropServices;
 using Texture2D = FuseDrop.Engine.Rendering.Texture2D;
@@ -72,6 +73,7 @@ public sealed class WZBtnsPanel : Component, IUIPanel
         }
     }
 
+    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "The user-info feed answers a failure with its text, which the panel does not show.")]
     public void OnGetUserInfoFailed(string json)
     {
         Log.Debug("User info request failed");
@@ -93,17 +95,5 @@ public sealed class WZBtnsPanel : Component, IUIPanel
         GeneratedSprites.Add(name, texture.width, texture.height, MemoryMarshal.AsBytes(texture.pixels.AsSpan()).ToArray());
         headImg.sprite = new Sprite(name, GeneratedSprites.PathPrefix + name, texture.width, texture.height,
             new Rectangle(0, 0, texture.width, texture.height), Vector2.Zero);
-    }
-
-    public void OnLoginSuccess(ToSdkToUserInfo? info)
-    {
-    }
-
-    public void OnCashRewardSuccess(float cash)
-    {
-    }
-
-    public void OnWithdrawApplySuccess(WithdrawApplySuccess? result)
-    {
     }
 }

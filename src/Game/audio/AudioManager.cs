@@ -21,7 +21,7 @@ public sealed class AudioManager : Component
     private AudioSource levelUpAs = null!;
     private AudioSource cionFlyAs = null!;
     private AudioListener audioListener = null!;
-    private Dictionary<string, AudioClip> audioClips = new();
+    private readonly Dictionary<string, AudioClip> audioClips = new();
     private float sfxVolume = 1f;
 
     public static AudioManager Instance => _inastance.Value;

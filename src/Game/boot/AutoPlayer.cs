@@ -32,7 +32,7 @@ public sealed partial class AutoPlayer : Component, IUpdatable
 
     // Its own chance, drawn from the game's seed: what the player chooses must not use up the game's random
     // numbers, or a replay of its touches (which has no autoplayer) would deal different spheres.
-    private readonly Random _random = new(GameRandom.seed is { } s ? s ^ 0x5EED : Environment.TickCount);
+    private readonly Random _random = GameRandom.Separate(0x5EED);
     private State _state;
     private int _wait;
     private bool _refused;

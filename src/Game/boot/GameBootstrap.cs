@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using FuseDrop.Ads;
 using FuseDrop.Audio;
 using FuseDrop.Content;
@@ -66,7 +67,7 @@ public sealed class GameBootstrap : Component
         }),
         ("Setting up the shop", () => ShopManager.Instance.Init()),
         ("Setting up the scene", () => GroundManager.Instance.Init()),
-        ("Finding the main camera", () => _hub.GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>()),
+        ("Finding the main camera", _hub.CaptureCamera),
         ("Setting up the UI", () => UIManager.Instance.Init(GamePanels.All)),
         ("Setting up the text size", TextSize.Init),
         ("Setting up the language", () => LanguageMgr.Instance.Init()),
@@ -109,6 +110,7 @@ public sealed class GameBootstrap : Component
     }
 
     /// <summary>An interstitial for players past level 3; <paramref name="sourceType"/> is not used.</summary>
+    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "Callers name where the interstitial comes from; no placement is treated differently.")]
     public void ShowInterstitial(int sourceType)
     {
         if (PlayerManager.Instance.GetLevel() <= 3) return;

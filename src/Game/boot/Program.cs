@@ -16,18 +16,18 @@ public static class Program
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(CommandLine.Usage);
+            ParentConsole.PrintError(error);
+            ParentConsole.PrintError(CommandLine.Usage);
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(CommandLine.Usage);
+            ParentConsole.Print(CommandLine.Usage);
             return 0;
         }
         if (options.Version)
         {
-            Console.WriteLine("FuseDrop " + GameVersion.Text);
+            ParentConsole.Print("FuseDrop " + GameVersion.Text);
             return 0;
         }
         List<ScriptedInput.Step>? script = null;
@@ -46,13 +46,13 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
-                Console.Error.WriteLine($"--input-script {options.InputScript}: {e.Message}");
-                Console.Error.WriteLine(CommandLine.Usage);
+                ParentConsole.PrintError($"--input-script {options.InputScript}: {e.Message}");
+                ParentConsole.PrintError(CommandLine.Usage);
                 return 2;
             }
         }
         // A recording must say which seed it ran with, and a window must step like the replay will.
-        if (options.RecordPath != null) options = options with { Seed = options.Seed ?? Random.Shared.Next(), FixedStep = true };
+        if (options.RecordPath != null) options = options with { Seed = options.Seed ?? GameRandom.NewSeed(), FixedStep = true };
         using var signals = QuitSignals.Listen();
         var code = options.Headless ? RunHeadless(options, args, script) : RunWindow(options, args, script);
         return QuitSignals.received != 0 ? 128 + QuitSignals.received : code;
@@ -92,7 +92,7 @@ public static class Program
         Log.Info("FuseDrop " + GameVersion.Text);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         // Headless and fixed-step runs keep the game's own clock, so every date and wait repeats.
-        var start = options.StartTime ?? DateTime.UtcNow;
+        var start = options.StartTime ?? Clock.UtcNow;
         if (options.Headless || options.FixedStep || options.StartTime != null) Clock.FollowFrames(start);
         if (options.RecordPath != null) StartRecording(options, args, start);
         GameOptions.DeviceClassOverride = options.DeviceClass;
@@ -116,14 +116,14 @@ public static class Program
         {
             _dataLock = DataDirectoryLock.TryAcquire(out var holder);
             if (_dataLock != null) return 0;
-            Console.Error.WriteLine($"FuseDrop is already running on the data folder {dir} (process {holder}). "
+            ParentConsole.PrintError($"FuseDrop is already running on the data folder {dir} (process {holder}). "
                                     + "Close that game first, or give this one another --data-dir.");
             return 4;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Console.Error.WriteLine($"{named}{dir}: the folder cannot be created or written ({e.Message}).");
-            Console.Error.WriteLine(CommandLine.Usage);
+            ParentConsole.PrintError($"{named}{dir}: the folder cannot be created or written ({e.Message}).");
+            ParentConsole.PrintError(CommandLine.Usage);
             return 2;
         }
     }
@@ -154,13 +154,13 @@ public static class Program
         catch (Exception e) when (DataLoadException.Find(e) is { } fault)
         {
             ReportDataFault(fault);
-            Console.Error.WriteLine(fault.Message);
+            ParentConsole.PrintError(fault.Message);
             Shutdown();
             return 3;
         }
         var dumped = DumpUi(options);
         host.Quit();
-        if (players?.Invoke() is { } autoPlayer) Console.WriteLine(autoPlayer.Summary());
+        if (players?.Invoke() is { } autoPlayer) ParentConsole.Print(autoPlayer.Summary());
         Shutdown();
         return dumped ? 0 : 1;
     }
@@ -180,8 +180,8 @@ public static class Program
         }
         catch (DisplayUnavailableException e)
         {
-            Console.Error.WriteLine($"FuseDrop cannot open its window: {e.Message}");
-            Console.Error.WriteLine("Run it with --headless, or on a machine without a display under a virtual one: "
+            ParentConsole.PrintError($"FuseDrop cannot open its window: {e.Message}");
+            ParentConsole.PrintError("Run it with --headless, or on a machine without a display under a virtual one: "
                                     + "xvfb-run -a dotnet run --project src/Game");
             Shutdown();
             return 5;
@@ -204,11 +204,11 @@ public static class Program
             return 3;
         }
         var dumped = DumpUi(options);
-        if (players?.Invoke() is { } autoPlayer) Console.WriteLine(autoPlayer.Summary());
+        if (players?.Invoke() is { } autoPlayer) ParentConsole.Print(autoPlayer.Summary());
         Shutdown();
         if (!dumped) return 1;
         if (WindowHost.failedScreenshots == 0) return 0;
-        Console.Error.WriteLine($"{WindowHost.failedScreenshots} screenshot(s) could not be saved; the reason is above.");
+        ParentConsole.PrintError($"{WindowHost.failedScreenshots} screenshot(s) could not be saved; the reason is above.");
         return 1;
     }
 
@@ -223,7 +223,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Console.Error.WriteLine($"--dump-ui {options.DumpUiPath}: the file cannot be written ({e.Message}).");
+            ParentConsole.PrintError($"--dump-ui {options.DumpUiPath}: the file cannot be written ({e.Message}).");
             return false;
         }
     }

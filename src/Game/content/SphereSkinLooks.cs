@@ -48,14 +48,6 @@ public static class SphereSkinLooks
     private static Texture2D? _atlas;
     private static readonly Dictionary<string, Mesh> Meshes = new();
 
-    public static IEnumerable<string> SkinNames
-    {
-        get
-        {
-            foreach (var look in Looks) yield return look.name;
-        }
-    }
-
     /// <summary>The shared skin atlas, painted once per run.</summary>
     public static Texture2D Atlas => _atlas ??= PaintAtlas();
 

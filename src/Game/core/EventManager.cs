@@ -9,7 +9,7 @@ public sealed class EventManager : Component
 {
     private static readonly SingleInstance<EventManager> _instance = Singletons.InScene<EventManager>();
 
-    public readonly Queue<Action> EventQueue = new();
+    public Queue<Action> EventQueue { get; } = new();
 
     /// <summary>Raised when the last entry of an activation has ended, before play resumes.</summary>
     public event Action? OnCallEventEnd;
@@ -23,7 +23,7 @@ public sealed class EventManager : Component
     /// <summary>How long an activation waits before its first entry runs.</summary>
     public const float START_DELAY = 1f;
 
-    public bool isHintQueueing;
+    public bool isHintQueueing { get; private set; }
 
     public static EventManager Instance => _instance.Value;
 

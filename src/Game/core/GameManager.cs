@@ -29,7 +29,7 @@ public sealed class GameManager : Component, IUpdatable, IFixedUpdatable, IAppli
     public bool isRaisingUpdate => _onUpdate.raising;
 
     /// <summary>Host for timed routines of managers that are not scene components.</summary>
-    public Component _routineHost = null!;
+    public Component _routineHost { get; private set; } = null!;
 
     public static GameManager Instance { get; private set; } = null!;
 
@@ -41,12 +41,12 @@ public sealed class GameManager : Component, IUpdatable, IFixedUpdatable, IAppli
     public event Action OnApplicationQuitEvent { add => _onApplicationQuit.Add(value); remove => _onApplicationQuit.Remove(value); }
 
     /// <summary>The game scene's main camera, captured during initialisation.</summary>
-    public Engine.Rendering.Camera? GameCamera;
+    public Engine.Rendering.Camera? GameCamera { get; private set; }
 
-    /// <summary>A slot for the scene's UI event system; the bootstrap neither sets nor reads it.</summary>
-    public Component? EventSystem;
+    /// <summary>Keeps the scene's main camera, once the scene holds one.</summary>
+    public void CaptureCamera() => GameCamera = SceneManager.ActiveScene.FindComponent<Engine.Rendering.Camera>();
 
-    public int mDeviceLevel = DEVICE_LEVEL_LOW;
+    public int mDeviceLevel { get; private set; } = DEVICE_LEVEL_LOW;
 
     public bool checkIsHightLevelDevice() => mDeviceLevel == DEVICE_LEVEL_HIGHT;
     public bool checkIsMidLevelDevice() => mDeviceLevel == DEVICE_LEVEL_MID;

@@ -15,8 +15,8 @@ public static class GameTools
         "n", "o", "p", "q", "r", "s", "t", "u", "v", "w", "x", "y", "z",
     };
 
-    public static string sphereNameFor2048 = "";
-    public static int sphereNameIndex;
+    public static string sphereNameFor2048 { get; private set; } = "";
+    public static int sphereNameIndex { get; private set; }
     private static readonly Dictionary<int, string> sphereNameDic = new();
 
     static GameTools() => Singletons.Register(() =>

@@ -12,16 +12,6 @@ public sealed class HandlerList<T> where T : Delegate
     private int _raising;
     private bool _holes;
 
-    public int Count
-    {
-        get
-        {
-            var n = 0;
-            for (var i = 0; i < _count; i++) if (_items[i] != null) n++;
-            return n;
-        }
-    }
-
     /// <summary>True while the handlers are being called.</summary>
     public bool raising => _raising > 0;
 

@@ -12,13 +12,13 @@ public sealed class Login : Component
 {
     private static readonly string[] PercentLabels = BuildLabels();
 
-    public Slider slider = null!;
-    public string mainSceneName = "SampleScene";
-    public Text progresText = null!;
-    public SceneLoadOperation? asyneLoad;
-    public WaitForEndOfFrame waitForEndOfFrame = WaitForEndOfFrame.Instance;
-    public int displayProgress;
-    public int toProgress;
+    public Slider slider { get; private set; } = null!;
+    public string mainSceneName { get; set; } = "SampleScene";
+    public Text progresText { get; private set; } = null!;
+    public SceneLoadOperation? asyneLoad { get; private set; }
+    private readonly WaitForEndOfFrame waitForEndOfFrame = WaitForEndOfFrame.Instance;
+    private int displayProgress;
+    private int toProgress;
 
     protected override void Awake()
     {

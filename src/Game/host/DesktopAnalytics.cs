@@ -68,12 +68,14 @@ public sealed class DesktopAnalytics : HostClass, IDisposable
     /// <summary>Waits until every queued event is on disk (for quitting and for tests).</summary>
     public bool Flush(TimeSpan timeout)
     {
+#pragma warning disable RS0030 // waits for the writer thread, which real time alone bounds
         var until = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
         lock (_gate)
         {
             while (_events.Count > 0 || _busy)
             {
                 var left = until - Environment.TickCount64;
+#pragma warning restore RS0030
                 if (left <= 0 || !_writer.IsAlive) return false;
                 Monitor.Wait(_gate, (int)Math.Min(left, 100));
             }

@@ -1,9 +1,6 @@
 namespace FuseDrop.Host;
 
-/// <summary>
-/// The game's way to the host: classes found by name, the current activity read at each use, and host
-/// threads on which listener objects are called back.
-/// </summary>
+/// <summary>The game's way to the host: classes found by name and the current activity, read at each use.</summary>
 public static class HostBridge
 {
     private static readonly Dictionary<string, Func<HostClass>> Factories = new();
@@ -31,11 +28,6 @@ public static class HostBridge
     public static void SetActivity(HostActivity activity)
     {
         lock (Live) _activity = activity;
-    }
-
-    public static void RegisterClass(string className, Func<HostClass> create)
-    {
-        lock (Live) Factories[className] = create;
     }
 
     /// <summary>A new object of the host class of that name built with <paramref name="args"/>, or null (and a log line) when the host has none.</summary>
@@ -73,13 +65,6 @@ public static class HostBridge
             return Live[className] = create();
         }
     }
-
-    /// <summary>Runs a listener callback on a host thread, never on the caller's.</summary>
-    public static void RunOnHostThread(Action callback) => ThreadPool.UnsafeQueueUserWorkItem(static c =>
-    {
-        try { c(); }
-        catch (Exception e) { Log.Error($"Host: a listener callback failed: {e.Message}"); }
-    }, callback, preferLocal: false);
 
     private static void RegisterDefaults()
     {

@@ -44,7 +44,7 @@ public sealed class SimulatedAdNetwork : IDisposable
     public SimulatedAdNetwork(AdSimulatorSettings settings)
     {
         this.settings = settings;
-        _random = GameRandom.seed is { } seed ? new Random(seed) : new Random();
+        _random = GameRandom.Separate();
         _sdkThread = new Thread(RunCallbacks) { IsBackground = true, Name = "ad SDK" };
         _sdkThread.Start();
         _onFrame = () => ReleaseDue(CallbackPatience);
@@ -146,12 +146,14 @@ public sealed class SimulatedAdNetwork : IDisposable
     private bool WaitForReleased(TimeSpan timeout)
     {
         if (Volatile.Read(ref _ran) >= Volatile.Read(ref _released)) return true;
+#pragma warning disable RS0030 // waits for the SDK thread, which real time alone bounds
         var until = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
         lock (_idleGate)
         {
             while (Volatile.Read(ref _ran) < Volatile.Read(ref _released))
             {
                 var left = until - Environment.TickCount64;
+#pragma warning restore RS0030
                 if (left <= 0)
                 {
                     Log.Warn("Host: the ad SDK thread is still busy with its callbacks; the frame goes on without them.");

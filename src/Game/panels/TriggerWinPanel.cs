@@ -25,19 +25,19 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
     public RectTransform arrowsRT { get; private set; } = null!;
     public float arrowsAngel { get; private set; }
     public Dictionary<int, int> giftWeights { get; } = new();
-    private Dictionary<int, int> giftRewWeights = new();
+    private readonly Dictionary<int, int> giftRewWeights = new();
     public float triggerTime { get; private set; }
     private float triggerVideoTime;
     public TriggerEnum triggerEnum { get; private set; } = TriggerEnum.RotNull;
     private int rotNum;
     private int cutRotNum;
     public float currentSpeed { get; private set; }
-    private float initSpeed = 50f;
-    private float AddSpeed = 50f;
-    private float subSpeed = 0.5f;
-    private float RotSpeed = 1000f;
-    private float endSpeed = 250f;
-    private int rotTime = 1;
+    private readonly float initSpeed = 50f;
+    private readonly float AddSpeed = 50f;
+    private readonly float subSpeed = 0.5f;
+    private readonly float RotSpeed = 1000f;
+    private readonly float endSpeed = 250f;
+    private readonly int rotTime = 1;
     private float currentTime;
     public Button starBtn { get; private set; } = null!;
     public Button videoStartBtn { get; private set; } = null!;

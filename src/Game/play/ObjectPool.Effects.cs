@@ -13,8 +13,8 @@ public sealed partial class ObjectPool
     public const int BROM_EFFECT_KEEP = 40;
     public const int AS_POINT_KEEP = 30;
 
-    public readonly ParkedPool<PooledEffect> bromEffectQueue;
-    public readonly ParkedPool<ASPoint> asPointsQueue;
+    public ParkedPool<PooledEffect> bromEffectQueue { get; }
+    public ParkedPool<ASPoint> asPointsQueue { get; }
 
     /// <summary>A fusion burst, started at <paramref name="pos"/>.</summary>
     public PooledEffect GetBromEffect(Vector3 pos)

@@ -6,7 +6,7 @@ public sealed partial class ObjectPool
     public const string PROP_BROM_EFFECT_PATH = "Effect/FireworkYellow";
     public const int PROP_BROM_EFFECT_KEEP = 3;
 
-    public readonly ParkedPool<PooledEffect> propBromEffectQueue;
+    public ParkedPool<PooledEffect> propBromEffectQueue { get; }
 
     /// <summary>A bomb burst started at <paramref name="pos"/>; it hides itself and comes back after its play time.</summary>
     public PooledEffect GetPropBromEffect(Vector3 pos)

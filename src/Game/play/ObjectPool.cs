@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using FuseDrop.Audio;
 using FuseDrop.Data;
@@ -18,12 +19,11 @@ public sealed partial class ObjectPool
     public const int COIN_GLOW_KEEP = 10;
     public const string COIN_GLOW_PATH = "Effect/PE_Glows";
 
-    public readonly Vector3 endPos = new(9999f, 9999f, 9999f);
-    public readonly Dictionary<int, Queue<SphereBase>> spherePool = new();
+    public Vector3 endPos { get; } = new(9999f, 9999f, 9999f);
+    public Dictionary<int, Queue<SphereBase>> spherePool { get; } = new();
     private SphereBase? sphereItemTmp;
-    private int sphereID;
     private Transform? cionSphereEffectTmp;
-    public readonly Queue<Transform> cionSphereEffectQueue = new();
+    public Queue<Transform> cionSphereEffectQueue { get; } = new();
 
     private static readonly SingleInstance<ObjectPool> _instance = new(() => new ObjectPool());
 
@@ -32,8 +32,8 @@ public sealed partial class ObjectPool
     private Transform propParent = null!;
 
     /// <summary>The template path of each sphere-record id.</summary>
-    public readonly Dictionary<int, string> sphereDic = new();
-    public readonly Dictionary<int, Mesh> sphereSkinDic = new();
+    public Dictionary<int, string> sphereDic { get; } = new();
+    public Dictionary<int, Mesh> sphereSkinDic { get; } = new();
     private string? coinSphereEffectGo;
 
     private readonly Dictionary<int, string> _objectNames = new();
@@ -119,7 +119,6 @@ public sealed partial class ObjectPool
         var table = TableManager.Instance.sphereDataTable;
         var count = table.IetmsLength;
         var id = Mod(sphereName - 1, count);
-        sphereID = id;
         if (!spherePool.TryGetValue(id, out var queue))
         {
             queue = new Queue<SphereBase>();
@@ -157,6 +156,7 @@ public sealed partial class ObjectPool
     }
 
     /// <summary>Takes a sphere back; <paramref name="id"/> is not used, the sphere's own record id picks the queue.</summary>
+    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "Callers pass the id they took the sphere out with; the sphere's own id is the one to trust.")]
     public void DestorySphere(int id, SphereBase sphereItem)
     {
         if (!spherePool.TryGetValue(sphereItem.SphereId, out var queue))

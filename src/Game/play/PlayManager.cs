@@ -26,7 +26,7 @@ public sealed partial class PlayManager : Component
     public int nextBronIndex { get; private set; } = -1;
     private GameManager gameManager = null!;
     public bool isAllSpherePhysicsClose { get; private set; }
-    public readonly List<int> sphereIndex = new();
+    public List<int> sphereIndex { get; } = new();
     public SphereBase? sphereTmp { get; private set; }
     public bool isGame { get; set; } = true;
     public bool isBronSphere { get; set; } = true;
@@ -34,13 +34,13 @@ public sealed partial class PlayManager : Component
     public bool isRecoveryScene { get; private set; }
     public int bronSphereNextNameTmp { get; private set; }
     public int bronSphereCurrentNameTmp { get; private set; }
-    public readonly Collider[] collidersTmp = new Collider[30];
+    public Collider[] collidersTmp { get; } = new Collider[30];
     private Vector3[] dieVt3 = Array.Empty<Vector3>();
     private bool isDieTmp;
     private int collidersCountTmp;
     private readonly List<SphereBase> gameSphereList = new(256);
     private List<SceneSphereData> sceneDic = new();
-    public readonly int[] SphereCoin = { 8, 18, 28 };
+    public int[] SphereCoin { get; } = new[] { 8, 18, 28 };
     private bool canFrozen = true;
     // The sphere a board brought back shows as next, taken instead of the next draw.
     private int _keptNext = -1;

@@ -16,9 +16,8 @@ public class SphereItem : SphereBase, ICollisionListener
     public bool isAttack { get; set; }
     public bool isFuse { get; private set; }
     public bool isNewSphere { get; private set; } = true;
-    public readonly Collider[] collidersTmp = new Collider[30];
+    public Collider[] collidersTmp { get; } = new Collider[30];
     private Vector3 collisionPos;
-    private SphereItem? otherSphereItemTmp;
     public float lastX { get; private set; }
     public float lastY { get; private set; }
 
@@ -63,7 +62,6 @@ public class SphereItem : SphereBase, ICollisionListener
             if (!c.gameObject.CompareTag("Sphere")) continue;
             var other = c.gameObject.GetComponent<SphereItem>();
             if (other == null || other.sphereName == sphereName) continue;
-            otherSphereItemTmp = other;
             var play = PlayManager.Instance;
             if (play.DieJudge(this)) play.GameDie();
             return false;

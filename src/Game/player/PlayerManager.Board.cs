@@ -55,9 +55,6 @@ public sealed partial class PlayerManager
     // The player's own board while another one is in play; null while the own board is.
     private BoardState? _ownBoard;
 
-    /// <summary>True while the player's own board (the one the profile file keeps) is in play.</summary>
-    public bool playsOwnBoard => _ownBoard == null;
-
     /// <summary>
     /// Raised by every save while another board is in play, with that board's values (the record holds the
     /// player's own ones just then) and whether the save goes to the background writer: its keeper saves it too.

@@ -14,7 +14,7 @@ public sealed partial class PlayerManager
     private static readonly TimeSpan CoinSphereInterval = TimeSpan.FromMinutes(2.0);
 
     /// <summary>The coin-sphere moment read by the last <see cref="GetIsCoinSphere"/>.</summary>
-    public DateTime GetIsCoinSphereLastTime;
+    public DateTime GetIsCoinSphereLastTime { get; private set; }
 
     // The stored coin-sphere moment, parsed at the store version it was read at.
     private DateTime _coinSphereMoment;

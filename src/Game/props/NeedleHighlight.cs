@@ -9,8 +9,6 @@ public sealed class NeedleHighlight : Component, IUpdatable
     private Transform? _target;
     private float _pulse;
 
-    public Transform? target => _target;
-
     public void Show(Component sphere)
     {
         _target = sphere.transform;

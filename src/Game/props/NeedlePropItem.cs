@@ -17,10 +17,10 @@ public sealed class NeedlePropItem : Component
 {
     public Vector3 initPos { get; } = new(0f, 1.342f, -0.7f);
     private Vector3 rotAngel = new(-23.24f, 21.005f, -41.312f);
-    private float clampMinX = -1.5f;
-    private float clampMaxX = 1.5f;
+    private readonly float clampMinX = -1.5f;
+    private readonly float clampMaxX = 1.5f;
     public float clampMinY { get; set; } = -1.7f;
-    private float clampMaxY = 1.754f;
+    private readonly float clampMaxY = 1.754f;
     private bool isUse;
     private Camera? cam;
     private bool isOnUI;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using FuseDrop.Ads;
 using FuseDrop.Audio;
 using FuseDrop.Data;
@@ -14,8 +15,8 @@ public sealed class PropManager
 {
     private static readonly SingleInstance<PropManager> _instance = new(() => new PropManager());
 
-    public readonly WaitForSeconds ForSeconds005f = new(0.05f);
-    public readonly WaitForSeconds ForSeconds05f = new(0.5f);
+    public WaitForSeconds ForSeconds005f { get; } = new(0.05f);
+    public WaitForSeconds ForSeconds05f { get; } = new(0.5f);
 
     public event Action<PropType>? OnClickPropEvent;
     public event Action<PropType>? OnUsePropEvent;
@@ -84,6 +85,7 @@ public sealed class PropManager
     }
 
     /// <summary>Takes the held sphere away and hands out the needle; <paramref name="back"/> is not used.</summary>
+    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "The prop bar calls it with a callback, like the bomb; the needle has none to run.")]
     public void UseNeedleProp(Action? back)
     {
         var play = PlayManager.Instance;

@@ -19,7 +19,6 @@ public sealed class SettingPanel : Component, IUIPanel
     public Toggle musicToggle { get; private set; } = null!;
     private Toggle vibbationToggle = null!;
     public Button restoreBtn { get; private set; } = null!;
-    private Button rateBtn = null!;
     public Toggle? fullscreenToggle { get; private set; }
     public Toggle? pointerAimToggle { get; private set; }
     public Slider? musicSlider { get; private set; }
@@ -46,7 +45,7 @@ public sealed class SettingPanel : Component, IUIPanel
         musicToggle = general.RequireToggle("MUSIC/Toggle", MusicChanged);
         vibbationToggle = general.RequireToggle("VIBBATION/Toggle", VibbationChanged);
         restoreBtn = general.RequireButton("RestoreBtn", RestoreClick);
-        rateBtn = general.RequireButton("RateBtn", RateClick);
+        general.RequireButton("RateBtn", RateClick);
         transform.RequireButton("StatsBtn", UIManager.Instance.ClickStatsBtn);
         restoreBtn.gameObject.SetActive(false);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using FuseDrop.Data;
 using FuseDrop.Player;
 
@@ -19,6 +20,7 @@ public sealed class PropUIItem : Component, IShopCell
         Listen(PlayerManager.Instance, (s, h) => s.PropNumChangedEvent += h, (s, h) => s.PropNumChangedEvent -= h, OnPropNumChanged);
     }
 
+    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "Every shop grid hands its item the record and its place in the grid; this item needs only the record.")]
     public void SetItemData(PropDataTableItem record, int itemIndex, int row, int column)
     {
         prodId = record.id;

@@ -25,7 +25,7 @@ public sealed class ShopManager
     public List<int> gameAllSkin { get; } = new();
 
     /// <summary>Price of the next coin sphere skin by how many coin sphere skins are owned; the last one holds beyond.</summary>
-    private int[] sphereSkinPrice = { 0, 250, 350, 500, 750, 1000, 1250, 1500, 1750 };
+    private readonly int[] sphereSkinPrice = { 0, 250, 350, 500, 750, 1000, 1250, 1500, 1750 };
 
     /// <summary>Owned coin sphere skins counted by the last <see cref="GetSpherePrice"/>.</summary>
     public int playerSphereCount { get; private set; }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using FuseDrop.Data;
 using FuseDrop.Player;
 
@@ -19,6 +20,7 @@ public sealed class SphereSkinUIItem : SkinCell
     protected override void ListenForUnlock()
         => Listen(ShopManager.Instance, (s, h) => s.OnSphereSkinUnLock += h, (s, h) => s.OnSphereSkinUnLock -= h, OnUnLock);
 
+    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "Every shop grid hands its item the record and its place in the grid; this item needs only the record.")]
     public void SetItemData(SphereSkinDataTableItem record, int itemIndex, int row, int column)
     {
         imgSprite = GameTools.GetTexture2Sprite(record.icon + record.name);

@@ -5,7 +5,6 @@ namespace FuseDrop.Stage;
 /// <summary>A "+amount" label that pops up and floats up the screen whenever coins are added.</summary>
 public sealed class CoinHint : Component
 {
-    private GameObject? coinGo;
     private GameObject? coinGoWZ;
     public RectTransform rectTf { get; private set; } = null!;
     public Text? text { get; private set; }
@@ -20,7 +19,6 @@ public sealed class CoinHint : Component
 
     public void Init()
     {
-        coinGo = transform.Require<GameObject>("coins");
         coinGoWZ = transform.Require<GameObject>("coinsWZ");
         coinGoWZ?.SetActive(false);
         rectTf = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();

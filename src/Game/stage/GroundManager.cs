@@ -22,11 +22,8 @@ public sealed partial class GroundManager : Component
     public Vector3 fusEndPos { get; } = new(0f, -2.28f, -0.217f);
     private static readonly SingleInstance<GroundManager> _instance = new(Find);
     private GameObject? subline;
-    private List<Transform> sblineNote = new();
-    private Material? kuang;
-    private Material? di;
+    private readonly List<Transform> sblineNote = new();
     public Material? mian { get; private set; }
-    private Material? fanbankuang;
     public Material? fanbanmian { get; private set; }
     private Transform maxFusePos = null!;
     public MaxFusePos maxFuse { get; private set; } = null!;
@@ -50,15 +47,12 @@ public sealed partial class GroundManager : Component
         maxFuse = maxFusePos.gameObject.GetComponent<MaxFusePos>()!;
         maxFuse.Init();
 
-        di = SharedMaterialOf("Bg");
-        kuang = SharedMaterialOf("Level01");
         mian = SharedMaterialOf("Fg");
         subline = transform.Require<GameObject>("Subline");
         sblineNote.Clear();
         subline.GetComponentsInChildren(sblineNote, includeInactive: true);
 
         fanbanTf = transform.Require<Transform>("beijingkuai");
-        fanbankuang = SharedMaterialOf("beijingkuai/beijingkuai_t");
         fanbanmian = SharedMaterialOf("beijingkuai/beijingkuai_f");
 
         rotPanelTexs.Clear();

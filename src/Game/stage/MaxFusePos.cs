@@ -9,12 +9,11 @@ namespace FuseDrop.Stage;
 public sealed class MaxFusePos : Component
 {
     public bool IsRot { get; private set; }
-    private float rotSpeedInit = 500f;
+    private readonly float rotSpeedInit = 500f;
     public float rotspeed { get; private set; }
-    private float rotspeedAdd = 500f;
+    private readonly float rotspeedAdd = 500f;
     public float MaxSpeed { get; } = 1500f;
     public bool isFuse { get; private set; }
-    private SphereItem? sphereMax;
     private int maxSphereName;
     private SphereItem? top;
     private SphereItem? bom;
@@ -77,7 +76,6 @@ public sealed class MaxFusePos : Component
     public void FuseBack()
     {
         var sphere = (SphereItem)ObjectPool.Instance.GetSphere(maxSphereName);
-        sphereMax = sphere;
         sphere.transform.SetParent(transform, worldPositionStays: false);
         sphere.transform.localPosition = Vector3.Zero;
         sphere.SphereScaleAni();

@@ -20,8 +20,8 @@ public sealed class SpawnCoin : Component, IUIPanel
     public ParkedPool<CoinHint> coinHintsQueue { get; }
 
     public List<Image> coinsImg { get; } = new();
-    private List<Vector3> initV3 = new();
-    private List<Transform> outTf = new();
+    private readonly List<Vector3> initV3 = new();
+    private readonly List<Transform> outTf = new();
     public List<Vector3> outV3s { get; } = new();
     private Vector3 InitStartPos;
     private Vector3 endPos;

@@ -18,7 +18,6 @@ public sealed partial class UITop : Component, IUIPanel
     public Slider? levelSlider { get; private set; }
     public Text? currentScoreText { get; private set; }
     public Text? maxScoreText { get; private set; }
-    private Button? restBtn;
     public Text? nextSphereImg { get; private set; }
     public Button? settingBtn { get; private set; }
     public Text? coinText { get; private set; }
@@ -53,7 +52,7 @@ public sealed partial class UITop : Component, IUIPanel
         levelSlider = transform.Require<Slider>("Canves/LevelSliderBG/LevelSlider");
         currentScoreText = transform.Require<Text>("Canves/CurentScore");
         maxScoreText = transform.Require<Text>("Canves/MaxScore");
-        restBtn = transform.RequireButton("RestGameBtn", ClickRestBtn);
+        transform.RequireButton("RestGameBtn", ClickRestBtn);
         nextSphereImg = transform.Require<GameObject>("NextSphereImg").GetComponentInChildren<Text>(includeInactive: true);
         if (nextSphereImg == null) Log.Error("HUD: NextSphereImg has no text");
         settingBtn = transform.RequireButton("SettingBtn", ClickSettingBtn);

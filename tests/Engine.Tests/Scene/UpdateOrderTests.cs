@@ -34,7 +34,7 @@ public sealed class UpdateOrderTests : EngineTestBase
     {
         var a = Add("a");
         var b = Add("b");
-        var c = Add("c");
+        Add("c");
         var parked = new List<Step>();
         for (var i = 0; i < 20; i++)
         {

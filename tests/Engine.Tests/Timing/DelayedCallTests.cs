@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
 
@@ -10,6 +11,7 @@ public class DelayedCallTests : EngineTestBase
         public readonly List<string> Calls = new();
         public void A() => Calls.Add("A");
         public void B() => Calls.Add("B");
+        [SuppressMessage("CodeQuality", "IDE0051:Remove unused private members", Justification = "Called by name: a delayed call reaches private methods too.")]
         private void Hidden() => Calls.Add("Hidden");
     }
 

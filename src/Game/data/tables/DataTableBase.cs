@@ -10,7 +10,7 @@ public abstract class DataTableBase<TItem> : IDataTable where TItem : class
 
     private Dictionary<int, TItem> dics = new();
 
-    private List<TItem> items = new();
+    private readonly List<TItem> items = new();
 
     public List<TItem> Items => items;
 
