@@ -35,8 +35,9 @@ public class DisplaySettingsScreenshotTests
         var dir = folder.path;
         File.WriteAllText(Path.Combine(dir, "settings.json"), """{"display":{"textScale":1.5}}""");
         var png = Path.Combine(Environment.GetEnvironmentVariable("FUSEDROP_SHOTS") ?? dir, $"settings-display-{lang}-150.png");
-        var (tabX, tabY) = Pixel(200f, 380f);
-        File.WriteAllText(Path.Combine(dir, "script.txt"), $"60 key p\n100 tap {tabX} {tabY}\n140 shot {png}\n");
+        var (tabX, tabY) = Pixel(0f, 380f);
+        // The HUD's settings button, top right.
+        File.WriteAllText(Path.Combine(dir, "script.txt"), $"60 tap 495 38\n100 tap {tabX} {tabY}\n140 shot {png}\n");
         var dump = Path.Combine(dir, "ui.jsonl");
 
         var result = GameProcess.Run(TimeSpan.FromSeconds(90), "--input-script", Path.Combine(dir, "script.txt"), "--frames", "300",
@@ -48,8 +49,8 @@ public class DisplaySettingsScreenshotTests
         Assert.Contains(picked, shown);
         var shot = Screenshot.Load(png);
         // The Display tab and the saved 150 % are the picked (blue) pills; General and 100 % are not.
-        Assert.True(Share(shot, 200f, 380f, 300f, 60f, IsBlue) > 0.5f, "the Display tab is picked");
-        Assert.True(Share(shot, -200f, 380f, 300f, 60f, IsGrey) > 0.5f, "the General tab is not");
+        Assert.True(Share(shot, 0f, 380f, 200f, 60f, IsBlue) > 0.5f, "the Display tab is picked");
+        Assert.True(Share(shot, -267f, 380f, 200f, 60f, IsGrey) > 0.5f, "the General tab is not");
         Assert.True(Share(shot, 267f, -395f, 200f, 70f, IsBlue) > 0.5f, "150 % is picked");
         Assert.True(Share(shot, -267f, -395f, 200f, 70f, IsGrey) > 0.5f, "100 % is not");
         // The caption on the picked pill is drawn large: its white glyphs cover about 7 % of the pill's middle

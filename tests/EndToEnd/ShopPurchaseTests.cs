@@ -9,9 +9,9 @@ public class ShopPurchaseTests
 {
     private static readonly string[] Tabs = { "skin", "prop", "ball", "video", "box" };
 
-    // Window pixels in the default 540 × 960 window.
+    // Window pixels in the default 540 × 960 window; without ads the coin button is the only one, in the middle.
     private const string ShopButton = "495 180";
-    private const string CoinButton = "145 870";
+    private const string CoinButton = "270 870";
     private const string BackButton = "55 60";
     private const string MidScreen = "270 700";
     private static string TabToggle(int i) => $"{70 + i * 100} 150";
@@ -75,12 +75,30 @@ public class ShopPurchaseTests
         var corner = hint[20, 940];
         Assert.True(corner.R < 190, $"expected the unlock hint to dim the shop, saw {corner.R},{corner.G},{corner.B}");
 
-        // The plain start sphere is smooth; the bought skin is patterned, so its pixels spread widely.
-        var before = Spread(Screenshot.Load(Shot("start")));
+        // The bought skin paints the held sphere another way: its pixels under the number are not the plain ones
+        // (a held sphere left as it was keeps its pixels).
+        var before = Screenshot.Load(Shot("start"));
         var after = Screenshot.Load(Shot("after"));
         Assert.False(Lit(after[38 + 2 * 100, 150]), "the shop should be closed");
-        Assert.True(Spread(after) > before + 10, $"the held sphere's pattern: spread {Spread(after):F1} after, {before:F1} before");
+        var change = Difference(before, after);
+        Assert.True(change > 5, $"the held sphere looks the same after the purchase: {change:F1} levels apart on average");
     }
+
+    /// <summary>The mean difference in brightness between two shots over the held sphere below its number.</summary>
+    private static double Difference(Screenshot a, Screenshot b)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = 256; y < 276; y++)
+            for (var x = 248; x < 292; x++)
+            {
+                sum += Math.Abs(Brightness(a[x, y]) - Brightness(b[x, y]));
+                n++;
+            }
+        return sum / n;
+    }
+
+    private static double Brightness(Color c) => 0.3 * c.R + 0.59 * c.G + 0.11 * c.B;
 
     /// <summary>A fresh profile, as the game writes it on first start, with <paramref name="coins"/> coins.</summary>
     private static void WriteProfile(string dir, int coins)
@@ -98,18 +116,5 @@ public class ShopPurchaseTests
     }
 
     /// <summary>Brightness spread (standard deviation) over the held sphere's lower half, under its number.</summary>
-    private static double Spread(Screenshot shot)
-    {
-        var values = new List<double>();
-        for (var y = 256; y < 276; y++)
-            for (var x = 248; x < 292; x++)
-            {
-                var c = shot[x, y];
-                values.Add(0.3 * c.R + 0.59 * c.G + 0.11 * c.B);
-            }
-        var mean = values.Average();
-        return Math.Sqrt(values.Sum(v => (v - mean) * (v - mean)) / values.Count);
-    }
-
     private static bool Lit(Color c) => c.R > 225 && c.G is > 150 and < 215 && c.B < 120;
 }

@@ -5,9 +5,9 @@ namespace FuseDrop.EndToEnd;
 /// <summary>The lucky wheel driven by real taps: opened from the HUD, spun for free, stopped, and its coins paid.</summary>
 public class WheelSpinTests
 {
-    // Window pixels in the default 540 × 960 window.
+    // Window pixels in the default 540 × 960 window; without ads the free spin is the only button, in the middle.
     private const string WheelButton = "45 110";
-    private const string FreeSpinButton = "157 740";
+    private const string FreeSpinButton = "270 740";
     private const int SpinAt = 70;
     private const int FirstShot = 80;
     private const int LastShot = 460;

@@ -31,7 +31,10 @@ public sealed class AudioSource : Component, IUpdatable
     public bool mute { get; set; }
 
     /// <summary>True while the main sound plays (or waits for its delayed start); one-shots do not count.</summary>
-    public bool isPlaying => _main.active || _delay >= 0f;
+    public bool isPlaying => (_main.active && !_main.paused) || _delay >= 0f;
+
+    /// <summary>True while the main sound is held by <see cref="Pause"/>.</summary>
+    public bool isPaused => _main.paused;
 
     /// <summary>The volume the main sound is heard at now.</summary>
     public float effectiveVolume => mute || !AudioListener.hearing ? 0f : _volume * AudioListener.volume;
@@ -64,6 +67,11 @@ public sealed class AudioSource : Component, IUpdatable
         _delay = -1f;
         _main.Stop();
     }
+
+    /// <summary>Holds the main sound where it is; <see cref="UnPause"/> plays it on from there. Nothing happens when nothing plays.</summary>
+    public void Pause() => _main.Pause();
+
+    public void UnPause() => _main.Resume();
 
     /// <summary>Plays <paramref name="shot"/> once over whatever else this source plays.</summary>
     public void PlayOneShot(AudioClip shot, float volumeScale = 1f)

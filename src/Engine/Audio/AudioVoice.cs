@@ -12,16 +12,21 @@ internal sealed class AudioVoice
     private AudioClip? _aliasClip;
     private float _appliedVolume = -1f;
     private float _startedAt;
+    private float _pausedAt;
 
     public AudioClip? clip { get; private set; }
     public bool loop { get; private set; }
     public bool active { get; private set; }
+
+    /// <summary>Held where it was: it neither plays on nor ends until <see cref="Resume"/>.</summary>
+    public bool paused { get; private set; }
 
     public void Start(AudioClip c, float volume, bool looping)
     {
         clip = c;
         loop = looping;
         active = true;
+        paused = false;
         _startedAt = AudioDevice.now;
         if (!AudioDevice.hardware) return;
         if (!EnsureAlias(c)) return;
@@ -34,12 +39,30 @@ internal sealed class AudioVoice
     {
         if (active && _aliasClip != null) Raylib.StopSound(_alias);
         active = false;
+        paused = false;
+    }
+
+    public void Pause()
+    {
+        if (!active || paused) return;
+        paused = true;
+        _pausedAt = AudioDevice.now;
+        if (_aliasClip != null) Raylib.PauseSound(_alias);
+    }
+
+    public void Resume()
+    {
+        if (!paused) return;
+        paused = false;
+        // The silent device's clock skips the held time, so the sound ends as late as it was held.
+        _startedAt += AudioDevice.now - _pausedAt;
+        if (_aliasClip != null) Raylib.ResumeSound(_alias);
     }
 
     /// <summary>Per frame: keeps loops going, follows volume changes, and notices the end.</summary>
     public void Tick(float volume)
     {
-        if (!active || clip == null) return;
+        if (!active || paused || clip == null) return;
         if (_aliasClip == null)
         {
             if (!loop && AudioDevice.now - _startedAt >= clip.length) active = false;

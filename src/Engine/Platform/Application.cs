@@ -7,7 +7,16 @@ public static class Application
     public const string identifier = "com.fusedrop.game";
 
     public static bool isEditor => false;
-    public static bool isFocused { get; internal set; } = true;
+    public static bool isFocused { get; private set; } = true;
+
+    /// <summary>Raised on the main thread with false when the window loses the focus (or is minimised), true when it comes back.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    internal static void SetFocused(bool focused)
+    {
+        isFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
     private static volatile bool _quitRequested;
 
     public static bool quitRequested => _quitRequested;
@@ -21,5 +30,6 @@ public static class Application
     {
         _quitRequested = false;
         isFocused = true;
+        FocusChanged = null;
     }
 }

@@ -52,10 +52,14 @@ public static class FrameLoop
         Scheduler.Current.TickEndOfFrame();
     }
 
-    public static void SendPause(bool paused)
+    /// <summary>The pause notice of a phone sent to the background (true) or brought back (false).</summary>
+    public static void SendPause(bool paused) => SceneManager.ActiveScene.ApplicationPause(paused);
+
+    /// <summary>The window lost the focus or was minimised (false), or came back (true): the focus notice, then the pause notice.</summary>
+    public static void SendFocus(bool focused)
     {
-        Application.isFocused = !paused;
-        SceneManager.ActiveScene.ApplicationPause(paused);
+        Application.SetFocused(focused);
+        SendPause(!focused);
     }
 
     public static void SendQuit() => SceneManager.ActiveScene.ApplicationQuit();

@@ -55,6 +55,11 @@ public sealed class HeadlessHost
     public void Pause() => FrameLoop.SendPause(true);
     public void Resume() => FrameLoop.SendPause(false);
 
+    /// <summary>As if a window lost the focus: the focus notice and the pause notice. Headless runs never lose it on their own.</summary>
+    public void LoseFocus() => FrameLoop.SendFocus(false);
+
+    public void RegainFocus() => FrameLoop.SendFocus(true);
+
     public void Quit()
     {
         if (quitSent) return;

@@ -173,7 +173,7 @@ public sealed partial class WindowHost
         var away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
         if (away == _paused) return;
         _paused = away;
-        FrameLoop.SendPause(away);
+        FrameLoop.SendFocus(!away);
     }
 
     private static PointerState ReadPointer()

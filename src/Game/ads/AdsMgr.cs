@@ -39,6 +39,12 @@ public sealed class AdsMgr : Component
     {
         if (_initialized) return;
         _initialized = true;
+        // Without ads the switch is held off, so the second SDK refuses every request and nothing is fetched.
+        if (AdsSetting.off)
+        {
+            isOpenAds = false;
+            return;
+        }
         Listen(GameManager.Instance, (s, h) => s.OnApplicationPauseEvent += h, (s, h) => s.OnApplicationPauseEvent -= h, OnAppPause);
         KestrelMgr.Instance.Init(this);
         // The control document is fetched once per run; until it answers the switch keeps its value.

@@ -12,7 +12,7 @@ public sealed class PlinthRewardVideo : Component, IEngineAdListener
 
     public static PlinthRewardVideo Instance => _instance.Value;
 
-    public static string PlacementId => GameSettings.Current.GetString("ads.engineServiceRewardedPlacement");
+    public static string PlacementId => GameSettings.Current.GetString("adNetworks.engineServiceRewardedPlacement");
 
     public bool IsReady() => EngineAdService.IsReady(PlacementId);
 

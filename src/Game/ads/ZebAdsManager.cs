@@ -5,7 +5,9 @@ namespace FuseDrop.Ads;
 
 /// <summary>
 /// The ad manager every panel calls: loads, readiness, shows, and the home-screen video reward. It
-/// mediates between the first SDK's wrappers and the engine ad service's rewarded video. Main thread only.
+/// mediates between the first SDK's wrappers and the engine ad service's rewarded video. In a run without ads
+/// (<see cref="AdsSetting.off"/>) nothing is ever loaded or shown: every readiness answers false and every
+/// show request is refused, so each caller takes its path for no ad. Main thread only.
 /// </summary>
 public sealed partial class ZebAdsManager : Component
 {
@@ -23,12 +25,17 @@ public sealed partial class ZebAdsManager : Component
     private static readonly SingleInstance<ZebAdsManager> _instance = Singletons.InScene<ZebAdsManager>();
 
     /// <summary>The engine ad service's game id, a setting.</summary>
-    public static string PLINTH_GAME_ID => GameSettings.Current.GetString("ads.engineServiceGameId");
+    public static string PLINTH_GAME_ID => GameSettings.Current.GetString("adNetworks.engineServiceGameId");
 
     public static ZebAdsManager Instance => _instance.Value;
 
     public void Init()
     {
+        if (AdsSetting.off)
+        {
+            Log.Info("Ads are off for this run: no network is loaded or shown.");
+            return;
+        }
         EngineAdService.Initialize(PLINTH_GAME_ID, PLINTH_TEST_MODE);
         ZebBanner.Instance.Init();
         ZebRewardVideo.Instance.Init();
@@ -45,6 +52,7 @@ public sealed partial class ZebAdsManager : Component
 
     public bool CheckAndLoadVideoReward()
     {
+        if (AdsSetting.off) return false;
         Record(Events.AD_REWARD_VIDEO_CHECK_AND_LOAD);
         if (ZebRewardVideo.Instance.IsReady())
         {
@@ -56,10 +64,11 @@ public sealed partial class ZebAdsManager : Component
         return false;
     }
 
-    public bool IsVideoRewardReady() => ZebRewardVideo.Instance.IsReady() || PlinthRewardVideo.Instance.IsReady();
+    public bool IsVideoRewardReady() => AdsSetting.simulated && (ZebRewardVideo.Instance.IsReady() || PlinthRewardVideo.Instance.IsReady());
 
     public bool CheckAndLoadInterstitial()
     {
+        if (AdsSetting.off) return false;
         Record(Events.AD_INTERSTITIAL_CHECK_AND_LOAD);
         if (ZebInterstitial.Instance.IsReady())
         {
@@ -78,11 +87,12 @@ public sealed partial class ZebAdsManager : Component
         return false;
     }
 
-    public bool IsInterstitialReady() => ZebInterstitial.Instance.IsReady() || ZebNativeInter.Instance.IsReady();
+    public bool IsInterstitialReady() => AdsSetting.simulated && (ZebInterstitial.Instance.IsReady() || ZebNativeInter.Instance.IsReady());
 
     /// <summary>Starts a rewarded video; <paramref name="onReward"/> runs later, once, on the main thread if it is watched to the end.</summary>
     public bool ShowRewardedVideo(Action? onReward)
     {
+        if (AdsSetting.off) return false;
         Record(Events.AD_REWARD_VIDEO_CHANCE);
         AnalysisHelper.Instance.CheckNetwork("Rewardvideo");
         if (ZebRewardVideo.Instance.ShowAd(onReward)) return true;
@@ -91,6 +101,7 @@ public sealed partial class ZebAdsManager : Component
 
     public bool ShowInterstitial()
     {
+        if (AdsSetting.off) return false;
         Record(Events.AD_INTERSTITIAL_CHANCE);
         AnalysisHelper.Instance.CheckNetwork("Interstitial");
         Record(checkIsInDays(3) ? Events.IN_TREEE_DAYS : Events.AFTER_THREE_DAYS);

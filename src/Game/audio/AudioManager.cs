@@ -71,6 +71,13 @@ public sealed class AudioManager : Component
         return go.AddComponent<AudioSource>();
     }
 
+    /// <summary>Holds the music where it is while the game is paused, and plays it on from there.</summary>
+    public void PauseMusic(bool paused)
+    {
+        if (paused) bgAS.Pause();
+        else bgAS.UnPause();
+    }
+
     public void PlayBg(bool isbool)
     {
         if (isbool) bgAS.Play();

@@ -13,6 +13,7 @@ public sealed partial class AutoPlayer
     private LevelUpPanel? _levelUp;
     private GetPanel? _award;
     private RevivePanel? _revive;
+    private ResultsPanel? _results;
     private SignInPanel? _signIn;
     private TriggerWinPanel? _wheel;
     private PingFenPanel? _rating;
@@ -25,6 +26,7 @@ public sealed partial class AutoPlayer
         _levelUp = scene.FindComponent<LevelUpPanel>();
         _award = scene.FindComponent<GetPanel>();
         _revive = scene.FindComponent<RevivePanel>();
+        _results = scene.FindComponent<ResultsPanel>();
         _signIn = scene.FindComponent<SignInPanel>();
         _wheel = scene.FindComponent<TriggerWinPanel>();
         _rating = scene.FindComponent<PingFenPanel>();
@@ -54,6 +56,13 @@ public sealed partial class AutoPlayer
         {
             // A loss straight after a revive starts again; any other takes the clear when it can be had.
             Press(_tryClear && _revive!.clearBtm.interactable ? _revive.clearBtm : _revive!.noBtn);
+            return true;
+        }
+        if (IsUp(_results))
+        {
+            // As at the revive panel: a coin revive once after a loss when it can be paid, else a new run.
+            var results = _results!;
+            Press(_tryClear && results.offersRevive && results.reviveBtn.interactable ? results.reviveBtn : results.playAgainBtn);
             return true;
         }
         if (IsUp(_signIn))

@@ -84,7 +84,8 @@ public static class DialogLayouts
         Button(card, "BackBtn", Middle, new Vector2(370f, 520f), new Vector2(120f, 120f), Orange, icon: UIArt.close);
         Button(card, "StatsBtn", Middle, new Vector2(-370f, 520f), new Vector2(120f, 120f), Blue, icon: UIArt.chart);
 
-        Choices(Rect(card, "Tabs", Middle, new Vector2(0f, 380f), new Vector2(780f, 100f)), ("GeneralTab", "settings.tab_general"), ("DisplayTab", "settings.tab_display"));
+        Choices(Rect(card, "Tabs", Middle, new Vector2(0f, 380f), new Vector2(780f, 100f)), ("GeneralTab", "settings.tab_general"),
+            ("DisplayTab", "settings.tab_display"), ("GameTab", "settings.tab_game"));
 
         var general = Stretch(card, "General").transform;
         Row(general, "SFX", "settings.sound", 215f, withVolume: true);
@@ -103,6 +104,11 @@ public static class DialogLayouts
         ChoiceRow(display, "TEXTSIZE", "settings.text_size", -340f,
             ("Size100", "settings.text_100"), ("Size125", "settings.text_125"), ("Size150", "settings.text_150"));
         display.gameObject.AddComponent<DisplayPage>();
+
+        var game = Stretch(card, "Game").transform;
+        Row(game, "PAUSEONFOCUS", "settings.pause_on_focus", 230f, withVolume: false);
+        Row(game, "ADS", "settings.ads", 80f, withVolume: false);
+        Localized(game, "AdsNote", "settings.ads_note", new Vector2(0f, -60f), new Vector2(780f, 140f), 40, SoftInk);
 
         panel.gameObject.AddComponent<SettingPanel>();
     }

@@ -11,6 +11,7 @@ public static class GamePanels
     public static readonly PanelDeclaration[] All =
     [
         new("Top", HudLayout.Build, PanelLayer.Hud, Front: false, "always, with play"),
+        new("PauseMenu", RunLayouts.BuildPauseMenu, PanelLayer.Panel, Front: true, "P, back in play, or the window losing the focus"),
         new("RestGamePanel", DialogLayouts.BuildRestGamePanel, PanelLayer.Panel, Front: true, "the HUD's restart button"),
         new("RevivePanel", RewardPanelLayouts.BuildRevivePanel, PanelLayer.Panel, Front: true, "a run that is lost"),
         new("PlayGuide", PlayOverlayLayouts.BuildPlayGuide, PanelLayer.Hud, Front: false, "a run waiting for its first move"),
@@ -27,6 +28,8 @@ public static class GamePanels
         new("SpawnCoin", CoinLayouts.BuildSpawnCoin, PanelLayer.Overlay, Front: false, "coins paid out"),
         new("ShopHint", c => ShopHintLayout.Build(c), PanelLayer.Overlay, Front: true, "a shop unlock"),
         new("ExitDialog", DialogLayouts.BuildExitDialog, PanelLayer.Overlay, Front: true, "back in play"),
+        new("ResultsPanel", RunLayouts.BuildResultsPanel, PanelLayer.Panel, Front: true, "a run's end: a loss or a confirmed restart"),
+        new("RulesCard", RunLayouts.BuildRulesCard, PanelLayer.Panel, Front: true, "the pause menu"),
         new("StatsPage", StatsPageLayout.Build, PanelLayer.Panel, Front: true, "the HUD's and the settings' chart buttons"),
     ];
 }

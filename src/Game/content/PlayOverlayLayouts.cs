@@ -41,6 +41,11 @@ public static class PlayOverlayLayouts
         Icon(video.transform, "Icon", Middle, Vector2.Zero, new Vector2(52f, 52f), UIArt.video);
         var num = Rect(button.transform, "NumText", new Vector2(1f, 1f), new Vector2(-30f, -26f), new Vector2(110f, 70f));
         Label(num, "x0", 48, Ink);
+        // The coin price of one, shown instead of the video icon when there are no ads.
+        var price = Rect(button.transform, "PriceTag", new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(170f, 64f));
+        Image(price, UIArt.pill, Gold);
+        CoinRow(price.transform, "Text", new Vector2(14f, 0f), 40);
+        price.gameObject.SetActive(false);
         return button;
     }
 

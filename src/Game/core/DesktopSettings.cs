@@ -17,6 +17,7 @@ public static class DesktopSettings
     public const string SFX_VOLUME_KEY = "SfxVolume";
     public const string FULLSCREEN_KEY = "Fullscreen";
     public const string POINTER_AIM_KEY = "PointerAim";
+    public const string PAUSE_ON_FOCUS_LOSS_KEY = "PauseOnFocusLoss";
 
     /// <summary>Raised with (music, sound) volumes, each 0–1, whenever one changes.</summary>
     public static event Action<float, float>? VolumeChangedEvent;
@@ -28,8 +29,16 @@ public static class DesktopSettings
     public static bool fullscreen => KeyValueStore.GetInt(FULLSCREEN_KEY, 0) == 1;
     public static bool pointerAim => KeyValueStore.GetInt(POINTER_AIM_KEY, 0) == 1;
 
+    /// <summary>Whether the game pauses when its window loses the focus; on unless turned off.</summary>
+    public static bool pauseOnFocusLoss => KeyValueStore.GetInt(PAUSE_ON_FOCUS_LOSS_KEY, 1) == 1;
+
     public static void SetMusicVolume(float v) => SetPercent(MUSIC_VOLUME_KEY, v);
     public static void SetSfxVolume(float v) => SetPercent(SFX_VOLUME_KEY, v);
+
+    public static void SetPauseOnFocusLoss(bool on)
+    {
+        if (pauseOnFocusLoss != on) KeyValueStore.SetInt(PAUSE_ON_FOCUS_LOSS_KEY, on ? 1 : 0);
+    }
 
     public static void SetPointerAim(bool on)
     {

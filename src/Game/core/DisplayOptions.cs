@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using FuseDrop.Engine.Storage;
 
 namespace FuseDrop.Core;
 
@@ -81,40 +80,11 @@ public sealed class DisplayOptions
         return fallback;
     }
 
-    private void Save()
+    private void Save() => SettingsFile.Write(SECTION, new JsonObject
     {
-        var root = ReadOverrides() ?? new JsonObject();
-        root[SECTION] = new JsonObject
-        {
-            ["landingPreview"] = LandingPreview.Value,
-            ["palette"] = Palette.Value == SpherePalette.ColourSafe ? COLOUR_SAFE : STANDARD,
-            ["textScale"] = TextScale.Value,
-            ["reduceMotion"] = ReduceMotion.Value,
-        };
-        try
-        {
-            DataStore.WriteAllText(GameSettings.OVERRIDE_FILE, root.ToJsonString(new() { WriteIndented = true }));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Settings: could not save the display choices to {GameSettings.OVERRIDE_FILE}: {e.Message}");
-        }
-    }
-
-    // The data folder's own file, so the choices are added to what the player wrote there; a damaged one is kept aside.
-    private static JsonObject? ReadOverrides()
-    {
-        var root = GameSettings.ReadOverrides(out var damaged);
-        if (!damaged) return root;
-        try
-        {
-            var aside = DamagedFiles.KeepAside(GameSettings.OVERRIDE_FILE);
-            Log.Warn($"Settings: {GameSettings.OVERRIDE_FILE} is kept aside as {aside} before saving the display choices.");
-        }
-        catch (IOException e)
-        {
-            Log.Error($"Settings: {GameSettings.OVERRIDE_FILE} could not be read nor kept aside ({e.Message}).");
-        }
-        return null;
-    }
+        ["landingPreview"] = LandingPreview.Value,
+        ["palette"] = Palette.Value == SpherePalette.ColourSafe ? COLOUR_SAFE : STANDARD,
+        ["textScale"] = TextScale.Value,
+        ["reduceMotion"] = ReduceMotion.Value,
+    }, "the display choices");
 }

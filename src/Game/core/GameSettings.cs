@@ -26,7 +26,7 @@ public sealed class GameSettings
 
     public static GameSettings Current => _current.Value;
 
-    /// <summary>The text at a dotted path such as "ads.engineServiceGameId"; <paramref name="fallback"/> when missing or not text.</summary>
+    /// <summary>The text at a dotted path such as "adNetworks.engineServiceGameId"; <paramref name="fallback"/> when missing or not text.</summary>
     public string GetString(string path, string fallback = "")
     {
         if (!_strings.TryGetValue(path, out var text))

@@ -2,7 +2,7 @@ namespace FuseDrop.Host;
 
 /// <summary>
 /// The game engine's own ad service on the desktop, served by the simulated network: the game's
-/// placement (the setting "ads.engineServiceRewardedPlacement") loads in the background once the
+/// placement (the setting "adNetworks.engineServiceRewardedPlacement") loads in the background once the
 /// service is initialised, any placement on <see cref="Load"/>, and each again after it was shown;
 /// listeners hear how a show ended on the main thread.
 /// </summary>
@@ -27,7 +27,7 @@ public static class EngineAdService
         testMode = test;
         isInitialized = true;
         Log.Debug($"Host: engine ad service started (game {id}, test mode {test}).");
-        var placement = GameSettings.Current.GetString("ads.engineServiceRewardedPlacement");
+        var placement = GameSettings.Current.GetString("adNetworks.engineServiceRewardedPlacement");
         if (placement.Length > 0) Load(placement);
     }
 

@@ -5,10 +5,10 @@ internal static class SimulatedAdClasses
 {
     public static void Register(Dictionary<string, Func<object?[], HostObject>> constructors)
     {
-        Add(constructors, "ads.sdkClasses.interstitialAd", AdKind.Interstitial);
-        Add(constructors, "ads.sdkClasses.videoAd", AdKind.Rewarded);
-        Add(constructors, "ads.sdkClasses.nativeAd", AdKind.Native);
-        Add(constructors, "ads.sdkClasses.bannerAd", AdKind.Banner);
+        Add(constructors, "adNetworks.sdkClasses.interstitialAd", AdKind.Interstitial);
+        Add(constructors, "adNetworks.sdkClasses.videoAd", AdKind.Rewarded);
+        Add(constructors, "adNetworks.sdkClasses.nativeAd", AdKind.Native);
+        Add(constructors, "adNetworks.sdkClasses.bannerAd", AdKind.Banner);
     }
 
     private static void Add(Dictionary<string, Func<object?[], HostObject>> constructors, string setting, AdKind kind)

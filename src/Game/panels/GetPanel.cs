@@ -42,6 +42,9 @@ public sealed class GetPanel : Component, IUIPanel
     /// <summary>The plain award was paid at opening because no advertisement was available; the panel closes itself.</summary>
     private bool autoPaid;
 
+    /// <summary>A box turn without ads: the box opens as the panel closes, as the double award would have opened it.</summary>
+    private bool _boxOnClose;
+
     private readonly Action _getDoubleAward;
     private readonly Func<float> _getBar;
     private readonly Action<float> _setBar;
@@ -64,6 +67,9 @@ public sealed class GetPanel : Component, IUIPanel
         awardBtn = transform.RequireButton("NOWZ/AwardBtn", GetAward);
         awardBtn.isCancel = true;
         doubleAwardBtn = transform.RequireButton("NOWZ/DoubleAwardBtn", ClickAdsBtn);
+        // The double award is paid by an ad; without ads the single claim pays, a box turn's skin included.
+        doubleAwardBtn.gameObject.SetActive(AdsSetting.simulated);
+        if (AdsSetting.off) transform.Require<LocalizedText>("NOWZ/AwardBtn/NoBoxText").key = "award.openBox";
         awardText = transform.Require<Text>("NOWZ/AwardBtn/Text");
         doubleAwardText = transform.Require<Text>("NOWZ/DoubleAwardBtn/CoinText");
         _textParams = transform.Require<LocalizedText>("NOWZ/Image/Text");
@@ -142,7 +148,8 @@ public sealed class GetPanel : Component, IUIPanel
         if (!anyAd)
         {
             autoPaid = true;
-            PlayerManager.Instance.AddCoinNum(award);
+            if (AdsSetting.off && IsBoxTurn()) _boxOnClose = true;
+            else PlayerManager.Instance.AddCoinNum(award);
             Invoke(nameof(CloseUIBack), AUTO_CLOSE_TIME);
         }
     }
@@ -206,6 +213,11 @@ public sealed class GetPanel : Component, IUIPanel
         if (!gameObject.activeSelf) return;
         CancelInvoke(nameof(CloseUIBack));
         autoPaid = false;
+        if (_boxOnClose)
+        {
+            _boxOnClose = false;
+            ShopManager.Instance.SphereSkinUnLock(BOX_SKIN_TYPE, false);
+        }
         gameObject.SetActive(false);
         PlayManager.Instance.OnShowGetEnd();
         EventManager.Instance.CallHintQueueBack();

@@ -6,8 +6,9 @@ using FuseDrop.UI;
 namespace FuseDrop.Panels;
 
 /// <summary>
-/// Opens when a run is lost: a short notice, then a choice between clearing the small spheres for an
-/// advertisement and starting again. The restart button only takes presses once the offer has been seen.
+/// Opens when a run is lost while ads are on: a short notice, then a choice between clearing the small spheres
+/// for an advertisement and ending the run on the results screen. The restart button only takes presses once
+/// the offer has been seen.
 /// </summary>
 public sealed class RevivePanel : Component, IUIPanel
 {
@@ -38,7 +39,8 @@ public sealed class RevivePanel : Component, IUIPanel
         noBtn = transform.RequireButton("BtnGroup/NoBtn", ClickNo);
         noBtn.isCancel = true;
         noBtnCg = noBtn.GetComponent<CanvasGroup>()!;
-        Listen(PlayManager.Instance, (s, h) => s.OnPlayerDie += h, (s, h) => s.OnPlayerDie -= h, ShowUI);
+        // Without ads the results screen takes the loss and offers a revive for coins.
+        if (AdsSetting.simulated) Listen(PlayManager.Instance, (s, h) => s.OnPlayerDie += h, (s, h) => s.OnPlayerDie -= h, ShowUI);
         wzclearBtm?.SetActive(false);
         gameObject.SetActive(false);
     }
@@ -89,7 +91,7 @@ public sealed class RevivePanel : Component, IUIPanel
         if (!gameObject.activeSelf) return;
         AnalysisHelper.Instance.LogEvent(Events.CLICK_RESTART_REVIVE);
         CloseUI();
-        PlayManager.Instance.RestGame();
+        PlayManager.Instance.RunOver(lost: true);
     }
 
     public void CloseUI()

@@ -7,7 +7,8 @@ namespace FuseDrop.Panels;
 
 /// <summary>
 /// The play guide's lucky-wheel shortcut: its child "TriggerWinBtn" opens the wheel, its child "Text"
-/// counts down to the next video spin and is hidden once one is available.
+/// counts down to the next video spin (the next free spin in a run without ads) and is hidden once one is
+/// available.
 /// </summary>
 public sealed class ShowTriggerWinBtn : Component, IUIPanel
 {
@@ -24,17 +25,24 @@ public sealed class ShowTriggerWinBtn : Component, IUIPanel
         if (timeText != null) _countdown = new CountdownText(timeText);
         Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, OnUpdate);
         Listen(GameManager.Instance, (s, h) => s.OnApplicationPauseEvent += h, (s, h) => s.OnApplicationPauseEvent -= h, OnAppPause);
-        Listen(PlayerManager.Instance, (s, h) => s.TriggerVideoLastTimeChangedEvent += h, (s, h) => s.TriggerVideoLastTimeChangedEvent -= h,
-            OnTriggerVideoLastTimeChanged);
+        if (AdsSetting.off)
+            Listen(PlayerManager.Instance, (s, h) => s.TriggerLastTimeChangedEvent += h, (s, h) => s.TriggerLastTimeChangedEvent -= h,
+                OnTriggerVideoLastTimeChanged);
+        else
+            Listen(PlayerManager.Instance, (s, h) => s.TriggerVideoLastTimeChangedEvent += h, (s, h) => s.TriggerVideoLastTimeChangedEvent -= h,
+                OnTriggerVideoLastTimeChanged);
     }
 
     protected override void Start() => TimeDownInit();
 
     public void TimeDownInit()
     {
-        var period = ConfigManager.Instance.GetGameConfig().triggerVideoTime;
-        SetRemaining(TriggerWinPanel.Remaining(period, PlayerManager.Instance.GetTriggerVideoLastTime()));
+        var player = PlayerManager.Instance;
+        SetRemaining(TriggerWinPanel.Remaining(Period, AdsSetting.off ? player.GetTriggerLastTime() : player.GetTriggerVideoLastTime()));
     }
+
+    private static int Period
+        => AdsSetting.off ? ConfigManager.Instance.GetGameConfig().triggerTime : ConfigManager.Instance.GetGameConfig().triggerVideoTime;
 
     public void OnAppPause(bool pauseStatus)
     {
@@ -42,7 +50,7 @@ public sealed class ShowTriggerWinBtn : Component, IUIPanel
     }
 
     private void OnTriggerVideoLastTimeChanged(DateTime time)
-        => SetRemaining(TriggerWinPanel.Remaining(ConfigManager.Instance.GetGameConfig().triggerVideoTime, time));
+        => SetRemaining(TriggerWinPanel.Remaining(Period, time));
 
     private void OnUpdate()
     {

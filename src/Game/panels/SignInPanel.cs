@@ -57,8 +57,10 @@ public sealed class SignInPanel : Component, IUIPanel
             var item = days.GetChild(i).gameObject.GetComponent<SignInItem>();
             if (item != null) signInItems.Add(item);
         }
-        gainBtn.gameObject.SetActive(true);
+        // The double claim is paid by an ad; without ads the single claim is the whole offer.
+        gainBtn.gameObject.SetActive(AdsSetting.simulated);
         gainWZBtn.gameObject.SetActive(false);
+        if (AdsSetting.off) claimBtn.GetComponent<RectTransform>()!.anchoredPosition = Vector2.Zero;
         foreach (var item in signInItems) item.Init();
 
         _showUI = ShowUI;

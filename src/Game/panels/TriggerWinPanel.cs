@@ -111,6 +111,12 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
         _videoCountdown = new CountdownText(startVideoBtnText);
         _onVideoReward = OnVideoReward;
         triggerHidePanel.Init();
+        // Without ads only the free spin is offered, in the middle.
+        if (AdsSetting.off)
+        {
+            videoStartBtn.gameObject.SetActive(false);
+            starBtn.GetComponent<RectTransform>()!.anchoredPosition = Vector2.Zero;
+        }
 
         for (var i = 0; i < triggerList.Count; i++)
         {

@@ -64,6 +64,19 @@ public sealed partial class PlayManager : Component
     /// <summary>Another board was brought into play and rebuilt (see <see cref="SwapBoard"/>).</summary>
     public event Action? OnBoardChanged;
 
+    /// <summary>
+    /// The run is over and waits for the player's choice on the results screen (true after a loss, false after a
+    /// confirmed restart); the board stays as it is until the player moves on.
+    /// </summary>
+    public event Action<bool>? OnRunOverEvent;
+
+    /// <summary>Ends play on the board for now and hands the run's end to the results screen.</summary>
+    public void RunOver(bool lost)
+    {
+        isGame = false;
+        OnRunOverEvent?.Invoke(lost);
+    }
+
     /// <summary>A coin sphere paid out: raised just before its coins are added, so the coins can fly first.</summary>
     public event Action? OnSphereCoinEvent;
 

@@ -84,6 +84,8 @@ internal static class PlayerDataJson
         w.WriteNumber(nameof(run.seconds), run.seconds);
         w.WriteNumber(nameof(run.propsUsed), run.propsUsed);
         w.WriteNumber(nameof(run.revives), run.revives);
+        w.WriteNumber(nameof(run.coins), run.coins);
+        w.WriteNumber(nameof(run.bestBefore), run.bestBefore);
         w.WriteEndObject();
     }
 
@@ -218,6 +220,8 @@ internal static class PlayerDataJson
                 case nameof(run.highest): run.highest = Math.Min(n, PlayerManager.MAX_SPHERE_NAME); break;
                 case nameof(run.propsUsed): run.propsUsed = n; break;
                 case nameof(run.revives): run.revives = n; break;
+                case nameof(run.coins): run.coins = n; break;
+                case nameof(run.bestBefore): run.bestBefore = n; break;
             }
         }
         return run;

@@ -14,10 +14,14 @@ public sealed class RunProgress
     public double seconds;
     public int propsUsed;
     public int revives;
+    /// <summary>Coins gained while the run was on.</summary>
+    public int coins;
+    /// <summary>The best score when the run began, so its end can tell a new record.</summary>
+    public int bestBefore;
 
     public void Clear()
     {
-        drops = fusions = highest = propsUsed = revives = 0;
+        drops = fusions = highest = propsUsed = revives = coins = bestBefore = 0;
         seconds = 0;
     }
 }

@@ -8,8 +8,7 @@ namespace FuseDrop.Props;
 public sealed class BombBtnLogic : Component
 {
     public Button bombBtn { get; private set; } = null!;
-    private GameObject? bombImg;
-    private Text? bombNumText;
+    private PropButtonState _state = null!;
     private PropDataTableItem propDataModel = null!;
 
     private readonly Action _onReward;
@@ -18,8 +17,8 @@ public sealed class BombBtnLogic : Component
 
     public void Inti()
     {
-        InitUI();
         InitData();
+        InitUI();
         InitEvent();
         InitUIData();
     }
@@ -27,8 +26,7 @@ public sealed class BombBtnLogic : Component
     private void InitUI()
     {
         bombBtn = GetComponent<Button>()!;
-        bombImg = transform.Require<GameObject>("VideoImg");
-        bombNumText = transform.Require<Text>("NumText");
+        _state = new PropButtonState(bombBtn, propDataModel.id);
         bombBtn.onClick.AddListener(ClickBombBtn);
     }
 
@@ -38,6 +36,7 @@ public sealed class BombBtnLogic : Component
     {
         Listen(PlayerManager.Instance, (s, h) => s.PropNumChangedEvent += h, (s, h) => s.PropNumChangedEvent -= h, ShowBombState);
         Listen(AdsMgr.Instance, (s, h) => s.OnRewardedReadyChanged += h, (s, h) => s.OnRewardedReadyChanged -= h, OnRewardedReadyChanged);
+        if (AdsSetting.off) Bind(PlayerManager.Instance.Coin, _ => _state.Refresh());
     }
 
     private void InitUIData() => ShowBombState(propDataModel.id, PlayerManager.Instance.GetPropNum(propDataModel.id));
@@ -49,7 +48,7 @@ public sealed class BombBtnLogic : Component
     private void ShowBombState(int propId, int count)
     {
         if (propId != propDataModel.id) return;
-        PropButtonState.Show(bombBtn, bombImg, bombNumText, count);
+        _state.Show(count);
     }
 
     private void OnRewardedReadyChanged(bool isReady)

@@ -11,8 +11,7 @@ public sealed class NeedleBtnLogic : Component
     public const int GUIDE_LEVEL = 10;
 
     public Button needleBtn { get; private set; } = null!;
-    private GameObject? needleImg;
-    private Text? needleNumText;
+    private PropButtonState _state = null!;
     private PulseAnimator? ani;
     private PropDataTableItem propData = null!;
 
@@ -23,8 +22,8 @@ public sealed class NeedleBtnLogic : Component
 
     public void Init()
     {
-        InitUI();
         InitData();
+        InitUI();
         InitEvent();
         InitUIData();
     }
@@ -32,8 +31,7 @@ public sealed class NeedleBtnLogic : Component
     private void InitUI()
     {
         needleBtn = GetComponent<Button>()!;
-        needleImg = transform.Require<GameObject>("VideoImg");
-        needleNumText = transform.Require<Text>("NumText");
+        _state = new PropButtonState(needleBtn, propData.id);
         ani = GetComponent<PulseAnimator>();
         needleBtn.onClick.AddListener(ClickNeedleBtn);
     }
@@ -44,6 +42,7 @@ public sealed class NeedleBtnLogic : Component
     {
         Listen(PlayerManager.Instance, (s, h) => s.PropNumChangedEvent += h, (s, h) => s.PropNumChangedEvent -= h, ShowNeedleState);
         Listen(AdsMgr.Instance, (s, h) => s.OnRewardedReadyChanged += h, (s, h) => s.OnRewardedReadyChanged -= h, OnRewardedReadyChanged);
+        if (AdsSetting.off) Bind(PlayerManager.Instance.Coin, _ => _state.Refresh());
     }
 
     private void InitUIData() => ShowNeedleState(propData.id, PlayerManager.Instance.GetPropNum(propData.id));
@@ -67,7 +66,7 @@ public sealed class NeedleBtnLogic : Component
     private void ShowNeedleState(int propId, int count)
     {
         if (propId != propData.id) return;
-        PropButtonState.Show(needleBtn, needleImg, needleNumText, count);
+        _state.Show(count);
     }
 
     private void OnRewardedReadyChanged(bool isReady)

@@ -1,28 +1,55 @@
 using System.Globalization;
 using FuseDrop.Ads;
+using FuseDrop.Player;
+using Manager;
 
 namespace FuseDrop.Props;
 
-/// <summary>How a prop button looks for a count: the count when some are held, the video icon when none are.</summary>
-public static class PropButtonState
+/// <summary>
+/// How a prop button looks for a count: the count when some are held; when none are, the video icon (the
+/// press earns one by an ad), or in a run without ads the coin price (the press buys one), pressable only
+/// while the player has the coins.
+/// </summary>
+public sealed class PropButtonState
 {
-    public static void Show(Button button, GameObject? videoImg, Text? numText, int count)
+    private readonly Button _button;
+    private readonly GameObject _videoImg;
+    private readonly Text _numText;
+    private readonly GameObject _priceTag;
+    private readonly int _propId;
+
+    public PropButtonState(Button button, int propId)
     {
-        if (count <= 0)
+        _button = button;
+        _propId = propId;
+        _videoImg = button.transform.Require<GameObject>("VideoImg");
+        _numText = button.transform.Require<Text>("NumText");
+        _priceTag = button.transform.Require<GameObject>("PriceTag");
+        button.transform.Require<Text>("PriceTag/Text").text = PropManager.CoinPrice.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows the button for the player's count now.</summary>
+    public void Refresh() => Show(PlayerManager.Instance.GetPropNum(_propId));
+
+    public void Show(int count)
+    {
+        var none = count <= 0;
+        _numText.gameObject.SetActive(!none);
+        _videoImg.SetActive(none && AdsSetting.simulated);
+        _priceTag.SetActive(none && AdsSetting.off);
+        if (!none)
         {
-            numText?.gameObject.SetActive(false);
-            videoImg?.SetActive(true);
-            var ads = ZebAdsManager.Instance;
-            ads.CheckAndLoadVideoReward();
-            button.interactable = ads.IsVideoRewardReady() || ads.IsInterstitialReady();
+            _button.interactable = true;
+            _numText.text = "x" + count.ToString(CultureInfo.InvariantCulture);
             return;
         }
-        button.interactable = true;
-        if (numText != null)
+        if (AdsSetting.off)
         {
-            numText.text = "x" + count.ToString(CultureInfo.InvariantCulture);
-            numText.gameObject.SetActive(true);
+            _button.interactable = PlayerManager.Instance.GetCoinNum() >= PropManager.CoinPrice;
+            return;
         }
-        videoImg?.SetActive(false);
+        var ads = ZebAdsManager.Instance;
+        ads.CheckAndLoadVideoReward();
+        _button.interactable = ads.IsVideoRewardReady() || ads.IsInterstitialReady();
     }
 }

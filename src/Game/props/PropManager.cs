@@ -1,3 +1,4 @@
+using Manager;
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using FuseDrop.Ads;
@@ -63,9 +64,13 @@ public sealed class PropManager
 
     public void ClickPropBtn(PropType type) => OnClickPropEvent?.Invoke(type);
 
+    /// <summary>Coins one prop costs at its button in a run without ads, where no video can earn it.</summary>
+    public static int CoinPrice => ConfigManager.Instance.GetGameConfig().propPrice;
+
     /// <summary>
     /// A prop button's press while play runs: a held prop is spent and <paramref name="useHeld"/> runs; with none
-    /// held, a rewarded video (or, failing that, an interstitial) earns <paramref name="reward"/>.
+    /// held, a rewarded video (or, failing that, an interstitial) earns <paramref name="reward"/>, and in a run
+    /// without ads <see cref="CoinPrice"/> coins buy it.
     /// </summary>
     public void UseOrEarnProp(PropType type, int propId, Action useHeld, Action reward)
     {
@@ -76,6 +81,13 @@ public sealed class PropManager
         {
             player.UseProp(propId, 1);
             useHeld();
+            return;
+        }
+        if (AdsSetting.off)
+        {
+            if (player.GetCoinNum() < CoinPrice) return;
+            player.UseCoin(CoinPrice);
+            reward();
             return;
         }
         var ads = ZebAdsManager.Instance;

@@ -8,8 +8,9 @@ namespace FuseDrop.Settings;
 
 /// <summary>
 /// Sound, music and vibration switches and the rate button; on the desktop also fullscreen and the two
-/// volumes and aiming by pointer, and a second page of display choices behind a tab. Opening and closing are
-/// interstitial chances, at most one per opening.
+/// volumes and aiming by pointer, a page of display choices, and a page with the pause on focus loss and the
+/// ads choice (from the next start) behind tabs. With ads, opening and closing are interstitial chances, at
+/// most one per opening.
 /// </summary>
 public sealed class SettingPanel : Component, IUIPanel
 {
@@ -25,6 +26,9 @@ public sealed class SettingPanel : Component, IUIPanel
     private Slider? sfxSlider;
     public Toggle generalTab { get; private set; } = null!;
     public Toggle displayTab { get; private set; } = null!;
+    public Toggle gameTab { get; private set; } = null!;
+    public Toggle pauseOnFocusToggle { get; private set; } = null!;
+    public Toggle adsToggle { get; private set; } = null!;
     public DisplayPage displayPage { get; private set; } = null!;
 
     public void Init()
@@ -59,6 +63,11 @@ public sealed class SettingPanel : Component, IUIPanel
         generalTab = transform.RequireToggle("Tabs/GeneralTab", general.gameObject.SetActive);
         displayTab = transform.RequireToggle("Tabs/DisplayTab", displayPage.gameObject.SetActive);
         displayPage.gameObject.SetActive(false);
+        var game = transform.Require<Transform>("Game");
+        gameTab = transform.RequireToggle("Tabs/GameTab", game.gameObject.SetActive);
+        pauseOnFocusToggle = game.RequireToggle("PAUSEONFOCUS/Toggle", DesktopSettings.SetPauseOnFocusLoss);
+        adsToggle = game.RequireToggle("ADS/Toggle", AdsSetting.SaveForNextStart);
+        game.gameObject.SetActive(false);
 
         // F11 switches too; the toggle shows the window as it is.
         if (fullscreenToggle != null) Listen(h => Screen.fullScreenChanged += h, h => Screen.fullScreenChanged -= h,
@@ -75,6 +84,8 @@ public sealed class SettingPanel : Component, IUIPanel
         vibbationToggle.SetIsOnWithoutNotify(player.GetIsVibbation());
         fullscreenToggle?.SetIsOnWithoutNotify(DesktopSettings.fullscreen);
         pointerAimToggle?.SetIsOnWithoutNotify(DesktopSettings.pointerAim);
+        pauseOnFocusToggle.SetIsOnWithoutNotify(DesktopSettings.pauseOnFocusLoss);
+        adsToggle.SetIsOnWithoutNotify(AdsSetting.simulatedNextStart);
         musicSlider?.SetValueWithoutNotify(DesktopSettings.musicVolume);
         sfxSlider?.SetValueWithoutNotify(DesktopSettings.sfxVolume);
     }

@@ -17,6 +17,7 @@ public sealed partial class ShopPanel
         if (SkinViewShown) ShopManager.Instance.SkinUnLock();
         else if (PropViewShown) ShopManager.Instance.RandomAddprop();
         else if (BallViewShown) ShopManager.Instance.SphereSkinUnLock(0, true);
+        else if (VideoBallViewShown) ShopManager.Instance.SphereSkinUnLock(1, true);
         else return;
         PlayerManager.Instance.UseCoin(price);
     }

@@ -37,11 +37,19 @@ public sealed partial class ShopPanel
         RefreshCoinBtn(PlayerManager.Instance.GetCoinNum());
     }
 
+    /// <summary>The video skins: unlocked by watching a video, or for coins in a run without ads.</summary>
     public void VideoBallToggleChanged(bool isOn)
     {
         if (!isOn) return;
-        ShowButtons(coin: false, ads: true, coinGroup: false, videoText: true);
         MoveMarkerTo(videoBallView.GetCurrentTf());
+        if (AdsSetting.off)
+        {
+            ShowButtons(coin: true, ads: false, coinGroup: true, videoText: false);
+            SetPrice(ConfigManager.Instance.GetGameConfig().videoSkinPrice);
+            RefreshCoinBtn(PlayerManager.Instance.GetCoinNum());
+            return;
+        }
+        ShowButtons(coin: false, ads: true, coinGroup: false, videoText: true);
         RefreshAdsBtn();
     }
 
@@ -55,7 +63,7 @@ public sealed partial class ShopPanel
     private void ShowButtons(bool coin, bool ads, bool coinGroup, bool videoText)
     {
         CoinBtn.gameObject.SetActive(coin);
-        adsBtn.gameObject.SetActive(ads);
+        adsBtn.gameObject.SetActive(ads && AdsSetting.simulated);
         adsCionGroup.SetActive(coinGroup);
         adsUnlockText.SetActive(videoText);
     }
@@ -74,6 +82,7 @@ public sealed partial class ShopPanel
     {
         if (SkinViewShown && AllSkinsOwned()) return false;
         if (BallViewShown && ShopManager.Instance.GetSphereAllSkinUnLockOfType(0)) return false;
+        if (VideoBallViewShown && ShopManager.Instance.GetSphereAllSkinUnLockOfType(1)) return false;
         return coin >= useCoin;
     }
 

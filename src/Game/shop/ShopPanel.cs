@@ -77,6 +77,8 @@ public sealed partial class ShopPanel : Component, IUIPanel
         ballViewPanel.Init();
         videoBallView.Init();
         boxBallView.Init();
+        // Without ads there is no free-coins video: the coin button is the shop's only one, in the middle.
+        if (AdsSetting.off) CoinBtn.GetComponent<RectTransform>()!.anchoredPosition = Vector2.Zero;
     }
 
     private void InitEvent()
@@ -103,4 +105,5 @@ public sealed partial class ShopPanel : Component, IUIPanel
     private bool SkinViewShown => skinViewPanel.gameObject.activeSelf;
     private bool PropViewShown => propViewPanel.gameObject.activeSelf;
     private bool BallViewShown => ballViewPanel.gameObject.activeSelf;
+    private bool VideoBallViewShown => videoBallView.gameObject.activeSelf;
 }

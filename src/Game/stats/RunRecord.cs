@@ -13,6 +13,8 @@ public sealed class RunRecord
     public double seconds;
     public int propsUsed;
     public int revives;
+    /// <summary>Coins gained during the run.</summary>
+    public int coins;
     /// <summary>True for a run on the daily board.</summary>
     public bool daily;
 }

@@ -51,6 +51,8 @@ public sealed class RunTracker
         var player = PlayerManager.Instance;
         _lastFuseNum = player.GetFuseNum();
         _subscriptions.Bind(player.FuseNum, (Action<int>)OnFuseNum);
+        _subscriptions.Listen(player, (s, h) => s.CoinAddChangedEvent += h, (s, h) => s.CoinAddChangedEvent -= h,
+            (Action<int>)(coins => Run.coins += coins));
     }
 
     private static RunProgress Run => PlayerManager.Instance.CurrentRun;
@@ -88,6 +90,7 @@ public sealed class RunTracker
     private void NoteBoard()
     {
         _lastFuseNum = PlayerManager.Instance.GetFuseNum();
+        if (Run.drops == 0 && PlayerManager.Instance.GetCurrentScore() == 0) Run.bestBefore = PlayerManager.Instance.GetMaxScore();
         _lost = false;
         var board = PlayManager.Instance.GetGameSphere();
         for (var i = 0; i < board.Count; i++) Reached(board[i].sphereName);
@@ -101,6 +104,7 @@ public sealed class RunTracker
         // Starting again on a board where nothing was dropped is no run.
         if (run.drops > 0 || score > 0) RunHistory.Current.Add(Record(run, score));
         run.Clear();
+        run.bestBefore = PlayerManager.Instance.GetMaxScore();
     }
 
     private RunRecord Record(RunProgress run, int score) => new()
@@ -113,6 +117,7 @@ public sealed class RunTracker
         seconds = run.seconds,
         propsUsed = run.propsUsed,
         revives = run.revives,
+        coins = run.coins,
         daily = dailyDate != null,
     };
 

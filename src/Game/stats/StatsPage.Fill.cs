@@ -78,11 +78,17 @@ public sealed partial class StatsPage
         _totals[1].text = Number(totals.bestScore);
         _totals[2].text = totals.highestSphere.ToString(CultureInfo.InvariantCulture);
         _totals[3].text = Number(totals.fusions);
-        var seconds = (long)Math.Round(totals.seconds);
-        _time.SetParameter("h", Number(seconds / 3600));
-        _time.SetParameter("m", Number(seconds / 60 % 60));
-        _time.SetParameter("s", Number(seconds % 60));
-        _time.key = seconds >= 3600 ? "stats.hours" : seconds >= 60 ? "stats.minutes" : "stats.seconds";
+        ShowDuration(_time, totals.seconds);
+    }
+
+    /// <summary>Shows <paramref name="seconds"/> of play in <paramref name="text"/> as hours and minutes, minutes and seconds, or seconds.</summary>
+    public static void ShowDuration(LocalizedText text, double seconds)
+    {
+        var whole = double.IsFinite(seconds) ? (long)Math.Round(Math.Max(0, seconds)) : 0;
+        text.SetParameter("h", Number(whole / 3600));
+        text.SetParameter("m", Number(whole / 60 % 60));
+        text.SetParameter("s", Number(whole % 60));
+        text.key = whole >= 3600 ? "stats.hours" : whole >= 60 ? "stats.minutes" : "stats.seconds";
     }
 
     /// <summary>The best score per day of all runs and of the daily board, on one scale; a day without runs leaves a gap.</summary>

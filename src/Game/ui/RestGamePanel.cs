@@ -1,9 +1,13 @@
 using FuseDrop.Play;
+using FuseDrop.Player;
 using FuseDrop.Telemetry;
 
 namespace FuseDrop.UI;
 
-/// <summary>The restart confirmation: confirming ends the run as a death does, so the revive panel takes over.</summary>
+/// <summary>
+/// The restart confirmation. With ads, confirming ends the run as a death does, so the revive panel takes
+/// over; without, it ends the run on the results screen (or, with nothing dropped yet, starts afresh at once).
+/// </summary>
 public sealed class RestGamePanel : Component, IUIPanel
 {
     public Button RestBtn { get; private set; } = null!;
@@ -27,8 +31,11 @@ public sealed class RestGamePanel : Component, IUIPanel
     public void ClickRestBtn()
     {
         AnalysisHelper.Instance.LogEvent(Events.CLICK_RESTART);
-        PlayManager.Instance.GameDie();
         ClickBack();
+        var play = PlayManager.Instance;
+        if (AdsSetting.simulated) play.GameDie();
+        else if (PlayerManager.Instance.CurrentRun.drops > 0 || PlayerManager.Instance.GetCurrentScore() > 0) play.RunOver(lost: false);
+        else play.RestGame();
     }
 
     public void ClickBack() => gameObject.SetActive(false);

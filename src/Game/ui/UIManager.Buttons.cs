@@ -17,6 +17,8 @@ public sealed partial class UIManager
 
     public void ClickCloseSettingBtn()
     {
+        // Opened from the pause menu, the settings close back to it.
+        if (paused) return;
         PlayManager.Instance.SetGamePlay();
         inGamePannel = true;
     }
@@ -53,10 +55,10 @@ public sealed partial class UIManager
         ClickTriggerWinBtnEvent?.Invoke();
     }
 
-    /// <summary>Opens the statistics page; from play it pauses play until the page closes.</summary>
+    /// <summary>Opens the statistics page; from play it pauses play until the page closes, over a panel it leaves play as it is.</summary>
     public void ClickStatsBtn()
     {
-        _statsPausedPlay = inGamePannel;
+        _statsPausedPlay = inGamePannel && frontPanel == null;
         if (_statsPausedPlay)
         {
             PlayManager.Instance.SetGamePuse();
@@ -75,6 +77,8 @@ public sealed partial class UIManager
     }
 
     public void ClikRestBtn() => ClickRestBtnEvent?.Invoke();
+
+    public void ClickRulesBtn() => ClickRulesBtnEvent?.Invoke();
 
     public void ClickPurchas() => ClickAppPurchasEvent?.Invoke();
 

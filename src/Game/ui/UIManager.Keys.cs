@@ -32,7 +32,8 @@ public sealed partial class UIManager
 
     /// <summary>
     /// Keys in panels: focus moves among the front panel's controls, and the back key answers the front panel
-    /// the way its close or "no" button does; only from play does it open the quit dialog. In play Tab walks
+    /// the way its close or "no" button does; from play it pauses (with ads, it asks whether to quit) and P
+    /// pauses too, and goes back to play from the pause menu. In play Tab walks
     /// the HUD's buttons, while the arrow keys stay with aiming. An ad card covers it all: nothing under it
     /// takes focus or keys, and back closes the card as its close button does.
     /// </summary>
@@ -44,8 +45,7 @@ public sealed partial class UIManager
         focus.root = ad != null ? null : front ?? uiCanvas.transform;
         focus.arrowKeys = front != null;
         if (Input.GetKeyUp(Key.Back)) HostBridge.currentActivity.Call("onBackPressed");
-        // P opens the settings from play, as the HUD's button does.
-        if (ad == null && inGamePannel && Input.GetKeyDown(Key.P)) ClickSettingBtn();
+        if (ad == null && Input.GetKeyDown(Key.P)) TogglePause(front);
         if (!Input.GetKeyDown(Key.Back)) return;
         if (ad != null)
         {
@@ -54,9 +54,19 @@ public sealed partial class UIManager
         }
         if (front == null)
         {
-            if (inGamePannel) BackPressedEvent?.Invoke();
+            if (!inGamePannel) return;
+            BackPressedEvent?.Invoke();
+            // With ads the quit question answers back, as the phone's game does; without, back pauses.
+            if (AdsSetting.off) PauseGame();
             return;
         }
         focus.Cancel();
+    }
+
+    // P pauses play, and in the pause menu goes back to play.
+    private void TogglePause(Transform? front)
+    {
+        if (paused && front != null && front.gameObject.GetComponent<PauseMenu>() != null) ResumeGame();
+        else if (front == null) PauseGame();
     }
 }

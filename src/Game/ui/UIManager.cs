@@ -1,3 +1,4 @@
+using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Rendering;
 using FuseDrop.Play;
 using FuseDrop.Stage;
@@ -29,6 +30,10 @@ public sealed partial class UIManager : Component, IUpdatable
     public event Action? ClickSkinBtnEvent;
     public event Action? BackPressedEvent;
     public event Action? ClickStatsBtnEvent;
+    public event Action? ClickRulesBtnEvent;
+
+    /// <summary>The game was paused (true) or resumed (false); the pause menu shows while it is paused.</summary>
+    public event Action<bool>? PauseChangedEvent;
 
     public Canvas uiCanvas { get; private set; } = null!;
     public GraphicRaycaster graphicRaycaster { get; private set; } = null!;
@@ -78,6 +83,7 @@ public sealed partial class UIManager : Component, IUpdatable
         InitCoinDisplays();
         FindFrontPanels();
         Listen(GroundManager.Instance, (s, h) => s.OnLevelPassEvent += h, (s, h) => s.OnLevelPassEvent -= h, OnLevelPass);
+        Listen<Action<bool>>(h => Application.FocusChanged += h, h => Application.FocusChanged -= h, OnFocusChanged);
         // Buttons that pulse for attention hold still for a player who asked for less motion.
         Bind(DisplayOptions.Current.ReduceMotion, reduce => PulseAnimator.holdStill = reduce, runNow: true);
     }

@@ -69,6 +69,8 @@ public sealed partial class UITop : Component, IUIPanel
         skinBtn = transform.Require<IHintButton>("SkinBtn");
 
         noAdBtn?.gameObject.SetActive(false);
+        // The home-screen video can only pay by an ad.
+        transform.Require<GameObject>("VideoBtn").SetActive(AdsSetting.simulated);
         coinText?.transform.parent?.gameObject.SetActive(true);
         shopBtn?.gameObject.SetActive(true);
 

@@ -18,7 +18,7 @@ public class AdSettingsTests : GameTestBase
         Assert.Equal(0.25, sim.fillRate.native);
         Assert.Equal(0.9, sim.fillRate.rewarded);
         Assert.Equal(15, sim.videoSeconds);
-        Assert.Matches("^[0-9]{7}$", settings.GetString("ads.engineServiceGameId"));
+        Assert.Matches("^[0-9]{7}$", settings.GetString("adNetworks.engineServiceGameId"));
         Assert.Equal("", settings.GetString("pinnedPublicKey"));
     }
 

@@ -7,15 +7,17 @@ using FuseDrop.Host;
 namespace FuseDrop.Game.Tests.Ads;
 
 /// <summary>
-/// The game scene with the simulated ad networks made instant: loads answer at once on the ad SDK
+/// The game scene with ads on and the simulated ad networks made instant: loads answer at once on the ad SDK
 /// thread, a rewarded video lasts one second, an interstitial half a second, and cards wait for close.
 /// </summary>
 public abstract class AdsTestBase : GameTestBase
 {
-    protected void StartGame(double fill = 1.0, double expirySeconds = 0, bool adsOn = true, double? rewardedFill = null)
+    /// <summary>Starts the game; <paramref name="simulated"/> false starts it the desktop's default way, without ads.</summary>
+    protected void StartGame(double fill = 1.0, double expirySeconds = 0, bool adsOn = true, double? rewardedFill = null, bool simulated = true)
     {
         var settings = new
         {
+            ads = simulated ? AdsSetting.SIMULATED : AdsSetting.OFF,
             adSimulator = new
             {
                 adsOn,

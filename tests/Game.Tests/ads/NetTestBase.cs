@@ -30,7 +30,7 @@ public abstract class NetTestBase : GameTestBase
     /// <summary>Writes the data directory's settings; call before anything reads them.</summary>
     protected void UseSettings(string pinnedPublicKey, string controlDocumentUrl = "", string cashRewardUserInfoFile = "")
     {
-        var settings = new { controlDocumentUrl, pinnedPublicKey, cashRewardUserInfoFile };
+        var settings = new { ads = AdsSetting.SIMULATED, controlDocumentUrl, pinnedPublicKey, cashRewardUserInfoFile };
         File.WriteAllText(Path.Combine(DataDir, GameSettings.OVERRIDE_FILE), JsonSerializer.Serialize(settings));
     }
 

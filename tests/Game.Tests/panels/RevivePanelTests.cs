@@ -37,6 +37,10 @@ public sealed class RevivePanelTests : PanelTestBase
         Wait(0.2f);
         Tap(Panel.noBtn);
         Assert.False(Panel.gameObject.activeSelf);
+        var results = On<ResultsPanel>("ResultsPanel");
+        Assert.True(results.gameObject.activeSelf, "the run ends on the results screen");
+        Assert.NotEmpty(Play.GetGameSphere());
+        Tap(results.playAgainBtn);
         Assert.Empty(Play.GetGameSphere());
         Assert.True(Play.isGame);
     }

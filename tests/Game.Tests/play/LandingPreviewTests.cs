@@ -70,9 +70,13 @@ public class LandingPreviewTests : PlayTestBase
         Host.RunFrame();
     }
 
+    /// <summary>A seed whose first deal is a "2", the size the boards below are laid for.</summary>
+    private const int FirstDealsATwo = 1235;
+
     /// <summary>The game started and the held sphere at its full size, ready to aim.</summary>
     private SphereItem StartHolding()
     {
+        GameRandom.Seed(FirstDealsATwo);
         StartGame();
         Host.Wait(1f);
         return (SphereItem)Play.sphereTmp!;
@@ -100,7 +104,7 @@ public class LandingPreviewTests : PlayTestBase
         Host.Wait(3f);
 
         var rest = held.transform.position;
-        Assert.True(Vector3.Distance(rest, predicted) < RestTolerance, $"{board}: came to rest at {rest}, the ghost showed {predicted}");
+        Assert.True(Vector3.Distance(rest, predicted) < RestTolerance, $"{board}: came to rest at {rest}, the ghost showed {predicted} (held {held.sphereName})");
     }
 
     [Fact]

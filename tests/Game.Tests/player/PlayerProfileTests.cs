@@ -16,7 +16,7 @@ public class PlayerProfileTests : PlayerTestBase
         playerAllSkin = { 0, 2 }, isFirstShopAds = false, propDic = { [0] = 1, [1] = 2 }, maxSphereNum = 6,
         isPingFen = 1, isPurchastNoAds = true, sphereAllSkins = { 0, 3 }, currentSphereSkins = 3,
         levelPassSphere = 10, RotPanelIndex = 2, levelUpBoxIndex = 3,
-        currentRun = { drops = 9, fusions = 4, highest = 6, seconds = 12.5, propsUsed = 1, revives = 2 },
+        currentRun = { drops = 9, fusions = 4, highest = 6, seconds = 12.5, propsUsed = 1, revives = 2, coins = 40, bestBefore = 3 },
     };
 
     private const string EveryFieldSetJson =
@@ -26,7 +26,7 @@ public class PlayerProfileTests : PlayerTestBase
         + "\"playerAllSkin\":[0,2],\"isFirstShopAds\":false,\"propDic\":{\"0\":1,\"1\":2},\"maxSphereNum\":6,"
         + "\"isPingFen\":1,\"isPurchastNoAds\":true,\"sphereAllSkins\":[0,3],\"currentSphereSkins\":3,"
         + "\"levelPassSphere\":10,\"RotPanelIndex\":2,\"levelUpBoxIndex\":3,"
-        + "\"currentRun\":{\"drops\":9,\"fusions\":4,\"highest\":6,\"seconds\":12.5,\"propsUsed\":1,\"revives\":2}}";
+        + "\"currentRun\":{\"drops\":9,\"fusions\":4,\"highest\":6,\"seconds\":12.5,\"propsUsed\":1,\"revives\":2,\"coins\":40,\"bestBefore\":3}}";
 
     [Fact]
     public void ProfileIsOneLineWithEveryFieldInDeclarationOrder()

@@ -42,11 +42,11 @@ public class RunTrackerTests : PlayTestBase
                 Play.GameDie();
                 break;
         }
-        Revive.ClickNo();
+        Results.ClickPlayAgain();
     }
 
-    private static FuseDrop.Panels.RevivePanel Revive
-        => UIManager.Instance.uiCanvas.transform.Require<FuseDrop.Panels.RevivePanel>("RevivePanel");
+    private static FuseDrop.Panels.ResultsPanel Results
+        => UIManager.Instance.uiCanvas.transform.Require<FuseDrop.Panels.ResultsPanel>("ResultsPanel");
 
     [Theory]
     [InlineData("loss", false)]
@@ -62,8 +62,9 @@ public class RunTrackerTests : PlayTestBase
         {
             var revived = false;
             Play.OnReviveGame += () => revived = true;
+            Player.AddCoinNum(FuseDrop.Panels.ResultsPanel.RevivePrice);
             Play.GameDie();
-            Revive.ClickCearBack();
+            Results.ClickRevive();
             Assert.True(RunUntil(() => revived, 3f), "the revive's sweep ends");
         }
         var score = Player.GetCurrentScore();
@@ -149,6 +150,8 @@ public class RunTrackerTests : PlayTestBase
     public void TheRecordedRunsAddUpToTheAutoplaySummary()
     {
         StartGame();
+        // Enough coins to buy a revive now and then, where ads would have paid for one.
+        Player.AddCoinNum(5000);
         var auto = AutoPlayer.Attach(Host.input);
         Assert.True(Host.RunUntil(() => auto.restarts >= 2 && auto.revives >= 1, 150_000), auto.Summary());
 

@@ -212,6 +212,10 @@ public sealed class KeyboardPanelTests : PanelTestBase
         Press(Key.Back);
         Assert.False(revive.gameObject.activeSelf);
         Assert.Contains(Events.CLICK_RESTART_REVIVE, LoggedIds());
+        var results = On<ResultsPanel>("ResultsPanel");
+        Assert.True(results.gameObject.activeSelf);
+        Press(Key.Back);
+        Assert.False(results.gameObject.activeSelf, "back on the results screen plays again");
         Assert.True(Play.isGame);
 
         var award = On<GetPanel>("GetPanel");

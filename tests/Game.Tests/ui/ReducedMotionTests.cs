@@ -25,15 +25,15 @@ public sealed class ReducedMotionTests : PlayTestBase
     public void AButtonThatPulsesForAttentionHoldsStillWhileReducedMotionIsOn()
     {
         StartGame();
-        var video = UIManager.Instance.uiTop!.transform.Require<VideoBtn>("VideoBtn");
-        video.ShowHint();
-        Assert.True(PeakScaleOver(video.transform, 60) > 1.05f, "the hint pulses");
+        var button = UIManager.Instance.uiTop!.transform.Require<SkinBtn>("SkinBtn");
+        button.ShowHint();
+        Assert.True(PeakScaleOver(button.transform, 60) > 1.05f, "the hint pulses");
 
         DisplayOptions.Current.ReduceMotion.Value = true;
-        Assert.Equal(1f, PeakScaleOver(video.transform, 60));
+        Assert.Equal(1f, PeakScaleOver(button.transform, 60));
 
         DisplayOptions.Current.ReduceMotion.Value = false;
-        Assert.True(PeakScaleOver(video.transform, 60) > 1.05f, "the pulse comes back");
+        Assert.True(PeakScaleOver(button.transform, 60) > 1.05f, "the pulse comes back");
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public static class Constant
     public static string BANNER_AD_CLASS => Name(Prefix + "bannerAd");
     public static string BANNER_LISTENER => Name(Prefix + "bannerListener");
 
-    private const string Prefix = "ads.sdkClasses.";
+    private const string Prefix = "adNetworks.sdkClasses.";
 
     private static string Name(string path) => GameSettings.Current.GetString(path);
 }

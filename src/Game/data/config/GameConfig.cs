@@ -16,6 +16,10 @@ public sealed class GameConfig
     public int propPrice { get; set; } = 50;
     public int shopFirseAdsCoin { get; set; } = 100;
     public int shopAdsCoin { get; set; } = 50;
+    /// <summary>Coins for a video skin in a run without ads, where no video can unlock it.</summary>
+    public int videoSkinPrice { get; set; } = 300;
+    /// <summary>Coins a revive costs in a run without ads.</summary>
+    public int reviveCoinPrice { get; set; } = 200;
     public float shakeRange { get; set; } = 0.05f;
     public float shakeTime { get; set; } = 1f;
     public Vector3 shakeDir { get; set; } = new(1f, 1f, 1f);

@@ -1,0 +1,79 @@
+using FuseDrop.Panels;
+using FuseDrop.UI;
+using static FuseDrop.Core.Palette;
+using static FuseDrop.Content.PanelLayout;
+using static FuseDrop.Content.UIBuilder;
+
+namespace FuseDrop.Content;
+
+/// <summary>What stands around a run: the results screen at its end, the pause menu and the rules card.</summary>
+public static class RunLayouts
+{
+    /// <summary>The figures of the results screen, top to bottom: (object name, label key).</summary>
+    public static readonly (string name, string key)[] ResultRows =
+    {
+        ("Best", "results.best"), ("Highest", "results.highest"), ("Fusions", "results.fusions"),
+        ("Drops", "results.drops"), ("Time", "results.time"), ("Coins", "results.coins"),
+    };
+
+    private const float ROW_HEIGHT = 78f;
+
+    public static void BuildResultsPanel(Transform canvas)
+    {
+        var panel = Screen(canvas, "ResultsPanel");
+        var card = CardAt(panel.transform, "Card", new Vector2(0f, 40f), new Vector2(900f, 1480f)).transform;
+        Localized(card, "Title", "results.over", new Vector2(0f, 620f), new Vector2(820f, 110f), 76, Ink);
+        Localized(card, "ScoreLabel", "results.score", new Vector2(0f, 510f), new Vector2(600f, 70f), 46, SoftInk);
+        Plain(card, "Score", "0", new Vector2(0f, 400f), new Vector2(800f, 150f), 130, Ink);
+        Localized(card, "NewRecord", "results.newRecord", new Vector2(0f, 290f), new Vector2(700f, 80f), 56, DeepGold);
+
+        for (var i = 0; i < ResultRows.Length; i++)
+        {
+            var row = Rect(card, ResultRows[i].name, Middle, new Vector2(0f, 190f - i * ROW_HEIGHT), new Vector2(760f, ROW_HEIGHT)).transform;
+            Localized(row, "Label", ResultRows[i].key, new Vector2(-130f, 0f), new Vector2(500f, 70f), 46, SoftInk).alignment = TextAnchor.MiddleLeft;
+            var value = ResultRows[i].name == "Time"
+                ? Localized(row, "Value", "stats.seconds", new Vector2(220f, 0f), new Vector2(320f, 70f), 48, Ink)
+                : Plain(row, "Value", "0", new Vector2(220f, 0f), new Vector2(320f, 70f), 48, Ink);
+            value.alignment = TextAnchor.MiddleRight;
+        }
+
+        var revive = Button(card, "ReviveBtn", Middle, new Vector2(0f, -350f), new Vector2(700f, 130f), Orange);
+        Localized(revive.transform, "Text", "results.revive", new Vector2(-90f, 0f), new Vector2(420f, 110f), 50, Color.White);
+        CoinRow(revive.transform, "Price", new Vector2(190f, 0f), 48);
+        LocalizedButton(card, "PlayAgainBtn", "results.playAgain", new Vector2(0f, -500f), new Vector2(700f, 140f), Green);
+        LocalizedButton(card, "DailyBtn", "results.daily", new Vector2(-180f, -640f), new Vector2(340f, 110f), Blue);
+        LocalizedButton(card, "StatsBtn", "results.stats", new Vector2(180f, -640f), new Vector2(340f, 110f), Blue);
+        panel.gameObject.AddComponent<ResultsPanel>();
+    }
+
+    /// <summary>The pause menu: a column of buttons over a dim of the whole window.</summary>
+    public static void BuildPauseMenu(Transform canvas)
+    {
+        var panel = Screen(canvas, "PauseMenu");
+        var card = CardAt(panel.transform, "Card", Vector2.Zero, new Vector2(760f, 1060f)).transform;
+        Localized(card, "Title", "pause.title", new Vector2(0f, 400f), new Vector2(680f, 120f), 80, Ink);
+        var buttons = new[]
+        {
+            ("ResumeBtn", "pause.resume", Green), ("SettingsBtn", "pause.settings", Blue), ("RulesBtn", "pause.rules", Blue),
+            ("StatsBtn", "pause.stats", Blue), ("QuitBtn", "pause.quit", Orange),
+        };
+        for (var i = 0; i < buttons.Length; i++)
+            LocalizedButton(card, buttons[i].Item1, buttons[i].Item2, new Vector2(0f, 230f - i * 150f), new Vector2(560f, 124f), buttons[i].Item3);
+        panel.gameObject.AddComponent<PauseMenu>();
+    }
+
+    /// <summary>The rules card: what fuses, how it scores, the level and the target, how to aim and drop.</summary>
+    public static void BuildRulesCard(Transform canvas)
+    {
+        var panel = Screen(canvas, "RulesCard");
+        var card = TitledCard(panel.transform, "Card", Vector2.Zero, new Vector2(940f, 1400f), "rules.title").transform;
+        var lines = new[] { "rules.fuse", "rules.score", "rules.level", "rules.target", "rules.next", "rules.aim", "rules.lose" };
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var text = Localized(card, "Line" + i, lines[i], new Vector2(0f, 470f - i * 150f), new Vector2(820f, 140f), 40, Ink);
+            text.alignment = TextAnchor.MiddleLeft;
+        }
+        LocalizedButton(card, "CloseBtn", "rules.close", new Vector2(0f, -590f), new Vector2(480f, 120f), Green);
+        panel.gameObject.AddComponent<RulesCard>();
+    }
+}
