@@ -9,11 +9,16 @@ public static class PanelLayout
 {
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    /// <summary>A full-screen panel under the canvas: a rectangle that catches every touch, with a dim backdrop unless <paramref name="dim"/> is off.</summary>
+    /// <summary>
+    /// A full-screen panel under the canvas: a rectangle that catches every touch, with a dim unless
+    /// <paramref name="dim"/> is off. The dim reaches far past the design area, so it covers the whole window
+    /// whatever its shape, and catches the touches there too.
+    /// </summary>
     public static RectTransform Screen(Transform canvas, string name, bool dim = true)
     {
         var rt = Stretch(canvas, name);
-        Image(rt, dim ? UIArt.backdrop : null, dim ? Dim : new Color(0, 0, 0, 0), raycast: true);
+        Image(rt, null, new Color(0, 0, 0, 0), raycast: true);
+        if (dim) Image(Rect(rt.transform, "Dim", Middle, Vector2.Zero, UISystem.designSize * 4f), null, Dim, raycast: true);
         return rt;
     }
 

@@ -120,6 +120,34 @@ public class AudioTests
     }
 
     [Fact]
+    public void APausedSoundHoldsWhereItWasAndEndsAsLateAsItWasHeld()
+    {
+        var host = new HeadlessHost();
+        var music = Source("music");
+        music.clip = Clip("Bg", 0.5f);
+        host.RunFrame();
+        music.Play();
+        host.RunFrames(20);
+
+        music.Pause();
+        Assert.True(music.isPaused);
+        Assert.False(music.isPlaying);
+        host.RunFrames(60);
+        Assert.True(music.isPaused, "a second of pause longer than the clip does not end it");
+
+        music.UnPause();
+        Assert.True(music.isPlaying);
+        host.RunFrames(5);
+        Assert.True(music.isPlaying, "the rest of the clip plays on");
+        host.RunFrames(20);
+        Assert.False(music.isPlaying);
+        Assert.Single(AudioDevice.played);
+
+        music.Pause();
+        Assert.False(music.isPaused, "nothing to hold once it has ended");
+    }
+
+    [Fact]
     public void OneShotsOverlapWithoutTakingOverTheMainSound()
     {
         var host = new HeadlessHost();
