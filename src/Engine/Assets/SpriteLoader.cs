@@ -22,7 +22,8 @@ public static class SpriteLoader
         var folder = Path.Combine(Resources.Root, atlasPath.Replace('/', Path.DirectorySeparatorChar));
         if (Directory.Exists(folder))
         {
-            var files = Directory.GetFiles(folder, "*.png");
+            // Filtered here rather than by a "*.png" pattern, which Windows also matches against short 8.3 names.
+            var files = Array.FindAll(Directory.GetFiles(folder), f => Path.GetExtension(f).Equals(".png", StringComparison.OrdinalIgnoreCase));
             Array.Sort(files, StringComparer.Ordinal);
             foreach (var file in files)
                 if (Whole(Path.GetFileNameWithoutExtension(file), file, new Vector2(0.5f, 0.5f)) is { } sprite) sprites.Add(sprite);
