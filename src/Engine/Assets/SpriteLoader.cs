@@ -12,7 +12,6 @@ namespace FuseDrop.Engine.Assets;
 /// </summary>
 public static class SpriteLoader
 {
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
     /// <summary>Every sprite of the atlas at <paramref name="atlasPath"/> in a stable order; empty when there is none.</summary>
     public static List<Sprite> LoadAll(string atlasPath)
@@ -52,7 +51,7 @@ public static class SpriteLoader
         SheetMap? map;
         try
         {
-            map = JsonSerializer.Deserialize<SheetMap>(File.ReadAllText(mapPath), Json);
+            map = JsonSerializer.Deserialize(File.ReadAllText(mapPath), AssetsJson.Default.SheetMap);
         }
         catch (JsonException e)
         {
@@ -71,12 +70,12 @@ public static class SpriteLoader
         }
     }
 
-    private sealed class SheetMap
+    internal sealed class SheetMap
     {
         public List<SheetSprite>? sprites { get; set; }
     }
 
-    private sealed class SheetSprite
+    internal sealed class SheetSprite
     {
         public string name { get; set; } = "";
         public int x { get; set; }
