@@ -12,7 +12,7 @@ internal static class AlreadyRunningWindow
 {
     public static void Show(string dataFolder, int frames, string? screenshotPath)
     {
-        var host = new WindowHost("FuseDrop", 540, 220) { maxFrames = frames, screenshotPath = screenshotPath, iconFiles = GameIcon.Files() };
+        var host = new WindowHost("FuseDrop", 540, 260) { maxFrames = frames, screenshotPath = screenshotPath, iconFiles = GameIcon.Files() };
         try
         {
             host.Open();
