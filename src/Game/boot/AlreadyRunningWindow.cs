@@ -10,9 +10,12 @@ namespace FuseDrop.Boot;
 /// </summary>
 internal static class AlreadyRunningWindow
 {
+    private const int Width = 540;
+    private const int Height = 260;
+
     public static void Show(string dataFolder, int frames, string? screenshotPath)
     {
-        var host = new WindowHost("FuseDrop", 540, 260) { maxFrames = frames, screenshotPath = screenshotPath, iconFiles = GameIcon.Files() };
+        var host = new WindowHost("FuseDrop", Width, Height) { maxFrames = frames, screenshotPath = screenshotPath, iconFiles = GameIcon.Files() };
         try
         {
             host.Open();
@@ -22,8 +25,10 @@ internal static class AlreadyRunningWindow
             // No display to show it on: the line on stderr has said it.
             return;
         }
-        // The game's minimum size is for its tall board; this is a short note.
+        // The game's minimum size is for its tall board, and a window manager may already have grown the window
+        // to it; this is a short note.
         Raylib_cs.Raylib.SetWindowMinSize(270, 120);
+        Raylib_cs.Raylib.SetWindowSize(Width, Height);
         host.RunMessageScreen("FuseDrop is already running.",
             $"Another game is already running on the same data folder, {dataFolder}. Switch to that window to play on.",
             "Close this window.");
