@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace FuseDrop.Engine.Audio;
@@ -22,8 +23,7 @@ internal static unsafe class AlsaErrors
     }
 
     // libasound's handler is variadic; the fixed arguments arrive first, so a handler that reads none of the rest is safe.
-#pragma warning disable IDE0060 // the signature is libasound's; nothing is read
     [UnmanagedCallersOnly]
+    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "libasound's handler signature; the errors are dropped unread.")]
     private static void Drop(nint file, int line, nint function, int err, nint format) { }
-#pragma warning restore IDE0060
 }
