@@ -99,6 +99,27 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(143, first.WaitForExit(TimeSpan.FromSeconds(10)));
     }
 
+    [SkippableFact]
+    public void ASecondGameInAWindowSaysSoInAWindow()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why != null, why);
+        using var first = new RunningGame(Autoplay());
+        for (var i = 0; i < 100 && !Locked; i++) Thread.Sleep(50);
+        Assert.True(Locked, "the first game never took the lock");
+
+        var shot = Path.Combine(_dir, "second.png");
+        var second = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "20", "--screenshot", shot, "--data-dir", _dir);
+        Assert.Equal(4, second.ExitCode);
+        Assert.Contains("already running", second.Error);
+        var window = Screenshot.Load(shot);
+        Assert.True(window.Height < 480, $"the message window is {window.Width}x{window.Height}, as tall as the game's");
+        Assert.True(window.DistinctColours() > 2, "the message window shows no text");
+
+        first.Signal(15);
+        Assert.Equal(143, first.WaitForExit(TimeSpan.FromSeconds(10)));
+    }
+
     [Theory]
     [InlineData("a regular file")]
     [InlineData("/proc/fusedrop")]

@@ -19,6 +19,23 @@ public class StartupTests
         Assert.True(shot.DistinctColours() > 1, "the first frames are one flat colour");
     }
 
+    [SkippableFact]
+    public void WindowedStartIsQuiet()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why != null, why);
+        using var folder = new TempFolder("fusedrop-e2e-");
+        // Long enough for the first sound, which opens the sound device (or finds none).
+        var result = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "240", "--data-dir", folder.path);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        var lines = (result.Output + "\n" + result.Error).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // Raylib's font and audio warnings, libasound's own lines: none of them tell the player anything.
+        Assert.DoesNotContain(lines, l => l.Contains("FONT:") || l.Contains("AUDIO:") || l.StartsWith("ALSA", StringComparison.Ordinal));
+        var silent = File.ReadAllText(Path.Combine(folder.path, "game.log")).Contains("No sound device could be opened");
+        Assert.Equal(silent ? 1 : 0, lines.Count(l => l.Contains("No sound device could be opened")));
+    }
+
     [Fact]
     public void HeadlessRunQuitsCleanlyAfterItsFrames()
     {

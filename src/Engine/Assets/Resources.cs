@@ -25,10 +25,14 @@ public static class Resources
         if (File.Exists(full)) return full;
         var dir = Path.GetDirectoryName(full);
         if (dir == null || !Directory.Exists(dir)) return null;
+        // The names are compared here, not by a search pattern: Windows matches patterns itself (short 8.3
+        // names too), and Wine's matcher finds nothing for "name.*".
         var stem = Path.GetFileName(full);
-        foreach (var file in Directory.EnumerateFiles(dir, stem + ".*").OrderBy(f => f, StringComparer.Ordinal))
-            if (Path.GetFileNameWithoutExtension(file) == stem) return file;
-        return null;
+        string? found = null;
+        foreach (var file in Directory.EnumerateFiles(dir))
+            if (Path.GetFileNameWithoutExtension(file) == stem && (found == null || string.CompareOrdinal(file, found) < 0))
+                found = file;
+        return found;
     }
 
     /// <summary>The raw bytes of a resource, or null when there is none.</summary>

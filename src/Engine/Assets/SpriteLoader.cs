@@ -12,7 +12,6 @@ namespace FuseDrop.Engine.Assets;
 /// </summary>
 public static class SpriteLoader
 {
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
     /// <summary>Every sprite of the atlas at <paramref name="atlasPath"/> in a stable order; empty when there is none.</summary>
     public static List<Sprite> LoadAll(string atlasPath)
@@ -22,7 +21,8 @@ public static class SpriteLoader
         var folder = Path.Combine(Resources.Root, atlasPath.Replace('/', Path.DirectorySeparatorChar));
         if (Directory.Exists(folder))
         {
-            var files = Directory.GetFiles(folder, "*.png");
+            // Filtered here rather than by a "*.png" pattern, which Windows also matches against short 8.3 names.
+            var files = Array.FindAll(Directory.GetFiles(folder), f => Path.GetExtension(f).Equals(".png", StringComparison.OrdinalIgnoreCase));
             Array.Sort(files, StringComparer.Ordinal);
             foreach (var file in files)
                 if (Whole(Path.GetFileNameWithoutExtension(file), file, new Vector2(0.5f, 0.5f)) is { } sprite) sprites.Add(sprite);
@@ -51,7 +51,7 @@ public static class SpriteLoader
         SheetMap? map;
         try
         {
-            map = JsonSerializer.Deserialize<SheetMap>(File.ReadAllText(mapPath), Json);
+            map = JsonSerializer.Deserialize(File.ReadAllText(mapPath), AssetsJson.Default.SheetMap);
         }
         catch (JsonException e)
         {
@@ -70,12 +70,12 @@ public static class SpriteLoader
         }
     }
 
-    private sealed class SheetMap
+    internal sealed class SheetMap
     {
         public List<SheetSprite>? sprites { get; set; }
     }
 
-    private sealed class SheetSprite
+    internal sealed class SheetSprite
     {
         public string name { get; set; } = "";
         public int x { get; set; }

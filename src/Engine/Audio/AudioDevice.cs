@@ -58,7 +58,11 @@ public static class AudioDevice
         if (_chosen) return;
         _chosen = true;
         if (!WindowHost.isOpen) return;
+        AlsaErrors.Silence();
+        // Raylib's own warning about a missing device would only repeat ours.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(WindowHost.RaylibLogLevel);
         _hardware = Raylib.IsAudioDeviceReady();
         if (!_hardware) Log.Warn("No sound device could be opened; the game runs silent.");
     }

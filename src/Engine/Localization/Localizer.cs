@@ -102,7 +102,7 @@ public static class Localizer
         }
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? new Dictionary<string, string>();
+            return JsonSerializer.Deserialize(text, LocalizationJson.Default.DictionaryStringString) ?? new Dictionary<string, string>();
         }
         catch (JsonException e)
         {

@@ -30,6 +30,9 @@ public sealed partial class WindowHost
         _height = height;
     }
 
+    /// <summary>What Raylib may print of its own: warnings and errors.</summary>
+    internal const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
+
     /// <summary>True between <see cref="Open"/> and the window closing; sound and GPU work need it.</summary>
     public static bool isOpen { get; private set; }
 
@@ -60,7 +63,7 @@ public sealed partial class WindowHost
     public void Open()
     {
         if (DisplayProbe.Connect() is { } why) throw new DisplayUnavailableException(why);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         try
         {

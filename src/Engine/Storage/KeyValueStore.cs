@@ -31,14 +31,14 @@ public static class KeyValueStore
 
     public static void SetString(string key, string value)
     {
-        Values[key] = JsonSerializer.SerializeToElement(value);
+        Values[key] = JsonSerializer.SerializeToElement(value, StorageJson.Default.String);
         version++;
         Save();
     }
 
     public static void SetInt(string key, int value)
     {
-        Values[key] = JsonSerializer.SerializeToElement(value);
+        Values[key] = JsonSerializer.SerializeToElement(value, StorageJson.Default.Int32);
         version++;
         Save();
     }
@@ -50,7 +50,7 @@ public static class KeyValueStore
         Save();
     }
 
-    private static void Save() => DataStore.WriteAllTextInBackground(FileName, JsonSerializer.Serialize(Values));
+    private static void Save() => DataStore.WriteAllTextInBackground(FileName, JsonSerializer.Serialize(Values, StorageJson.Default.DictionaryStringJsonElement));
 
     private static Dictionary<string, JsonElement> Load()
     {
@@ -67,7 +67,7 @@ public static class KeyValueStore
         if (text == null) return new Dictionary<string, JsonElement>();
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(text)
+            return JsonSerializer.Deserialize(text, StorageJson.Default.DictionaryStringJsonElement)
                    ?? throw new JsonException("the file holds null");
         }
         catch (JsonException e)

@@ -1,3 +1,4 @@
+using FuseDrop.Engine.Rendering;
 using Raylib_cs;
 
 namespace FuseDrop.Engine.UI;
@@ -66,7 +67,7 @@ internal sealed class FontAtlas
         _dirty = false;
         if (_font.Texture.Id != 0) Raylib.UnloadFont(_font);
         var cps = _ordered.ToArray();
-        _font = Raylib.LoadFontFromMemory(".ttf", _ttf!, pixelSize, cps, cps.Length);
+        _font = PackedFont.Load(_ttf!, pixelSize, cps);
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         pixelSize = _font.BaseSize > 0 ? _font.BaseSize : pixelSize;
         _indexOf.Clear();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using FuseDrop.Engine.Storage;
 
 namespace FuseDrop.Core;
@@ -14,7 +15,6 @@ public sealed class GameSettings
     public const string RESOURCE_PATH = "Settings/settings";
     public const string OVERRIDE_FILE = "settings.json";
 
-    private static readonly JsonSerializerOptions SectionOptions = new() { IncludeFields = true };
     private static readonly SingleInstance<GameSettings> _current = new(Load);
 
     private readonly JsonObject _root;
@@ -56,12 +56,12 @@ public sealed class GameSettings
     }
 
     /// <summary>A fresh copy of the object at <paramref name="path"/> read into T; T's defaults where the file says nothing.</summary>
-    public T Section<T>(string path) where T : new()
+    public T Section<T>(string path, JsonTypeInfo<T> type) where T : new()
     {
         if (Find(path) is not JsonObject node) return new T();
         try
         {
-            return node.Deserialize<T>(SectionOptions) ?? new T();
+            return node.Deserialize(type) ?? new T();
         }
         catch (JsonException e)
         {

@@ -110,7 +110,7 @@ public sealed class DesktopAnalytics : HostClass, IDisposable
         try
         {
             _file ??= new RotatingLogFile(_path, _maxBytes);
-            _file.Write(JsonSerializer.Serialize(new EventLine(time.ToString("O"), id)));
+            _file.Write(JsonSerializer.Serialize(new EventLine(time.ToString("O"), id), HostJson.Default.EventLine));
             _file.Write("\n");
             _file.Flush();
         }
@@ -131,5 +131,5 @@ public sealed class DesktopAnalytics : HostClass, IDisposable
         _writer.Join(TimeSpan.FromSeconds(2));
     }
 
-    private sealed record EventLine(string time, string id);
+    internal sealed record EventLine(string time, string id);
 }

@@ -56,7 +56,7 @@ public sealed class SimulatedAdNetwork : IDisposable
 
     private static SimulatedAdNetwork Create()
     {
-        var settings = GameSettings.Current.Section<AdSimulatorSettings>("adSimulator");
+        var settings = GameSettings.Current.Section("adSimulator", HostJson.Default.AdSimulatorSettings);
         settings.ApplyMode(GameOptions.AdsMode);
         Log.Info($"Ad simulator: ads {(settings.adsOn ? "on" : "off")}, load {settings.loadLatencySeconds} s, video {settings.videoSeconds} s.");
         return new SimulatedAdNetwork(settings);

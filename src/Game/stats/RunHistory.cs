@@ -17,7 +17,7 @@ public sealed class RunHistory
     public const int MAX_DAILY_DAYS = 400;
     public const string DATE_FORMAT = "yyyy-MM-dd";
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Options = StatsJson.Default.Options;
     private static readonly SingleInstance<RunHistory> _current = new(Load);
 
     private readonly StatsFile _file;
@@ -98,7 +98,7 @@ public sealed class RunHistory
     {
         _json.ResetWrittenCount();
         _writer.Reset(_json);
-        JsonSerializer.Serialize(_writer, _file, Options);
+        JsonSerializer.Serialize(_writer, _file, StatsJson.Default.StatsFile);
         DataStore.WriteInBackground(FILE_NAME, _json.WrittenSpan);
     }
 
@@ -117,7 +117,7 @@ public sealed class RunHistory
         if (text == null) return new RunHistory(new StatsFile());
         try
         {
-            var file = JsonSerializer.Deserialize<StatsFile>(text, Options) ?? throw new JsonException("the file holds null");
+            var file = JsonSerializer.Deserialize(text, StatsJson.Default.StatsFile) ?? throw new JsonException("the file holds null");
             return new RunHistory(Checked(file));
         }
         catch (JsonException e)

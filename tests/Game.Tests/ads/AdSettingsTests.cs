@@ -12,7 +12,7 @@ public class AdSettingsTests : GameTestBase
         File.WriteAllText(Path.Combine(DataDir, GameSettings.OVERRIDE_FILE),
             "{\"controlDocumentUrl\":\"https://example.test/gamecontrol.json\",\"adSimulator\":{\"fillRate\":{\"native\":0.25}}}");
         var settings = GameSettings.Current;
-        var sim = settings.Section<AdSimulatorSettings>("adSimulator");
+        var sim = settings.Section("adSimulator", HostJson.Default.AdSimulatorSettings);
 
         Assert.Equal("https://example.test/gamecontrol.json", settings.GetString("controlDocumentUrl"));
         Assert.Equal(0.25, sim.fillRate.native);
@@ -28,7 +28,7 @@ public class AdSettingsTests : GameTestBase
     public void ADamagedOverrideIsIgnored(string text)
     {
         File.WriteAllText(Path.Combine(DataDir, GameSettings.OVERRIDE_FILE), text);
-        Assert.Equal(0.8, GameSettings.Current.Section<AdSimulatorSettings>("adSimulator").fillRate.interstitial);
+        Assert.Equal(0.8, GameSettings.Current.Section("adSimulator", HostJson.Default.AdSimulatorSettings).fillRate.interstitial);
     }
 
     [Theory]

@@ -12,8 +12,6 @@ namespace FuseDrop.Game.Tests.Ads;
 
 public class HttpsMgrTests : NetTestBase
 {
-    private sealed record Posted(string text, int[] numbers);
-
     private string? Fetch(string url)
     {
         string? text = null;
@@ -76,7 +74,7 @@ public class HttpsMgrTests : NetTestBase
         ads.GetAdsOpenBack(text!);
         var texture = FetchTexture(server.Url("/head.png"));
         HttpsMgr.Instance.requestTimeout = float.PositiveInfinity;
-        var (answer, data) = Post(server.Url("/api"), new Posted("x", [1]));
+        var (answer, data) = Post(server.Url("/api"), new CheckInSuccess());
 
         Assert.Equal("", text);
         Assert.True(ads.isOpenAds);
@@ -152,7 +150,7 @@ public class HttpsMgrTests : NetTestBase
         UseSettings(server.PinnedKey);
         (string, byte[]?)? result = null;
 
-        HttpsMgr.Instance.HttpsPost(server.Url("/api"), new Posted("x", []), (t, d) => result = (t, d));
+        HttpsMgr.Instance.HttpsPost(server.Url("/api"), new CheckInSuccess(), (t, d) => result = (t, d));
         // The exchange runs without frames; game time starts to pass once the server holds the request.
         Assert.True(server.WaitForRequest(TimeSpan.FromSeconds(10)), "the post never reached the server");
         var sentAt = Engine.Timing.GameTime.unscaledTime;
@@ -172,7 +170,7 @@ public class HttpsMgrTests : NetTestBase
         UseSettings("");
         HttpsMgr.Instance.requestTimeout = float.PositiveInfinity;
 
-        var (text, data) = Post($"http://127.0.0.1:{port}/api", new Posted("x", []));
+        var (text, data) = Post($"http://127.0.0.1:{port}/api", new CheckInSuccess());
 
         Assert.NotEqual("Success", text);
         Assert.NotEqual("", text);

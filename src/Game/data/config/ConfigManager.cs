@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Config.ConfigData;
 
 namespace Manager;
@@ -17,6 +18,7 @@ public sealed class ConfigManager
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Converters = { new Vector3JsonConverter() },
+        TypeInfoResolver = ConfigJson.Default,
     };
 
     private GameConfig _gameConfig = new();
@@ -37,7 +39,7 @@ public sealed class ConfigManager
         }
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Json) ?? new T();
+            return JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)Json.GetTypeInfo(typeof(T))) ?? new T();
         }
         catch (JsonException e)
         {
