@@ -1,6 +1,6 @@
 namespace FuseDrop.Tools.SoundBaker;
 
-/// <summary>The game's sounds: a gentle background loop and four short effects.</summary>
+/// <summary>The game's sounds: a gentle background loop and five short effects.</summary>
 public static class Sounds
 {
     private static readonly (float, float)[] Bell = { (1f, 1f), (2f, 0.35f), (3f, 0.12f), (4.2f, 0.05f) };
@@ -14,6 +14,16 @@ public static class Sounds
         yield return ("Down", Down());
         yield return ("LevelUp", LevelUp());
         yield return ("CoinFly", CoinFly());
+        yield return ("Refuse", Refuse());
+    }
+
+    /// <summary>A drop that cannot be made here: two short, low, falling buzzes, a "no".</summary>
+    private static float[] Refuse()
+    {
+        var b = Synth.Buffer(0.3f);
+        Synth.Tone(b, 0f, 0.11f, 220f, 180f, 0.7f, attack: 0.004f, decay: 16f, harmonics: Pluck);
+        Synth.Tone(b, 0.14f, 0.14f, 190f, 150f, 0.7f, attack: 0.004f, decay: 14f, harmonics: Pluck);
+        return Synth.Normalize(b, 0.6f);
     }
 
     /// <summary>Two spheres becoming one: a bubbly upward pop with a bell on top.</summary>

@@ -13,6 +13,7 @@ public sealed class AudioManager : Component
     public const string TEMPLATE_PATH = "SceneGo/AudioManager";
     public const string MUSIC_FOLDER = "Music";
     public const string FUSE_CLIP = "Fuse";
+    public const string REFUSE_CLIP = "Refuse";
 
     private static readonly SingleInstance<AudioManager> _inastance = Singletons.InScene<AudioManager>(() => Templates.Instantiate(TEMPLATE_PATH)?.GetComponent<AudioManager>());
 
@@ -93,6 +94,13 @@ public sealed class AudioManager : Component
     {
         if (!PlayerManager.Instance.GetIsSfx()) return;
         var clip = audioClips[FUSE_CLIP];
+        _points?.Take().PlayAudio(clip, sfxVolume);
+    }
+
+    /// <summary>A drop that cannot be made where the sphere is held.</summary>
+    public void PlayRefuse()
+    {
+        if (!PlayerManager.Instance.GetIsSfx() || !audioClips.TryGetValue(REFUSE_CLIP, out var clip)) return;
         _points?.Take().PlayAudio(clip, sfxVolume);
     }
 

@@ -6,7 +6,7 @@ namespace FuseDrop.Content;
 
 /// <summary>
 /// "Play/LandingPreview": the ghost of the held sphere (its mesh and look are copied in while it shows) and the
-/// ring drawn round the sphere it would land on.
+/// ring drawn round the sphere it would land on; and the marks of the free places on a crowded top edge.
 /// </summary>
 public static class LandingPreviewTemplate
 {
@@ -14,7 +14,36 @@ public static class LandingPreviewTemplate
     private const float RingOuter = 0.97f;
     private const float RingWidth = 0.2f;
 
-    public static void Register() => Templates.Register(LandingPreview.TEMPLATE_PATH, Build);
+    public static void Register()
+    {
+        _mark = null;
+        Templates.Register(LandingPreview.TEMPLATE_PATH, Build);
+        Templates.Register(FreePlaceMarks.TEMPLATE_PATH, BuildMarks);
+        Templates.Register(FreePlaceMarks.MARK_PATH, BuildMark);
+    }
+
+    private static Material? _mark;
+
+    private static GameObject BuildMarks()
+    {
+        var root = new GameObject("FreePlaceMarks");
+        root.AddComponent<FreePlaceMarks>();
+        return root;
+    }
+
+    /// <summary>A small soft dot above the top edge where the held sphere may still be dropped.</summary>
+    private static GameObject BuildMark()
+    {
+        var go = new GameObject("Mark");
+        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Quad(0.16f, 0.16f);
+        _mark ??= new Material("FreePlaceMark", Palette.FreePlace, new Texture2D("FreePlaceMark", 32, 32, PatternPainter.SoftDot(32)))
+        {
+            unlit = true,
+            transparent = true,
+        };
+        go.AddComponent<MeshRenderer>().sharedMaterial = _mark;
+        return go;
+    }
 
     private static GameObject Build()
     {

@@ -22,6 +22,10 @@ public static class Palette
     /// <summary>The ring round the sphere a held one would land on: a fusion, or just a touch.</summary>
     public static readonly Color PreviewFuse = new(255, 150, 40, 240);
     public static readonly Color PreviewTouch = new(255, 255, 255, 230);
+    /// <summary>The landing ghost just after a drop was refused where the sphere is held.</summary>
+    public static readonly Color PreviewRefused = new(235, 60, 60, 255);
+    /// <summary>The marks of the free places on the top edge while the top is crowded.</summary>
+    public static readonly Color FreePlace = new(120, 230, 140, 230);
     public static readonly Color Section = new(250, 238, 226, 255);
     public static readonly Color Rule = new(150, 102, 88, 70);
 }

@@ -22,6 +22,9 @@ public sealed class LandingPreview : Component
     private const float MAX_DROP = 20f;
 
     private const byte GHOST_ALPHA = 110;
+
+    /// <summary>Seconds the ghost stays red after a refused drop.</summary>
+    public const float REFUSED_TIME = 0.6f;
     private const string BALL_PATH = "group/ball";
 
     private static readonly SingleInstance<LandingPreview> _instance =
@@ -39,6 +42,7 @@ public sealed class LandingPreview : Component
     private MeshFilter _heldMesh = null!;
     private MeshRenderer _heldLook = null!;
     private long _seenStamp = -1;
+    private float _refusedUntil = float.MinValue;
 
     public static LandingPreview Instance => _instance.Value;
 
@@ -62,8 +66,14 @@ public sealed class LandingPreview : Component
         _ring = transform.Require<Transform>("Outline");
         _ringLook = transform.Require<MeshRenderer>("Outline").sharedMaterial!;
         Bind(DisplayOptions.Current.LandingPreview, OnOptionChanged, runNow: true);
+        Listen(PlayManager.Instance, (s, h) => s.OnDropRefused += h, (s, h) => s.OnDropRefused -= h, OnDropRefused);
         StartCoroutine(FollowHeldSphere());
     }
+
+    private void OnDropRefused() => _refusedUntil = GameTime.time + REFUSED_TIME;
+
+    /// <summary>True while the ghost shows a drop just refused.</summary>
+    public bool showsRefused => GameTime.time < _refusedUntil;
 
     private void OnOptionChanged(bool on)
     {
@@ -122,7 +132,7 @@ public sealed class LandingPreview : Component
         _ghostMesh.sharedMesh = _heldMesh.sharedMesh;
         if (look != null)
         {
-            var c = look.color;
+            var c = showsRefused ? Palette.PreviewRefused : look.color;
             _ghostLook.color = new Color(c.R, c.G, c.B, (byte)(c.A * GHOST_ALPHA / 255));
             _ghostLook.mainTexture = look.mainTexture;
             _ghostLook.textureScale = look.textureScale;

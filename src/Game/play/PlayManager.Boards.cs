@@ -16,7 +16,7 @@ public sealed partial class PlayManager
     /// </summary>
     public void SwapBoard(Action swap)
     {
-        PlayerManager.Instance.SetGameScene(gameSphereList);
+        KeepBoard();
         // The settling of the board going away has nothing left to spawn for.
         CancelInvoke();
         DestroyCurrentSphere();
@@ -27,5 +27,25 @@ public sealed partial class PlayManager
         RecoveryScene();
         OnBoardChanged?.Invoke();
         SphereBron();
+    }
+
+    /// <summary>
+    /// The deal a board comes back with: the held sphere and the one shown after it, or between a drop and the
+    /// next spawn the one up next (indices into <see cref="sphereIndex"/>; -1 where it deals afresh).
+    /// </summary>
+    public (int held, int next) DealToKeep()
+        => sphereTmp != null && currentBronIndex >= 0 ? (currentBronIndex, nextBronIndex) : (nextBronIndex, -1);
+
+    /// <summary>Puts the spheres now on the board, and for the player's own board its deal, into the profile for the next save.</summary>
+    private void KeepBoard()
+    {
+        KeepDeal();
+        PlayerManager.Instance.SetGameScene(gameSphereList);
+    }
+
+    private void KeepDeal()
+    {
+        var (held, next) = DealToKeep();
+        PlayerManager.Instance.KeepOwnDeal(held, next);
     }
 }

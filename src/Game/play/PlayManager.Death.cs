@@ -1,3 +1,4 @@
+using FuseDrop.Audio;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Player;
 using Manager;
@@ -8,32 +9,61 @@ public sealed partial class PlayManager
 {
     /// <summary>
     /// The held sphere was refused: the run is lost when no probe point along the top edge is free of
-    /// everything but spheres of its own number.
+    /// everything but spheres of its own number. Every probe point can be reached: a release near one that is
+    /// free drops the sphere there (see <see cref="FreePlaceNear"/>).
     /// </summary>
     public bool DieJudge(SphereBase sphereItem)
     {
         dieVt3 = sphereItem.downPos;
-        var half = new Vector3(sphereItem.radiusx);
         for (var p = 0; p < dieVt3.Length; p++)
+            if (IsFreePlace(sphereItem, dieVt3[p])) return false;
+        return true;
+    }
+
+    /// <summary>Whether the held sphere would fit at the probe point <paramref name="at"/>: nothing but spheres of its own number in a box of its size.</summary>
+    public bool IsFreePlace(SphereBase sphereItem, Vector3 at)
+    {
+        Array.Clear(collidersTmp);
+        var count = Physics.OverlapBox(at, new Vector3(sphereItem.radiusx), collidersTmp);
+        for (var i = 0; i < count; i++)
         {
-            Array.Clear(collidersTmp);
-            collidersCountTmp = Physics.OverlapBox(dieVt3[p], half, collidersTmp);
-            if (collidersCountTmp == 0) return false;
-            isDieTmp = false;
-            for (var i = 0; i < collidersTmp.Length && collidersTmp[i] != null; i++)
-            {
-                var c = collidersTmp[i];
-                var other = c.gameObject.CompareTag("Sphere") ? c.gameObject.GetComponent<SphereBase>() : null;
-                if (other == null || other.sphereName != sphereItem.sphereName)
-                {
-                    isDieTmp = true;
-                    break;
-                }
-            }
-            if (!isDieTmp) return false;
+            var c = collidersTmp[i];
+            var other = c.gameObject.CompareTag("Sphere") ? c.gameObject.GetComponent<SphereBase>() : null;
+            if (other == null || other.sphereName != sphereItem.sphereName) return false;
         }
         return true;
     }
+
+    /// <summary>
+    /// The free probe point nearest to <paramref name="x"/> within half the probes' spacing, so that every place
+    /// the death test counts as free is reached by any aim that comes near it; null when there is none.
+    /// </summary>
+    public Vector3? FreePlaceNear(SphereBase sphereItem, float x)
+    {
+        var points = sphereItem.downPos;
+        var reach = sphereItem.radiusy * 0.25f + 1e-4f;
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        for (var p = 0; p < points.Length; p++)
+        {
+            var d = Math.Abs(points[p].X - x);
+            if (d > reach || d >= bestDistance || !IsFreePlace(sphereItem, points[p])) continue;
+            best = points[p];
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    /// <summary>A release that could not be made where the sphere is held: the sphere shakes, a short sound plays, the ghost turns red.</summary>
+    public void RefuseDrop(SphereItem sphereItem)
+    {
+        sphereItem.ShakeNo();
+        AudioManager.Instance.PlayRefuse();
+        OnDropRefused?.Invoke();
+    }
+
+    /// <summary>A release was refused where the held sphere is; the run goes on (the player aims elsewhere).</summary>
+    public event Action? OnDropRefused;
 
     public void GameDie()
     {
@@ -132,6 +162,12 @@ public sealed partial class PlayManager
         }
         if (skipped > 0)
             Log.Warn($"Saved board: skipped {skipped} spheres that could not be put back (invalid number, outside the container, overlapping another sphere, or beyond the {_savedBoardFilter.capacity} the container holds)");
+        // The own board comes back holding the sphere it held, with the same one shown next.
+        if (PlayerManager.Instance.playsOwnBoard)
+        {
+            var (held, next) = PlayerManager.Instance.OwnDeal;
+            ContinueDeal(held, next);
+        }
         isRecoveryScene = true;
         ProfileAutoSave.Instance.Arm();
     }
@@ -140,17 +176,21 @@ public sealed partial class PlayManager
     private void KeepSettledBoard()
     {
         if (!isRecoveryScene) return;
-        PlayerManager.Instance.SetGameScene(gameSphereList);
+        KeepBoard();
         ProfileAutoSave.Instance.MarkDirty();
     }
 
     private void OnAppPause(bool isPuse)
     {
-        if (isPuse && isRecoveryScene) PlayerManager.Instance.SaveGameScene(gameSphereList);
+        if (!isPuse || !isRecoveryScene) return;
+        KeepDeal();
+        PlayerManager.Instance.SaveGameScene(gameSphereList);
     }
 
     private void OnAppQuit()
     {
-        if (isRecoveryScene) PlayerManager.Instance.SaveGameScene(gameSphereList);
+        if (!isRecoveryScene) return;
+        KeepDeal();
+        PlayerManager.Instance.SaveGameScene(gameSphereList);
     }
 }

@@ -36,8 +36,6 @@ public sealed partial class PlayManager : Component
     public int bronSphereCurrentNameTmp { get; private set; }
     public Collider[] collidersTmp { get; } = new Collider[30];
     private Vector3[] dieVt3 = Array.Empty<Vector3>();
-    private bool isDieTmp;
-    private int collidersCountTmp;
     private readonly List<SphereBase> gameSphereList = new(256);
     private List<SceneSphereData> sceneDic = new();
     public int[] SphereCoin { get; } = new[] { 8, 18, 28 };

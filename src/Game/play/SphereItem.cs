@@ -52,7 +52,26 @@ public class SphereItem : SphereBase, ICollisionListener
     }
 
     /// <summary>May the held sphere be let go here? A sphere of another number in the way refuses and runs the death test.</summary>
+    /// <summary>
+    /// Whether the held sphere may be let go: nothing but spheres of its own number where it is. Refused, it
+    /// drops at a free place on the top edge that it was aimed near; with none near it shakes its "no", and with
+    /// none anywhere the run is lost.
+    /// </summary>
     public override bool GetIsDown()
+    {
+        if (!Blocked()) return true;
+        var play = PlayManager.Instance;
+        if (play.FreePlaceNear(this, transform.position.X) is { } free)
+        {
+            transform.position = new Vector3(free.X, transform.position.Y, transform.position.Z);
+            return true;
+        }
+        if (play.DieJudge(this)) play.GameDie();
+        else play.RefuseDrop(this);
+        return false;
+    }
+
+    private bool Blocked()
     {
         Array.Clear(collidersTmp);
         var count = Physics.OverlapSphere(transform.position, radiusx, collidersTmp);
@@ -61,13 +80,27 @@ public class SphereItem : SphereBase, ICollisionListener
             var c = collidersTmp[i];
             if (!c.gameObject.CompareTag("Sphere")) continue;
             var other = c.gameObject.GetComponent<SphereItem>();
-            if (other == null || other.sphereName == sphereName) continue;
-            var play = PlayManager.Instance;
-            if (play.DieJudge(this)) play.GameDie();
-            return false;
+            if (other != null && other.sphereName != sphereName) return true;
         }
-        return true;
+        return false;
     }
+
+    /// <summary>A short sideways shake of the ball, its number with it: the drop is refused here.</summary>
+    public void ShakeNo()
+    {
+        var look = _look ??= transform.Find("group");
+        if (look == null) return;
+        look.KillTweens();
+        look.localPosition = Vector3.Zero;
+        if (DisplayOptions.Current.ReduceMotion.Value) return;
+        _shake ??= t => look.localPosition = new Vector3(MathF.Sin(t * MathF.PI * 6f) * SHAKE_WIDTH * (1f - t), 0f, 0f);
+        Tweens.Value(0f, 1f, SHAKE_TIME, _shake).SetTarget(look);
+    }
+
+    private const float SHAKE_TIME = 0.35f;
+    private const float SHAKE_WIDTH = 0.08f;
+    private Transform? _look;
+    private Action<float>? _shake;
 
     public override void OnUpdate()
     {

@@ -29,6 +29,9 @@ public sealed class PlayerData
     public int levelPassSphere = -1;
     public int RotPanelIndex;
     public int levelUpBoxIndex;
+    /// <summary>The saved board's deal: the sphere its next spawn holds and the one after it (-1: dealt afresh).</summary>
+    public int heldSphere = -1;
+    public int nextSphere = -1;
     /// <summary>The counters of the run on the saved board.</summary>
     public RunProgress currentRun = new();
 }

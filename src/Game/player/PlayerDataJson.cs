@@ -55,6 +55,8 @@ internal static class PlayerDataJson
         w.WriteNumber(nameof(d.levelPassSphere), d.levelPassSphere);
         w.WriteNumber(nameof(d.RotPanelIndex), d.RotPanelIndex);
         w.WriteNumber(nameof(d.levelUpBoxIndex), d.levelUpBoxIndex);
+        w.WriteNumber(nameof(d.heldSphere), d.heldSphere);
+        w.WriteNumber(nameof(d.nextSphere), d.nextSphere);
         WriteRun(w, nameof(d.currentRun), d.currentRun);
         w.WriteEndObject();
         Writer.Flush();
@@ -133,6 +135,8 @@ internal static class PlayerDataJson
                 case nameof(d.levelPassSphere): d.levelPassSphere = Int(m.Name, v); break;
                 case nameof(d.RotPanelIndex): d.RotPanelIndex = Int(m.Name, v); break;
                 case nameof(d.levelUpBoxIndex): d.levelUpBoxIndex = Int(m.Name, v); break;
+                case nameof(d.heldSphere): d.heldSphere = Int(m.Name, v); break;
+                case nameof(d.nextSphere): d.nextSphere = Int(m.Name, v); break;
                 case nameof(d.currentRun): d.currentRun = Run(m); break;
             }
         }

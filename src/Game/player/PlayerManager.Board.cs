@@ -14,6 +14,20 @@ public sealed partial class PlayerManager
     /// <summary>The counters of the run on the board in play.</summary>
     public RunProgress CurrentRun => _playerData.currentRun;
 
+    /// <summary>True while the player's own board is in play (not another one, such as the daily board).</summary>
+    public bool playsOwnBoard => _ownBoard == null;
+
+    /// <summary>The own board's deal as it was kept: the sphere its next spawn holds and the one after it.</summary>
+    public (int held, int next) OwnDeal => (_playerData.heldSphere, _playerData.nextSphere);
+
+    /// <summary>Keeps the own board's deal with it, so a quit neither rerolls the held sphere nor the next; only while it is in play.</summary>
+    public void KeepOwnDeal(int held, int next)
+    {
+        if (!playsOwnBoard) return;
+        _playerData.heldSphere = held;
+        _playerData.nextSphere = next;
+    }
+
     /// <summary>Replaces the saved board with the spheres now on it, in list order, and writes the profile.</summary>
     public void SaveGameScene(IReadOnlyList<IBoardSphere> gameSphereList)
     {

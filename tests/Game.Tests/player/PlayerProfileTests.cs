@@ -16,6 +16,8 @@ public class PlayerProfileTests : PlayerTestBase
         playerAllSkin = { 0, 2 }, isFirstShopAds = false, propDic = { [0] = 1, [1] = 2 }, maxSphereNum = 6,
         isPingFen = 1, isPurchastNoAds = true, sphereAllSkins = { 0, 3 }, currentSphereSkins = 3,
         levelPassSphere = 10, RotPanelIndex = 2, levelUpBoxIndex = 3,
+        heldSphere = 4,
+        nextSphere = 1,
         currentRun = { drops = 9, fusions = 4, highest = 6, seconds = 12.5, propsUsed = 1, revives = 2, coins = 40, bestBefore = 3 },
     };
 
@@ -25,7 +27,7 @@ public class PlayerProfileTests : PlayerTestBase
         + "\"currentScore\":5,\"currentFuseNum\":4,\"isNeedleGuide\":true,\"coinNum\":123,\"currentSkin\":2,"
         + "\"playerAllSkin\":[0,2],\"isFirstShopAds\":false,\"propDic\":{\"0\":1,\"1\":2},\"maxSphereNum\":6,"
         + "\"isPingFen\":1,\"isPurchastNoAds\":true,\"sphereAllSkins\":[0,3],\"currentSphereSkins\":3,"
-        + "\"levelPassSphere\":10,\"RotPanelIndex\":2,\"levelUpBoxIndex\":3,"
+        + "\"levelPassSphere\":10,\"RotPanelIndex\":2,\"levelUpBoxIndex\":3,\"heldSphere\":4,\"nextSphere\":1,"
         + "\"currentRun\":{\"drops\":9,\"fusions\":4,\"highest\":6,\"seconds\":12.5,\"propsUsed\":1,\"revives\":2,\"coins\":40,\"bestBefore\":3}}";
 
     [Fact]
