@@ -17,8 +17,31 @@ public static class GameProcess
         return FindOnPath("xvfb-run") == null ? "neither a display nor xvfb-run is available" : null;
     }
 
-    /// <summary>Runs the program as asked: a windowed run goes under xvfb-run when there is no display of our own.</summary>
-    public static Result Run(TimeSpan timeout, params string[] args) => Start(timeout, NeedsXvfb(args), args);
+    /// <summary>
+    /// Runs the program as asked: a windowed run goes under xvfb-run when there is no display of our own. The player
+    /// has seen the rules before, as most tests want; <see cref="RunAsNewPlayer"/> starts as a new one.
+    /// </summary>
+    public static Result Run(TimeSpan timeout, params string[] args)
+    {
+        SeedSeenRules(ValueOf(args, "--data-dir"));
+        return Start(timeout, NeedsXvfb(args), args);
+    }
+
+    /// <summary>Runs the program on a data folder as a player who never started the game there.</summary>
+    public static Result RunAsNewPlayer(TimeSpan timeout, params string[] args) => Start(timeout, NeedsXvfb(args), args);
+
+    /// <summary>A data folder without a key–value file gets one saying the rules card was closed once.</summary>
+    private static void SeedSeenRules(string? dir)
+    {
+        if (dir == null || !Directory.Exists(dir) || File.Exists(Path.Combine(dir, "prefs.json"))) return;
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), """{"RulesSeen":1}""");
+    }
+
+    private static string? ValueOf(string[] args, string flag)
+    {
+        var i = Array.IndexOf(args, flag);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
 
     /// <summary>Runs the program for something that opens no window (flags, usage), never under xvfb-run.</summary>
     public static Result RunWithoutWindow(TimeSpan timeout, params string[] args) => Start(timeout, useXvfb: false, args);
@@ -36,6 +59,8 @@ public static class GameProcess
     /// </summary>
     public static Result RunScript(TimeSpan timeout, string script, params string[] args)
     {
+        // By the scripts' habit, their first argument is the data folder.
+        if (args.Length > 0) SeedSeenRules(args[0]);
         var useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
                       && FindOnPath("xvfb-run") != null;
         return Start(timeout, useXvfb, "bash", new[] { "-c", script, "bash", ProgramDll }.Concat(args));

@@ -16,11 +16,15 @@ public abstract class GameTestBase : IDisposable
         Host = new HeadlessHost();
         DataDir = Directory.CreateTempSubdirectory("fusedrop-test-").FullName;
         DataStore.DataDirectory = DataDir;
+        SeenRules(DataDir);
         Clock.SetFixed(new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Local));
         GameRandom.Seed(1234);
         Log.ToConsole = false;
         Guard.Rethrow = true;
     }
+
+    /// <summary>A player who closed the rules card before, as most tests want; a test of the first start deletes it.</summary>
+    protected static void SeenRules(string dataDir) => File.WriteAllText(Path.Combine(dataDir, "prefs.json"), """{"RulesSeen":1}""");
 
     protected HeadlessHost Host { get; }
     protected string DataDir { get; }

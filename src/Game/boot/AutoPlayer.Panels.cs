@@ -2,6 +2,7 @@ using FuseDrop.Host;
 using FuseDrop.Panels;
 using FuseDrop.Settings;
 using FuseDrop.Telemetry;
+using FuseDrop.UI;
 
 namespace FuseDrop.Boot;
 
@@ -14,6 +15,7 @@ public sealed partial class AutoPlayer
     private GetPanel? _award;
     private RevivePanel? _revive;
     private ResultsPanel? _results;
+    private RulesCard? _rules;
     private SignInPanel? _signIn;
     private TriggerWinPanel? _wheel;
     private PingFenPanel? _rating;
@@ -27,6 +29,7 @@ public sealed partial class AutoPlayer
         _award = scene.FindComponent<GetPanel>();
         _revive = scene.FindComponent<RevivePanel>();
         _results = scene.FindComponent<ResultsPanel>();
+        _rules = scene.FindComponent<RulesCard>();
         _signIn = scene.FindComponent<SignInPanel>();
         _wheel = scene.FindComponent<TriggerWinPanel>();
         _rating = scene.FindComponent<PingFenPanel>();
@@ -56,6 +59,11 @@ public sealed partial class AutoPlayer
         {
             // A loss straight after a revive starts again; any other takes the clear when it can be had.
             Press(_tryClear && _revive!.clearBtm.interactable ? _revive.clearBtm : _revive!.noBtn);
+            return true;
+        }
+        if (IsUp(_rules))
+        {
+            Press(_rules!.closeBtn);
             return true;
         }
         if (IsUp(_results))

@@ -81,6 +81,7 @@ public sealed class GameBootstrap : Component
             PlayManager.Instance.Init(_hub);
             LandingPreview.Instance.Init();
             FreePlaceMarks.Instance.Init();
+            ScorePops.Instance.Init();
             ProfileAutoSave.Instance.Init(_hub);
             RunTracker.Instance.Init(_hub);
             DailyBoard.Instance.Init(_hub);

@@ -3,12 +3,31 @@ using FuseDrop.Stage;
 
 namespace FuseDrop.Content;
 
-/// <summary>The small puff shown at a fusion.</summary>
+/// <summary>The small puff shown at a fusion, and the points it scored.</summary>
 public static class EffectTemplates
 {
     public static void Register()
     {
         Templates.Register(Play.ObjectPool.BROM_EFFECT_PATH, BuildMagicPoof);
+        Templates.Register(ScorePops.TEMPLATE_PATH, () =>
+        {
+            var root = new GameObject("ScorePops");
+            root.AddComponent<ScorePops>();
+            return root;
+        });
+        Templates.Register(ScorePops.POP_PATH, BuildScorePop);
+    }
+
+    /// <summary>The "+points" of a fusion: a warm label facing the camera.</summary>
+    private static GameObject BuildScorePop()
+    {
+        var go = new GameObject("ScorePop");
+        var label = go.AddComponent<Label3D>();
+        label.characterSize = 0.34f;
+        label.color = Palette.DeepGold;
+        label.faceCamera = true;
+        go.AddComponent<ScorePop>();
+        return go;
     }
 
     /// <summary>A creamy puff with a few bright sparks, gone within a second.</summary>

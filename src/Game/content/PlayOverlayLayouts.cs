@@ -65,16 +65,19 @@ public static class PlayOverlayLayouts
     private const float SHORTCUT_CENTRE_X = 474f;
     private const float GUIDE_WIDTH = 900f;
 
-    /// <summary>The play guide: a hand that slides sideways above the line of text and the lucky-wheel shortcut; the rest lets touches through to the board.</summary>
+    /// <summary>
+    /// The play guide: the lucky-wheel shortcut and, under the container where it never covers a sphere, a hand
+    /// that slides sideways over a line saying how to aim and drop; the rest lets touches through to the board.
+    /// </summary>
     public static void BuildPlayGuide(Transform canvas)
     {
         var guide = Rect(canvas, "PlayGuide", Middle, new Vector2(0f, -420f), new Vector2(GUIDE_WIDTH, 300f));
         var t = guide.transform;
-        var track = Rect(t, "Track", Middle, new Vector2(0f, 60f), new Vector2(560f, 24f));
+        var lesson = Rect(t, "Lesson", Middle, new Vector2(0f, -340f), new Vector2(GUIDE_WIDTH, 200f)).transform;
+        var track = Rect(lesson, "Track", Middle, new Vector2(0f, 45f), new Vector2(560f, 20f));
         Frame(track, UIArt.pill, UIArt.PillBorder, new Color(255, 255, 255, 120), raycast: false);
-        Image(Rect(t, "Hand", Middle, new Vector2(0f, 60f), new Vector2(110f, 110f)), UIArt.circle, new Color(255, 255, 255, 220));
-        // Above the track: below it the text would sit behind the level-target sphere and the pile on the floor.
-        Localized(t, "Text", "guide.drag", new Vector2(0f, 175f), new Vector2(640f, 100f), 58, Color.White);
+        Image(Rect(lesson, "Hand", Middle, new Vector2(0f, 45f), new Vector2(80f, 80f)), UIArt.circle, new Color(255, 255, 255, 220));
+        Localized(lesson, "Text", "guide.drag", new Vector2(0f, -40f), new Vector2(860f, 90f), 46, Color.White);
         // The wheel shortcut sits in the margin right of the container's wall, above the track.
         TriggerWinPanelBuilder.BuildShortcut(t, new Vector2(1f, 0.5f), new Vector2(SHORTCUT_CENTRE_X - GUIDE_WIDTH / 2f, 190f), SHORTCUT_SIZE);
         guide.gameObject.AddComponent<PlayGuideHand>();

@@ -47,6 +47,7 @@ public sealed partial class PlayManager
         var pos = bom.transform.position;
         ObjectPool.Instance.GetBromEffect(pos);
         player.AddCurrentScore(n + 1);
+        OnFusionScoredEvent?.Invoke(pos, n + 1);
 
         var born = ObjectPool.Instance.GetSphere(n + 1);
         born.transform.SetParent(_sphereGroup.transform, worldPositionStays: true);

@@ -75,6 +75,9 @@ public sealed partial class PlayManager : Component
         OnRunOverEvent?.Invoke(lost);
     }
 
+    /// <summary>A fusion scored: where it happened and the points it added.</summary>
+    public event Action<Vector3, int>? OnFusionScoredEvent;
+
     /// <summary>A coin sphere paid out: raised just before its coins are added, so the coins can fly first.</summary>
     public event Action? OnSphereCoinEvent;
 

@@ -1,12 +1,22 @@
+using FuseDrop.Engine.Storage;
 using FuseDrop.Play;
 
 namespace FuseDrop.UI;
 
-/// <summary>Shows how to play while the game waits for the first move of a run, with a shortcut to the lucky wheel.</summary>
+/// <summary>
+/// While the game waits for the first move of a run: a shortcut to the lucky wheel, and, until the player has
+/// once aimed or dropped, a line saying how.
+/// </summary>
 public sealed class PlayGuide : Component, IUIPanel
 {
+    /// <summary>The key–value entry set once the player has aimed or dropped: the lesson is not shown again.</summary>
+    public const string LESSON_SEEN_KEY = "DragGuideSeen";
+
+    private GameObject _lesson = null!;
+
     public void Init()
     {
+        _lesson = transform.Require<GameObject>("Lesson");
         // The lucky wheel's shortcut: the wheel's own code gives it its behaviour.
         transform.Require<IUIPanel>("TriggerWinBtn").Init();
         var play = PlayManager.Instance;
@@ -20,12 +30,16 @@ public sealed class PlayGuide : Component, IUIPanel
 
     public void ShowUI()
     {
+        var lesson = KeyValueStore.GetInt(LESSON_SEEN_KEY, 0) == 0;
+        if (_lesson.activeSelf != lesson) _lesson.SetActive(lesson);
         if (!gameObject.activeSelf) gameObject.SetActive(true);
     }
 
     public void CloseUI()
     {
-        if (gameObject.activeSelf) gameObject.SetActive(false);
+        if (!gameObject.activeSelf) return;
+        gameObject.SetActive(false);
+        if (_lesson.activeSelf && PlayManager.Instance.isGame) KeyValueStore.SetInt(LESSON_SEEN_KEY, 1);
     }
 
     public void ClickShopBtn() => UIManager.Instance.ClickShopBtn();

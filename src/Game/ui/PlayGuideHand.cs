@@ -2,7 +2,7 @@ using FuseDrop.Engine.Timing;
 
 namespace FuseDrop.UI;
 
-/// <summary>Slides the guide's hand ("Hand") from side to side along its track.</summary>
+/// <summary>Slides the guide's hand ("Lesson/Hand") from side to side along its track.</summary>
 public sealed class PlayGuideHand : Component, IUpdatable
 {
     public const float SWING = 240f;
@@ -11,7 +11,7 @@ public sealed class PlayGuideHand : Component, IUpdatable
     private RectTransform? _hand;
     private float _time;
 
-    protected override void Start() => _hand = transform.Require<RectTransform>("Hand");
+    protected override void Start() => _hand = transform.Require<RectTransform>("Lesson/Hand");
 
     public void Update()
     {

@@ -20,6 +20,7 @@ public sealed class EngineResetTests : GameTestBase
     {
         var host = new HeadlessHost();
         DataStore.DataDirectory = Directory.CreateDirectory(Path.Combine(DataDir, name)).FullName;
+        SeenRules(DataStore.DataDirectory);
         Clock.SetFixed(Start);
         GameRandom.Seed(77);
         Guard.Rethrow = true;

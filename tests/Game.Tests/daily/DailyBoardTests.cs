@@ -50,6 +50,7 @@ public class DailyBoardTests : PlayTestBase
     {
         var host = new HeadlessHost();
         DataStore.DataDirectory = Directory.CreateTempSubdirectory("fusedrop-daily-").FullName;
+        SeenRules(DataStore.DataDirectory);
         _moreDirs.Add(DataStore.DataDirectory);
         Clock.SetFixed(day);
         GameRandom.Seed(seed);

@@ -191,6 +191,7 @@ public class LandingPreviewTests : PlayTestBase
         // A second game from the same start: same seed, clock and a fresh data folder.
         EngineRuntime.Reset();
         DataStore.DataDirectory = Directory.CreateDirectory(Path.Combine(DataDir, "second")).FullName;
+        SeenRules(DataStore.DataDirectory);
         Clock.SetFixed(new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Local));
         GameRandom.Seed(1234);
         var without = PlayBusyBoard(preview: false);

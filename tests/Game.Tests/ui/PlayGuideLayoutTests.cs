@@ -33,10 +33,10 @@ public sealed class PlayGuideLayoutTests : PlayTestBase
         Assert.True(wheel.min.X > wallOuterX, $"wheel from x {wheel.min.X}, wall to x {wallOuterX}");
         Assert.True(wheel.max.X <= width, $"wheel to x {wheel.max.X} in a {width} wide window");
 
-        var target = GroundManager.Instance.levelPassSphere!;
-        var centre = camera.WorldToScreenPoint(target.transform.position);
-        var top = camera.WorldToScreenPoint(target.transform.position + new Vector3(0f, target.radiusy, 0f)).Y;
-        var text = UISystem.GetScreenRect(guide.transform.Require<RectTransform>("Text"));
-        Assert.True(text.min.Y > top, $"text from y {text.min.Y}, level-target sphere (at {centre}) up to y {top}");
+        // The lesson sits under the container's floor, so no sphere of the pile or the level target is behind it.
+        var floor = camera.WorldToScreenPoint(new Vector3(0f, FuseDrop.Play.ContainerBounds.FLOOR_TOP, 0f)).Y;
+        var text = UISystem.GetScreenRect(guide.transform.Require<RectTransform>("Lesson/Text"));
+        Assert.True(text.max.Y < floor, $"text up to y {text.max.Y}, the floor at y {floor}");
+        Assert.True(text.min.Y >= 0f, $"text from y {text.min.Y}: inside the window");
     }
 }
