@@ -6,8 +6,8 @@ using FuseDrop.Engine.Timing;
 namespace FuseDrop.Engine.Haptics;
 
 /// <summary>
-/// The desktop stand-in for a vibration motor: requests are recorded (the latest <see cref="RecordLimit"/>)
-/// and, for the medium impact, the main camera's view gives a tiny nudge. Switched off, requests are
+/// The desktop's vibration: requests are recorded (the latest <see cref="RecordLimit"/>), rumble a connected
+/// gamepad, and, for the medium impact, the main camera's view gives a tiny nudge. Switched off, requests are
 /// dropped. Main thread only.
 /// </summary>
 public static class Haptics
@@ -40,6 +40,7 @@ public static class Haptics
     {
         if (!enabled) return;
         Record(new HapticRequest(impact, null, GameTime.unscaledTime));
+        Gamepad.Rumble(StrengthOf(impact), ImpactSeconds);
         if (impact == HapticImpact.Medium && cameraNudge)
             Camera.main?.Nudge(new Vector3(0f, -nudgeDistance, 0f), nudgeDuration);
     }
@@ -48,7 +49,19 @@ public static class Haptics
     {
         if (!enabled) return;
         Record(new HapticRequest(default, pattern, GameTime.unscaledTime));
+        var strongest = 0f;
+        for (var i = 0; i < pattern.amplitudes.Count; i++) strongest = Math.Max(strongest, pattern.amplitudes[i]);
+        Gamepad.Rumble(strongest, pattern.duration);
     }
+
+    private const float ImpactSeconds = 0.08f;
+
+    private static float StrengthOf(HapticImpact impact) => impact switch
+    {
+        HapticImpact.Selection or HapticImpact.Light or HapticImpact.Soft => 0.25f,
+        HapticImpact.Heavy or HapticImpact.Rigid or HapticImpact.Failure => 0.8f,
+        _ => 0.5f,
+    };
 
     private static void Record(in HapticRequest request)
     {

@@ -27,6 +27,9 @@ public static class Input
     /// <summary>Last known pointer position, touching or not.</summary>
     public static Vector2 pointerPosition => _previous.position;
 
+    /// <summary>How far the pointer moved since the last frame, touching or not.</summary>
+    public static Vector2 pointerDelta { get; private set; }
+
     /// <summary>Mouse-wheel movement this frame (positive = away from the user).</summary>
     public static float scrollDelta { get; private set; }
 
@@ -61,6 +64,7 @@ public static class Input
         {
             _hasTouch = false;
         }
+        pointerDelta = pointer.position - prev.position;
         _previous = pointer;
         scrollDelta = scroll;
         SetKey(Key.Back, backHeld);
@@ -82,6 +86,7 @@ public static class Input
         _previous = default;
         _touch = default;
         _hasTouch = false;
+        pointerDelta = Vector2.Zero;
         scrollDelta = 0f;
         Array.Clear(KeyHeld);
         Array.Clear(KeyWasHeld);

@@ -50,5 +50,6 @@ internal static class GamepadReader
         if (pad >= 0) Log.Info($"Gamepad {pad} connected: {Raylib.GetGamepadName_(pad)}.");
         else Log.Info("Gamepad disconnected.");
         _pad = pad;
+        Gamepad.index = pad;
     }
 }

@@ -38,6 +38,7 @@ public sealed class EventSystem : Component, IUpdatable
     {
         if (current != this) return;
         focus.Update();
+        if (Input.Input.pointerDelta != Vector2.Zero) focus.HideRing();
         if (Input.Input.scrollDelta != 0f) Scroll(Input.Input.pointerPosition, Input.Input.scrollDelta);
         if (Input.Input.touchCount == 0)
         {

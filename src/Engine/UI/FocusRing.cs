@@ -13,8 +13,9 @@ internal static class FocusRing
 
     public static void Draw()
     {
-        var control = EventSystem.current?.focus.focused;
-        if (control == null || control.destroyed || !control.gameObject.activeInHierarchy) return;
+        var focus = EventSystem.current?.focus;
+        var control = focus?.focused;
+        if (control == null || !focus!.ringShown || control.destroyed || !control.gameObject.activeInHierarchy) return;
         var rt = control.gameObject.GetComponent<RectTransform>();
         if (rt == null) return;
         var r = UISystem.GetScreenRect(rt);

@@ -7,7 +7,8 @@ namespace FuseDrop.Engine.UI;
 /// Keyboard focus among the controls under one root (the panel in front): Tab, Down and Right move it on
 /// in reading order (top to bottom, then left to right), Shift+Tab, Up and Left move it back, Enter presses
 /// the focused control, or taps the root itself when it has no control to focus. On a slider Left and Right
-/// change its value instead.
+/// change its value instead. A new root starts with the focus on its default control; the ring shows only once
+/// a key has moved the focus, and hides again when the pointer moves.
 /// </summary>
 public sealed class KeyboardFocus
 {
@@ -26,10 +27,17 @@ public sealed class KeyboardFocus
             if (_root == value) return;
             _root = value;
             Clear();
+            FocusDefault();
         }
     }
 
     public Selectable? focused { get; private set; }
+
+    /// <summary>Whether the focus ring is drawn: only after a key moved the focus, until the pointer moves.</summary>
+    public bool ringShown { get; private set; }
+
+    /// <summary>Hides the ring (the pointer moved); the focus stays where it is.</summary>
+    public void HideRing() => ringShown = false;
 
     /// <summary>Whether the arrow keys move the focus too; off where they already steer something else.</summary>
     public bool arrowKeys { get; set; } = true;
@@ -44,7 +52,11 @@ public sealed class KeyboardFocus
         var shift = Input.Input.GetKey(Key.Shift);
         var back = tab && shift || arrowKeys && (Input.Input.GetKeyDown(Key.Up) || Input.Input.GetKeyDown(Key.Left));
         var on = !back && (tab || arrowKeys && (Input.Input.GetKeyDown(Key.Down) || Input.Input.GetKeyDown(Key.Right)));
-        if (back || on) Move(on ? 1 : -1);
+        if (back || on)
+        {
+            Move(on ? 1 : -1);
+            ringShown = focused != null;
+        }
         if (Input.Input.GetKeyDown(Key.Enter)) Press();
     }
 
@@ -110,7 +122,24 @@ public sealed class KeyboardFocus
     }
 
     /// <summary>Drops the focus (a pointer press takes over from the keys).</summary>
-    public void Clear() => SetFocus(null);
+    public void Clear()
+    {
+        SetFocus(null);
+        ringShown = false;
+    }
+
+    private void FocusDefault()
+    {
+        if (_root == null || _root.gameObject.destroyed) return;
+        _found.Clear();
+        _root.gameObject.GetComponentsInChildren(_found);
+        foreach (var c in _found)
+        {
+            if (!c.isDefault || !c.IsInteractable() || !c.gameObject.activeInHierarchy) continue;
+            SetFocus(c);
+            return;
+        }
+    }
 
     private void Collect()
     {

@@ -50,6 +50,9 @@ public abstract class Selectable : Component, IPointerHandler
     /// <summary>The control the back key presses while its panel is in front (a close or "no" button).</summary>
     public bool isCancel { get; set; }
 
+    /// <summary>The control the focus starts on when its panel comes to the front: the panel's primary, safe action.</summary>
+    public bool isDefault { get; set; }
+
     private static readonly PointerEventData KeyPress = new();
 
     /// <summary>Presses the control from the keyboard, the way a click on it does.</summary>

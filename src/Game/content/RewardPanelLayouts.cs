@@ -58,9 +58,12 @@ public static class RewardPanelLayouts
             Image(star, UIArt.circle, Gold);
         }
 
-        var cont = Rect(t, "Continue", Middle, new Vector2(0f, -320f), new Vector2(900f, 200f));
+        // What the new level brings, then how to go on.
+        var cont = Rect(t, "Continue", Middle, new Vector2(0f, -180f), new Vector2(900f, 460f));
         Group(cont.gameObject);
-        Localized(cont.transform, "Text", "levelup.continue", Vector2.Zero, new Vector2(900f, 140f), 72, Color.White);
+        Localized(cont.transform, "Brings", "levelup.brings", new Vector2(0f, 150f), new Vector2(880f, 150f), 60, Color.White);
+        Localized(cont.transform, "Unlock", "levelup.unlock3", new Vector2(0f, 30f), new Vector2(880f, 100f), 48, Gold);
+        Localized(cont.transform, "Text", "levelup.continue", new Vector2(0f, -150f), new Vector2(900f, 120f), 60, Color.White);
 
         var choice = Rect(t, "WZSelectVideo", Middle, new Vector2(0f, -600f), new Vector2(800f, 200f));
         Group(choice.gameObject);

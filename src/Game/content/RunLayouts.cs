@@ -46,6 +46,16 @@ public static class RunLayouts
         panel.gameObject.AddComponent<ResultsPanel>();
     }
 
+    /// <summary>A pill of text over the top of the board, taking no touches.</summary>
+    public static void BuildNotice(Transform canvas)
+    {
+        var pill = Rect(canvas, "Notice", new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(640f, 110f));
+        Group(pill.gameObject);
+        Frame(pill, UIArt.pill, UIArt.PillBorder, new Color(40, 30, 46, 210), raycast: false);
+        Localized(pill.transform, "Text", "notice.soundOff", Vector2.Zero, new Vector2(600f, 90f), 50, Color.White);
+        pill.gameObject.AddComponent<Notice>();
+    }
+
     /// <summary>The pause menu: a column of buttons over a dim of the whole window.</summary>
     public static void BuildPauseMenu(Transform canvas)
     {

@@ -66,6 +66,7 @@ public sealed class GetPanel : Component, IUIPanel
         noWZ = transform.Require<GameObject>("NOWZ");
         awardBtn = transform.RequireButton("NOWZ/AwardBtn", GetAward);
         awardBtn.isCancel = true;
+        awardBtn.isDefault = true;
         doubleAwardBtn = transform.RequireButton("NOWZ/DoubleAwardBtn", ClickAdsBtn);
         // The double award is paid by an ad; without ads the single claim pays, a box turn's skin included.
         doubleAwardBtn.gameObject.SetActive(AdsSetting.simulated);

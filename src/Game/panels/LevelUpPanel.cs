@@ -1,8 +1,10 @@
 using FuseDrop.Ads;
+using FuseDrop.Data;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Tweening;
 using FuseDrop.Play;
 using FuseDrop.Player;
+using FuseDrop.Props;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 using Manager;
@@ -24,6 +26,8 @@ public sealed class LevelUpPanel : Component, IUIPanel
     public bool isContinue { get; private set; }
     public bool adShown { get; private set; }
     private GameObject? boxGo;
+    private LocalizedText _brings = null!;
+    private LocalizedText _unlock = null!;
 
     private readonly HudFront _hud = new();
     private readonly Action _showContinue;
@@ -43,6 +47,8 @@ public sealed class LevelUpPanel : Component, IUIPanel
         continueCG = transform.Require<CanvasGroup>("Continue");
         wzSelectVideoCG = transform.Require<CanvasGroup>("WZSelectVideo");
         boxGo = transform.Require<GameObject>("box");
+        _brings = transform.Require<LocalizedText>("Continue/Brings");
+        _unlock = transform.Require<LocalizedText>("Continue/Unlock");
         Listen(PlayManager.Instance, (s, h) => s.ShowLevelUpPanel += h, (s, h) => s.ShowLevelUpPanel -= h, ShowUI);
         PointerListener.Get(gameObject).onUp.AddListener(CloseUI);
         gameObject.SetActive(false);
@@ -62,10 +68,26 @@ public sealed class LevelUpPanel : Component, IUIPanel
         wzSelectVideoCG.gameObject.SetActive(false);
         if (upCG.gameObject.activeSelf) upCG.gameObject.SetActive(false);
 
+        ShowWhatItBrings(PlayerManager.Instance.GetLevel() + 1);
         gameObject.SetActive(true);
         upCG.gameObject.SetActive(true);
         Fade(upCG, 1f, BANNER_FADE).OnComplete(_showContinue);
         _hud.BringForward(0.5f, HUD_FADE);
+    }
+
+    /// <summary>The new level, the fusions it takes to leave it, and what it opens when it opens something.</summary>
+    private void ShowWhatItBrings(int level)
+    {
+        _brings.SetParameter("level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _brings.SetParameter("fusions", MyTableManager.GetUpgradeExp(level).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var unlock = level switch
+        {
+            SignInPanel.SHOW_LEVEL => "levelup.unlock3",
+            NeedleBtnLogic.GUIDE_LEVEL => "levelup.unlock10",
+            _ => null,
+        };
+        _unlock.gameObject.SetActive(unlock != null);
+        if (unlock != null) _unlock.key = unlock;
     }
 
     private void ShowContinue()

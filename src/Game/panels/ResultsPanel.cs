@@ -44,6 +44,7 @@ public sealed class ResultsPanel : Component, IUIPanel
         playAgainBtn = transform.RequireButton("Card/PlayAgainBtn", ClickPlayAgain);
         // Back goes on to the next run, the way out that loses nothing.
         playAgainBtn.isCancel = true;
+        playAgainBtn.isDefault = true;
         dailyBtn = transform.RequireButton("Card/DailyBtn", ClickOtherBoard);
         _dailyCaption = transform.Require<LocalizedText>("Card/DailyBtn/Text");
         statsBtn = transform.RequireButton("Card/StatsBtn", UIManager.Instance.ClickStatsBtn);

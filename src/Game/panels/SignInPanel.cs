@@ -48,6 +48,8 @@ public sealed class SignInPanel : Component, IUIPanel
         gainBtn = tf.RequireButton("bg/SignBtnGroup/GainBtn", ClickGainBtn);
         gainWZBtn = tf.RequireButton("bg/SignBtnGroup/GainWZBtn", ClickGainBtn);
         claimBtn = tf.RequireButton("bg/SignBtnGroup/ClaimBtn", ClickClaimBtn);
+        // Enter takes the day's coins: the close button would leave them unclaimed.
+        claimBtn.isDefault = true;
         closeBtn = tf.RequireButton("bg/CloseBtn", ClickClose);
         closeBtn.isCancel = true;
 

@@ -98,6 +98,7 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
         closeBtn = tf.RequireButton("CloseBtn", ClickCloseBtn);
         closeBtn.isCancel = true;
         starBtn = tf.RequireButton("MainPanel/StartBtnGroup/StartBtn", ClickStartBtn);
+        starBtn.isDefault = true;
         videoStartBtn = tf.RequireButton("MainPanel/StartBtnGroup/VideoStartBtn", ClickVideoStartBtn);
         startBtnImg = tf.Require<GameObject>("MainPanel/StartBtnGroup/StartBtn/Image");
         startVideoBtnImg = tf.Require<GameObject>("MainPanel/StartBtnGroup/VideoStartBtn/Image");

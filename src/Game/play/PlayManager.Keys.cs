@@ -21,14 +21,18 @@ public sealed partial class PlayManager
         if (Input.GetKeyDown(Key.P)) return;
         if (isOnUI || !isGame || sphereTmp == null) return;
         var held = sphereTmp;
-        // Enter presses a HUD button that Tab has focused instead of dropping.
-        var enterDrops = Input.GetKeyDown(Key.Enter) && EventSystem.current?.focus.focused == null;
-        if ((Input.GetKeyDown(Key.Space) || enterDrops || Input.GetKeyDown(Key.Down)) && held.GetIsDown())
+        // Enter presses a HUD button that Tab has just focused (its ring shows) instead of dropping.
+        var focus = EventSystem.current?.focus;
+        var onHud = focus is { focused: not null, ringShown: true };
+        var drop = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Down) || (Input.GetKeyDown(Key.Enter) && !onHud);
+        var direction = (Input.GetKey(Key.Right) || Input.GetKey(Key.D) ? 1 : 0) - (Input.GetKey(Key.Left) || Input.GetKey(Key.A) ? 1 : 0);
+        // Aiming or dropping takes the focus off the HUD (the arrows aim while play is in front), so no ring is left over play.
+        if ((drop || direction != 0) && focus is { focused: not null, arrowKeys: false }) focus.Clear();
+        if (drop && held.GetIsDown())
         {
             DropHeld(held);
             return;
         }
-        var direction = (Input.GetKey(Key.Right) || Input.GetKey(Key.D) ? 1 : 0) - (Input.GetKey(Key.Left) || Input.GetKey(Key.A) ? 1 : 0);
         if (direction == 0) return;
         var speed = (held.maxX - held.minX) / KEY_CROSS_SECONDS;
         if (Input.GetKey(Key.Shift)) speed /= KEY_FINE_FACTOR;
@@ -37,11 +41,15 @@ public sealed partial class PlayManager
     }
 
     /// <summary>Sound and music go off together, and come back together when either was off.</summary>
-    private static void ToggleAllSound()
+    private void ToggleAllSound()
     {
         var player = PlayerManager.Instance;
         var on = !(player.GetIsSfx() && player.GetIsMusic());
         player.SetIsSfs(on);
         player.SetIsMusic(on);
+        OnSoundToggledEvent?.Invoke(on);
     }
+
+    /// <summary>M switched all sound on (true) or off: the UI says so.</summary>
+    public event Action<bool>? OnSoundToggledEvent;
 }

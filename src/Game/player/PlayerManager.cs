@@ -20,6 +20,7 @@ public sealed partial class PlayerManager
     private PlayerData _playerData = new();
 
     public event Action<int>? CoinAddChangedEvent;
+    public event Action<int>? MaxSphereNumChangedEvent;
     public event Action<int>? SkinNumChangedEvent;
     public event Action<int>? SphereSkinNumChangedEvent;
     public event Action<int, int>? PropNumChangedEvent;
@@ -184,5 +185,13 @@ public sealed partial class PlayerManager
         SaveLocalData();
     }
 
+    /// <summary>How many times the player has made the level's target sphere: the HUD's "Max" count.</summary>
     public int GetMaxSphereNum() => _playerData.maxSphereNum;
+
+    /// <summary>One more target sphere made (a level pass).</summary>
+    public void AddMaxSphereNum()
+    {
+        _playerData.maxSphereNum = ClampCount((long)_playerData.maxSphereNum + 1);
+        MaxSphereNumChangedEvent?.Invoke(_playerData.maxSphereNum);
+    }
 }

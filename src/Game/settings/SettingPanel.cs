@@ -25,6 +25,7 @@ public sealed class SettingPanel : Component, IUIPanel
     public Slider? musicSlider { get; private set; }
     private Slider? sfxSlider;
     public Toggle generalTab { get; private set; } = null!;
+    private GameObject _vibrationRow = null!;
     public Toggle displayTab { get; private set; } = null!;
     public Toggle gameTab { get; private set; } = null!;
     public Toggle pauseOnFocusToggle { get; private set; } = null!;
@@ -44,12 +45,15 @@ public sealed class SettingPanel : Component, IUIPanel
     {
         backBtn = transform.RequireButton("BackBtn", CloseUI);
         backBtn.isCancel = true;
+        backBtn.isDefault = true;
         var general = transform.Require<Transform>("General");
         sfxToggle = general.RequireToggle("SFX/Toggle", SfxToggleChanged);
         musicToggle = general.RequireToggle("MUSIC/Toggle", MusicChanged);
         vibbationToggle = general.RequireToggle("VIBBATION/Toggle", VibbationChanged);
+        _vibrationRow = general.Require<GameObject>("VIBBATION");
         restoreBtn = general.RequireButton("RestoreBtn", RestoreClick);
-        general.RequireButton("RateBtn", RateClick);
+        // The desktop has no store page to rate the game on.
+        general.RequireButton("RateBtn", RateClick).gameObject.SetActive(false);
         transform.RequireButton("StatsBtn", UIManager.Instance.ClickStatsBtn);
         restoreBtn.gameObject.SetActive(false);
 
@@ -98,6 +102,8 @@ public sealed class SettingPanel : Component, IUIPanel
 
     public void ShowUI()
     {
+        // Only a gamepad's rumble can vibrate on a desktop.
+        _vibrationRow.SetActive(Gamepad.connected);
         gameObject.SetActive(true);
         adShown = false;
         var ads = ZebAdsManager.Instance;

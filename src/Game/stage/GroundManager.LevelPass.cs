@@ -84,6 +84,7 @@ public sealed partial class GroundManager
     {
         Log.Debug("Level pass finished");
         PlayerManager.Instance.AddLevelBoxIndex();
+        PlayerManager.Instance.AddMaxSphereNum();
         OnLevelPassEvent?.Invoke(false);
         PlayManager.Instance.ShowGetPanel(sphereMaxName);
         EventManager.Instance.CallHintQueueBack();

@@ -16,6 +16,7 @@ public sealed class ExitDialog : Component, IUIPanel
         yesBtn = transform.RequireButton("YesButton", exitGame);
         noBtn = transform.RequireButton("NoButton", CloseUI);
         noBtn.isCancel = true;
+        noBtn.isDefault = true;
         // Without ads back pauses instead, and the pause menu quits without a second question.
         if (AdsSetting.simulated) Listen(UIManager.Instance, (s, h) => s.BackPressedEvent += h, (s, h) => s.BackPressedEvent -= h, ShowUI);
         gameObject.SetActive(false);

@@ -16,6 +16,7 @@ public sealed class PauseMenu : Component, IUIPanel
         var ui = UIManager.Instance;
         resumeBtn = transform.RequireButton("Card/ResumeBtn", ui.ResumeGame);
         resumeBtn.isCancel = true;
+        resumeBtn.isDefault = true;
         settingsBtn = transform.RequireButton("Card/SettingsBtn", ui.ClickSettingBtn);
         rulesBtn = transform.RequireButton("Card/RulesBtn", ui.ClickRulesBtn);
         statsBtn = transform.RequireButton("Card/StatsBtn", ui.ClickStatsBtn);

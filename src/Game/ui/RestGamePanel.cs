@@ -18,6 +18,7 @@ public sealed class RestGamePanel : Component, IUIPanel
         RestBtn = transform.RequireButton("RestartBtn", ClickRestBtn);
         BackBtn = transform.RequireButton("BackBtn", ClickBack);
         BackBtn.isCancel = true;
+        BackBtn.isDefault = true;
         Listen(UIManager.Instance, (s, h) => s.ClickRestBtnEvent += h, (s, h) => s.ClickRestBtnEvent -= h, ShowUI);
         gameObject.SetActive(false);
     }

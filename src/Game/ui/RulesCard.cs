@@ -21,6 +21,7 @@ public sealed class RulesCard : Component, IUIPanel
     {
         closeBtn = transform.RequireButton("Card/CloseBtn", CloseUI);
         closeBtn.isCancel = true;
+        closeBtn.isDefault = true;
         _showQueued = ShowQueued;
         Listen(UIManager.Instance, (s, h) => s.ClickRulesBtnEvent += h, (s, h) => s.ClickRulesBtnEvent -= h, ShowUI);
         Listen(PlayManager.Instance, (s, h) => s.OnGameStart += h, (s, h) => s.OnGameStart -= h, OfferOnFirstStart);

@@ -104,6 +104,7 @@ public sealed partial class UITop : Component, IUIPanel
         Listen(PlayManager.Instance, (s, h) => s.OnBoardChanged += h, (s, h) => s.OnBoardChanged -= h, (Action)InitUIData);
         Bind(player.Coin, ShowCoin);
         Bind(player.IsPurchastNoAds, PurchastNoAds);
+        Listen(player, (s, h) => s.MaxSphereNumChangedEvent += h, (s, h) => s.MaxSphereNumChangedEvent -= h, OnMaxSphereNumChanged);
         Listen(h => Localizer.LanguageChanged += h, h => Localizer.LanguageChanged -= h, (Action)OnLanguageChanged);
     }
 
