@@ -70,9 +70,10 @@ public sealed class FreePlaceMarks : Component
         var crowded = false;
         for (var p = 0; p < points.Length && free < _marks.Count; p++)
         {
-            if (!play.IsFreePlace(held, points[p]))
+            if (!play.IsFreePlace(held, points[p], out var bySphere))
             {
-                crowded = true;
+                // The walls close off the end places of every row; only spheres make the top crowded.
+                crowded |= bySphere;
                 continue;
             }
             var at = new Vector3(points[p].X, ContainerBounds.TOP + MARK_HEIGHT, 0f);

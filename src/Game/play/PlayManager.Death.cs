@@ -21,17 +21,26 @@ public sealed partial class PlayManager
     }
 
     /// <summary>Whether the held sphere would fit at the probe point <paramref name="at"/>: nothing but spheres of its own number in a box of its size.</summary>
-    public bool IsFreePlace(SphereBase sphereItem, Vector3 at)
+    public bool IsFreePlace(SphereBase sphereItem, Vector3 at) => IsFreePlace(sphereItem, at, out _);
+
+    /// <summary>As <see cref="IsFreePlace(SphereBase, Vector3)"/>, also telling whether a sphere of another number is what blocks it (not a wall).</summary>
+    public bool IsFreePlace(SphereBase sphereItem, Vector3 at, out bool blockedBySphere)
     {
+        blockedBySphere = false;
         Array.Clear(collidersTmp);
         var count = Physics.OverlapBox(at, new Vector3(sphereItem.radiusx), collidersTmp);
+        var free = true;
         for (var i = 0; i < count; i++)
         {
             var c = collidersTmp[i];
             var other = c.gameObject.CompareTag("Sphere") ? c.gameObject.GetComponent<SphereBase>() : null;
-            if (other == null || other.sphereName != sphereItem.sphereName) return false;
+            if (other != null && other.sphereName == sphereItem.sphereName) continue;
+            free = false;
+            if (other == null) continue;
+            blockedBySphere = true;
+            break;
         }
-        return true;
+        return free;
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Panels;
 using FuseDrop.Play;
+using FuseDrop.Player;
 using Manager;
 
 namespace FuseDrop.Game.Tests.Play;
@@ -184,5 +185,33 @@ public class RunTests : PlayTestBase
         Assert.Equal(FuseDrop.Data.TableManager.Instance.sphereDataTable.GetItemByKey(3)!.scale, big.transform.localScale.X, 4);
         Assert.Equal(-1, Play.currentBronIndex);
         Assert.False(Play.isBronSphere);
+    }
+
+    [Fact]
+    public void TheOwnBoardComesBackHoldingTheSphereItHeldWithTheSameOneNext()
+    {
+        StartGame();
+        PlaceOnFloor(5, 1.0f).CloseCollider();
+        var (held, next) = (Play.bronSphereCurrentNameTmp, Play.bronSphereNextNameTmp);
+        Host.Quit();
+
+        var host = new HeadlessHost();
+        Engine.Storage.DataStore.DataDirectory = DataDir;
+        GameScene.Register();
+        host.Load(GameScene.Name);
+        host.RunFrame();
+        Assert.Equal((held, next), (Play.bronSphereCurrentNameTmp, Play.bronSphereNextNameTmp));
+        Assert.Equal(held, Play.sphereTmp!.sphereName);
+    }
+
+    [Fact]
+    public void AProfileSavedWithoutTheDealDealsAfreshAsBefore()
+    {
+        File.WriteAllText(Path.Combine(DataDir, PlayerManager.FILE_NAME),
+            """{"coinNum":50,"gameSceneData":[{"name":5,"pos":"1,-2.5,0"}],"currentScore":7}""");
+        StartGame();
+        Assert.NotNull(Play.sphereTmp);
+        Assert.Contains(Play.bronSphereCurrentNameTmp, Play.sphereIndex);
+        Assert.Equal(50, Player.GetCoinNum());
     }
 }
