@@ -74,7 +74,7 @@ public static class ShopPanelLayout
             grid.gameObject.SetActive(first);
         }
 
-        var marker = UIBuilder.Rect(view.transform, "SelectImg", PanelLayout.Middle, Vector2.Zero, new Vector2(300f, 320f));
+        var marker = UIBuilder.Rect(view.transform, "SelectImg", PanelLayout.Middle, Vector2.Zero, ShopItemParts.CardSize + new Vector2(20f, 20f));
         UIBuilder.Frame(marker, ShopArt.selectFrame, ShopArt.FrameBorder, Color.White, raycast: false);
         var badge = UIBuilder.Rect(marker.transform, "Badge", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(76f, 76f));
         UIBuilder.Image(badge, UIArt.circle, new Color(90, 190, 110, 255));
@@ -90,7 +90,7 @@ public static class ShopPanelLayout
         rt.gameObject.AddComponent<RectMask>();
         var grid = rt.gameObject.AddComponent<GridView>();
         grid.columnCount = 3;
-        grid.itemSize = new Vector2(280f, 300f);
+        grid.itemSize = ShopItemParts.CardSize;
         grid.spacing = new Vector2(30f, 30f);
         grid.padding = 30f;
         grid.RegisterItemTemplate(template, TemplateBuilder(template));
@@ -147,6 +147,19 @@ public static class ShopPanelLayout
         var unlock = UIBuilder.Rect(adsBtn.transform, "VideoUnlockText", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(420f, 60f));
         UIBuilder.LocalizedLabel(unlock, "shop.videoUnlock", 40, Color.White);
         unlock.gameObject.SetActive(false);
+
+        BuildGiftBoxInfo(group.transform);
+    }
+
+    /// <summary>Where the gift-box tab's buttons would be: what a gift box holds and how one is earned. Built hidden.</summary>
+    private static void BuildGiftBoxInfo(Transform group)
+    {
+        var info = UIBuilder.Rect(group, "GiftBoxInfo", PanelLayout.Middle, Vector2.Zero, new Vector2(1000f, 190f));
+        UIBuilder.Frame(info, UIArt.panel, UIArt.PanelBorder, new Color(255, 255, 255, 150), raycast: false);
+        UIBuilder.Icon(info.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(130f, 130f), ShopArt.giftBox);
+        var text = UIBuilder.Rect(info.transform, "Text", PanelLayout.Middle, new Vector2(80f, 0f), new Vector2(800f, 170f));
+        UIBuilder.LocalizedLabel(text, "shop.giftBoxInfo", 36, Palette.Ink);
+        info.gameObject.SetActive(false);
     }
 
     /// <summary>The "Group" of a button: a coin and an amount in its lower half.</summary>

@@ -8,6 +8,9 @@ namespace FuseDrop.Shop;
 
 public sealed partial class ShopPanel
 {
+    public const string UNLOCK = "shop.unlock";
+    public const string BUY = "shop.buy";
+
     public void SkinToggleChanged(bool isOn)
     {
         if (!isOn) return;
@@ -21,7 +24,8 @@ public sealed partial class ShopPanel
     public void PropToggleChanged(bool isOn)
     {
         if (!isOn) return;
-        ShowButtons(coin: true, ads: true, coinGroup: true, videoText: false);
+        // Props are used up, so the button buys one rather than unlocking anything.
+        ShowButtons(coin: true, ads: true, coinGroup: true, videoText: false, caption: BUY);
         SetPrice(ConfigManager.Instance.GetGameConfig().propPrice);
         RefreshAdsBtn();
         RefreshCoinBtn(PlayerManager.Instance.GetCoinNum());
@@ -53,19 +57,22 @@ public sealed partial class ShopPanel
         RefreshAdsBtn();
     }
 
+    /// <summary>Gift-box skins are not for sale: no button, a note on where they come from instead.</summary>
     public void BoxBallToggleChanged(bool isOn)
     {
         if (!isOn) return;
-        ShowButtons(coin: false, ads: false, coinGroup: true, videoText: false);
+        ShowButtons(coin: false, ads: false, coinGroup: true, videoText: false, boxInfo: true);
         MoveMarkerTo(boxBallView.GetCurrentTf());
     }
 
-    private void ShowButtons(bool coin, bool ads, bool coinGroup, bool videoText)
+    private void ShowButtons(bool coin, bool ads, bool coinGroup, bool videoText, string caption = UNLOCK, bool boxInfo = false)
     {
         CoinBtn.gameObject.SetActive(coin);
         adsBtn.gameObject.SetActive(ads && AdsSetting.simulated);
         adsCionGroup.SetActive(coinGroup);
         adsUnlockText.SetActive(videoText);
+        if (coinCaption.key != caption) coinCaption.key = caption;
+        giftBoxInfo.SetActive(boxInfo);
     }
 
     private void SetPrice(int price)

@@ -25,10 +25,12 @@ public sealed partial class ShopPanel : Component, IUIPanel
     public Text coinText { get; private set; } = null!;
     public Button CoinBtn { get; private set; } = null!;
     public Text coinBtnText { get; private set; } = null!;
+    public LocalizedText coinCaption { get; private set; } = null!;
     public Button adsBtn { get; private set; } = null!;
     public GameObject adsCionGroup { get; private set; } = null!;
     public GameObject adsUnlockText { get; private set; } = null!;
     public Text adsBtnText { get; private set; } = null!;
+    public GameObject giftBoxInfo { get; private set; } = null!;
     public SkinViewPanel skinViewPanel { get; private set; } = null!;
     public PropViewPanel propViewPanel { get; private set; } = null!;
     public BallViewPanel ballViewPanel { get; private set; } = null!;
@@ -56,10 +58,12 @@ public sealed partial class ShopPanel : Component, IUIPanel
         coinText = tf.Require<Text>("Coin/Text");
         CoinBtn = tf.RequireButton("BtnGroup/CoinBtn", ClickCoin);
         coinBtnText = tf.Require<Text>("BtnGroup/CoinBtn/Group/Text");
+        coinCaption = tf.Require<LocalizedText>("BtnGroup/CoinBtn/Caption");
         adsBtn = tf.RequireButton("BtnGroup/AdsBtn", ClickAds);
         adsCionGroup = tf.Require<GameObject>("BtnGroup/AdsBtn/Group");
         adsUnlockText = tf.Require<GameObject>("BtnGroup/AdsBtn/VideoUnlockText");
         adsBtnText = tf.Require<Text>("BtnGroup/AdsBtn/Group/Text");
+        giftBoxInfo = tf.Require<GameObject>("BtnGroup/GiftBoxInfo");
         skinViewPanel = tf.Require<SkinViewPanel>("View/SkinView");
         propViewPanel = tf.Require<PropViewPanel>("View/PropView");
         ballViewPanel = tf.Require<BallViewPanel>("View/BallView");

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using FuseDrop.Data;
 using FuseDrop.Player;
 
@@ -18,10 +17,8 @@ public sealed class SkinUIItem : SkinCell
     protected override void ListenForUnlock()
         => Listen(ShopManager.Instance, (s, h) => s.OnSkinUnLock += h, (s, h) => s.OnSkinUnLock -= h, OnUnLock);
 
-    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "Every shop grid hands its item the record and its place in the grid; this item needs only the record.")]
-    public void SetItemData(SkinDataTableItem record, int itemIndex, int row, int column)
-        => Show(record.num, GameTools.GetTexture2Sprite(record.icon),
-            PlayerManager.Instance.GetAllSkin()?.Contains(record.num) == true);
+    public void SetItemData(SkinDataTableItem record, string nameKey, Sprite? picture, UnlockRule rule)
+        => Show(record.num, picture, PlayerManager.Instance.GetAllSkin()?.Contains(record.num) == true, nameKey, rule);
 
     public void OnUnLock(int num)
     {

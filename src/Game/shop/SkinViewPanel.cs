@@ -1,12 +1,20 @@
 using FuseDrop.Data;
 using FuseDrop.Player;
+using Manager;
 
 namespace FuseDrop.Shop;
 
 /// <summary>The background-skin tab: a grid of every skin, item index = the skin's num.</summary>
 public sealed class SkinViewPanel : SkinGridTab
 {
+    public const string NAME_KEY = "skin.bg.";
+
     protected override int ItemCount => TableManager.Instance.skinDataTable.IetmsLength;
+
+    protected override (string nameKey, string? picture) Describe(int itemIndex)
+        => (NAME_KEY + itemIndex, TableManager.Instance.skinDataTable.GetItemByKey(itemIndex)?.icon);
+
+    public override UnlockRule LockedRule => CoinRule(ConfigManager.Instance.GetGameConfig().skinPrice);
 
     protected override int IndexOfWorn() => PlayerManager.Instance.GetCurrentSkin();
 
@@ -18,7 +26,7 @@ public sealed class SkinViewPanel : SkinGridTab
         var record = TableManager.Instance.skinDataTable.GetItemByKey(itemIndex);
         if (record == null) return null;
         var gridItem = ShopCells.New<SkinUIItem>(gridView, SkinUIItem.TEMPLATE, out var item);
-        item.SetItemData(record, itemIndex, row, column);
+        item.SetItemData(record, NameKey(itemIndex), Picture(itemIndex), LockedRule);
         return gridItem;
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using FuseDrop.Data;
 using FuseDrop.Player;
 
@@ -20,11 +19,10 @@ public sealed class SphereSkinUIItem : SkinCell
     protected override void ListenForUnlock()
         => Listen(ShopManager.Instance, (s, h) => s.OnSphereSkinUnLock += h, (s, h) => s.OnSphereSkinUnLock -= h, OnUnLock);
 
-    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "Every shop grid hands its item the record and its place in the grid; this item needs only the record.")]
-    public void SetItemData(SphereSkinDataTableItem record, int itemIndex, int row, int column)
+    public void SetItemData(SphereSkinDataTableItem record, string nameKey, Sprite? picture, UnlockRule rule)
     {
-        imgSprite = GameTools.GetTexture2Sprite(record.icon + record.name);
-        Show(record.id, imgSprite, PlayerManager.Instance.GetAllSphereSkin().Contains(record.id));
+        imgSprite = picture;
+        Show(record.id, imgSprite, PlayerManager.Instance.GetAllSphereSkin().Contains(record.id), nameKey, rule);
     }
 
     /// <summary>

@@ -6,6 +6,8 @@ namespace FuseDrop.Shop;
 /// <summary>A ball-skin tab: a grid of the sphere skins of one kind, in the catalogue's order.</summary>
 public abstract class SphereSkinViewPanel : SkinGridTab
 {
+    public const string NAME_KEY = "skin.sphere.";
+
     /// <summary>The kind shown: 0 coin, 1 video, 2 gift box.</summary>
     public abstract int type { get; }
 
@@ -13,6 +15,12 @@ public abstract class SphereSkinViewPanel : SkinGridTab
     protected abstract List<SphereSkinDataTableItem> Records { get; }
 
     protected override int ItemCount => Records.Count;
+
+    protected override (string nameKey, string? picture) Describe(int itemIndex)
+    {
+        var record = Records[itemIndex];
+        return (NAME_KEY + record.id, record.icon + record.name);
+    }
 
     protected override void ListenForUnlock()
         => Listen(ShopManager.Instance, (s, h) => s.OnSphereSkinUnLock += h, (s, h) => s.OnSphereSkinUnLock -= h, UnLockSphereSkin);
@@ -22,14 +30,18 @@ public abstract class SphereSkinViewPanel : SkinGridTab
         var records = Records;
         if (itemIndex < 0 || itemIndex >= records.Count) return null;
         var gridItem = ShopCells.New<SphereSkinUIItem>(gridView, SphereSkinUIItem.TEMPLATE, out var item);
-        item.SetItemData(records[itemIndex], itemIndex, row, column);
+        item.SetItemData(records[itemIndex], NameKey(itemIndex), Picture(itemIndex), LockedRule);
         return gridItem;
     }
 
-    /// <summary>After an unlock of this kind, brings the worn skin into view when it is one of ours.</summary>
+    /// <summary>
+    /// After an unlock of this kind the price of the rest may have changed, and the worn skin is brought into
+    /// view when it is one of ours.
+    /// </summary>
     public void UnLockSphereSkin(int unlockType, int skinId)
     {
         if (unlockType != type) return;
+        ShowRuleInView();
         var index = IndexOfWorn();
         if (index >= 0) grid.ScrollIntoView(index);
     }

@@ -49,7 +49,9 @@ public class ShopGridTests : ShopTestBase
         var locked = Enumerable.Range(0, grid.itemCount).First(i => !Player.GetAllSkin()!.Contains(i));
         var lockedItem = Cell(grid, locked).GetComponent<SkinUIItem>()!;
         Assert.True(lockedItem.lockImg.activeSelf);
-        Assert.False(lockedItem.iconImg.gameObject.activeSelf);
+        // A locked skin shows its picture dimmed, so the player sees what the coins would get.
+        Assert.True(lockedItem.iconImg.gameObject.activeSelf);
+        Assert.True(lockedItem.iconImg.color.A < 255);
         Tap(lockedItem);
         Assert.Equal(1, changes);
         Assert.Equal(0, Player.GetCurrentSkin());

@@ -1,4 +1,6 @@
+using FuseDrop.Core;
 using FuseDrop.Data;
+using FuseDrop.Engine.UI;
 using FuseDrop.Shop;
 using FuseDrop.Telemetry;
 using Manager;
@@ -68,6 +70,7 @@ public class ShopPanelTests : ShopTestBase
     [Fact]
     public void EachTabSetsItsButtonsAndPrice()
     {
+        GameOptions.Language = "en";
         StartGame();
         var config = ConfigManager.Instance.GetGameConfig();
         SetCoins(10000);
@@ -78,10 +81,13 @@ public class ShopPanelTests : ShopTestBase
         Assert.Equal((true, true, true, false), Buttons());
         Assert.Equal(config.skinPrice, p.useCoin);
         Assert.True(p.CoinBtn.interactable);
+        Assert.Equal(("Unlock", false), Caption());
 
         p.propToggle.isOn = true;
         Assert.Equal((true, true, true, false), Buttons());
         Assert.Equal(config.propPrice.ToString(), p.coinBtnText.text);
+        // A prop is used up in play: the player buys one, nothing is unlocked.
+        Assert.Equal(("Buy", false), Caption());
 
         p.videoBallToggle.isOn = true;
         Assert.Equal((false, true, false, true), Buttons());
@@ -91,9 +97,15 @@ public class ShopPanelTests : ShopTestBase
         Assert.Equal((false, false, true, false), Buttons());
         Assert.True(p.boxBallView.gameObject.activeSelf);
         Assert.False(p.videoBallView.gameObject.activeSelf);
+        Assert.True(Caption().giftBoxInfo);
+
+        p.ballToggle.isOn = true;
+        Assert.Equal(("Unlock", false), Caption());
 
         (bool coin, bool ads, bool group, bool videoText) Buttons()
             => (p.CoinBtn.gameObject.activeSelf, p.adsBtn.gameObject.activeSelf, p.adsCionGroup.activeSelf, p.adsUnlockText.activeSelf);
+
+        (string caption, bool giftBoxInfo) Caption() => (p.coinCaption.gameObject.GetComponent<Text>()!.text, p.giftBoxInfo.activeSelf);
     }
 
     [Fact]
