@@ -103,6 +103,7 @@ public sealed class LandingPreview : Component
             return;
         }
         WearHeldLook(held);
+        TintRing();
         // Nothing moved since the last sweep, the held sphere included: the answer is the same.
         if (isShown && Physics.changeStamp == _seenStamp) return;
         var from = held.transform.position;
@@ -165,10 +166,14 @@ public sealed class LandingPreview : Component
             if (_ring.gameObject.activeSelf) _ring.gameObject.SetActive(false);
             return;
         }
-        _ringLook.color = targetFuses ? Palette.PreviewFuse : Palette.PreviewTouch;
+        TintRing();
         Place(_ring, sphere.transform.position, Quaternion.Identity, new Vector3(ball.worldRadius * 2f * RING_SCALE));
         if (!_ring.gameObject.activeSelf) _ring.gameObject.SetActive(true);
     }
+
+    // A refused drop turns the ring red with the ghost: the ghost then sits inside the held sphere, the ring shows.
+    private void TintRing() =>
+        _ringLook.color = showsRefused ? Palette.PreviewRefused : targetFuses ? Palette.PreviewFuse : Palette.PreviewTouch;
 
     // The same collider is hit frame after frame; look its sphere up only when it changes.
     private SphereItem? SphereOf(Collider c)

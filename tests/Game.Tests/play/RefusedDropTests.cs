@@ -2,6 +2,8 @@ using System.Numerics;
 using FuseDrop.Engine.Audio;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Tweening;
+using FuseDrop.Core;
+using FuseDrop.Engine.Rendering;
 using FuseDrop.Play;
 
 namespace FuseDrop.Game.Tests.Play;
@@ -43,6 +45,10 @@ public sealed class RefusedDropTests : PlayTestBase
         Assert.True(Play.isGame, "a free place is left: the run goes on");
         Assert.Equal("Refuse", AudioDevice.played[^1].clip.name);
         Assert.True(LandingPreview.Instance.showsRefused, "the ghost turns red");
+        Host.RunFrame();
+        var ring = LandingPreview.Instance.transform.Find("Outline")!;
+        Assert.True(ring.gameObject.activeSelf, "the ring marks the sphere in the way");
+        Assert.Equal(Palette.PreviewRefused, ring.gameObject.GetComponent<MeshRenderer>()!.sharedMaterial!.color);
         var look = held.transform.Find("group")!;
         var widest = 0f;
         for (var i = 0; i < 20; i++)
@@ -64,13 +70,13 @@ public sealed class RefusedDropTests : PlayTestBase
         Assert.Equal(0, FreePlaceMarks.Instance.shown);
     }
 
+    /// <summary>What the gap has to spare on each side: well under the 0.017 one pixel of a drag moves the sphere.</summary>
+    private const float Hair = 0.003f;
+
     /// <summary>
     /// The stalled board: the top edge is full but for one gap exactly as wide as the held sphere, free at a single
     /// probe point and blocked a hair to either side, so that no drag of whole pixels lands on it.
     /// </summary>
-    /// <summary>What the gap has to spare on each side: well under the 0.017 one pixel of a drag moves the sphere.</summary>
-    private const float Hair = 0.003f;
-
     private SphereBase NarrowGap(out float gapX)
     {
         var held = Play.sphereTmp!;
