@@ -56,8 +56,8 @@ public sealed class FreePlaceMarks : Component
     public void Refresh()
     {
         var play = PlayManager.Instance;
-        var held = play.sphereTmp;
-        if (held == null || !play.isGame || play.isAllSpherePhysicsClose || !held.gameObject.activeInHierarchy)
+        var held = play.heldInPlay;
+        if (held == null)
         {
             Show(0);
             _seenHeld = null;

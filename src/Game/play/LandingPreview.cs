@@ -94,10 +94,8 @@ public sealed class LandingPreview : Component
     /// <summary>Places the ghost and the ring for the held sphere as it is now; the preview does this itself at the end of every frame.</summary>
     public void Refresh()
     {
-        var play = PlayManager.Instance;
-        var held = play.sphereTmp;
-        if (!_enabled || held == null || !play.isGame || play.isAllSpherePhysicsClose || !held.gameObject.activeInHierarchy
-            || held.sphereCollider is not SphereCollider ball)
+        var held = PlayManager.Instance.heldInPlay;
+        if (!_enabled || held == null || held.sphereCollider is not SphereCollider ball)
         {
             Hide();
             return;

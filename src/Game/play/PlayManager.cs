@@ -28,6 +28,10 @@ public sealed partial class PlayManager : Component
     public bool isAllSpherePhysicsClose { get; private set; }
     public List<int> sphereIndex { get; } = new();
     public SphereBase? sphereTmp { get; private set; }
+
+    /// <summary>The held sphere while it is on the board and play takes drops; null otherwise.</summary>
+    public SphereBase? heldInPlay =>
+        sphereTmp != null && isGame && !isAllSpherePhysicsClose && sphereTmp.gameObject.activeInHierarchy ? sphereTmp : null;
     public bool isGame { get; set; } = true;
     public bool isBronSphere { get; set; } = true;
     public bool isOnUI { get; private set; }

@@ -1,6 +1,7 @@
 using FuseDrop.Boot;
 using FuseDrop.Content;
 using FuseDrop.Core;
+using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Storage;
@@ -24,6 +25,19 @@ public abstract class PanelTestBase : AdsTestBase
     protected void Tap(Component element) => Host.Tap(element);
 
     protected void Wait(float seconds) => Host.Wait(seconds);
+
+    /// <summary>One key pressed for a frame (back for <see cref="Key.Back"/>), then two frames for what it opened.</summary>
+    protected void Press(Key key, bool shift = false)
+    {
+        Host.input.SetKey(Key.Shift, shift);
+        if (key == Key.Back) Host.input.SetBack(true);
+        else Host.input.SetKey(key, true);
+        Host.RunFrame();
+        Host.input.SetBack(false);
+        Host.input.SetKey(key, false);
+        Host.input.SetKey(Key.Shift, false);
+        Host.RunFrames(2);
+    }
 
     /// <summary>A fresh process on the same data directory, as after a restart of the game.</summary>
     protected void Restart()

@@ -24,15 +24,6 @@ public sealed class StatsPageTests : PanelTestBase
     private static void AddRun(string date, long score, int highest, double seconds = 60, bool daily = false)
         => RunHistory.Current.Add(new RunRecord { date = date, score = score, highest = highest, fusions = 10, drops = 20, seconds = seconds, daily = daily });
 
-    private void Press(Key key)
-    {
-        if (key == Key.Back) Host.input.SetBack(true);
-        else Host.input.SetKey(key, true);
-        Host.RunFrame();
-        Host.input.SetBack(false);
-        Host.input.SetKey(key, false);
-        Host.RunFrame();
-    }
 
     [Fact]
     public void FromPlayThePagePausesAndTheBackKeyResumes()

@@ -18,15 +18,6 @@ public sealed class FirstStartTests : PanelTestBase
     private static RulesCard Rules => On<RulesCard>("RulesCard");
     private static KeyboardFocus Focus => UIManager.Instance.uiEventSystem.focus;
 
-    private void Press(Key key)
-    {
-        if (key == Key.Back) Host.input.SetBack(true);
-        else Host.input.SetKey(key, true);
-        Host.RunFrame();
-        Host.input.SetBack(false);
-        Host.input.SetKey(key, false);
-        Host.RunFrames(2);
-    }
 
     /// <summary>The game started again on the same data folder, as after a quit.</summary>
     private void Relaunch()

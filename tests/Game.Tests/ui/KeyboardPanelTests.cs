@@ -20,17 +20,6 @@ public sealed class KeyboardPanelTests : PanelTestBase
     private static ExitDialog Exit => On<ExitDialog>("ExitDialog");
     private static SettingPanel Settings => On<SettingPanel>("SettingPanel");
 
-    private void Press(Key key, bool shift = false)
-    {
-        Host.input.SetKey(Key.Shift, shift);
-        if (key == Key.Back) Host.input.SetBack(true);
-        else Host.input.SetKey(key, true);
-        Host.RunFrame();
-        Host.input.SetBack(false);
-        Host.input.SetKey(key, false);
-        Host.input.SetKey(Key.Shift, false);
-        Host.RunFrames(2);
-    }
 
     /// <summary>Tabs until <paramref name="target"/> has the focus; fails after a full round.</summary>
     private void TabTo(Selectable target)

@@ -16,15 +16,6 @@ public sealed class PauseMenuTests : PanelTestBase
 {
     private static PauseMenu Menu => On<PauseMenu>("PauseMenu");
 
-    private void Press(Key key)
-    {
-        if (key == Key.Back) Host.input.SetBack(true);
-        else Host.input.SetKey(key, true);
-        Host.RunFrame();
-        Host.input.SetBack(false);
-        Host.input.SetKey(key, false);
-        Host.RunFrames(2);
-    }
 
     /// <summary>A sphere let go high in the box, falling while the test looks.</summary>
     private static SphereItem Falling()
