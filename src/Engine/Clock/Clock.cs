@@ -6,17 +6,21 @@ namespace FuseDrop.Engine.Clock;
 /// The game's "now". Uses the system clock unless fixed: <see cref="SetFixed"/> freezes it (tests move it
 /// with <see cref="Advance"/>), <see cref="FollowFrames"/> starts it at a date and lets the frame loop move
 /// it by each frame's unscaled time, so a headless or fixed-step run dates everything the same way each time.
+/// A start given with its offset from UTC keeps that offset as the local one, so a replay on a machine in
+/// another time zone sees the same local dates.
 /// </summary>
 public static class Clock
 {
     private static DateTime? _fixedLocal;
+    private static TimeSpan? _offset;
     private static bool _followsFrames;
 
     /// <summary>Local date and time.</summary>
 #pragma warning disable RS0030 // the game's clock: the one place that falls back to the system's
     public static DateTime Now => _fixedLocal ?? DateTime.Now;
 
-    public static DateTime UtcNow => _fixedLocal?.ToUniversalTime() ?? DateTime.UtcNow;
+    public static DateTime UtcNow => _fixedLocal is not { } t ? DateTime.UtcNow
+        : _offset is { } offset ? DateTime.SpecifyKind(t - offset, DateTimeKind.Utc) : t.ToUniversalTime();
 #pragma warning restore RS0030
 
     public static bool IsFixed => _fixedLocal.HasValue;
@@ -25,13 +29,18 @@ public static class Clock
     public static void SetFixed(DateTime localNow)
     {
         _fixedLocal = DateTime.SpecifyKind(localNow, DateTimeKind.Local);
+        _offset = null;
         _followsFrames = false;
     }
 
-    /// <summary>Starts the clock at <paramref name="start"/> (converted to local time); from then on every frame moves it by its unscaled time.</summary>
-    public static void FollowFrames(DateTime start)
+    /// <summary>
+    /// Starts the clock at <paramref name="start"/>, whose offset is the local time's from then on; from then on
+    /// every frame moves it by its unscaled time.
+    /// </summary>
+    public static void FollowFrames(DateTimeOffset start)
     {
-        SetFixed(start.Kind == DateTimeKind.Utc ? start.ToLocalTime() : start);
+        SetFixed(start.DateTime);
+        _offset = start.Offset;
         _followsFrames = true;
     }
 
@@ -45,6 +54,7 @@ public static class Clock
     public static void UseSystem()
     {
         _fixedLocal = null;
+        _offset = null;
         _followsFrames = false;
     }
 

@@ -26,10 +26,12 @@ public sealed record CommandLine
     public bool Autoplay { get; init; }
     public string? InputScript { get; init; }
     public bool Verbose { get; init; }
-    public DateTime? StartTime { get; init; }
+    public DateTimeOffset? StartTime { get; init; }
     public bool FixedStep { get; init; }
     public string? RecordPath { get; init; }
     public string? DumpUiPath { get; init; }
+    public string? RunResultPath { get; init; }
+    public string? TracePath { get; init; }
 
     public const string Usage = """
         Usage: FuseDrop [options]
@@ -58,6 +60,9 @@ public sealed record CommandLine
           --start-time ISO-8601   start the game's clock at this date and time (default: now)
           --dump-ui FILE          at the last frame, write one JSON line per visible text or button to FILE
           --fixed-step            in a window, advance exactly 1/60 s of game time per frame (replays do)
+          --run-result FILE       when the first run ends, write its score and highest sphere to FILE as JSON
+                                  and quit (a game that quits first writes "ended": false)
+          --trace-positions FILE  write every sphere's position at the end of each frame to FILE
           --help                  show this text
         """;
 
@@ -122,6 +127,12 @@ public sealed record CommandLine
                     break;
                 case "--record":
                     result = result with { RecordPath = Text("--record needs the path of the script file to write.") };
+                    break;
+                case "--run-result":
+                    result = result with { RunResultPath = Text("--run-result needs the path of the file to write.") };
+                    break;
+                case "--trace-positions":
+                    result = result with { TracePath = Text("--trace-positions needs the path of the file to write.") };
                     break;
                 case "--dump-ui":
                     result = result with { DumpUiPath = Text("--dump-ui needs the path of the file to write.") };
@@ -204,15 +215,12 @@ public sealed record CommandLine
     private static readonly string[] IsoFormats =
         { "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK", "yyyy-MM-dd'T'HH:mm:ssK", "yyyy-MM-dd'T'HH:mmK", "yyyy-MM-dd" };
 
-    /// <summary>An ISO 8601 date and time; one without an offset is local time.</summary>
-    public static bool TryStartTime(string? text, out DateTime value)
+    /// <summary>An ISO 8601 date and time; one without an offset is the machine's local time.</summary>
+    public static bool TryStartTime(string? text, out DateTimeOffset value)
     {
         value = default;
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        if (!DateTimeOffset.TryParseExact(text.Trim(), IsoFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var parsed))
-            return false;
-        value = parsed.UtcDateTime;
-        return true;
+        return !string.IsNullOrWhiteSpace(text)
+               && DateTimeOffset.TryParseExact(text.Trim(), IsoFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out value);
     }
 
     private static bool TrySize(string? text, out int width, out int height)

@@ -28,7 +28,7 @@ public sealed class InputRecorder : IDisposable
     }
 
     /// <summary>Starts a recording at <paramref name="path"/>; <paramref name="flags"/> are noted for the reader.</summary>
-    public static InputRecorder Start(string path, int seed, DateTime startTime, string flags)
+    public static InputRecorder Start(string path, int seed, DateTimeOffset startTime, string flags)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
@@ -36,7 +36,8 @@ public sealed class InputRecorder : IDisposable
         writer.WriteLine("# FuseDrop input recording; replay with --input-script (and the same flags and starting data folder).");
         if (flags.Length > 0) writer.WriteLine("# recorded with: " + flags);
         writer.WriteLine("seed " + seed.ToString(CultureInfo.InvariantCulture));
-        writer.WriteLine("start-time " + startTime.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture));
+        // With the local offset, so a replay in another time zone plays the same local date.
+        writer.WriteLine("start-time " + startTime.ToString("O", CultureInfo.InvariantCulture));
         writer.Flush();
         return new InputRecorder(writer);
     }
@@ -47,7 +48,7 @@ public sealed class InputRecorder : IDisposable
         var kept = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] is "--record" or "--input-script" or "--screenshot" or "--data-dir")
+            if (args[i] is "--record" or "--input-script" or "--screenshot" or "--data-dir" or "--run-result" or "--trace-positions")
             {
                 i++;
                 continue;

@@ -72,6 +72,30 @@ public static class Program
         return () => autoPlayer;
     }
 
+    /// <summary>Adds the run report and the position trace to the game scene when they are asked for.</summary>
+    private static void AttachWitnesses(CommandLine options)
+    {
+        if (options.RunResultPath == null && options.TracePath == null) return;
+        OnSceneActivated(scene =>
+        {
+            if (scene.name != GameScene.Name) return;
+            if (options.RunResultPath != null) _report = RunReport.Attach(options.RunResultPath);
+            if (options.TracePath != null) _trace = PositionTrace.Attach(options.TracePath);
+        });
+    }
+
+    private static RunReport? _report;
+    private static PositionTrace? _trace;
+
+    /// <summary>Ends the report and the trace while the game's state can still be read.</summary>
+    private static void FinishWitnesses()
+    {
+        _report?.WriteIfNotEnded();
+        _report = null;
+        _trace?.Dispose();
+        _trace = null;
+    }
+
     private static DataDirectoryLock? _dataLock;
 
     // What the boot code listens to for the run; dropped at shutdown.
@@ -92,7 +116,7 @@ public static class Program
         Log.Info("FuseDrop " + GameVersion.Text);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         // Headless and fixed-step runs keep the game's own clock, so every date and wait repeats.
-        var start = options.StartTime ?? Clock.UtcNow;
+        var start = options.StartTime ?? new DateTimeOffset(Clock.Now);
         if (options.Headless || options.FixedStep || options.StartTime != null) Clock.FollowFrames(start);
         if (options.RecordPath != null) StartRecording(options, args, start);
         GameOptions.DeviceClassOverride = options.DeviceClass;
@@ -128,7 +152,7 @@ public static class Program
         }
     }
 
-    private static void StartRecording(CommandLine options, string[] args, DateTime start)
+    private static void StartRecording(CommandLine options, string[] args, DateTimeOffset start)
     {
         var recorder = InputRecorder.Start(options.RecordPath!, options.Seed!.Value, start, InputRecorder.FlagsToNote(args));
         _recorder = recorder;
@@ -145,6 +169,7 @@ public static class Program
         var prepared = Prepare(options, args);
         if (prepared != 0) return prepared;
         var players = AttachPlayers(options, script, host.input);
+        AttachWitnesses(options);
         try
         {
             // The game scene opens from the loading screen, inside a frame.
@@ -159,6 +184,7 @@ public static class Program
             return 3;
         }
         var dumped = DumpUi(options);
+        FinishWitnesses();
         host.Quit();
         if (players?.Invoke() is { } autoPlayer) ParentConsole.Print(autoPlayer.Summary());
         Shutdown();
@@ -191,6 +217,7 @@ public static class Program
         var input = new InputInjector();
         var players = AttachPlayers(options, script, input);
         if (players != null) host.input = input;
+        AttachWitnesses(options);
         try
         {
             Engine.Scene.SceneManager.LoadScene(LoadingScene.Name);
@@ -205,6 +232,7 @@ public static class Program
             return 3;
         }
         var dumped = DumpUi(options);
+        FinishWitnesses();
         if (players?.Invoke() is { } autoPlayer) ParentConsole.Print(autoPlayer.Summary());
         Shutdown();
         if (!dumped) return 1;

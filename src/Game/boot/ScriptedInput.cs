@@ -30,7 +30,7 @@ public sealed class ScriptedInput : Component, IUpdatable
     }
 
     /// <summary>What a recording's first lines say about the run it came from.</summary>
-    public readonly record struct Header(int? seed, DateTime? startTime);
+    public readonly record struct Header(int? seed, DateTimeOffset? startTime);
 
     /// <summary>Reads a script; a malformed line is an error naming the line.</summary>
     public static List<Step> Parse(IEnumerable<string> lines) => Parse(lines, out _);

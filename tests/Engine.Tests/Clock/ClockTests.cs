@@ -18,6 +18,11 @@ public class ClockTests : EngineTestBase
             Assert.InRange(moved.TotalSeconds, 1.999, 2.001);
             Assert.Equal(new DateTime(2026, 3, 15, 0, 0, 1, DateTimeKind.Utc), Engine.Clock.Clock.UtcNow, TimeSpan.FromMilliseconds(1));
 
+            // A start with an offset is local time at that offset, whatever the machine's zone.
+            Engine.Clock.Clock.FollowFrames(new DateTimeOffset(2026, 3, 14, 23, 30, 0, TimeSpan.FromHours(5.5)));
+            Assert.Equal(new DateTime(2026, 3, 14, 23, 30, 0), Engine.Clock.Clock.Now);
+            Assert.Equal(new DateTime(2026, 3, 14, 18, 0, 0, DateTimeKind.Utc), Engine.Clock.Clock.UtcNow);
+
             // A frozen clock stays where a test puts it.
             Engine.Clock.Clock.SetFixed(start.ToLocalTime());
             Host.RunFrames(60);

@@ -27,6 +27,8 @@ public class CommandLineTests
     [InlineData("--device-class|medium", "--device-class needs one of: high, mid, low.")]
     [InlineData("--data-dir|--headless", "--data-dir needs a folder.")]
     [InlineData("--record| ", "--record needs the path of the script file to write.")]
+    [InlineData("--run-result|--headless", "--run-result needs the path of the file to write.")]
+    [InlineData("--trace-positions", "--trace-positions needs the path of the file to write.")]
     [InlineData("--input-script|--ads|nope", "--input-script needs the path of a script file.")]
     public void AMissingOrUnknownValueIsRefusedNamingTheFlag(string args, string error)
     {

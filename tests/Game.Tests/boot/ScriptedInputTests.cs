@@ -40,9 +40,11 @@ public class ScriptedInputTests : GameTestBase
     [Fact]
     public void ARecordingReadsBackItsHeader()
     {
-        var steps = ScriptedInput.Parse(new[] { "seed 42", "start-time 2026-03-14T12:00:00Z", "0 down 1 2", "0 back down", "1 up 3 4" }, out var header);
+        var steps = ScriptedInput.Parse(new[] { "seed 42", "start-time 2026-03-14T23:30:00+05:30", "0 down 1 2", "0 back down", "1 up 3 4" }, out var header);
         Assert.Equal(42, header.seed);
-        Assert.Equal(new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc), header.startTime);
+        // The offset stays, so the replay's local date is the recording's wherever it runs.
+        Assert.Equal(new DateTimeOffset(2026, 3, 14, 23, 30, 0, TimeSpan.FromHours(5.5)), header.startTime);
+        Assert.Equal(TimeSpan.FromHours(5.5), header.startTime!.Value.Offset);
         // Actions of one frame keep their written order.
         Assert.Equal(new[] { "down", "back-down", "up-at" }, steps.Select(s => s.action));
     }
