@@ -52,6 +52,7 @@ public static class LeaderboardApp
         adjust?.Invoke(builder);
 
         var app = builder.Build();
+        app.UseMiddleware<BusyDatabase>();
         app.UseRateLimiter();
         DailyEndpoints.Map(app);
         return app;

@@ -26,6 +26,9 @@ public static class DailyEndpoints
 
     public const int MAX_TOP = 100;
 
+    // How often a waiting submission looks in the database for an outcome written by another instance.
+    private const int PollMilliseconds = 5000;
+
     public const string SubmitPolicy = "submit";
     public const string ReadPolicy = "read";
 
@@ -120,7 +123,7 @@ public static class DailyEndpoints
         {
             while (run.status is Boards.Queued or Boards.Verifying)
             {
-                await Task.WhenAny(done, Task.Delay(1000, wait.Token));
+                await Task.WhenAny(done, Task.Delay(PollMilliseconds, wait.Token));
                 if (wait.IsCancellationRequested) break;
                 run = await boards.GetAsync(run.id, ct) ?? run;
             }

@@ -17,7 +17,8 @@ public static class DisplayName
         var count = 0;
         foreach (var rune in name.EnumerateRunes())
         {
-            if (++count > MAX_CHARACTERS) return false;
+            // A broken surrogate pair reads as the replacement character.
+            if (++count > MAX_CHARACTERS || rune == Rune.ReplacementChar) return false;
             switch (Rune.GetUnicodeCategory(rune))
             {
                 case UnicodeCategory.Control:

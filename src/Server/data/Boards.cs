@@ -141,13 +141,16 @@ public sealed class Boards
         return outcome;
     }
 
-    /// <summary>Hands a run whose replay was cut short back to the queue.</summary>
-    public async Task ReleaseAsync(string id, CancellationToken ct)
+    /// <summary>
+    /// Hands a run whose replay did not finish back to the queue: one cut short by a stopping server as if it had not
+    /// started, one that failed as an attempt made.
+    /// </summary>
+    public async Task ReleaseAsync(string id, bool attempted, CancellationToken ct)
     {
         await using var c = await _db.OpenAsync(ct);
         await using var release = Database.Command(c,
-            "UPDATE submissions SET status = @q, lease_until = NULL, attempts = attempts - 1 WHERE id = @id AND status = @v",
-            ("q", Queued), ("id", id), ("v", Verifying));
+            "UPDATE submissions SET status = @q, lease_until = NULL, attempts = attempts - @undo WHERE id = @id AND status = @v",
+            ("q", Queued), ("undo", attempted ? 0 : 1), ("id", id), ("v", Verifying));
         await release.ExecuteNonQueryAsync(ct);
     }
 

@@ -24,7 +24,13 @@ public sealed class Database : IAsyncDisposable
     /// <summary>PostgreSQL when <paramref name="connectionString"/> is set, else SQLite at leaderboard.db in <paramref name="dataFolder"/>.</summary>
     public static Database Open(string? connectionString, string dataFolder)
     {
-        if (!string.IsNullOrWhiteSpace(connectionString)) return new Database(NpgsqlDataSource.Create(connectionString), null);
+        if (!string.IsNullOrWhiteSpace(connectionString))
+        {
+            // Several instances share one PostgreSQL, whose default allows 100 connections in all.
+            var postgres = new NpgsqlConnectionStringBuilder(connectionString);
+            if (!connectionString.Contains("pool size", StringComparison.OrdinalIgnoreCase)) postgres.MaxPoolSize = 32;
+            return new Database(NpgsqlDataSource.Create(postgres.ToString()), null);
+        }
         Directory.CreateDirectory(dataFolder);
         var sqlite = new SqliteConnectionStringBuilder
         {

@@ -111,8 +111,7 @@ public sealed class ReplayVerifier
                 await Task.WhenAny(exited, Task.Delay(100, limit.Token));
                 limit.Token.ThrowIfCancellationRequested();
                 if (exited.IsCompleted) break;
-                process.Refresh();
-                if (process.WorkingSet64 <= memoryLimit) continue;
+                if (MemoryOf(process) <= memoryLimit) continue;
                 overMemory = true;
                 break;
             }
@@ -194,6 +193,20 @@ public sealed class ReplayVerifier
         var root = Environment.GetEnvironmentVariable("DOTNET_ROOT");
         var name = OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet";
         return root != null && File.Exists(Path.Combine(root, name)) ? Path.Combine(root, name) : name;
+    }
+
+    /// <summary>The process's resident memory; 0 once it has exited.</summary>
+    private static long MemoryOf(Process process)
+    {
+        try
+        {
+            process.Refresh();
+            return process.WorkingSet64;
+        }
+        catch (InvalidOperationException)
+        {
+            return 0;
+        }
     }
 
     private void Stop(Process process)

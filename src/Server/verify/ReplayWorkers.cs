@@ -47,7 +47,8 @@ public sealed class ReplayWorkers : BackgroundService
             try
             {
                 var lease = TimeSpan.FromSeconds(_options.VerifySeconds + 60);
-                var claimed = await _boards.ClaimAsync(Now, Now + (long)lease.TotalMilliseconds, stop);
+                // A claim, once made, is finished or handed back even while the server stops.
+                var claimed = await _boards.ClaimAsync(Now, Now + (long)lease.TotalMilliseconds, CancellationToken.None);
                 if (claimed is not { } work)
                 {
                     await _signals.WaitForWork(Poll, stop);
@@ -71,7 +72,7 @@ public sealed class ReplayWorkers : BackgroundService
     {
         if (attempts > MAX_ATTEMPTS)
         {
-            await _boards.RefuseAsync(run.id, "replay-failed", "The run could not be replayed.", Now, stop);
+            await _boards.RefuseAsync(run.id, "replay-failed", "The run could not be replayed.", Now, CancellationToken.None);
             _signals.Finished(run.id);
             return;
         }
@@ -83,17 +84,24 @@ public sealed class ReplayWorkers : BackgroundService
         catch (OperationCanceledException) when (stop.IsCancellationRequested)
         {
             // Back in the queue for whichever instance runs next.
-            await _boards.ReleaseAsync(run.id, CancellationToken.None);
+            await _boards.ReleaseAsync(run.id, attempted: false, CancellationToken.None);
             throw;
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // A fault of ours, not the run's: the run waits for another try, which counts against its attempts.
+            _log.LogError(e, "The replay of run {Id} failed; it goes back to the queue.", run.id);
+            await _boards.ReleaseAsync(run.id, attempted: true, CancellationToken.None);
+            return;
         }
         if (verdict.accepted)
         {
-            var (status, reason, _) = await _boards.AcceptAsync(run, verdict.score, verdict.highest, Now, Taken, stop);
+            var (status, reason, _) = await _boards.AcceptAsync(run, verdict.score, verdict.highest, Now, Taken, CancellationToken.None);
             _log.LogInformation("Run {Id} for {Day}: {Status}{Reason}, score {Score}.", run.id, run.day, status, reason is null ? "" : " (" + reason + ")", verdict.score);
         }
         else
         {
-            await _boards.RefuseAsync(run.id, verdict.reason!, verdict.message!, Now, stop);
+            await _boards.RefuseAsync(run.id, verdict.reason!, verdict.message!, Now, CancellationToken.None);
             _log.LogInformation("Run {Id} for {Day}: refused ({Reason}).", run.id, run.day, verdict.reason);
         }
         _signals.Finished(run.id);

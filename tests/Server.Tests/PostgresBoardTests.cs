@@ -1,0 +1,7 @@
+namespace FuseDrop.Server.Tests;
+
+[Collection(BoardCollection.Name)]
+public sealed class PostgresBoardTests : BoardTests<PostgresServer>
+{
+    public PostgresBoardTests(PostgresServer fixture) : base(fixture) { }
+}
