@@ -234,6 +234,34 @@ profile=$(echo "$work"/wine/drive_c/users/*/AppData/Roaming/FuseDrop/player_data
 [ -s "$profile" ] || fail "the headless run under Wine wrote no profile in the Wine user's AppData\\Roaming\\FuseDrop"
 echo "  --version and a headless run (profile in ${profile#"$work/wine/"})"
 
+# A daily run recorded by the Linux build, replayed by both builds: every sphere's position in every frame must
+# have the same bits, and the run the same end, or a Windows player's run would not verify on a Linux server.
+echo "One daily run replayed on Linux and under Wine"
+winpath() { printf 'Z:%s' "${1//\//\\}"; }
+for name in record linux windows; do
+  mkdir -p "$work/replay-$name"
+  echo '{"RulesSeen":1,"DragGuideSeen":1}' >"$work/replay-$name/prefs.json"
+done
+daily=(--headless --daily --frames 15000)
+without_dotnet "$exe" "${daily[@]}" --autoplay --seed 11 --start-time 2026-03-14T20:00:00+01:00 --data-dir "$work/replay-record" \
+  --record "$work/daily.rec" >"$work/replay.log" 2>&1 || { tail -20 "$work/replay.log" >&2; fail "recording the daily run exited $?"; }
+without_dotnet "$exe" "${daily[@]}" --input-script "$work/daily.rec" --data-dir "$work/replay-linux" \
+  --trace-positions "$work/replay-linux/trace.txt" --run-result "$work/replay-linux/result.json" >"$work/replay.log" 2>&1 \
+  || { tail -20 "$work/replay.log" >&2; fail "the Linux replay exited $?"; }
+w=$work/replay-windows
+wine_run env -u DISPLAY wine "$winexe" "${daily[@]}" --input-script "$(winpath "$work/daily.rec")" --data-dir "$(winpath "$w")" \
+  --trace-positions "$(winpath "$w/trace.txt")" --run-result "$(winpath "$w/result.json")" >"$work/replay.log" 2>&1 \
+  || { tail -20 "$work/replay.log" >&2; fail "the Windows replay exited $? under Wine"; }
+frames=$(wc -l <"$work/replay-linux/trace.txt")
+spheres=$(awk '{ n += NF - 1 } END { print n }' "$work/replay-linux/trace.txt")
+[ "$frames" -gt 1000 ] || fail "the replay traced only $frames frames"
+if ! cmp -s "$work/replay-linux/trace.txt" "$w/trace.txt"; then
+  line=$(cmp "$work/replay-linux/trace.txt" "$w/trace.txt" | grep -o 'line [0-9]*' | grep -o '[0-9]*')
+  fail "the Windows replay's spheres first differ from the Linux one's in frame $((line - 1)) of $frames"
+fi
+cmp -s "$work/replay-linux/result.json" "$w/result.json" || fail "the replays ended differently: $(cat "$work/replay-linux/result.json") and $(cat "$w/result.json")"
+echo "  $frames frames, $spheres sphere positions alike to the bit; $(cat "$w/result.json")"
+
 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$PWD/tools/check-package.sh" --windowed "$work" "$exe" "$winexe" "$shots" "$dotnet_dir"
 
 echo "Packages OK: $linux, $deb and $windows started without .NET (screenshots in artifacts/package/check); check-package.sh took ${SECONDS} s"

@@ -2,6 +2,7 @@ using System.Numerics;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
+using FuseDrop.Engine.Numerics;
 
 namespace FuseDrop.Engine.Rendering;
 
@@ -84,7 +85,7 @@ public sealed class Camera : Component
             if (_nudgeDuration <= 0f) return Vector3.Zero;
             var t = (GameTime.unscaledTime - _nudgeStart) / _nudgeDuration;
             if (t >= 1f || t < 0f) return Vector3.Zero;
-            return _nudge * ((1f - t) * MathF.Cos(t * MathF.PI * 3f));
+            return _nudge * ((1f - t) * ExactMath.Cos(t * MathF.PI * 3f));
         }
     }
 
@@ -110,7 +111,7 @@ public sealed class Camera : Component
             0f, 0f, -2f * far * n / (far - n), 0f);
     }
 
-    private float FocalLength() => 1f / MathF.Tan(fieldOfView * MathF.PI / 360f);
+    private float FocalLength() => 1f / ExactMath.Tan(fieldOfView * MathF.PI / 360f);
 
     private Vector3 ScreenToLocalDirection(float x, float y)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FuseDrop.Engine.Numerics;
 
 namespace FuseDrop.Engine.Scene;
 
@@ -12,9 +13,9 @@ public static class EulerAngles
 
     public static Quaternion ToQuaternion(Vector3 degrees)
     {
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * Deg2Rad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * Deg2Rad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * Deg2Rad);
+        var qx = ExactMath.AxisAngle(Vector3.UnitX, degrees.X * Deg2Rad);
+        var qy = ExactMath.AxisAngle(Vector3.UnitY, degrees.Y * Deg2Rad);
+        var qz = ExactMath.AxisAngle(Vector3.UnitZ, degrees.Z * Deg2Rad);
         return Quaternion.Normalize(qy * qx * qz);
     }
 
@@ -28,14 +29,14 @@ public static class EulerAngles
         {
             // Gimbal lock: fold the roll into the yaw.
             x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = 2f * MathF.Atan2(q.Y, q.W);
+            y = 2f * ExactMath.Atan2(q.Y, q.W);
             z = 0f;
         }
         else
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            x = ExactMath.Asin(sinX);
+            y = ExactMath.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            z = ExactMath.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
         return new Vector3(Wrap(x * Rad2Deg), Wrap(y * Rad2Deg), Wrap(z * Rad2Deg));
     }

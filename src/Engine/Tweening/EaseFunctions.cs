@@ -1,3 +1,5 @@
+using FuseDrop.Engine.Numerics;
+
 namespace FuseDrop.Engine.Tweening;
 
 /// <summary>
@@ -24,9 +26,9 @@ public static class EaseFunctions
         switch (ease)
         {
             case Ease.Snap: return t > 0f ? 1f : 0f;
-            case Ease.InSine: return 1f - MathF.Cos(t * HalfPi);
-            case Ease.OutSine: return MathF.Sin(t * HalfPi);
-            case Ease.InOutSine: return -0.5f * (MathF.Cos(MathF.PI * t) - 1f);
+            case Ease.InSine: return 1f - ExactMath.Cos(t * HalfPi);
+            case Ease.OutSine: return ExactMath.Sin(t * HalfPi);
+            case Ease.InOutSine: return -0.5f * (ExactMath.Cos(MathF.PI * t) - 1f);
 
             case Ease.InQuad: return t * t;
             case Ease.OutQuad: return -t * (t - 2f);
@@ -41,14 +43,14 @@ public static class EaseFunctions
             case Ease.OutQuint: return OutPower(t, 5);
             case Ease.InOutQuint: return InOut(t, 5);
 
-            case Ease.InExpo: return t == 0f ? 0f : MathF.Pow(2f, 10f * (t - 1f));
-            case Ease.OutExpo: return t == 1f ? 1f : 1f - MathF.Pow(2f, -10f * t);
+            case Ease.InExpo: return t == 0f ? 0f : ExactMath.Pow(2f, 10f * (t - 1f));
+            case Ease.OutExpo: return t == 1f ? 1f : 1f - ExactMath.Pow(2f, -10f * t);
             case Ease.InOutExpo:
                 if (t == 0f || t == 1f) return t;
                 t *= 2f;
                 return t < 1f
-                    ? 0.5f * MathF.Pow(2f, 10f * (t - 1f))
-                    : 0.5f * (2f - MathF.Pow(2f, -10f * (t - 1f)));
+                    ? 0.5f * ExactMath.Pow(2f, 10f * (t - 1f))
+                    : 0.5f * (2f - ExactMath.Pow(2f, -10f * (t - 1f)));
 
             case Ease.InCirc: return 1f - MathF.Sqrt(1f - t * t);
             case Ease.OutCirc: t -= 1f; return MathF.Sqrt(1f - t * t);
@@ -102,7 +104,7 @@ public static class EaseFunctions
         if (t == 0f || t == 1f) return t;
         var s = period / 4f;
         t -= 1f;
-        return -(MathF.Pow(2f, 10f * t) * MathF.Sin((t - s) * TwoPi / period));
+        return -(ExactMath.Pow(2f, 10f * t) * ExactMath.Sin((t - s) * TwoPi / period));
     }
 
     private static float OutBounce(float t)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FuseDrop.Engine.Scene;
+using FuseDrop.Engine.Numerics;
 
 namespace FuseDrop.Engine.Tweening;
 
@@ -66,8 +67,8 @@ internal sealed partial class TweenCore
             case TweenKind.Position: transform!.position = new Vector3(v.X, v.Y, v.Z); break;
             case TweenKind.LocalPosition: transform!.localPosition = new Vector3(v.X, v.Y, v.Z); break;
             case TweenKind.LocalScale: transform!.localScale = new Vector3(v.X, v.Y, v.Z); break;
-            case TweenKind.Rotation: transform!.rotation = Quaternion.Slerp(rotationFrom, rotationTo, e); break;
-            case TweenKind.LocalRotation: transform!.localRotation = Quaternion.Slerp(rotationFrom, rotationTo, e); break;
+            case TweenKind.Rotation: transform!.rotation = ExactMath.Slerp(rotationFrom, rotationTo, e); break;
+            case TweenKind.LocalRotation: transform!.localRotation = ExactMath.Slerp(rotationFrom, rotationTo, e); break;
             case TweenKind.RotateBy: transform!.localRotation = rotationFrom * EulerAngles.ToQuaternion(eulerBy * e); break;
         }
         _guardedOk = true;

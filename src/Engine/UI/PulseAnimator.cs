@@ -3,6 +3,7 @@ using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.Timing;
+using FuseDrop.Engine.Numerics;
 
 namespace FuseDrop.Engine.UI;
 
@@ -54,7 +55,8 @@ public sealed class PulseAnimator : Component, IUpdatable
         }
         var phase = _time / period % 1f;
         // Up and back down in a smooth hump, at rest between pulses.
-        var s = 1f + amplitude * MathF.Sin(phase * MathF.PI) * MathF.Sin(phase * MathF.PI);
+        var hump = ExactMath.Sin(phase * MathF.PI);
+        var s = 1f + amplitude * hump * hump;
         transform.localScale = new Vector3(s, s, 1f);
     }
 }

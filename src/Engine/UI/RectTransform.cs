@@ -87,7 +87,13 @@ public sealed class RectTransform : Component
         var s = t.localScale;
         var q = t.localRotation;
         var m = Matrix3x2.CreateScale(s.X, s.Y);
-        if (q.Z != 0f) m *= Matrix3x2.CreateRotation(2f * MathF.Atan2(q.Z, q.W));
+        if (q.Z != 0f)
+        {
+            // The turn about z straight from the quaternion, with no trigonometry to differ between machines.
+            var n = q.W * q.W + q.Z * q.Z;
+            var (cos, sin) = ((q.W * q.W - q.Z * q.Z) / n, 2f * q.W * q.Z / n);
+            m *= new Matrix3x2(cos, sin, -sin, cos, 0f, 0f);
+        }
         m.Translation = PivotInParent(parentRect);
         return m;
     }

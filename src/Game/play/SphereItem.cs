@@ -1,4 +1,5 @@
 using FuseDrop.Audio;
+using FuseDrop.Engine.Numerics;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Tweening;
 using FuseDrop.Player;
@@ -93,7 +94,7 @@ public class SphereItem : SphereBase, ICollisionListener
         look.KillTweens();
         look.localPosition = Vector3.Zero;
         if (DisplayOptions.Current.ReduceMotion.Value) return;
-        _shake ??= t => look.localPosition = new Vector3(MathF.Sin(t * MathF.PI * 6f) * SHAKE_WIDTH * (1f - t), 0f, 0f);
+        _shake ??= t => look.localPosition = new Vector3(ExactMath.Sin(t * MathF.PI * 6f) * SHAKE_WIDTH * (1f - t), 0f, 0f);
         Tweens.Value(0f, 1f, SHAKE_TIME, _shake).SetTarget(look);
     }
 
