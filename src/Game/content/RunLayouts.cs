@@ -80,10 +80,12 @@ public static class RunLayouts
         var lines = new[] { "rules.fuse", "rules.score", "rules.level", "rules.target", "rules.next", "rules.aim", "rules.lose" };
         for (var i = 0; i < lines.Length; i++)
         {
-            var text = Localized(card, "Line" + i, lines[i], new Vector2(0f, 470f - i * 150f), new Vector2(820f, 140f), 40, Ink);
+            var text = Localized(card, "Line" + i, lines[i], new Vector2(0f, 480f - i * 158f), new Vector2(820f, 150f), 40, Ink);
             text.alignment = TextAnchor.MiddleLeft;
+            // The longest rule, in the longer language, takes a slightly smaller size rather than running over.
+            text.minFontSize = 32;
         }
-        LocalizedButton(card, "CloseBtn", "rules.close", new Vector2(0f, -590f), new Vector2(480f, 120f), Green);
+        LocalizedButton(card, "CloseBtn", "rules.close", new Vector2(0f, -610f), new Vector2(480f, 120f), Green);
         panel.gameObject.AddComponent<RulesCard>();
     }
 }
