@@ -6,13 +6,19 @@ public sealed partial class PlayerManager
     public const int MAX_SPHERE_NAME = 309;
 
     /// <summary>
-    /// Values of a loaded profile that would break the game at start-up (an edited or damaged file) go
-    /// back to their defaults, each with a warning; everything else in the profile is kept.
+    /// Values of a loaded profile that no play can reach or that would break the game at start-up (an edited or
+    /// damaged file) go back to their defaults, each with a warning; everything else in the profile is kept.
     /// </summary>
     private void CheckLoadedRanges()
     {
         var d = _playerData;
-        d.playerLevel = InRange(nameof(d.playerLevel), d.playerLevel, 1, int.MaxValue, 1);
+        var fresh = new PlayerData();
+        const int most = PlayerDataJson.MaxCount;
+        d.maxScore = InRange(nameof(d.maxScore), d.maxScore, 0, most, fresh.maxScore);
+        d.currentScore = InRange(nameof(d.currentScore), d.currentScore, 0, most, fresh.currentScore);
+        d.currentFuseNum = InRange(nameof(d.currentFuseNum), d.currentFuseNum, 0, most, fresh.currentFuseNum);
+        d.coinNum = InRange(nameof(d.coinNum), d.coinNum, 0, most, fresh.coinNum);
+        d.playerLevel = InRange(nameof(d.playerLevel), d.playerLevel, 1, most, fresh.playerLevel);
         d.levelPassSphere = InRange(nameof(d.levelPassSphere), d.levelPassSphere, -1, MAX_SPHERE_NAME, -1);
         d.maxSphereNum = InRange(nameof(d.maxSphereNum), d.maxSphereNum, 0, MAX_SPHERE_NAME, 0);
         d.RotPanelIndex = InRange(nameof(d.RotPanelIndex), d.RotPanelIndex, 0, int.MaxValue, 0);
