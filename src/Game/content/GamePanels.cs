@@ -28,5 +28,6 @@ public static class GamePanels
         new("ShopHint", c => ShopHintLayout.Build(c), PanelLayer.Overlay, Front: true, "a shop unlock"),
         new("ExitDialog", DialogLayouts.BuildExitDialog, PanelLayer.Overlay, Front: true, "back in play"),
         new("StatsPage", StatsPageLayout.Build, PanelLayer.Panel, Front: true, "the HUD's and the settings' chart buttons"),
+        new("SaveNotice", PlayOverlayLayouts.BuildSaveNotice, PanelLayer.Overlay, Front: false, "saves that fail"),
     ];
 }
