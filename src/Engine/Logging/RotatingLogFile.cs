@@ -77,6 +77,8 @@ public sealed class RotatingLogFile : IDisposable
 
     private FileStream Open()
     {
+        // A data folder deleted or taken over under a running game gets none of its lines.
+        DataStore.owner?.CheckStillHeld(Path.GetDirectoryName(Path.GetFullPath(path))!);
         FileStream stream;
         if (Posix.Available)
         {

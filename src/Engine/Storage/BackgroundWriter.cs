@@ -227,8 +227,8 @@ internal static class BackgroundWriter
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SaveStatus.Failed(path, e);
-            // A link or a pipe in the way does not go away by trying again.
-            return e is DataFileRefusedException;
+            // A link or a pipe in the way, or a folder gone, does not come right by trying again.
+            return e is DataFileRefusedException or DataFolderLostException;
         }
         SaveStatus.Succeeded(path);
         return true;

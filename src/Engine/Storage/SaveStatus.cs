@@ -42,7 +42,9 @@ public static class SaveStatus
             Failing[path] = why;
             _trouble = Worst();
         }
-        if (news)
+        if (news && e is DataFolderLostException)
+            Log.Error($"Progress cannot be saved: {e.Message}.");
+        else if (news)
             Log.Error($"Progress cannot be saved: {e.Message}. The game keeps trying and says so here when a save works again.");
         else if (newPath)
             Log.Info($"Not saved either: {e.Message}");

@@ -97,7 +97,7 @@ public sealed class DisplayOptions
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings: could not save the display choices to {GameSettings.OVERRIDE_FILE}: {e.Message}");
+            Log.Info($"Settings: could not save the display choices to {GameSettings.OVERRIDE_FILE}: {e.Message}");
         }
     }
 

@@ -178,7 +178,7 @@ public sealed class DailyBoard
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The daily board could not be saved ({e.Message}); it stays in play until the game ends.");
+            Log.Info($"The daily board could not be saved ({e.Message}); it stays in play until the game ends.");
         }
     }
 

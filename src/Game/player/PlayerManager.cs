@@ -140,6 +140,11 @@ public sealed partial class PlayerManager
         {
             WithOwnBoard(() => DataStore.WriteAllText(FILE_NAME, PlayerDataJson.Write(_playerData)), background: false);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The save status has said so on the console already, once for the whole spell of failures.
+            Log.Info("save player data error:" + e.Message);
+        }
         catch (Exception e)
         {
             Log.Error("save player data error:" + e.Message);
