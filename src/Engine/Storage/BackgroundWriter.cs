@@ -7,7 +7,7 @@ namespace FuseDrop.Engine.Storage;
 /// overlap and never run out of order with <see cref="WriteNow"/>, which the main thread uses for
 /// saves that must be on disk before it goes on (pause, quit). Each path keeps two byte buffers that
 /// the caller and the writer swap, so handing content over allocates nothing once they have grown.
-/// A write that fails (a full disk) keeps its content and is tried again every <see cref="RetryPace"/> until it
+/// A write that fails (a full disk) keeps its content and is tried again every <see cref="retryPace"/> until it
 /// lands or newer content replaces it; how saving goes is told through <see cref="SaveStatus"/>.
 /// </summary>
 internal static class BackgroundWriter
@@ -35,8 +35,10 @@ internal static class BackgroundWriter
     private static readonly object Io = new();
     private static readonly Dictionary<string, Slot> Slots = new();
 
-    /// <summary>How often a failed write is tried again while nothing newer comes for it.</summary>
-    public static readonly TimeSpan RetryPace = TimeSpan.FromSeconds(1);
+    public static readonly TimeSpan DefaultRetryPace = TimeSpan.FromSeconds(1);
+
+    /// <summary>How often a failed write is tried again while nothing newer comes for it; tests shorten it.</summary>
+    internal static TimeSpan retryPace { get; set; } = DefaultRetryPace;
     private static Thread? _thread;
     private static int _queued;
     private static int _writing;
@@ -211,7 +213,7 @@ internal static class BackgroundWriter
         (slot.waiting, slot.spare) = (content, slot.waiting);
         slot.length = length;
         slot.failed = true;
-        slot.retryAt = Now() + (long)RetryPace.TotalMilliseconds;
+        slot.retryAt = Now() + (long)retryPace.TotalMilliseconds;
     }
 
 #pragma warning disable RS0030 // the pace of retries on the writer thread is real time: a full disk frees up in real time

@@ -109,6 +109,9 @@ public static class DataStore
     private const string TempSuffix = ".tmp";
     private static int _temps;
 
+    /// <summary>The name the next temporary file for <paramref name="path"/> would get, for tests that plant things there.</summary>
+    internal static string NextTemporaryName(string path) => $"{path}.{Environment.ProcessId}-{Volatile.Read(ref _temps) + 1}{TempSuffix}";
+
     /// <summary>The lock of the data directory, while this process holds one; writes check it still stands.</summary>
     internal static DataDirectoryLock? owner;
 
@@ -177,5 +180,6 @@ public static class DataStore
         lock (BackgroundPaths) BackgroundPaths.Clear();
         BeforeRename = null;
         owner = null;
+        BackgroundWriter.retryPace = BackgroundWriter.DefaultRetryPace;
     }
 }
