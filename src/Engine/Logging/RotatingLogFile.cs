@@ -7,7 +7,8 @@ namespace FuseDrop.Engine.Logging;
 /// An append-only text file that is rotated once it passes <see cref="maxBytes"/>: "name" becomes "name.1",
 /// "name.1" becomes "name.2" and so on, keeping <see cref="keep"/> old files. One writer thread at a time.
 /// The file is opened without following a link (a link planted at its name is refused, not written through),
-/// and a rotation that cannot rename deletes nothing: the oldest file is dropped only by a rotation that works.
+/// and a rotation that cannot rename deletes nothing: only the shift of the old files onto the next names
+/// drops the oldest, and a failed rotation is retried only after the file has grown some more.
 /// </summary>
 public sealed class RotatingLogFile : IDisposable
 {
@@ -116,8 +117,9 @@ public sealed class RotatingLogFile : IDisposable
         var moving = path + ".rotating";
         try
         {
-            // The current file steps aside first: when it cannot (held open elsewhere), nothing has moved yet.
-            Move(path, moving);
+            // The current file steps aside first: when it cannot (held open elsewhere), nothing has moved yet. A
+            // file left there by an earlier try is never written over.
+            Move(path, moving, overwrite: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -127,12 +129,12 @@ public sealed class RotatingLogFile : IDisposable
         {
             // Oldest first, each onto the next name: the file that falls off is the one overwritten.
             for (var age = keep - 1; age >= 1; age--)
-                if (File.Exists(OldFile(age))) Move(OldFile(age), OldFile(age + 1));
-            Move(moving, OldFile(1));
+                if (File.Exists(OldFile(age))) Move(OldFile(age), OldFile(age + 1), overwrite: true);
+            Move(moving, OldFile(1), overwrite: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { Move(moving, path); }
+            try { Move(moving, path, overwrite: false); }
             catch (Exception back) when (back is IOException or UnauthorizedAccessException) { /* a fresh file starts; the old one keeps its name */ }
             return PutOff();
         }
@@ -147,9 +149,9 @@ public sealed class RotatingLogFile : IDisposable
         return stream;
     }
 
-    private static void Move(string from, string to)
+    private static void Move(string from, string to, bool overwrite)
     {
         if (moveForTests != null) moveForTests(from, to);
-        else File.Move(from, to, overwrite: true);
+        else File.Move(from, to, overwrite);
     }
 }

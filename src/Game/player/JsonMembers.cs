@@ -42,6 +42,10 @@ internal sealed class JsonMembers
         return fallback;
     }
 
+    /// <summary>A whole number of 64 bits, not negative, else <paramref name="fallback"/>.</summary>
+    public long Count64(JsonProperty m, long fallback)
+        => m.Value.ValueKind == JsonValueKind.Number && m.Value.TryGetInt64(out var n) && n >= 0 ? n : Fallback(m, "a whole number, 0 or more", fallback);
+
     /// <summary>A finite number in <paramref name="min"/> … <paramref name="max"/>, else <paramref name="fallback"/>.</summary>
     public double Number(JsonProperty m, double fallback, double min, double max)
     {

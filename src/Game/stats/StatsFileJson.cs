@@ -54,8 +54,8 @@ internal static class StatsFileJson
         return t;
     }
 
-    // A whole number that fits 64 bits and is not negative; whether it is believable is for the totals' check.
-    private static long Long(JsonMembers r, JsonProperty f) => (long)r.Number(f, 0, 0, long.MaxValue);
+    // Whether a total is believable is for the totals' check, which sees them all together.
+    private static long Long(JsonMembers r, JsonProperty f) => r.Count64(f, 0);
 
     private static List<RunRecord> Runs(JsonMembers r, JsonProperty m)
     {
