@@ -93,6 +93,21 @@ public sealed class HostileFileTests : PlayTestBase
         Assert.NotNull(Play.sphereTmp);
     }
 
+    [Fact]
+    public void ASettingOfTheWrongKindCostsOnlyItselfAndItsSectionKeepsTheRest()
+    {
+        File.WriteAllText(PathOf(GameSettings.OVERRIDE_FILE), """
+            { "adSimulator": { "videoSeconds": "long", "loadLatencySeconds": 0.5, "fillRate": { "rewarded": "all", "banner": 0.25 } } }
+            """);
+        StartGame();
+        Host.RunFrames(10);
+        var settings = FuseDrop.Host.SimulatedAdNetwork.Current.settings;
+        Assert.Equal((15.0, 0.5), (settings.videoSeconds, settings.loadLatencySeconds));
+        Assert.Equal((0.9, 0.25), (settings.fillRate.rewarded, settings.fillRate.banner));
+        Assert.Contains(_warnings, w => w.Contains("adSimulator.videoSeconds"));
+        Assert.Contains(_warnings, w => w.Contains("adSimulator.fillRate.rewarded"));
+    }
+
     public static TheoryData<string> DataFiles() => new()
     {
         PlayerManager.FILE_NAME, KeyValueStore.FileName, GameSettings.OVERRIDE_FILE, RunHistory.FILE_NAME, DailyBoardFile.FILE_NAME,

@@ -56,6 +56,18 @@ public sealed class SaveFailureTests : PlayTestBase
     }
 
     [Fact]
+    public void UsageEventsThatCannotBeWrittenCostOneLogLineNotOneEach()
+    {
+        Directory.CreateDirectory(Path.Combine(DataDir, FuseDrop.Host.DesktopAnalytics.FileName));
+        using var lines = new LoggedLines(level => level >= LogLevel.Info);
+        StartGame();
+        for (var i = 0; i < 500; i++) FuseDrop.Telemetry.AnalysisHelper.Instance.LogEvent("probe_event");
+        Assert.True(((FuseDrop.Host.DesktopAnalytics)FuseDrop.Host.HostBridge.FindClass(FuseDrop.Host.DesktopAnalytics.ClassName)!).Flush(TimeSpan.FromSeconds(5)));
+        Assert.Single(lines, l => l.Contains(FuseDrop.Host.DesktopAnalytics.FileName));
+        Assert.DoesNotContain(lines.Entries, e => e.level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void BothLanguageTablesSayIt()
     {
         foreach (var language in new[] { LanguageMgr.ENGLISH, LanguageMgr.CHINESE })
