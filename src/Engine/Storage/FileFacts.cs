@@ -65,13 +65,13 @@ public static class FileFacts
         // Read to the end even when the file grew since its length was taken, but never past the bound.
         var bytes = new byte[size];
         var used = 0;
+        Span<byte> probe = stackalloc byte[1];
         while (true)
         {
             if (used == bytes.Length)
             {
                 if (bytes.Length >= maxBytes)
                 {
-                    Span<byte> probe = stackalloc byte[1];
                     if (RandomAccess.Read(handle, probe, used) == 0) return bytes;
                     throw new DataFileRefusedException(path, used + 1L, maxBytes);
                 }
