@@ -49,6 +49,8 @@ public sealed class HostileFileTests : PlayTestBase
         { "propDic", """{"bomb":1,"0":2}""", """{"0":2}""" },
         { "propDic", """{"0":-3,"1":4}""", """{"1":4}""" },
         { "propDic", "[]", "{}" },
+        { "propDic", """{"999":5,"0":1}""", """{"0":1}""" },
+        { "playerAllSkin", "[999,-1,0,0]", "[0]" },
         { "levelUpBoxIndex", "99", "0" },
         { "RotPanelIndex", "\"first\"", "0" },
         { "gameSceneData", "{}", "[]" },
