@@ -57,11 +57,14 @@ public class DataDirectoryLockTests : EngineTestBase
         Assert.True(taken != null, $"a lock file naming {left} kept the game out");
     }
 
-    /// <summary>Another process holding the lock file, as a running game does, having written <paramref name="id"/> into it.</summary>
+    /// <summary>
+    /// Another process holding the lock file, as a running game does, having written <paramref name="id"/> into it. Only
+    /// flock itself holds it (-o), so the lock goes the moment that one process is gone.
+    /// </summary>
     private Process HoldInAnotherProcess(string id)
     {
         var ready = Path.Combine(DataDir, "ready");
-        var holder = Process.Start(new ProcessStartInfo("flock", ["-n", LockPath, "sh", "-c", $"echo {id} > '{LockPath}'; touch '{ready}'; sleep 30"])
+        var holder = Process.Start(new ProcessStartInfo("flock", ["-o", "-n", LockPath, "sh", "-c", $"echo {id} > '{LockPath}'; touch '{ready}'; sleep 30"])
             { UseShellExecute = false })!;
         for (var i = 0; i < 250 && !File.Exists(ready); i++) Thread.Sleep(20);
         Assert.True(File.Exists(ready), "the other process never took the lock");
