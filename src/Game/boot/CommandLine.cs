@@ -1,4 +1,5 @@
 using System.Globalization;
+using FuseDrop.Engine.Clock;
 
 namespace FuseDrop.Boot;
 
@@ -128,6 +129,11 @@ public sealed record CommandLine
                     break;
                 case "--start-time":
                     if (!TryStartTime(Value(), out var start)) { error = "--start-time needs a date and time in ISO 8601, as in 2026-03-14T12:00:00Z."; return null; }
+                    if (!Clock.CanCarry(start))
+                    {
+                        error = $"--start-time must lie between {Clock.EarliestStart:yyyy-MM-dd} and {Clock.LatestStart:yyyy-MM-dd}, so the game's clock can run a century from it.";
+                        return null;
+                    }
                     result = result with { StartTime = start };
                     break;
                 case "--fixed-step":

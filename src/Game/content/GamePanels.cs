@@ -32,5 +32,6 @@ public static class GamePanels
         new("ResultsPanel", RunLayouts.BuildResultsPanel, PanelLayer.Panel, Front: true, "a run's end: a loss or a confirmed restart"),
         new("RulesCard", RunLayouts.BuildRulesCard, PanelLayer.Panel, Front: true, "the pause menu"),
         new("StatsPage", StatsPageLayout.Build, PanelLayer.Panel, Front: true, "the HUD's and the settings' chart buttons"),
+        new("SaveNotice", PlayOverlayLayouts.BuildSaveNotice, PanelLayer.Overlay, Front: false, "saves that fail"),
     ];
 }

@@ -8,10 +8,24 @@ using static FuseDrop.Content.UIBuilder;
 
 namespace FuseDrop.Content;
 
-/// <summary>What sits over the board in play: the prop bar and the play guide.</summary>
+/// <summary>What sits over the board in play: the prop bar, the play guide and the notice of failing saves.</summary>
 public static class PlayOverlayLayouts
 {
     public const string PROPS_ATLAS = "Atlas/Props";
+
+    /// <summary>
+    /// The notice that saves are failing: a dark strip along the top of the board with one line for a full disk and
+    /// one for any other failure; it takes no touches, so play goes on under it.
+    /// </summary>
+    public static void BuildSaveNotice(Transform canvas)
+    {
+        var root = Stretch(canvas, "SaveNotice");
+        var strip = Rect(root.transform, "Strip", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(1000f, 90f));
+        Frame(strip, UIArt.panel, UIArt.PanelBorder, Dim, raycast: false);
+        LocalizedLabel(Stretch(strip.transform, "DiskFull"), "save.diskFull", 38, Color.White);
+        LocalizedLabel(Stretch(strip.transform, "CannotWrite"), "save.cannotWrite", 38, Color.White);
+        root.gameObject.AddComponent<SaveNotice>();
+    }
 
     /// <summary>The prop bar along the bottom edge: the bomb and needle buttons and the two gift buttons.</summary>
     public static void BuildPropBar(Transform canvas)

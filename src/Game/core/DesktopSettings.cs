@@ -22,7 +22,11 @@ public static class DesktopSettings
     /// <summary>Raised with (music, sound) volumes, each 0–1, whenever one changes.</summary>
     public static event Action<float, float>? VolumeChangedEvent;
 
-    static DesktopSettings() => Singletons.Register(() => VolumeChangedEvent = null);
+    static DesktopSettings() => Singletons.Register(() =>
+    {
+        VolumeChangedEvent = null;
+        OutOfRange.Clear();
+    });
 
     public static float musicVolume => Percent(MUSIC_VOLUME_KEY);
     public static float sfxVolume => Percent(SFX_VOLUME_KEY);
@@ -66,7 +70,16 @@ public static class DesktopSettings
         KeyValueStore.SetInt(FULLSCREEN_KEY, on ? 1 : 0);
     }
 
-    private static float Percent(string key) => Math.Clamp(KeyValueStore.GetInt(key, 100), 0, 100) / 100f;
+    private static float Percent(string key)
+    {
+        var stored = KeyValueStore.GetInt(key, 100);
+        if (stored is >= 0 and <= 100) return stored / 100f;
+        // Read at every sound: said once a run.
+        if (OutOfRange.Add(key)) Log.Warn($"{KeyValueStore.FileName}: \"{key}\" is {stored}, outside 0 … 100; it counts as {Math.Clamp(stored, 0, 100)}.");
+        return Math.Clamp(stored, 0, 100) / 100f;
+    }
+
+    private static readonly HashSet<string> OutOfRange = new();
 
     private static void SetPercent(string key, float v)
     {

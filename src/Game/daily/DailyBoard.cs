@@ -178,7 +178,7 @@ public sealed class DailyBoard
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The daily board could not be saved ({e.Message}); it stays in play until the game ends.");
+            Log.Info($"The daily board could not be saved ({e.Message}); it stays in play until the game ends.");
         }
     }
 
@@ -187,9 +187,9 @@ public sealed class DailyBoard
         try
         {
             var text = DataStore.ReadAllText(DailyBoardFile.FILE_NAME);
-            if (text != null)
+            // A board of no known day cannot be dealt on: it starts afresh, like a missing one.
+            if (text != null && DailyBoardFile.Read(text) is ({ } day, var deal, var board))
             {
-                var (day, deal, board) = DailyBoardFile.Read(text);
                 if (deal.draws > MAX_DRAWS)
                 {
                     Log.Warn($"The daily board's {deal.draws} draws are more than a run takes; its sequence starts over.");
@@ -204,6 +204,10 @@ public sealed class DailyBoard
                 (date, _parkedDeal, _parked) = (day, deal, board);
                 return;
             }
+        }
+        catch (DataFileRefusedException e) when (e.tooLarge)
+        {
+            KeepAside(e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

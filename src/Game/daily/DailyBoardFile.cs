@@ -48,10 +48,12 @@ public static class DailyBoardFile
     public static string Write(DateOnly date, DailyDeal deal, BoardState b) => Encoding.UTF8.GetString(WriteUtf8(date, deal, b));
 
     /// <summary>
-    /// Parses the file; throws <see cref="JsonException"/> when it is damaged. Its best score is left for the caller,
-    /// and so is checking "held" and "next" against the spawnable numbers (-1 when a file has none).
+    /// Parses the file; throws <see cref="JsonException"/> only when it is not one JSON object, and returns a null date
+    /// when it names no readable day. Each other member is read on its own, a bad one keeping its default with a
+    /// warning. Its best score is left for the caller, and so is checking "held" and "next" against the spawnable
+    /// numbers (-1 when a file has none).
     /// </summary>
-    public static (DateOnly date, DailyDeal deal, BoardState board) Read(string text)
+    public static (DateOnly? date, DailyDeal deal, BoardState board) Read(string text)
     {
         using var doc = JsonDocument.Parse(text);
         var root = doc.RootElement;
@@ -59,31 +61,29 @@ public static class DailyBoardFile
         var b = new BoardState();
         DateOnly? date = null;
         var deal = DailyDeal.Fresh;
-        foreach (var m in root.EnumerateObject())
+        var r = new JsonMembers(FILE_NAME);
+        const int most = PlayerDataJson.MaxCount;
+        foreach (var m in r.Of(root))
         {
-            if (m.Value.ValueKind == JsonValueKind.Null) continue;
             switch (m.Name)
             {
                 case "date":
-                    if (m.Value.ValueKind != JsonValueKind.String
-                        || !DateOnly.TryParseExact(m.Value.GetString(), RunHistory.DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d))
-                        throw new JsonException("member \"date\" should be a date as yyyy-MM-dd");
-                    date = d;
+                    if (r.Text(m, null) is { } day
+                        && DateOnly.TryParseExact(day, RunHistory.DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d))
+                        date = d;
+                    else Log.Warn($"{FILE_NAME}: \"date\" is not a day as yyyy-MM-dd; the daily board starts afresh.");
                     break;
-                case "draws": deal = deal with { draws = PlayerDataJson.Count(m) }; break;
-                case "held": deal = deal with { held = Math.Max(-1, PlayerDataJson.Int(m.Name, m.Value)) }; break;
-                case "next": deal = deal with { next = Math.Max(-1, PlayerDataJson.Int(m.Name, m.Value)) }; break;
-                case nameof(b.gameSceneData): b.gameSceneData = PlayerDataJson.Board(m); break;
-                case nameof(b.currentScore): b.currentScore = PlayerDataJson.Count(m); break;
-                case nameof(b.currentFuseNum): b.currentFuseNum = PlayerDataJson.Count(m); break;
-                case nameof(b.playerLevel): b.playerLevel = Math.Max(1, PlayerDataJson.Count(m)); break;
-                case nameof(b.levelPassSphere):
-                    var pass = PlayerDataJson.Int(m.Name, m.Value);
-                    b.levelPassSphere = pass is >= -1 and <= PlayerManager.MAX_SPHERE_NAME ? pass : -1;
-                    break;
-                case nameof(b.currentRun): b.currentRun = PlayerDataJson.Run(m); break;
+                case "draws": deal = deal with { draws = r.Int(m, 0, 0, most) }; break;
+                case "held": deal = deal with { held = r.Int(m, -1, -1) }; break;
+                case "next": deal = deal with { next = r.Int(m, -1, -1) }; break;
+                case nameof(b.gameSceneData): b.gameSceneData = PlayerDataJson.Board(r, m) ?? b.gameSceneData; break;
+                case nameof(b.currentScore): b.currentScore = r.Int(m, 0, 0, most); break;
+                case nameof(b.currentFuseNum): b.currentFuseNum = r.Int(m, 0, 0, most); break;
+                case nameof(b.playerLevel): b.playerLevel = r.Int(m, 1, 1, most); break;
+                case nameof(b.levelPassSphere): b.levelPassSphere = r.Int(m, -1, -1, PlayerManager.MAX_SPHERE_NAME); break;
+                case nameof(b.currentRun): b.currentRun = PlayerDataJson.Run(r, m); break;
             }
         }
-        return (date ?? throw new JsonException("member \"date\" is missing"), deal, b);
+        return (date, deal, b);
     }
 }

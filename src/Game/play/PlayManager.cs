@@ -201,6 +201,7 @@ public sealed partial class PlayManager : Component
 
     private void OnUpdate()
     {
+        KeepDealing();
         if (!inGamePannel) return;
         if (!isOnUI && Input.touchCount == 1)
         {

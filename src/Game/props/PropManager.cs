@@ -145,11 +145,14 @@ public sealed class PropManager
             yield return ForSeconds005f;
         }
 
-        for (var i = board.Count - 1; i >= 0; i--) board[i].OpenPhysics();
+        // A level pass that began meanwhile holds the board still and play paused until its queue is done: the
+        // spheres flying away must not drop where no floor is, and play resumes when the pass hands it back.
+        if (!play.isAllSpherePhysicsClose)
+            for (var i = board.Count - 1; i >= 0; i--) board[i].OpenPhysics();
         yield return null;
 
         Log.Debug("Bomb finished");
-        play.isGame = true;
+        if (!EventManager.Instance.isHintQueueing) play.isGame = true;
         back?.Invoke();
         OnUsePropEndEvent?.Invoke(PropType.Bomb);
         play.SphereBron();

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using FuseDrop.Engine.Storage;
+using FuseDrop.Player;
 
 namespace FuseDrop.Stats;
 
@@ -109,6 +110,11 @@ public sealed class RunHistory
         {
             text = DataStore.ReadAllText(FILE_NAME);
         }
+        catch (DataFileRefusedException e) when (e.tooLarge)
+        {
+            KeepAside(e.Message);
+            return new RunHistory(new StatsFile());
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Statistics: {FILE_NAME} could not be read ({e.Message}); this run's statistics start empty.");
@@ -117,8 +123,7 @@ public sealed class RunHistory
         if (text == null) return new RunHistory(new StatsFile());
         try
         {
-            var file = JsonSerializer.Deserialize(text, StatsJson.Default.StatsFile) ?? throw new JsonException("the file holds null");
-            return new RunHistory(Checked(file));
+            return new RunHistory(Checked(StatsFileJson.Read(text)));
         }
         catch (JsonException e)
         {
@@ -127,20 +132,28 @@ public sealed class RunHistory
         }
     }
 
-    // A file that parsed may still hold nulls or impossible numbers; those runs are dropped, the rest kept.
+    // The totals cover runs long trimmed, so they can only be at or above what the kept runs add up to, and no
+    // higher than play can reach; totals that are not are counted again from the kept runs before anyone sees them.
     private static StatsFile Checked(StatsFile file)
     {
-        file.totals ??= new RunTotals();
-        file.dailyBest ??= new Dictionary<string, long>();
-        file.runs ??= new List<RunRecord>();
-        file.runs.RemoveAll(r => r == null || r.date == null || r.score < 0 || r.highest < 0 || r.fusions < 0 || r.drops < 0
-                                 || !double.IsFinite(r.seconds) || r.seconds < 0 || r.propsUsed < 0 || r.revives < 0);
         if (file.runs.Count > MAX_RUNS) file.runs.RemoveRange(0, file.runs.Count - MAX_RUNS);
-        if (file.totals.runs < file.runs.Count || !double.IsFinite(file.totals.seconds))
+        var kept = new RunTotals();
+        foreach (var run in file.runs) kept.Add(run);
+        var t = file.totals;
+        const long most = PlayerDataJson.MaxCount;
+        var wrong = new List<string>();
+        if (t.runs < kept.runs || t.runs > most) wrong.Add(nameof(t.runs));
+        if (t.bestScore < kept.bestScore || t.bestScore > most) wrong.Add(nameof(t.bestScore));
+        if (t.highestSphere < kept.highestSphere) wrong.Add(nameof(t.highestSphere));
+        if (t.fusions < kept.fusions || t.fusions > most) wrong.Add(nameof(t.fusions));
+        if (t.drops < kept.drops || t.drops > most) wrong.Add(nameof(t.drops));
+        if (!double.IsFinite(t.seconds) || t.seconds < kept.seconds || t.seconds > PlayerDataJson.MaxSeconds) wrong.Add(nameof(t.seconds));
+        if (t.propsUsed < kept.propsUsed || t.propsUsed > most) wrong.Add(nameof(t.propsUsed));
+        if (t.revives < kept.revives || t.revives > most) wrong.Add(nameof(t.revives));
+        if (wrong.Count > 0)
         {
-            Log.Warn($"Statistics: the totals in {FILE_NAME} do not fit its runs; they are counted again from the runs kept.");
-            file.totals = new RunTotals();
-            foreach (var run in file.runs) file.totals.Add(run);
+            Log.Warn($"Statistics: the totals in {FILE_NAME} ({string.Join(", ", wrong)}) do not fit its runs; they are counted again from the runs kept.");
+            file.totals = kept;
         }
         return file;
     }

@@ -251,8 +251,7 @@ public class DailyBoardTests : PlayTestBase
 
     [Theory]
     [InlineData("{ broken")]
-    [InlineData("{\"date\":\"yesterday\"}")]
-    [InlineData("{\"gameSceneData\":[]}")]
+    [InlineData("[\"2026-03-14\"]")]
     public void ADamagedDailyBoardIsKeptAsideAndAFreshOneStarts(string text)
     {
         File.WriteAllText(Path.Combine(DataDir, DailyBoardFile.FILE_NAME), text);

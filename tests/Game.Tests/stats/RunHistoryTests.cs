@@ -66,7 +66,6 @@ public class RunHistoryTests : GameTestBase
     [Theory]
     [InlineData("{ not json")]
     [InlineData("null")]
-    [InlineData("{\"runs\": 5}")]
     public void ADamagedFileIsKeptAsideAndAFreshHistoryStarts(string text)
     {
         File.WriteAllText(StatsPath, text);
@@ -78,13 +77,13 @@ public class RunHistoryTests : GameTestBase
     }
 
     [Fact]
-    public void ImpossibleRunsAreDroppedAndTheTotalsCountedAgain()
+    public void ImpossibleValuesInRunsFallBackAndTheTotalsAreCountedAgain()
     {
         File.WriteAllText(StatsPath,
             "{\"totals\":{\"runs\":0},\"runs\":[null,{\"date\":\"2026-03-14\",\"score\":-5},{\"date\":\"2026-03-14\",\"score\":7,\"highest\":32}]}");
         var history = RunHistory.Current;
-        Assert.Single(history.Runs);
-        Assert.Equal(1, history.Totals.runs);
+        Assert.Equal(new long[] { 0, 7 }, history.Runs.Select(r => r.score));
+        Assert.Equal(2, history.Totals.runs);
         Assert.Equal(32, history.Totals.highestSphere);
         Assert.Empty(Directory.GetFiles(DataDir, RunHistory.FILE_NAME + ".bad-*"));
     }
