@@ -64,7 +64,8 @@ public sealed partial class WindowHost
     {
         if (DisplayProbe.Connect() is { } why) throw new DisplayUnavailableException(why);
         Raylib.SetTraceLogLevel(RaylibLogLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Hidden until placed, so it never shows at a size it is about to leave.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         try
         {
             Raylib.InitWindow(_width, _height, _title);
@@ -79,7 +80,7 @@ public sealed partial class WindowHost
         ApplyIcons();
         // Art painted in code will be drawn soon: paint it on the thread pool while the loading screen runs.
         DeferredPaint.paintAhead = true;
-        Raylib.SetWindowMinSize(270, 480);
+        Place();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(GameTime.targetFrameRate);
@@ -104,6 +105,7 @@ public sealed partial class WindowHost
 
             Screen.width = Raylib.GetScreenWidth();
             Screen.height = Raylib.GetScreenHeight();
+            NotePlacement();
             CheckFocus();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
             ApplyFullScreen();

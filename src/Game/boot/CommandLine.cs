@@ -22,6 +22,9 @@ public sealed record CommandLine
     /// <summary>Window (or headless screen) size in pixels.</summary>
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+
+    /// <summary>True when --size was given: the window takes exactly that size instead of fitting the monitor.</summary>
+    public bool SizeGiven { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
     public bool Autoplay { get; init; }
@@ -41,7 +44,7 @@ public sealed record CommandLine
           --seed N                seed the game's random numbers, for repeatable runs
           --device-class CLASS    high, mid or low: override how much physics the device gets
           --ads MODE              off, fill or flaky: no ads at all, every ad fills fast, half fill with slow loads
-          --size WxH              window size in pixels (default 540x960)
+          --size WxH              window size in pixels (default: fitted to the monitor, or as the last run left it)
           --lang zh|en            show Chinese or English texts instead of following the system language
           --scene-test            drop a few spheres of different numbers and skins, to check the look
           --shop TAB              open the shop at start on TAB: skin, prop, ball, video or box
@@ -177,7 +180,7 @@ public sealed record CommandLine
                     break;
                 case "--size":
                     if (!TrySize(Value(), out var w, out var h)) { error = "--size needs a width and height in pixels, as in 540x960 (each at least 100)."; return null; }
-                    result = result with { Width = w, Height = h };
+                    result = result with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--lang":
                     var lang = Value();
