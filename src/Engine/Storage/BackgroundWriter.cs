@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using FuseDrop.Engine.Logging;
 
@@ -7,7 +8,8 @@ namespace FuseDrop.Engine.Storage;
 /// One thread that writes files handed to it, newest content per path wins. Writes of a path never
 /// overlap and never run out of order with <see cref="WriteNow"/>, which the main thread uses for
 /// saves that must be on disk before it goes on (pause, quit). Each path keeps two byte buffers that
-/// the caller and the writer swap, so handing content over allocates nothing once they have grown.
+/// the caller and the writer swap, so handing content over allocates nothing once they have grown. A large
+/// file can be handed over as a function that writes it, which then runs on the writer's thread.
 /// </summary>
 internal static class BackgroundWriter
 {
@@ -17,6 +19,8 @@ internal static class BackgroundWriter
         public byte[] spare = new byte[1024];
         public int length;
         public bool queued;
+        /// <summary>Writes the content on the writer's thread instead of the waiting buffer; null for bytes.</summary>
+        public Action<IBufferWriter<byte>>? produce;
 
         /// <summary>Room for <paramref name="size"/> bytes in the waiting buffer; grows only past the largest seen.</summary>
         public Span<byte> Reserve(int size)
@@ -31,6 +35,8 @@ internal static class BackgroundWriter
     private static readonly object Io = new();
     private static readonly Dictionary<string, Slot> Slots = new();
     private static readonly HashSet<string> Failing = new();
+    // Where producers write; only the writer thread touches it, under the I/O lock.
+    private static readonly ArrayBufferWriter<byte> Produced = new(4096);
     private static Thread? _thread;
     private static int _queued;
     private static int _writing;
@@ -39,7 +45,9 @@ internal static class BackgroundWriter
     {
         lock (Pending)
         {
-            Encoding.UTF8.GetBytes(text, SlotFor(path).Reserve(Encoding.UTF8.GetByteCount(text)));
+            var slot = SlotFor(path);
+            slot.produce = null;
+            Encoding.UTF8.GetBytes(text, slot.Reserve(Encoding.UTF8.GetByteCount(text)));
             Queue(path);
         }
     }
@@ -48,7 +56,20 @@ internal static class BackgroundWriter
     {
         lock (Pending)
         {
-            content.CopyTo(SlotFor(path).Reserve(content.Length));
+            var slot = SlotFor(path);
+            slot.produce = null;
+            content.CopyTo(slot.Reserve(content.Length));
+            Queue(path);
+        }
+    }
+
+    public static void Submit(string path, Action<IBufferWriter<byte>> produce)
+    {
+        lock (Pending)
+        {
+            var slot = SlotFor(path);
+            slot.produce = produce;
+            slot.length = 0;
             Queue(path);
         }
     }
@@ -116,6 +137,7 @@ internal static class BackgroundWriter
     {
         if (!Slots.TryGetValue(path, out var slot) || !slot.queued) return;
         slot.queued = false;
+        slot.produce = null;
         _queued--;
     }
 
@@ -133,6 +155,7 @@ internal static class BackgroundWriter
                 string? path = null;
                 byte[] content = Array.Empty<byte>();
                 var length = 0;
+                Action<IBufferWriter<byte>>? produce = null;
                 lock (Pending)
                 {
                     foreach (var (p, slot) in Slots)
@@ -142,6 +165,7 @@ internal static class BackgroundWriter
                         // The caller fills the other buffer while this one is on its way to disk.
                         (content, slot.waiting, slot.spare) = (slot.waiting, slot.spare, slot.waiting);
                         length = slot.length;
+                        (produce, slot.produce) = (slot.produce, null);
                         slot.queued = false;
                         _queued--;
                         _writing++;
@@ -149,7 +173,8 @@ internal static class BackgroundWriter
                     }
                 }
                 if (path == null) continue;
-                Write(path, content.AsSpan(0, length));
+                if (produce == null) Write(path, content.AsSpan(0, length));
+                else Produce(path, produce);
                 lock (Pending)
                 {
                     _writing--;
@@ -157,6 +182,22 @@ internal static class BackgroundWriter
                 }
             }
         }
+    }
+
+    private static void Produce(string path, Action<IBufferWriter<byte>> produce)
+    {
+        Produced.ResetWrittenCount();
+        try
+        {
+            produce(Produced);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The old file stays; the thread must live on for every other file.
+            Log.Error($"Could not prepare {path}: {e.Message}");
+            return;
+        }
+        Write(path, Produced.WrittenSpan);
     }
 
     private static void Write(string path, ReadOnlySpan<byte> content)
