@@ -80,7 +80,8 @@ public sealed class ResultsPanel : Component, IUIPanel
         StatsPage.ShowDuration(_time, run.seconds);
         values[5].text = Number(run.coins);
 
-        reviveBtn.gameObject.SetActive(lost && AdsSetting.off);
+        // The daily board has no revive: its run is what the date's spheres and the player made of them.
+        reviveBtn.gameObject.SetActive(lost && AdsSetting.off && !DailyBoard.Instance.isActive);
         _revivePrice.text = RevivePrice.ToString(CultureInfo.InvariantCulture);
         reviveBtn.interactable = player.GetCoinNum() >= RevivePrice;
         _dailyCaption.key = DailyBoard.Instance.isActive ? "results.ownBoard" : "results.daily";
