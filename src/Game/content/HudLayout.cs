@@ -27,6 +27,7 @@ public static class HudLayout
         UIBuilder.Label(best, "", 44, Palette.SoftInk);
         var daily = UIBuilder.Rect(canves.transform, "DailyMarker", TopCentre, new Vector2(0f, -398f), new Vector2(640f, 48f));
         UIBuilder.Label(daily, "", 36, Palette.Red);
+        BuildDailyCard(canves.transform);
 
         var coin = UIBuilder.Rect(canves.transform, "Coin", TopLeft, new Vector2(190f, -80f), new Vector2(300f, 84f));
         UIBuilder.Frame(coin, UIArt.pill, UIArt.PillBorder, Palette.Cream, raycast: false);
@@ -75,6 +76,21 @@ public static class HudLayout
         top.gameObject.AddComponent<HudTooltips>();
 
         top.gameObject.AddComponent<UITop>();
+    }
+
+    /// <summary>
+    /// The daily board's streak and the time to the next daily, in the left column where the wheel stands on the
+    /// player's own board (the daily board has none). Shown by <see cref="DailyBoardButtons"/> while the daily board plays.
+    /// </summary>
+    private static void BuildDailyCard(Transform canves)
+    {
+        var card = UIBuilder.Rect(canves, "DailyCard", TopLeft, new Vector2(92f, -215f), new Vector2(156f, 172f));
+        UIBuilder.Frame(card, UIArt.pill, UIArt.PillBorder, Palette.Cream, raycast: false);
+        var t = card.transform;
+        UIBuilder.Label(UIBuilder.Rect(t, "Streak", TopCentre, new Vector2(0f, -32f), new Vector2(150f, 48f)), "", 32, Palette.Red);
+        UIBuilder.Label(UIBuilder.Rect(t, "Best", TopCentre, new Vector2(0f, -70f), new Vector2(150f, 32f)), "", 24, Palette.SoftInk);
+        UIBuilder.LocalizedLabel(UIBuilder.Rect(t, "NextLabel", TopCentre, new Vector2(0f, -104f), new Vector2(150f, 30f)), "daily.next", 22, Palette.SoftInk);
+        UIBuilder.Label(UIBuilder.Rect(t, "Countdown", TopCentre, new Vector2(0f, -138f), new Vector2(150f, 40f)), "", 30, Palette.Ink);
     }
 
     private static void BuildLevelBar(Transform canves)
