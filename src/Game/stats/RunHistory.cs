@@ -152,15 +152,6 @@ public sealed class RunHistory
         }
     }
 
-    /// <summary>How many of the kept runs ended with each highest sphere, lowest number first.</summary>
-    public SortedDictionary<int, int> HighestSphereCounts()
-    {
-        var counts = new SortedDictionary<int, int>();
-        foreach (var run in _file.runs)
-            if (run.highest > 0) counts[run.highest] = counts.GetValueOrDefault(run.highest) + 1;
-        return counts;
-    }
-
     private static void Trim(Dictionary<string, long> byDate)
     {
         if (byDate.Count <= MAX_DAILY_DAYS) return;
