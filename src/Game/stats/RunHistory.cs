@@ -83,6 +83,9 @@ public sealed class RunHistory
     /// <summary>The ranked daily score of <paramref name="date"/>; null when none was finished.</summary>
     public long? RankedScore(string date) => _file.ranked!.TryGetValue(date, out var score) ? score : null;
 
+    /// <summary>The longest streak of days with a ranked daily there has been.</summary>
+    public int bestStreak => _file.bestStreak;
+
     /// <summary>The ranked daily scores kept, by date "yyyy-MM-dd".</summary>
     public IReadOnlyDictionary<string, long> Ranked => _file.ranked!;
 
