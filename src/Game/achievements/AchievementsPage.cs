@@ -52,6 +52,8 @@ public sealed class AchievementsPage : Component, IUIPanel
     public void ShowUI()
     {
         gameObject.SetActive(true);
+        // The progress shown is the run's as of now, not of the last look.
+        AchievementBook.Instance.Check();
         Fill();
         scroll.scrollPosition = 0f;
     }
