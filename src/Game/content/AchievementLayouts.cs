@@ -26,7 +26,7 @@ public static class AchievementLayouts
         Button(card, "BackBtn", Middle, new Vector2(390f, 770f), new Vector2(120f, 120f), Orange, icon: UIArt.close);
         Localized(card, "Summary", "achievements.summary", new Vector2(0f, 660f), new Vector2(800f, 60f), 42, SoftInk);
 
-        var view = Rect(card, "View", Middle, new Vector2(0f, -90f), new Vector2(900f, 1480f));
+        var view = Rect(card, "View", Middle, new Vector2(0f, -125f), new Vector2(900f, 1420f));
         Image(view, null, new Color(0, 0, 0, 0), raycast: true);
         view.gameObject.AddComponent<RectMask>();
         var scroll = view.gameObject.AddComponent<ScrollView>();
