@@ -146,13 +146,12 @@ public sealed class RunHistory
     public void BestScorePerDay(DateTime today, Span<long> into)
     {
         into.Clear();
+        // The days by their text, so each run is one look-up rather than a date to parse.
         var first = today.Date.AddDays(1 - into.Length);
+        var days = new Dictionary<string, int>(into.Length, StringComparer.Ordinal);
+        for (var i = 0; i < into.Length; i++) days[DateOf(first.AddDays(i))] = i;
         foreach (var run in _file.runs)
-        {
-            if (!DateTime.TryParseExact(run.date, DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) continue;
-            var index = (int)(day - first).TotalDays;
-            if (index >= 0 && index < into.Length) into[index] = Math.Max(into[index], run.score);
-        }
+            if (days.TryGetValue(run.date, out var index)) into[index] = Math.Max(into[index], run.score);
     }
 
     private static void Trim(Dictionary<string, long> byDate)

@@ -8,6 +8,7 @@ namespace FuseDrop.Stats;
 /// </summary>
 public sealed class StatsSummary
 {
+    private readonly Dictionary<int, int> _counting = new();
     private int _changes = -1;
     private DateTime _today;
 
@@ -46,17 +47,20 @@ public sealed class StatsSummary
         var first = today.AddDays(1 - rankedPerDay.Length);
         for (var i = 0; i < rankedPerDay.Length; i++) rankedPerDay[i] = history.RankedScore(RunHistory.DateOf(first.AddDays(i))) ?? 0;
 
-        highestCounts.Clear();
+        // Counted in a hash first: the sorted one is slow to add to thousands of times.
+        _counting.Clear();
         var todayText = RunHistory.DateOf(today);
         practiceToday = 0;
         practiceBestToday = 0;
         foreach (var run in history.Runs)
         {
-            if (run.highest > 0) highestCounts[run.highest] = highestCounts.GetValueOrDefault(run.highest) + 1;
+            if (run.highest > 0) _counting[run.highest] = _counting.GetValueOrDefault(run.highest) + 1;
             if (!run.practice || !string.Equals(run.date, todayText, StringComparison.Ordinal)) continue;
             practiceToday++;
             practiceBestToday = Math.Max(practiceBestToday, run.score);
         }
+        highestCounts.Clear();
+        foreach (var (sphere, count) in _counting) highestCounts[sphere] = count;
         streaks = history.Streaks(DateOnly.FromDateTime(today));
         return true;
     }
