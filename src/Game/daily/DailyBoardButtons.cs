@@ -76,9 +76,20 @@ public sealed class DailyBoardButtons : Component, IUpdatable
         var seconds = (long)(now.Date.AddDays(1) - now).TotalSeconds;
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
+        // Digits by hand: custom number formats make garbage.
         Span<char> text = stackalloc char[8];
-        text.TryWrite(CultureInfo.InvariantCulture, $"{seconds / 3600:00}:{seconds / 60 % 60:00}:{seconds % 60:00}", out var length);
-        _countdown.SetText(text[..length]);
+        TwoDigits(text, seconds / 3600);
+        text[2] = ':';
+        TwoDigits(text[3..], seconds / 60 % 60);
+        text[5] = ':';
+        TwoDigits(text[6..], seconds % 60);
+        _countdown.SetText(text);
+    }
+
+    private static void TwoDigits(Span<char> into, long value)
+    {
+        into[0] = (char)('0' + value / 10 % 10);
+        into[1] = (char)('0' + value % 10);
     }
 
     private static void Pulse(PulseAnimator pulse, bool on)
