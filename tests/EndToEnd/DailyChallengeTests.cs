@@ -155,7 +155,7 @@ public sealed class DailyChallengeTests : IDisposable
         // Ranked dailies the two evenings before, so the card has a streak to show, and a history that has unlocked five
         // achievements: the 64 and the 128, the daily debut, the second evening above the first, fifty fusions in a run.
         File.WriteAllText(Path.Combine(dir, "stats.json"), """
-            {"totals":{"runs":3,"highestSphere":128,"fusions":150,"seconds":1500},"dailyBest":{"2026-03-12":60,"2026-03-13":95},
+            {"totals":{"runs":3,"bestScore":300,"highestSphere":128,"fusions":150,"seconds":1500},"dailyBest":{"2026-03-12":60,"2026-03-13":95},
              "ranked":{"2026-03-12":60,"2026-03-13":95},"bestStreak":2,"runs":[
               {"date":"2026-03-12","score":60,"highest":64,"fusions":40,"propsUsed":1,"daily":true,"level":3},
               {"date":"2026-03-13","score":95,"highest":128,"fusions":55,"propsUsed":1,"daily":true,"level":4},
@@ -165,9 +165,12 @@ public sealed class DailyChallengeTests : IDisposable
         var board = lines.FindIndex(l => l.EndsWith("tap " + Restart, StringComparison.Ordinal));
         var at = int.Parse(lines[board].Split(' ')[0]);
         lines.Insert(board, $"{at - 20} shot {Path.Combine(shots, "daily-board.png")}");
+        // Copy result (the window library's clipboard), the results' statistics button, then the statistics page's
+        // achievements button.
+        lines.Add($"{last} tap 420 630");
         lines.Add($"{last + 10} shot {Path.Combine(shots, "daily-results.png")}");
-        // The results' statistics button, then the statistics page's achievements button.
         lines.Add($"{last + 30} tap 360 780");
+        lines.Add($"{last + 60} shot {Path.Combine(shots, "statistics.png")}");
         lines.Add($"{last + 70} tap 110 95");
         lines.Add($"{last + 110} shot {Path.Combine(shots, "achievements.png")}");
         var script = Write(dir, "look.txt", lines);
@@ -175,7 +178,7 @@ public sealed class DailyChallengeTests : IDisposable
         Ran(GameProcess.Run(TimeSpan.FromSeconds(120), "--daily", "--lang", "en", "--seed", "2", "--start-time", "2026-03-14T21:14:05",
             "--input-script", script, "--frames", (last + 260).ToString(), "--dump-ui", dump, "--data-dir", dir));
 
-        foreach (var png in new[] { "daily-board.png", "daily-results.png", "achievements.png" })
+        foreach (var png in new[] { "daily-board.png", "daily-results.png", "statistics.png", "achievements.png" })
         {
             var shot = Screenshot.Load(Path.Combine(shots, png));
             Assert.True(shot.Width == 540 && shot.Height == 960, $"{png}: {shot.Width}x{shot.Height}");
@@ -183,5 +186,6 @@ public sealed class DailyChallengeTests : IDisposable
         Assert.Equal("5 of 20 unlocked", Shown(dump, "Canvas/AchievementsPage/Card/Summary"));
         Assert.Equal("Unlocked 2026-03-14", Shown(dump, "Canvas/AchievementsPage/Card/View/Content/Row0/Date"));
         Assert.Equal("★ Streak 2", Shown(dump, "Canvas/Top/Canves/DailyCard/Streak"));
+        Assert.Equal("Copied!", Shown(dump, "Canvas/ResultsPanel/Card/Share/CopyBtn/Text"));
     }
 }
