@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Text;
+using FuseDrop.Engine.Logging;
 
 namespace FuseDrop.Engine.Storage;
 
@@ -6,7 +8,8 @@ namespace FuseDrop.Engine.Storage;
 /// One thread that writes files handed to it, newest content per path wins. Writes of a path never
 /// overlap and never run out of order with <see cref="WriteNow"/>, which the main thread uses for
 /// saves that must be on disk before it goes on (pause, quit). Each path keeps two byte buffers that
-/// the caller and the writer swap, so handing content over allocates nothing once they have grown.
+/// the caller and the writer swap, so handing content over allocates nothing once they have grown. A large
+/// file can be handed over as a function that writes it, which then runs on the writer's thread.
 /// A write that fails (a full disk) keeps its content and is tried again every <see cref="retryPace"/> until it
 /// lands or newer content replaces it; how saving goes is told through <see cref="SaveStatus"/>.
 /// </summary>
@@ -18,6 +21,8 @@ internal static class BackgroundWriter
         public byte[] spare = new byte[1024];
         public int length;
         public bool queued;
+        /// <summary>Writes the content on the writer's thread instead of the waiting buffer; null for bytes.</summary>
+        public Action<IBufferWriter<byte>>? produce;
         /// <summary>Failed last time: the content waits for the next try, due at <see cref="retryAt"/>.</summary>
         public bool failed;
         public long retryAt;
@@ -34,6 +39,8 @@ internal static class BackgroundWriter
     private static readonly object Pending = new();
     private static readonly object Io = new();
     private static readonly Dictionary<string, Slot> Slots = new();
+    // Where producers write; only the writer thread touches it, under the I/O lock.
+    private static readonly ArrayBufferWriter<byte> Produced = new(4096);
 
     public static readonly TimeSpan DefaultRetryPace = TimeSpan.FromSeconds(1);
 
@@ -47,7 +54,9 @@ internal static class BackgroundWriter
     {
         lock (Pending)
         {
-            Encoding.UTF8.GetBytes(text, SlotFor(path).Reserve(Encoding.UTF8.GetByteCount(text)));
+            var slot = SlotFor(path);
+            slot.produce = null;
+            Encoding.UTF8.GetBytes(text, slot.Reserve(Encoding.UTF8.GetByteCount(text)));
             Queue(path);
         }
     }
@@ -56,7 +65,20 @@ internal static class BackgroundWriter
     {
         lock (Pending)
         {
-            content.CopyTo(SlotFor(path).Reserve(content.Length));
+            var slot = SlotFor(path);
+            slot.produce = null;
+            content.CopyTo(slot.Reserve(content.Length));
+            Queue(path);
+        }
+    }
+
+    public static void Submit(string path, Action<IBufferWriter<byte>> produce)
+    {
+        lock (Pending)
+        {
+            var slot = SlotFor(path);
+            slot.produce = produce;
+            slot.length = 0;
             Queue(path);
         }
     }
@@ -139,6 +161,7 @@ internal static class BackgroundWriter
     {
         if (!Slots.TryGetValue(path, out var slot)) return;
         slot.failed = false;
+        slot.produce = null;
         if (!slot.queued) return;
         slot.queued = false;
         _queued--;
@@ -158,6 +181,7 @@ internal static class BackgroundWriter
                 string? path = null;
                 byte[] content = Array.Empty<byte>();
                 var length = 0;
+                Action<IBufferWriter<byte>>? produce = null;
                 lock (Pending)
                 {
                     foreach (var (p, slot) in Slots)
@@ -167,6 +191,7 @@ internal static class BackgroundWriter
                         // The caller fills the other buffer while this one is on its way to disk.
                         (content, slot.waiting, slot.spare) = (slot.waiting, slot.spare, slot.waiting);
                         length = slot.length;
+                        (produce, slot.produce) = (slot.produce, null);
                         slot.queued = false;
                         _queued--;
                         _writing++;
@@ -174,11 +199,11 @@ internal static class BackgroundWriter
                     }
                 }
                 if (path == null) continue;
-                var written = Write(path, content.AsSpan(0, length));
+                var written = produce == null ? Write(path, content.AsSpan(0, length)) : Produce(path, produce);
                 lock (Pending)
                 {
                     _writing--;
-                    if (!written) KeepForRetry(path, content, length);
+                    if (!written) KeepForRetry(path, content, length, produce);
                     Monitor.PulseAll(Pending);
                 }
             }
@@ -206,12 +231,16 @@ internal static class BackgroundWriter
             if (slot.failed && slot.retryAt <= due) Queue(path);
     }
 
-    /// <summary>Under the pending lock: a failed content goes back to its slot for the next try, unless newer content came meanwhile.</summary>
-    private static void KeepForRetry(string path, byte[] content, int length)
+    /// <summary>
+    /// Under the pending lock: a failed content (or the function that makes it, run again at the next try) goes back
+    /// to its slot, unless newer content came meanwhile.
+    /// </summary>
+    private static void KeepForRetry(string path, byte[] content, int length, Action<IBufferWriter<byte>>? produce)
     {
         if (!Slots.TryGetValue(path, out var slot) || slot.queued) return;
         (slot.waiting, slot.spare) = (content, slot.waiting);
         slot.length = length;
+        slot.produce = produce;
         slot.failed = true;
         slot.retryAt = Now() + (long)retryPace.TotalMilliseconds;
     }
@@ -219,6 +248,23 @@ internal static class BackgroundWriter
 #pragma warning disable RS0030 // the pace of retries on the writer thread is real time: a full disk frees up in real time
     private static long Now() => Environment.TickCount64;
 #pragma warning restore RS0030
+
+    /// <summary>Runs a producer and writes what it made; one that throws leaves the old file, and is not tried again.</summary>
+    private static bool Produce(string path, Action<IBufferWriter<byte>> produce)
+    {
+        Produced.ResetWrittenCount();
+        try
+        {
+            produce(Produced);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The old file stays; the thread must live on for every other file.
+            Log.Error($"Could not prepare {path}: {e.Message}");
+            return true;
+        }
+        return Write(path, Produced.WrittenSpan);
+    }
 
     private static bool Write(string path, ReadOnlySpan<byte> content)
     {

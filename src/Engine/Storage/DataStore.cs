@@ -1,4 +1,5 @@
 using FuseDrop.Engine.Platform;
+using System.Buffers;
 using System.Text;
 
 namespace FuseDrop.Engine.Storage;
@@ -79,6 +80,14 @@ public static class DataStore
     /// copied before this returns, and once the writer's buffers have grown nothing is allocated.
     /// </summary>
     public static void WriteInBackground(string fileName, ReadOnlySpan<byte> utf8) => BackgroundWriter.Submit(BackgroundPathOf(fileName), utf8);
+
+    /// <summary>
+    /// Hands over a file too large to build on the calling thread: the background writer runs
+    /// <paramref name="produce"/> on its own thread to write the content, then writes the file atomically. It must
+    /// read only what no other thread changes any more (a snapshot); a newer hand-over of the same file replaces
+    /// one not yet started, and a failing producer is logged and leaves the old file.
+    /// </summary>
+    public static void WriteInBackground(string fileName, Action<IBufferWriter<byte>> produce) => BackgroundWriter.Submit(BackgroundPathOf(fileName), produce);
 
     // Saves while playing name the same few files again and again: their paths are worked out once per folder.
     private static readonly Dictionary<string, string> BackgroundPaths = new();

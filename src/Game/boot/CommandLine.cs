@@ -48,7 +48,7 @@ public sealed record CommandLine
           --lang zh|en            show Chinese or English texts instead of following the system language
           --scene-test            drop a few spheres of different numbers and skins, to check the look
           --shop TAB              open the shop at start on TAB: skin, prop, ball, video or box
-          --panel NAME            open a page at start: stats (the statistics)
+          --panel NAME            open a page at start: stats (the statistics) or achievements
           --daily                 start on the daily board (everyone gets the same spheres on the same day)
           --autoplay              let the game play itself with real touches, pressing through its panels;
                                   in a window the mouse is ignored; prints a one-line summary at the end
@@ -107,7 +107,7 @@ public sealed record CommandLine
                     result = result with { ShopTab = Choice("skin", "prop", "ball", "video", "box") };
                     break;
                 case "--panel":
-                    result = result with { Panel = Choice("stats") };
+                    result = result with { Panel = Choice("stats", "achievements") };
                     break;
                 case "--headless":
                     result = result with { Headless = true };

@@ -39,6 +39,7 @@ public static class HudLayout
         var daily = UIBuilder.Rect(canves.transform, "DailyMarker", TopCentre, new Vector2(0f, -398f), new Vector2(640f, 48f));
         UIBuilder.Label(daily, "", 36, Palette.Red);
         ShapeLayout.Landscape(daily, Left(450f, 520f, 50f, 44));
+        BuildDailyCard(canves.transform);
 
         var coin = UIBuilder.Rect(canves.transform, "Coin", TopLeft, new Vector2(190f, -80f), new Vector2(300f, 84f));
         UIBuilder.Frame(coin, UIArt.pill, UIArt.PillBorder, Palette.Cream, raycast: false);
@@ -92,6 +93,35 @@ public static class HudLayout
         top.gameObject.AddComponent<HudTooltips>();
 
         top.gameObject.AddComponent<UITop>();
+    }
+
+    /// <summary>
+    /// The daily board's streak and the time to the next daily, in the left column where the wheel stands on the
+    /// player's own board (the daily board has none). Shown by <see cref="DailyBoardButtons"/> while the daily board plays.
+    /// </summary>
+    /// <summary>
+    /// The daily board's card, where the wheel's button stands (the daily board has no wheel): the streak, the best
+    /// streak and the time to the next daily.
+    /// </summary>
+    private static void BuildDailyCard(Transform canves)
+    {
+        var card = UIBuilder.Rect(canves, "DailyCard", TopLeft, new Vector2(PortraitSideX, -215f), new Vector2(ShapeLayout.BUTTON, 172f));
+        UIBuilder.Frame(card, UIArt.pill, UIArt.PillBorder, Palette.Cream, raycast: false);
+        ShapeLayout.Landscape(card, RectPlacement.Beside(BoardSide.Right, ShapeLayout.WALL_GAP + 150f, 80f, new Vector2(300f, 172f)));
+        var t = card.transform;
+        CardLine(t, "Streak", -32f, 48f, 32, 44, Palette.Red, "");
+        CardLine(t, "Best", -70f, 32f, 24, 32, Palette.SoftInk, "");
+        CardLine(t, "NextLabel", -104f, 30f, 22, 30, Palette.SoftInk, null).gameObject.AddComponent<LocalizedText>().key = "daily.next";
+        CardLine(t, "Countdown", -138f, 40f, 30, 40, Palette.Ink, "");
+    }
+
+    /// <summary>A line of the daily card: as wide as the card, shrinking to fit it, larger in a landscape window's wider card.</summary>
+    private static Text CardLine(Transform card, string name, float y, float height, int size, int landscapeSize, Color color, string? text)
+    {
+        var label = UIBuilder.Label(UIBuilder.Rect(card, name, TopCentre, new Vector2(0f, y), new Vector2(ShapeLayout.BUTTON - 8f, height)), text ?? "", size, color);
+        label.minFontSize = size * 2 / 3;
+        ShapeLayout.Landscape(label.rectTransform, RectPlacement.At(TopCentre, new Vector2(0f, y), new Vector2(284f, height), landscapeSize));
+        return label;
     }
 
     private static void BuildLevelBar(Transform canves)

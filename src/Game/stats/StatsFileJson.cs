@@ -4,7 +4,7 @@ using FuseDrop.Player;
 namespace FuseDrop.Stats;
 
 /// <summary>
-/// Reads stats.json member by member: a total, a run's value or a day's best of the wrong kind or out of range
+/// Reads stats.json member by member: a total, a run's value or a day's best or ranked score of the wrong kind or out of range
 /// keeps its default with one warning per member name (a file of thousands of runs says so once, with a count);
 /// an entry of "runs" that is not an object is left out. Only text that is not a JSON object is a damaged file.
 /// </summary>
@@ -25,6 +25,8 @@ internal static class StatsFileJson
                 case nameof(file.totals): file.totals = Totals(r, m); break;
                 case nameof(file.runs): file.runs = Runs(r, m); break;
                 case nameof(file.dailyBest): file.dailyBest = DailyBest(r, m); break;
+                case nameof(file.ranked): file.ranked = DailyBest(r, m); break;
+                case nameof(file.bestStreak): file.bestStreak = r.Int(m, 0, 0, (int)Most); break;
             }
         }
         return file;
@@ -85,7 +87,10 @@ internal static class StatsFileJson
                     nameof(run.seconds) => Seconds(v, ref run.seconds),
                     nameof(run.propsUsed) => Whole(v, 0, (int)Most, ref run.propsUsed),
                     nameof(run.revives) => Whole(v, 0, (int)Most, ref run.revives),
+                    nameof(run.coins) => Whole(v, 0, (int)Most, ref run.coins),
                     nameof(run.daily) => Flag(v, ref run.daily),
+                    nameof(run.practice) => Flag(v, ref run.practice),
+                    nameof(run.level) => Whole(v, 0, (int)Most, ref run.level),
                     _ => true,
                 };
                 if (!ok) bad[f.Name] = bad.GetValueOrDefault(f.Name) + 1;
