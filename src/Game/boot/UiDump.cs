@@ -7,7 +7,8 @@ namespace FuseDrop.Boot;
 
 /// <summary>
 /// Writes the visible UI as JSON lines, one per element that shows text or can be pressed, so tests and
-/// bug reports can read what the player saw, and where, without a screenshot.
+/// bug reports can read what the player saw, and where, without a screenshot. An element its scrolling view has
+/// scrolled away is left out; one partly in view gives the part that shows.
 /// </summary>
 public static class UiDump
 {
@@ -30,36 +31,38 @@ public static class UiDump
     {
         var found = new List<UiElement>();
         var path = new List<string>();
-        for (var i = 0; i < scene.rootCount; i++) Visit(scene.GetRoot(i).transform, path, found);
+        var everywhere = new UIRect(new Vector2(-1e9f, -1e9f), new Vector2(2e9f, 2e9f));
+        for (var i = 0; i < scene.rootCount; i++) Visit(scene.GetRoot(i).transform, path, found, everywhere);
         return found;
     }
 
-    private static void Visit(Transform t, List<string> path, List<UiElement> found)
+    // The clip is what the masks above an element leave of the window (pixels, bottom-left origin): a scrolled-away
+    // row is not visible, and only the part of one inside its view is.
+    private static void Visit(Transform t, List<string> path, List<UiElement> found, UIRect clip)
     {
         if (!t.gameObject.activeInHierarchy || Hidden(t)) return;
         path.Add(t.name);
         var selectable = t.gameObject.GetComponent<Selectable>();
         var label = t.gameObject.GetComponent<Text>();
         var rt = t.gameObject.GetComponent<RectTransform>();
-        if (selectable != null && selectable is not (Slider or Focusable) && selectable.enabled)
+        var shown = rt == null ? default : UISystem.GetScreenRect(rt).Intersect(clip);
+        var visible = rt == null || shown.width > 0f && shown.height > 0f;
+        if (visible && selectable != null && selectable is not (Slider or Focusable) && selectable.enabled)
         {
             var caption = CaptionOf(t);
             found.Add(new UiElement(string.Join('/', path), caption?.text ?? IconName(t) ?? "", true, selectable.focused,
-                RectOf(rt), caption?.fitsRect ?? true, rt));
+                FromTop(shown), caption?.fitsRect ?? true, rt));
         }
-        else if (label != null && label.enabled && label.text.Length > 0)
-            found.Add(new UiElement(string.Join('/', path), label.text, false, false, RectOf(rt), label.fitsRect, rt));
-        for (var i = 0; i < t.childCount; i++) Visit(t.GetChild(i), path, found);
+        else if (visible && label != null && label.enabled && label.text.Length > 0)
+            found.Add(new UiElement(string.Join('/', path), label.text, false, false, FromTop(shown), label.fitsRect, rt));
+        var mask = t.gameObject.GetComponent<RectMask>();
+        var inner = mask != null && mask.enabled && rt != null ? clip.Intersect(UISystem.GetScreenRect(rt)) : clip;
+        for (var i = 0; i < t.childCount; i++) Visit(t.GetChild(i), path, found, inner);
         path.RemoveAt(path.Count - 1);
     }
 
     /// <summary>The rectangle in window pixels with the origin at the top-left, as scripts and screenshots count.</summary>
-    private static UIRect RectOf(RectTransform? rt)
-    {
-        if (rt == null) return default;
-        var r = UISystem.GetScreenRect(rt);
-        return new UIRect(new Vector2(r.min.X, Screen.height - r.max.Y), r.size);
-    }
+    private static UIRect FromTop(UIRect r) => new(new Vector2(r.min.X, Screen.height - r.max.Y), r.size);
 
     /// <summary>A faded-out group is still active but shows nothing.</summary>
     private static bool Hidden(Transform t)

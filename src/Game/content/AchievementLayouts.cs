@@ -52,7 +52,10 @@ public static class AchievementLayouts
         number.gameObject.SetActive(a.Icon == AchievementIcon.Sphere);
 
         Localized(t, "Name", a.NameKey, new Vector2(-10f, 46f), new Vector2(500f, 60f), 44, Ink).alignment = TextAnchor.MiddleLeft;
-        Localized(t, "About", a.AboutKey, new Vector2(-10f, -4f), new Vector2(500f, 50f), 32, SoftInk).alignment = TextAnchor.MiddleLeft;
+        var about = Localized(t, "About", a.AboutKey, new Vector2(-10f, -4f), new Vector2(500f, 50f), 32, SoftInk);
+        about.alignment = TextAnchor.MiddleLeft;
+        // The longest ask, in the longer language, takes a smaller size rather than running past the row.
+        about.minFontSize = 24;
         Bar(t, "Progress", Middle, new Vector2(-60f, -56f), new Vector2(380f, 34f), Gold);
         Localized(t, "ProgressText", "achievements.progress", new Vector2(240f, -56f), new Vector2(200f, 44f), 30, SoftInk).alignment = TextAnchor.MiddleRight;
         Localized(t, "Date", "achievements.unlockedOn", new Vector2(40f, -56f), new Vector2(580f, 44f), 30, Green).alignment = TextAnchor.MiddleLeft;

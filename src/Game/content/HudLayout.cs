@@ -107,20 +107,23 @@ public static class HudLayout
     {
         var card = UIBuilder.Rect(canves, "DailyCard", TopLeft, new Vector2(PortraitSideX, -215f), new Vector2(ShapeLayout.BUTTON, 172f));
         UIBuilder.Frame(card, UIArt.pill, UIArt.PillBorder, Palette.Cream, raycast: false);
-        ShapeLayout.Landscape(card, RectPlacement.Beside(BoardSide.Right, ShapeLayout.WALL_GAP + 150f, 80f, new Vector2(300f, 172f)));
+        ShapeLayout.Landscape(card, RectPlacement.Beside(BoardSide.Right, ShapeLayout.WALL_GAP + 150f, 60f, new Vector2(300f, 200f)));
         var t = card.transform;
-        CardLine(t, "Streak", -32f, 48f, 32, 44, Palette.Red, "");
-        CardLine(t, "Best", -70f, 32f, 24, 32, Palette.SoftInk, "");
-        CardLine(t, "NextLabel", -104f, 30f, 22, 30, Palette.SoftInk, null).gameObject.AddComponent<LocalizedText>().key = "daily.next";
-        CardLine(t, "Countdown", -138f, 40f, 30, 40, Palette.Ink, "");
+        CardLine(t, "Streak", (-32f, 48f, 32), (-34f, 50f, 44), Palette.Red);
+        CardLine(t, "Best", (-70f, 32f, 24), (-80f, 44f, 38), Palette.SoftInk);
+        CardLine(t, "NextLabel", (-104f, 30f, 22), (-122f, 44f, 38), Palette.SoftInk).gameObject.AddComponent<LocalizedText>().key = "daily.next";
+        CardLine(t, "Countdown", (-138f, 40f, 30), (-166f, 46f, 40), Palette.Ink);
     }
 
-    /// <summary>A line of the daily card: as wide as the card, shrinking to fit it, larger in a landscape window's wider card.</summary>
-    private static Text CardLine(Transform card, string name, float y, float height, int size, int landscapeSize, Color color, string? text)
+    /// <summary>A line of the daily card (its y, height and label size in each shape of window), shrinking to fit the card.</summary>
+    private static Text CardLine(Transform card, string name, (float y, float height, int size) portrait,
+        (float y, float height, int size) landscape, Color color)
     {
-        var label = UIBuilder.Label(UIBuilder.Rect(card, name, TopCentre, new Vector2(0f, y), new Vector2(ShapeLayout.BUTTON - 8f, height)), text ?? "", size, color);
-        label.minFontSize = size * 2 / 3;
-        ShapeLayout.Landscape(label.rectTransform, RectPlacement.At(TopCentre, new Vector2(0f, y), new Vector2(284f, height), landscapeSize));
+        var label = UIBuilder.Label(UIBuilder.Rect(card, name, TopCentre, new Vector2(0f, portrait.y), new Vector2(ShapeLayout.BUTTON - 8f, portrait.height)),
+            "", portrait.size, color);
+        label.minFontSize = portrait.size * 2 / 3;
+        ShapeLayout.Landscape(label.rectTransform,
+            RectPlacement.At(TopCentre, new Vector2(0f, landscape.y), new Vector2(284f, landscape.height), landscape.size));
         return label;
     }
 

@@ -47,6 +47,20 @@ public class RunHistoryTests : GameTestBase
     }
 
     [Fact]
+    public void EveryMemberOfARunComesBackAfterARestart()
+    {
+        var run = new RunRecord
+        {
+            date = "2026-03-14", score = 41, highest = 9, fusions = 12, drops = 30, seconds = 95.5, propsUsed = 2, revives = 1,
+            coins = 17, daily = true, practice = true, level = 4,
+        };
+        RunHistory.Current.Add(run);
+        var back = Reloaded().Runs[^1];
+        var options = new System.Text.Json.JsonSerializerOptions { IncludeFields = true };
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(run, options), System.Text.Json.JsonSerializer.Serialize(back, options));
+    }
+
+    [Fact]
     public void DailyBestsAndTheBestScorePerDay()
     {
         var history = RunHistory.Current;

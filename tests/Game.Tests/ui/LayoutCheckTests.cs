@@ -1,5 +1,7 @@
 using System.Numerics;
+using FuseDrop.Achievements;
 using FuseDrop.Boot;
+using FuseDrop.Content;
 using FuseDrop.Core;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
@@ -41,6 +43,8 @@ public sealed class LayoutCheckTests : PlayTestBase
         ("level up", () => On<LevelUpPanel>("LevelUpPanel").ShowUI()),
         ("restart question", () => On<RestGamePanel>("RestGamePanel").ShowUI()),
         ("quit question", () => On<ExitDialog>("ExitDialog").ShowUI()),
+        ("achievements", () => On<AchievementsPage>(AchievementLayouts.PAGE).ShowUI()),
+        ("play on the daily board", () => On<Button>("Top/DailyBtn").onClick.Invoke()),
     };
 
     [Theory]
@@ -77,7 +81,7 @@ public sealed class LayoutCheckTests : PlayTestBase
                 if (Overlap(pressable[i].Rect, pressable[j].Rect) > 1f)
                     yield return $"{screen}: {pressable[i].Path} and {pressable[j].Path} overlap";
 
-        if (!screen.StartsWith("play")) yield break;
+        if (!screen.StartsWith("play", StringComparison.Ordinal)) yield break;
         var board = BoardOnWindow(height);
         foreach (var e in elements)
         {
