@@ -6,7 +6,7 @@ public class KeyboardDialogTests
     // Escape opens the dialog, Escape again answers no, Escape opens it once more, then Tab and Enter pick yes.
     // Without ads: Escape pauses, Escape resumes, Escape pauses again, then Tab walks down to Quit and Enter quits.
     private const string AnswerByKeys = """
-        dotnet "$1" --frames 100000 --data-dir "$2" >/dev/null 2>&1 &
+        dotnet "$1" --size 540x960 --frames 100000 --data-dir "$2" >/dev/null 2>&1 &
         game=$!
         for _ in $(seq 600); do grep -q 'LogEvent  --event_100000' "$2/game.log" 2>/dev/null && break; sleep 0.1; done
         sleep 1.5

@@ -29,15 +29,18 @@ public class PortableMathTests
         "System.Numerics.Matrix4x4::CreateFromAxisAngle", "System.Numerics.Matrix4x4::CreatePerspectiveFieldOfView",
     ];
 
-    // Types that only draw: what they compute is seen, never fed back to the world, the input or the layout.
+    // Types that only draw: what they compute is seen, never fed back to the world, the input or the layout
+    // (a name ending in a dot is a whole namespace).
     private static readonly string[] DrawingOnly =
     [
         "FuseDrop.Engine.Rendering.Procedural.", "FuseDrop.Engine.Rendering.SphereMapping", "FuseDrop.Engine.Rendering.PrimitiveMeshes",
         "FuseDrop.Engine.Rendering.ParticleBurst", "FuseDrop.Engine.UI.SpritePainter",
         "FuseDrop.Content.RewardArt", "FuseDrop.Content.ShopArt", "FuseDrop.Content.SphereCues", "FuseDrop.Content.UIArt",
         "FuseDrop.Content.CoinLayouts", "FuseDrop.Content.SphereSkinLooks", "FuseDrop.Content.GameIcon",
-        // The scene's light direction, the guide's swinging hand, the needle's breathing glow.
-        "FuseDrop.Boot.GameScene", "FuseDrop.UI.PlayGuideHand", "FuseDrop.Props.NeedleHighlight",
+        // The scene's light direction, the guide's swinging hand, the needle's breathing glow, the numbers' ink.
+        "FuseDrop.Boot.GameScene", "FuseDrop.UI.PlayGuideHand", "FuseDrop.Props.NeedleHighlight", "FuseDrop.Core.SphereColours",
+        // Achievements' progress bars and icons, worked out of the history, never fed to play.
+        "FuseDrop.Achievements.Achievement", "FuseDrop.Achievements.AchievementLook",
     ];
 
     [Fact]
@@ -50,7 +53,7 @@ public class PortableMathTests
             foreach (var type in module.GetTypes())
             {
                 var name = type.DeclaringType != null ? Outermost(type).FullName : type.FullName;
-                if (DrawingOnly.Any(name.StartsWith)) continue;
+                if (DrawingOnly.Any(d => Covers(d, name))) continue;
                 foreach (var method in type.Methods.Where(m => m.HasBody))
                 foreach (var instruction in method.Body.Instructions)
                     if (instruction.OpCode.FlowControl == FlowControl.Call && instruction.Operand is MethodReference called
@@ -60,6 +63,8 @@ public class PortableMathTests
         }
         Assert.True(found.Count == 0, "Use ExactMath instead:\n" + string.Join('\n', found));
     }
+
+    private static bool Covers(string entry, string type) => entry.EndsWith('.') ? type.StartsWith(entry, StringComparison.Ordinal) : type == entry;
 
     private static TypeDefinition Outermost(TypeDefinition type)
     {
@@ -71,6 +76,6 @@ public class PortableMathTests
     public void TheDrawingListNamesOnlyTypesThatExist()
     {
         var names = new[] { typeof(ExactMath).Assembly, typeof(PlayManager).Assembly }.SelectMany(a => a.GetTypes()).Select(t => t.FullName!).ToList();
-        Assert.All(DrawingOnly, prefix => Assert.Contains(names, n => n.StartsWith(prefix, StringComparison.Ordinal)));
+        Assert.All(DrawingOnly, entry => Assert.Contains(names, n => Covers(entry, n)));
     }
 }
