@@ -36,7 +36,8 @@ public class FirstWindowTests
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);
-        Skip.IfNot(OperatingSystem.IsLinux() && GameProcess.HasTool("xwininfo") && GameProcess.HasTool("xdotool"), "xwininfo and xdotool are needed");
+        Skip.IfNot(GameProcess.CanStartScreen && GameProcess.HasTool("xwininfo") && GameProcess.HasTool("xdotool"),
+            "xvfb-run (for a 1366×768 screen of its own), xwininfo and xdotool are needed");
         using var folder = new TempFolder("fusedrop-e2e-window-");
 
         var result = GameProcess.RunScriptOnScreen(TimeSpan.FromSeconds(120), "1366x768", TwoStarts, folder.path);

@@ -62,17 +62,23 @@ public static class GameProcess
     /// so it can start the game and look at its window with X tools; $1 is the game's program file.
     /// </summary>
     public static Result RunScript(TimeSpan timeout, string script, params string[] args)
-        => RunScriptOnScreen(timeout, DefaultScreen, script, args);
+        => RunScript(timeout, script, args, ownScreen: false, DefaultScreen);
 
-    /// <summary>As <see cref="RunScript"/>, on a virtual screen of <paramref name="screen"/> ("WxH") when one is started.</summary>
-    public static Result RunScriptOnScreen(TimeSpan timeout, string screen, string script, params string[] args)
+    public static Result RunScript(TimeSpan timeout, string script, string[] args, bool ownScreen, string screen)
     {
         // By the scripts' habit, their first argument is the data folder.
         if (args.Length > 0) SeedSeenRules(args[0]);
-        var useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                      && FindOnPath("xvfb-run") != null;
+        var useXvfb = OperatingSystem.IsLinux() && FindOnPath("xvfb-run") != null
+                      && (ownScreen || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")));
         return Start(timeout, useXvfb, "bash", new[] { "-c", script, "bash", ProgramDll }.Concat(args), screen);
     }
+
+    /// <summary>As <see cref="RunScript(TimeSpan, string, string[])"/>, on a virtual screen of its own of <paramref name="screen"/> ("WxH").</summary>
+    public static Result RunScriptOnScreen(TimeSpan timeout, string screen, string script, params string[] args)
+        => RunScript(timeout, script, args, ownScreen: true, screen);
+
+    /// <summary>Whether a virtual screen of a chosen size can be started here.</summary>
+    public static bool CanStartScreen => OperatingSystem.IsLinux() && FindOnPath("xvfb-run") != null;
 
     private const string DefaultScreen = "1280x1024";
 

@@ -11,8 +11,8 @@ public sealed partial class WindowHost
     /// <summary>The window's place when the last run ended; it is taken again only while it still fits the monitor's work area.</summary>
     public WindowPlacement? remembered { get; set; }
 
-    /// <summary>True when the window keeps the size it was made with (asked for on the command line) instead of fitting the monitor.</summary>
-    public bool fixedSize { get; set; }
+    /// <summary>True when the window fits the monitor (or takes its <see cref="remembered"/> place) instead of the size it was made with.</summary>
+    public bool fitMonitor { get; set; }
 
     private WindowPlacement _windowed;
 
@@ -21,7 +21,7 @@ public sealed partial class WindowHost
     {
         Screen.dpiScale = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
         Raylib.SetWindowMinSize((int)(MIN_WIDTH * Screen.dpiScale), (int)(MIN_HEIGHT * Screen.dpiScale));
-        if (!fixedSize)
+        if (fitMonitor)
         {
             var monitor = Raylib.GetCurrentMonitor();
             var at = Raylib.GetMonitorPosition(monitor);

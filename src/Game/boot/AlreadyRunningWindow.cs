@@ -15,7 +15,7 @@ internal static class AlreadyRunningWindow
 
     public static void Show(string dataFolder, int frames, string? screenshotPath)
     {
-        var host = new WindowHost("FuseDrop", Width, Height) { maxFrames = frames, screenshotPath = screenshotPath, iconFiles = GameIcon.Files(), fixedSize = true };
+        var host = new WindowHost("FuseDrop", Width, Height) { maxFrames = frames, screenshotPath = screenshotPath, iconFiles = GameIcon.Files() };
         try
         {
             host.Open();

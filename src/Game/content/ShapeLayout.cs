@@ -1,3 +1,4 @@
+using FuseDrop.Stage;
 using FuseDrop.UI;
 using Raylib_cs;
 
@@ -9,12 +10,12 @@ namespace FuseDrop.Content;
 /// </summary>
 public static class ShapeLayout
 {
-    /// <summary>How far the side columns keep from the container's walls.</summary>
+    /// <summary>How far the side columns keep from the container's walls; a column fits in the room the camera leaves beside the container.</summary>
     public const float WALL_GAP = 60f;
 
     /// <summary>The left column's middle and width: score, best, level, next and max in a card, the props under it.</summary>
     public const float LEFT_X = -(WALL_GAP + LEFT_WIDTH / 2f);
-    public const float LEFT_WIDTH = 560f;
+    public const float LEFT_WIDTH = CameraFit.SIDE_ROOM - WALL_GAP - 20f;
 
     /// <summary>The right column's buttons stand this far right of the container's wall, their captions after them.</summary>
     public const float RIGHT_X = WALL_GAP + BUTTON / 2f;

@@ -25,6 +25,9 @@ public sealed class CameraFit : Component
     private const float LandscapeTop = 2.55f;
     private const float LandscapeBottom = -4.1f;
 
+    /// <summary>The room, in design units, a landscape window keeps either side of the container for the HUD's columns.</summary>
+    public const float SIDE_ROOM = 640f;
+
     private static readonly float PortraitViewHeight =
         2f * -PortraitPosition.Z * ExactMath.Tan(PORTRAIT_FIELD_OF_VIEW * MathF.PI / 360f);
 
@@ -41,14 +44,18 @@ public sealed class CameraFit : Component
     public void Fit()
     {
         float viewHeight, centreY;
+        var canvas = Canvas.rootSize;
         if (Screen.isLandscape)
         {
-            viewHeight = LandscapeTop - LandscapeBottom;
+            // A nearly square window shows more than the container's height, so the columns keep their room.
+            var side = canvas.X * 0.5f - SIDE_ROOM;
+            var forColumns = side > 0f ? (BoardMax.X - BoardMin.X) * 0.5f * canvas.Y / side : 0f;
+            viewHeight = MathF.Max(LandscapeTop - LandscapeBottom, forColumns);
             centreY = (LandscapeTop + LandscapeBottom) * 0.5f;
         }
         else
         {
-            viewHeight = PortraitViewHeight * Canvas.rootSize.Y / UISystem.designSize.Y;
+            viewHeight = PortraitViewHeight * canvas.Y / UISystem.designSize.Y;
             centreY = PortraitPosition.Y;
         }
         transform.position = new Vector3(PortraitPosition.X, centreY, PortraitPosition.Z);

@@ -21,6 +21,8 @@ public sealed class LayoutCheckTests : PlayTestBase
     public static TheoryData<int, int> Sizes => new()
     {
         { 540, 960 }, { 800, 600 }, { 1280, 720 }, { 1366, 768 }, { 1920, 1080 }, { 2560, 1080 }, { 3840, 2160 }, { 270, 900 },
+        // The least window, and the squarest landscape one.
+        { 270, 480 }, { 1001, 1000 },
     };
 
     /// <summary>The least height of HUD text from a 1280×720 window up.</summary>
