@@ -25,6 +25,20 @@ public static class Clock
 
     public static bool IsFixed => _fixedLocal.HasValue;
 
+    /// <summary>Whether the frame loop moves the clock (<see cref="FollowFrames"/>).</summary>
+    public static bool followsFrames => _followsFrames;
+
+    /// <summary>Local date and time with its offset from UTC, whole minutes as time zones keep them.</summary>
+    public static DateTimeOffset NowWithOffset
+    {
+        get
+        {
+            var local = DateTime.SpecifyKind(Now, DateTimeKind.Unspecified);
+            var offset = TimeSpan.FromMinutes(Math.Round((local - DateTime.SpecifyKind(UtcNow, DateTimeKind.Unspecified)).TotalMinutes));
+            return new DateTimeOffset(local, offset);
+        }
+    }
+
     /// <summary>The earliest start a run may be given: the game looks back from now (days, months) and never before this.</summary>
     public static readonly DateTime EarliestStart = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 

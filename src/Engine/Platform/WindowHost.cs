@@ -99,7 +99,7 @@ public sealed partial class WindowHost
         {
             if (_closeAsked || Application.quitRequested) break;
             var now = Now;
-            var dt = fixedStep ? 1f / 60f : (float)(now - last);
+            var dt = fixedStep || GameTime.fixedFrames ? 1f / 60f : (float)(now - last);
             last = now;
 
             Screen.width = Raylib.GetScreenWidth();

@@ -36,6 +36,18 @@ public static class GameTime
     /// <summary>0 turns vertical sync off; 1 waits for each display refresh.</summary>
     public static int vSyncCount { get; set; }
 
+    /// <summary>
+    /// While true a window's frames each advance exactly 1/60 s of game time, as headless ones do, so a stretch of
+    /// play recorded meanwhile replays alike.
+    /// </summary>
+    public static bool fixedFrames { get; set; }
+
+    /// <summary>
+    /// Starts the fixed steps afresh, as if the last one fell <paramref name="since"/> seconds of game time ago, so
+    /// the steps keep the same places among the frames from here on whatever came before.
+    /// </summary>
+    public static void RestartFixedSteps(float since = 0f) => fixedAccumulator = Math.Max(0f, since);
+
     internal static void BeginFrame(float unscaledDt)
     {
         if (unscaledDt < 0f) unscaledDt = 0f;
@@ -63,5 +75,6 @@ public static class GameTime
         inFixedStep = false;
         targetFrameRate = 60;
         vSyncCount = 0;
+        fixedFrames = false;
     }
 }

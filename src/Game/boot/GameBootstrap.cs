@@ -6,6 +6,7 @@ using FuseDrop.Content;
 using FuseDrop.Daily;
 using FuseDrop.Data;
 using FuseDrop.Engine.Timing;
+using FuseDrop.Leaderboard;
 using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.Props;
@@ -87,6 +88,8 @@ public sealed class GameBootstrap : Component
             RunTracker.Instance.Init(_hub);
             DailyBoard.Instance.Init(_hub);
             AchievementBook.Instance.Init(_hub);
+            DailyLeaderboard.Instance.Init(_hub);
+            RankedRunRecorder.Attach();
             AnalysisHelper.Instance.LogEvent(Events.ENTER_GAME);
             Invoke(nameof(AutoRate), 60f);
         }),

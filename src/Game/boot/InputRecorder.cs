@@ -33,13 +33,29 @@ public sealed class InputRecorder : IDisposable
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
         var writer = new StreamWriter(path, append: false) { NewLine = "\n" };
+        WriteHeader(writer, seed, startTime, flags);
+        return new InputRecorder(writer);
+    }
+
+    /// <summary>
+    /// Starts a recording now, in the middle of a game, as if the game scene had opened in the frame before: the
+    /// next frame read is frame 0, as a game started with <paramref name="flags"/> reads it.
+    /// </summary>
+    public static InputRecorder StartHere(string path, int seed, DateTimeOffset startTime, string flags)
+    {
+        var recorder = Start(path, seed, startTime, flags);
+        recorder._frame = 0;
+        return recorder;
+    }
+
+    private static void WriteHeader(TextWriter writer, int seed, DateTimeOffset startTime, string flags)
+    {
         writer.WriteLine("# FuseDrop input recording; replay with --input-script (and the same flags and starting data folder).");
         if (flags.Length > 0) writer.WriteLine("# recorded with: " + flags);
         writer.WriteLine("seed " + seed.ToString(CultureInfo.InvariantCulture));
         // With the local offset, so a replay in another time zone plays the same local date.
         writer.WriteLine("start-time " + startTime.ToString("O", CultureInfo.InvariantCulture));
         writer.Flush();
-        return new InputRecorder(writer);
     }
 
     /// <summary>The command line a replay needs again, for the recording's header: all but the recording, script, picture and folder.</summary>

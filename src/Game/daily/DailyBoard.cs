@@ -1,6 +1,7 @@
 using System.Text.Json;
 using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Storage;
+using FuseDrop.Engine.Timing;
 using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.Props;
@@ -84,6 +85,8 @@ public sealed class DailyBoard
         // Before the first board is rebuilt, so the game opens on the daily one.
         if (GameOptions.Daily)
         {
+            // A ranked run recorded in another session started its steps here too.
+            GameTime.RestartFixedSteps();
             Begin();
             _enterSwap();
             Changed?.Invoke();
