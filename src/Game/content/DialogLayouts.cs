@@ -109,6 +109,8 @@ public static class DialogLayouts
         Row(game, "PAUSEONFOCUS", "settings.pause_on_focus", 230f, withVolume: false);
         Row(game, "ADS", "settings.ads", 80f, withVolume: false);
         Localized(game, "AdsNote", "settings.ads_note", new Vector2(0f, -60f), new Vector2(780f, 140f), 40, SoftInk);
+        Row(game, "LEADERBOARD", "settings.leaderboard", -220f, withVolume: false);
+        Localized(game, "LeaderboardNote", "settings.leaderboard_note", new Vector2(0f, -380f), new Vector2(780f, 180f), 36, SoftInk).minFontSize = 26;
 
         panel.gameObject.AddComponent<SettingPanel>();
     }

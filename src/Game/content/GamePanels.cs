@@ -30,6 +30,7 @@ public static class GamePanels
         new("ShopHint", c => ShopHintLayout.Build(c), PanelLayer.Overlay, Front: true, "a shop unlock"),
         new("ExitDialog", DialogLayouts.BuildExitDialog, PanelLayer.Overlay, Front: true, "back in play"),
         new("ResultsPanel", RunLayouts.BuildResultsPanel, PanelLayer.Panel, Front: true, "a run's end: a loss or a confirmed restart"),
+        new("LeaderboardPanel", LeaderboardLayout.BuildLeaderboardPanel, PanelLayer.Panel, Front: true, "the HUD's board button on the daily board, or the results screen of a ranked daily"),
         new("RulesCard", RunLayouts.BuildRulesCard, PanelLayer.Panel, Front: true, "the pause menu"),
         new("StatsPage", StatsPageLayout.Build, PanelLayer.Panel, Front: true, "the HUD's and the settings' chart buttons"),
         new("SaveNotice", PlayOverlayLayouts.BuildSaveNotice, PanelLayer.Overlay, Front: false, "saves that fail"),

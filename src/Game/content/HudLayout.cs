@@ -65,6 +65,8 @@ public static class HudLayout
         skin.gameObject.AddComponent<SkinBtn>();
         // One place on the left column: the daily board from the player's own, the way back from the daily one.
         HudButton(t, "DailyBtn", TopLeft, PortraitSideX, -640f, 230f, "hud.tip.daily", icon: UIArt.calendar).gameObject.AddComponent<PulseAnimator>();
+        // The daily board's leaderboard, shown while that board plays.
+        HudButton(t, "LeaderboardBtn", TopLeft, PortraitSideX, -780f, -520f, "hud.tip.leaderboard", icon: UIArt.trophy);
         HudButton(t, "OwnBoardBtn", TopLeft, PortraitSideX, -640f, 230f, "hud.tip.ownBoard", icon: UIArt.home).gameObject.AddComponent<PulseAnimator>();
         top.gameObject.AddComponent<DailyBoardButtons>();
 

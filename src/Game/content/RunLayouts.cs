@@ -67,7 +67,8 @@ public static class RunLayouts
         Frame(share, UIArt.panel, UIArt.PanelBorder, Section, raycast: false);
         var text = Plain(share.transform, "Text", "", new Vector2(-100f, 0f), new Vector2(570f, 176f), 34, Ink);
         text.alignment = TextAnchor.MiddleLeft;
-        LocalizedButton(share.transform, "CopyBtn", "results.copy", new Vector2(300f, 0f), new Vector2(210f, 110f), Blue);
+        LocalizedButton(share.transform, "CopyBtn", "results.copy", new Vector2(300f, 42f), new Vector2(210f, 80f), Blue);
+        LocalizedButton(share.transform, "BoardBtn", "results.leaderboard", new Vector2(300f, -42f), new Vector2(210f, 80f), Blue);
         Localized(card, "Practice", "results.practice", new Vector2(0f, -340f), new Vector2(800f, 110f), 40, SoftInk);
     }
 

@@ -41,6 +41,8 @@ public sealed class DailyLeaderboard
     public string topDate { get; private set; } = "";
     public BoardLine? mine { get; private set; }
     public long entries { get; private set; }
+    /// <summary>Whether the last read of the board found no server to answer it.</summary>
+    public bool unreachable { get; private set; }
 
     /// <summary>Runs waiting to be sent.</summary>
     public int waiting => _pending.Count;
@@ -83,10 +85,10 @@ public sealed class DailyLeaderboard
 
     private void ShowBoard(string date, LeaderboardClient.Answer board, LeaderboardClient.Answer me)
     {
-        if (board.status != 200 || board.body == null) return;
         topDate = date;
-        top = board.body.top ?? [];
-        entries = board.body.entries ?? 0;
+        unreachable = board.status != 200 || board.body == null;
+        top = board.body?.top ?? [];
+        entries = board.body?.entries ?? 0;
         mine = me.status == 200 ? me.body?.entry : null;
         Changed?.Invoke();
     }

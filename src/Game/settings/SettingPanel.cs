@@ -1,3 +1,4 @@
+using FuseDrop.Leaderboard;
 using FuseDrop.Ads;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Player;
@@ -30,6 +31,8 @@ public sealed class SettingPanel : Component, IUIPanel
     public Toggle gameTab { get; private set; } = null!;
     public Toggle pauseOnFocusToggle { get; private set; } = null!;
     public Toggle adsToggle { get; private set; } = null!;
+    public Toggle leaderboardToggle { get; private set; } = null!;
+    private LocalizedText _leaderboardNote = null!;
     public DisplayPage displayPage { get; private set; } = null!;
 
     public void Init()
@@ -71,6 +74,8 @@ public sealed class SettingPanel : Component, IUIPanel
         gameTab = transform.RequireToggle("Tabs/GameTab", game.gameObject.SetActive);
         pauseOnFocusToggle = game.RequireToggle("PAUSEONFOCUS/Toggle", DesktopSettings.SetPauseOnFocusLoss);
         adsToggle = game.RequireToggle("ADS/Toggle", AdsSetting.SaveForNextStart);
+        leaderboardToggle = game.RequireToggle("LEADERBOARD/Toggle", LeaderboardSetting.SetSend);
+        _leaderboardNote = game.Require<LocalizedText>("LeaderboardNote");
         game.gameObject.SetActive(false);
 
         // F11 switches too; the toggle shows the window as it is.
@@ -90,6 +95,10 @@ public sealed class SettingPanel : Component, IUIPanel
         pointerAimToggle?.SetIsOnWithoutNotify(DesktopSettings.pointerAim);
         pauseOnFocusToggle.SetIsOnWithoutNotify(DesktopSettings.pauseOnFocusLoss);
         adsToggle.SetIsOnWithoutNotify(AdsSetting.simulatedNextStart);
+        leaderboardToggle.SetIsOnWithoutNotify(LeaderboardSetting.send);
+        leaderboardToggle.interactable = LeaderboardSetting.server.Length > 0;
+        _leaderboardNote.key = LeaderboardSetting.server.Length > 0 ? "settings.leaderboard_note" : "settings.leaderboard_no_server";
+        _leaderboardNote.SetParameter("Server", LeaderboardSetting.server);
         musicSlider?.SetValueWithoutNotify(DesktopSettings.musicVolume);
         sfxSlider?.SetValueWithoutNotify(DesktopSettings.sfxVolume);
     }

@@ -18,7 +18,7 @@ public sealed class HudTooltips : Component, IUpdatable
         ("SettingBtn", "hud.tip.settings"), ("RestGameBtn", "hud.tip.restart"), ("ShopBtn", "hud.tip.shop"),
         ("TriggerWinBtn", "hud.tip.wheel"), ("VideoBtn", "hud.tip.video"), ("SkinBtn", "hud.tip.skins"),
         ("StatsBtn", "hud.tip.stats"),
-        ("DailyBtn", "hud.tip.daily"), ("OwnBoardBtn", "hud.tip.ownBoard"),
+        ("DailyBtn", "hud.tip.daily"), ("OwnBoardBtn", "hud.tip.ownBoard"), ("LeaderboardBtn", "hud.tip.leaderboard"),
     };
 
     private readonly RectTransform[] _buttons = new RectTransform[Icons.Length];

@@ -47,6 +47,16 @@ public sealed class LayoutCheckTests : PlayTestBase
         ("quit question", () => On<ExitDialog>("ExitDialog").ShowUI()),
         ("achievements", () => On<AchievementsPage>(AchievementLayouts.PAGE).ShowUI()),
         ("play on the daily board", () => On<Button>("Top/DailyBtn").onClick.Invoke()),
+        ("results of a ranked daily", () =>
+        {
+            On<Button>("Top/DailyBtn").onClick.Invoke();
+            On<ResultsPanel>("ResultsPanel").ShowUI(true);
+        }),
+        ("leaderboard", () =>
+        {
+            On<Button>("Top/DailyBtn").onClick.Invoke();
+            On<Button>("Top/LeaderboardBtn").onClick.Invoke();
+        }),
     };
 
     [Theory]
