@@ -25,9 +25,6 @@ public static class Clock
 
     public static bool IsFixed => _fixedLocal.HasValue;
 
-    /// <summary>Whether the frame loop moves the clock (<see cref="FollowFrames"/>).</summary>
-    public static bool followsFrames => _followsFrames;
-
     /// <summary>Local date and time with its offset from UTC, whole minutes as time zones keep them.</summary>
     public static DateTimeOffset NowWithOffset
     {

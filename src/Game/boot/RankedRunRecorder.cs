@@ -72,7 +72,8 @@ public sealed class RankedRunRecorder : Component, IUpdatable
         // Where a game started on the daily board has its steps after its first frame.
         GameTime.RestartFixedSteps(1f / 60f);
         GameTime.fixedFrames = true;
-        _clockWasOurs = !Clock.followsFrames;
+        // A clock that already follows frames (or that a test holds) stays as it is.
+        _clockWasOurs = !Clock.IsFixed;
         if (_clockWasOurs) Clock.FollowFrames(Clock.NowWithOffset);
         _recorder = InputRecorder.StartHere(DataStore.PathOf(FILE_NAME), 0, ReplayStart(board.date), flags);
         Log.Info($"Recording the ranked daily run of {_date:yyyy-MM-dd} for the leaderboard.");
@@ -96,10 +97,9 @@ public sealed class RankedRunRecorder : Component, IUpdatable
         var board = DailyBoard.Instance;
         if (!board.isActive || board.date != _date) return;
         var date = RunHistory.DateOf(_date);
-        var text = DataStore.ReadAllText(FILE_NAME, MAX_BYTES);
+        var text = ReadRecording(date);
         if (text == null)
         {
-            Log.Warn($"The recording of the ranked daily run of {date} is missing or over {MAX_BYTES / 1024} KB; it is not sent.");
             DailyLeaderboard.Instance.NotRecorded(date);
             return;
         }
@@ -113,6 +113,22 @@ public sealed class RankedRunRecorder : Component, IUpdatable
             highest = player.CurrentRun.highest,
             recording = text,
         });
+    }
+
+    private static string? ReadRecording(string date)
+    {
+        try
+        {
+            var text = DataStore.ReadAllText(FILE_NAME, MAX_BYTES);
+            if (text == null) Log.Warn($"The recording of the ranked daily run of {date} is missing; it is not sent.");
+            return text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Over the server's limit (hours of play), or the file is not the one written.
+            Log.Warn($"The recording of the ranked daily run of {date} cannot be sent: {e.Message}");
+            return null;
+        }
     }
 
     private void Stop()

@@ -67,8 +67,12 @@ public sealed class DailyLeaderboard
         Tell(run.date, RunOutcome.Waiting);
     }
 
-    /// <summary>The ranked run of <paramref name="date"/> cannot be sent (it has no recording).</summary>
-    public void NotRecorded(string date) => Tell(date, RunOutcome.NotRecorded);
+    /// <summary>The ranked run of <paramref name="date"/> cannot be sent (it has no recording), unless one of it was sent or waits.</summary>
+    public void NotRecorded(string date)
+    {
+        if (outcomeDate == date && outcome != RunOutcome.None) return;
+        Tell(date, RunOutcome.NotRecorded);
+    }
 
     /// <summary>Reads the day's board and the player's place again, off the main thread.</summary>
     public void Refresh(string date)
@@ -154,9 +158,31 @@ public sealed class DailyLeaderboard
             var text = DataStore.ReadAllText(PENDING_FILE);
             if (text != null) _pending.AddRange(JsonSerializer.Deserialize(text, LeaderboardJson.Default.ListPendingRun) ?? []);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (DataFileRefusedException e) when (e.tooLarge)
+        {
+            KeepAside(e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Leaderboard: {PENDING_FILE} could not be read ({e.Message}); the runs in it are not sent.");
+        }
+        catch (JsonException e)
+        {
+            KeepAside(e.Message);
+        }
+        _pending.RemoveAll(p => p.date.Length == 0 || p.recording.Length == 0);
+    }
+
+    // A damaged file is kept for the player, and the runs handed in from now on are saved afresh.
+    private static void KeepAside(string why)
+    {
+        try
+        {
+            Log.Error($"Leaderboard: {PENDING_FILE} is damaged ({why}); it is kept as {DamagedFiles.KeepAside(PENDING_FILE)} and not sent.");
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Leaderboard: {PENDING_FILE} is damaged ({why}) and could not be kept aside ({e.Message}).");
         }
     }
 

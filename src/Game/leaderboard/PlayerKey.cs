@@ -19,8 +19,16 @@ public static class PlayerKey
 
     private static string? Read()
     {
-        var text = DataStore.ReadAllText(FILE_NAME, 256)?.Trim();
-        return text is { Length: 43 } && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_') ? text : null;
+        try
+        {
+            var text = DataStore.ReadAllText(FILE_NAME, 256)?.Trim();
+            return text is { Length: 43 } && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_') ? text : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The leaderboard key in {FILE_NAME} cannot be read ({e.Message}); a new one is made.");
+            return null;
+        }
     }
 
     private static string Make()
