@@ -66,7 +66,8 @@ public static class GameRuns
         }
     }
 
-    private static void Start(params string[] args)
+    /// <summary>Runs the game with <paramref name="args"/> to its end; it must exit with 0 within a minute.</summary>
+    public static void Start(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(GameDll);

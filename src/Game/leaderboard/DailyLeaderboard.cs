@@ -94,7 +94,25 @@ public sealed class DailyLeaderboard
         top = board.body?.top ?? [];
         entries = board.body?.entries ?? 0;
         mine = me.status == 200 ? me.body?.entry : null;
+        // What the server decided of a run sent in an earlier session, unless this one still has one to send.
+        if (me.status == 200 && me.body?.submission is { } decided && !_pending.Exists(p => p.date == date)) Decided(date, decided, me.body);
         Changed?.Invoke();
+    }
+
+    private void Decided(string date, string submission, ServerAnswer me)
+    {
+        if (submission == "accepted" && me.entry != null)
+        {
+            (outcomeDate, outcome, rank) = (date, RunOutcome.Accepted, me.entry.rank);
+        }
+        else if (submission == "refused")
+        {
+            (outcomeDate, outcome, refusal) = (date, RunOutcome.Refused, me.message ?? me.reason ?? "");
+        }
+        else if (submission is "queued" or "verifying")
+        {
+            (outcomeDate, outcome) = (date, RunOutcome.Sending);
+        }
     }
 
     private void OnUpdate()
