@@ -6,6 +6,9 @@ using FuseDrop.Engine.Logging;
 // Comparison, interleaved round by round. An argument runs only those whose name holds it.
 Log.ToConsole = false;
 var filter = args.Length > 0 ? args[0] : "";
+// The leaderboard server's two figures run on their own: each starts game processes or a server of its own.
+if (filter == "verify") return await VerifyBenchmark.RunAsync();
+if (filter == "top") return await TopBenchmark.RunAsync();
 var types = typeof(IBenchmark).Assembly.GetTypes()
     .Where(t => t is { IsAbstract: false, IsInterface: false })
     .Where(t => t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null)
