@@ -18,6 +18,13 @@ public static class GameTime
     public static float unscaledDeltaTime { get; private set; }
     public static float time { get; private set; }
     public static float unscaledTime { get; private set; }
+
+    /// <summary>
+    /// <see cref="time"/> and <see cref="unscaledTime"/> added up in double, for due times: a wait of whole frames
+    /// then ends on the same frame however long the game has run, where float time would round it either way.
+    /// </summary>
+    public static double preciseTime { get; private set; }
+    public static double preciseUnscaledTime { get; private set; }
     public static int frameCount { get; private set; }
     public static bool inFixedStep { get; internal set; }
 
@@ -57,6 +64,8 @@ public static class GameTime
         _frameDelta = unscaledDt * _timeScale;
         unscaledTime += unscaledDt;
         time += _frameDelta;
+        preciseUnscaledTime += unscaledDt;
+        preciseTime += _frameDelta;
         fixedAccumulator += _frameDelta;
         frameCount++;
     }
@@ -70,6 +79,8 @@ public static class GameTime
         unscaledDeltaTime = 0f;
         time = 0f;
         unscaledTime = 0f;
+        preciseTime = 0;
+        preciseUnscaledTime = 0;
         frameCount = 0;
         fixedAccumulator = 0f;
         inFixedStep = false;

@@ -40,7 +40,7 @@ public sealed class Routine
     public Component host { get; }
     public bool isDone { get; internal set; }
 
-    internal float wakeTime;
+    internal double wakeTime;
     internal int wakeFrame;
     internal bool wakeUnscaled;
     internal bool atEndOfFrame;

@@ -11,7 +11,7 @@ public sealed partial class Scheduler
         public Component Owner = null!;
         public string Name = "";
         public Action<Component> Action = null!;
-        public float Due;
+        public double Due;
         public float Repeat;
         public long Seq;
     }
@@ -38,7 +38,7 @@ public sealed partial class Scheduler
         e.Owner = owner;
         e.Name = methodName;
         e.Action = action;
-        e.Due = GameTime.time + Math.Max(0f, delay);
+        e.Due = GameTime.preciseTime + Math.Max(0f, delay);
         e.Repeat = repeatRate;
         e.Seq = _seq++;
         Insert(e);
@@ -75,7 +75,7 @@ public sealed partial class Scheduler
 
     private void RunDueInvokes()
     {
-        var now = GameTime.time;
+        var now = GameTime.preciseTime;
         // A call scheduled while running (even with no delay) waits for the next frame.
         var limit = _seq;
         var i = 0;

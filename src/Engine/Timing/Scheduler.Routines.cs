@@ -68,14 +68,14 @@ public sealed partial class Scheduler
             return true;
         }
         if (r.wakeFrame > 0) return GameTime.frameCount >= r.wakeFrame;
-        var now = r.wakeUnscaled ? GameTime.unscaledTime : GameTime.time;
+        var now = r.wakeUnscaled ? GameTime.preciseUnscaledTime : GameTime.preciseTime;
         return now >= r.wakeTime;
     }
 
     /// <summary>Runs the routine until its next wait.</summary>
     private static void Advance(Routine r)
     {
-        r.wakeTime = 0f;
+        r.wakeTime = 0;
         r.wakeFrame = 0;
         r.wakeUnscaled = false;
         while (r.top is { } top && !r.isDone)
@@ -91,11 +91,11 @@ public sealed partial class Scheduler
                     r.wakeFrame = GameTime.frameCount + 1;
                     return;
                 case WaitForSeconds w:
-                    r.wakeTime = GameTime.time + w.seconds;
+                    r.wakeTime = GameTime.preciseTime + w.seconds;
                     return;
                 case WaitForSecondsRealtime w:
                     r.wakeUnscaled = true;
-                    r.wakeTime = GameTime.unscaledTime + w.seconds;
+                    r.wakeTime = GameTime.preciseUnscaledTime + w.seconds;
                     return;
                 case WaitForEndOfFrame:
                     r.atEndOfFrame = true;

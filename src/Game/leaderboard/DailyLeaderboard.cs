@@ -118,8 +118,13 @@ public sealed class DailyLeaderboard
     private void OnUpdate()
     {
         if (_busy || _pending.Count == 0 || !LeaderboardSetting.send || GameTime.unscaledTime < _nextTry) return;
+        Send(_pending[0]);
+    }
+
+    // Apart from the per-frame check, whose frames then make no closure.
+    private void Send(PendingRun run)
+    {
         _busy = true;
-        var run = _pending[0];
         var (server, key) = (LeaderboardSetting.server, PlayerKey.Value);
         Tell(run.date, RunOutcome.Sending);
         _ = Task.Run(async () =>

@@ -67,7 +67,7 @@ public sealed partial class PlayManager
     /// <summary>Longest play waits, with nothing held, nothing scheduled and nothing in front, for a drop to land.</summary>
     public const float LONGEST_WAIT_FOR_LANDING = 6f;
 
-    private float _waitingSince = -1f;
+    private double _waitingSince = -1;
 
     // Every path that deals the next sphere starts from a landing or a settling; should none come (a drop held in
     // the air, a sphere lost on its way), play does not wait for ever: it settles the board and deals.
@@ -76,13 +76,13 @@ public sealed partial class PlayManager
         if (sphereTmp != null || !isGame || !isBronSphere || !isRecoveryScene || !inGamePannel || EventManager.Instance.isHintQueueing
             || IsInvoking(nameof(FrozenSpheresAndBornNewOne)) || IsInvoking(nameof(MovingTimeout)))
         {
-            _waitingSince = -1f;
+            _waitingSince = -1;
             return;
         }
-        var now = GameTime.time;
-        if (_waitingSince < 0f) _waitingSince = now;
+        var now = GameTime.preciseTime;
+        if (_waitingSince < 0) _waitingSince = now;
         if (now - _waitingSince < LONGEST_WAIT_FOR_LANDING) return;
-        _waitingSince = -1f;
+        _waitingSince = -1;
         Log.Warn($"No sphere to drop for {LONGEST_WAIT_FOR_LANDING} s and none on its way: the board is settled and the next sphere dealt.");
         FrozenSpheresAndBornNewOne();
     }

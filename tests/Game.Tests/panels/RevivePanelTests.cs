@@ -65,15 +65,14 @@ public sealed class RevivePanelTests : PanelTestBase
         Assert.NotNull(AdOverlay.Current);
         WatchToEnd();
         TapClose();
-        Settle(1);
-        Assert.False(Panel.gameObject.activeSelf);
-
+        // Watched frame by frame from the close on, so each sphere's going is seen in the frame it goes.
         for (var frame = 0; frame < 120 && revived == 0; frame++)
         {
             foreach (var s in small)
                 if (!gone.Contains(s) && !Play.GetGameSphere().Contains(s)) gone.Add(s);
-            Host.RunFrame();
+            Settle(1);
         }
+        Assert.False(Panel.gameObject.activeSelf);
         Assert.Equal(1, revived);
         Assert.Equal(new[] { small[2], small[1], small[0] }, gone);
         Assert.Equal(new SphereBase[] { big }, Play.GetGameSphere());
