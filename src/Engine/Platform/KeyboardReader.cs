@@ -9,27 +9,46 @@ namespace FuseDrop.Engine.Platform;
 /// </summary>
 internal static class KeyboardReader
 {
-    private static readonly (KeyboardKey device, Key key)[] Map =
-    {
-        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D),
-        (KeyboardKey.Down, Key.Down), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
-        (KeyboardKey.P, Key.P), (KeyboardKey.M, Key.M), (KeyboardKey.Up, Key.Up), (KeyboardKey.Tab, Key.Tab),
-    };
+    private static readonly (KeyboardKey device, Key key)[] Map = BuildMap();
 
-    /// <summary>This frame's held keys; <paramref name="back"/> is Escape, read the same way.</summary>
-    public static uint Read(out bool back)
+    /// <summary>This frame's held keys.</summary>
+    public static UInt128 Read()
     {
-        uint mask = 0;
-        back = Raylib.IsKeyDown(KeyboardKey.Escape);
+        var mask = UInt128.Zero;
         foreach (var (device, key) in Map)
             if (Raylib.IsKeyDown(device)) mask |= KeyMask.Bit(key);
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
-            if (pressed == (int)KeyboardKey.Escape) back = true;
             foreach (var (device, key) in Map)
                 if ((int)device == pressed) mask |= KeyMask.Bit(key);
         }
         return mask;
+    }
+
+    private static (KeyboardKey, Key)[] BuildMap()
+    {
+        var map = new List<(KeyboardKey, Key)>
+        {
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space), (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.Insert, Key.Insert), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Home, Key.Home),
+            (KeyboardKey.End, Key.End), (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
+            (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+            (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
+            (KeyboardKey.LeftControl, Key.Control), (KeyboardKey.RightControl, Key.Control),
+            (KeyboardKey.LeftAlt, Key.Alt), (KeyboardKey.RightAlt, Key.Alt),
+            (KeyboardKey.Minus, Key.Minus), (KeyboardKey.Equal, Key.Equals), (KeyboardKey.LeftBracket, Key.LeftBracket),
+            (KeyboardKey.RightBracket, Key.RightBracket), (KeyboardKey.Backslash, Key.Backslash),
+            (KeyboardKey.Semicolon, Key.Semicolon), (KeyboardKey.Apostrophe, Key.Apostrophe), (KeyboardKey.Comma, Key.Comma),
+            (KeyboardKey.Period, Key.Period), (KeyboardKey.Slash, Key.Slash), (KeyboardKey.Grave, Key.Grave),
+            (KeyboardKey.KpDecimal, Key.KeypadDecimal), (KeyboardKey.KpDivide, Key.KeypadDivide),
+            (KeyboardKey.KpMultiply, Key.KeypadMultiply), (KeyboardKey.KpSubtract, Key.KeypadSubtract),
+            (KeyboardKey.KpAdd, Key.KeypadAdd),
+        };
+        for (var i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
+        for (var i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, Key.D0 + i));
+        for (var i = 0; i < 12; i++) map.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        for (var i = 0; i < 10; i++) map.Add((KeyboardKey.Kp0 + i, Key.Keypad0 + i));
+        return map.ToArray();
     }
 }

@@ -11,7 +11,8 @@ namespace FuseDrop.Engine.Platform;
 /// <summary>
 /// Runs the frame loop in a real Raylib window: reads mouse/touch and keys, steps the frame, draws the
 /// render passes. Losing focus or minimising sends the pause notice (true), coming back sends false;
-/// closing the window sends the quit notice. F11 toggles <see cref="Screen.fullScreen"/>, which the window follows. Main thread only.
+/// closing the window sends the quit notice. F11 toggles <see cref="Screen.fullScreen"/>; the window follows the window mode,
+/// frame cap and vertical sync as they change. Main thread only.
 /// </summary>
 public sealed partial class WindowHost
 {
@@ -64,7 +65,7 @@ public sealed partial class WindowHost
     {
         if (DisplayProbe.Connect() is { } why) throw new DisplayUnavailableException(why);
         Raylib.SetTraceLogLevel(RaylibLogLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(CreationFlags());
         try
         {
             Raylib.InitWindow(_width, _height, _title);
@@ -76,13 +77,14 @@ public sealed partial class WindowHost
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException("the window could not be opened on this display.");
         isOpen = true;
+        ReportGraphics();
         ApplyIcons();
         // Art painted in code will be drawn soon: paint it on the thread pool while the loading screen runs.
         DeferredPaint.paintAhead = true;
         Raylib.SetWindowMinSize(270, 480);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(GameTime.targetFrameRate);
+        ApplyDisplay();
         Screen.width = Raylib.GetScreenWidth();
         Screen.height = Raylib.GetScreenHeight();
     }
@@ -106,17 +108,15 @@ public sealed partial class WindowHost
             Screen.height = Raylib.GetScreenHeight();
             CheckFocus();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
-            ApplyFullScreen();
+            ApplyDisplay();
             if (input != null)
             {
-                Input.Input.BeginFrame(input.pointer, input.backHeld, fullscreenHeld: false, input.scroll, input.keys);
+                Input.Input.BeginFrame(input.pointer, input.scroll, input.keys);
                 input.EndFrame();
             }
             else
             {
-                var keys = KeyboardReader.Read(out var back);
-                keys |= GamepadReader.Read(ref back);
-                Input.Input.BeginFrame(ReadPointer(), back, Raylib.IsKeyDown(KeyboardKey.F11), Raylib.GetMouseWheelMove(), keys);
+                Input.Input.BeginFrame(ReadPointer(), Raylib.GetMouseWheelMove(), KeyboardReader.Read() | GamepadReader.Read());
             }
 
             FrameLoop.RunFrame(dt);
@@ -130,11 +130,6 @@ public sealed partial class WindowHost
         GpuResources.UnloadAll();
         Raylib.CloseWindow();
         isOpen = false;
-    }
-
-    private static void ApplyFullScreen()
-    {
-        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != Screen.fullScreen) Raylib.ToggleBorderlessWindowed();
     }
 
     private void Draw(bool captureScreenshot)

@@ -35,6 +35,7 @@ public sealed class RectTransform : Component
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
+    private Vector2 _maxSize;
 
     public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; MarkLayoutChanged(); } }
     public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; MarkLayoutChanged(); } }
@@ -43,6 +44,9 @@ public sealed class RectTransform : Component
 
     /// <summary>Size minus the span between the anchors; the plain size when both anchors meet.</summary>
     public Vector2 sizeDelta { get => _sizeDelta; set { _sizeDelta = value; MarkLayoutChanged(); } }
+
+    /// <summary>The most the rectangle measures on each side, 0 for no limit: a stretched card stops growing there and stays about its pivot.</summary>
+    public Vector2 maxSize { get => _maxSize; set { _maxSize = value; MarkLayoutChanged(); } }
 
     /// <summary>Sets both anchors to one point (a fixed-size rectangle).</summary>
     public void SetAnchor(Vector2 anchor)
@@ -69,6 +73,8 @@ public sealed class RectTransform : Component
     internal UIRect ComputeRect(in UIRect parentRect)
     {
         var size = parentRect.size * (_anchorMax - _anchorMin) + _sizeDelta;
+        if (_maxSize.X > 0f && size.X > _maxSize.X) size.X = _maxSize.X;
+        if (_maxSize.Y > 0f && size.Y > _maxSize.Y) size.Y = _maxSize.Y;
         return new UIRect(-_pivot * size, size);
     }
 

@@ -12,12 +12,11 @@ namespace FuseDrop.Boot;
 public sealed class InputRecorder : IDisposable
 {
     private readonly TextWriter _writer;
-    private readonly Action<PointerState, bool, float, uint> _onRead;
+    private readonly Action<PointerState, float, UInt128> _onRead;
     private readonly Subscriptions _subscriptions = new();
     private readonly char[] _number = new char[32];
     private PointerState _last;
-    private bool _backHeld;
-    private uint _keys;
+    private UInt128 _keys;
     private int _frame = -1;
 
     private InputRecorder(TextWriter writer)
@@ -64,12 +63,11 @@ public sealed class InputRecorder : IDisposable
         if (_frame < 0) _frame = 0;
     }
 
-    private void OnRead(PointerState pointer, bool back, float scroll, uint keys)
+    private void OnRead(PointerState pointer, float scroll, UInt128 keys)
     {
         if (_frame < 0)
         {
             _last = pointer;
-            _backHeld = back;
             _keys = keys;
             return;
         }
@@ -80,7 +78,6 @@ public sealed class InputRecorder : IDisposable
             if (pointer.position == _last.position) Line("up");
             else Line("up", pointer);
         }
-        if (back != _backHeld) Line(back ? "back down" : "back up");
         if (keys != _keys) KeyLines(keys);
         if (scroll != 0f)
         {
@@ -91,24 +88,22 @@ public sealed class InputRecorder : IDisposable
             _writer.WriteLine();
         }
         _last = pointer;
-        _backHeld = back;
         _keys = keys;
         _frame++;
     }
 
-    private void KeyLines(uint keys)
+    private void KeyLines(UInt128 keys)
     {
-        for (var k = Key.Left; k <= Key.Tab; k++)
+        for (var k = 0; k < KeyMask.Count; k++)
         {
-            var held = KeyMask.Has(keys, k);
-            if (held == KeyMask.Has(_keys, k)) continue;
+            var key = (Key)k;
+            var held = KeyMask.Has(keys, key);
+            if (held == KeyMask.Has(_keys, key)) continue;
             Begin("key ");
-            _writer.Write(KeyNames[(int)k]);
+            _writer.Write(KeyNames.Name(key));
             _writer.WriteLine(held ? " down" : " up");
         }
     }
-
-    private static readonly string[] KeyNames = Enum.GetValues<Key>().Select(ScriptedInput.KeyName).ToArray();
 
     private void Line(string action)
     {

@@ -15,7 +15,7 @@ public static class GamePanels
         new("RestGamePanel", DialogLayouts.BuildRestGamePanel, PanelLayer.Panel, Front: true, "the HUD's restart button"),
         new("RevivePanel", RewardPanelLayouts.BuildRevivePanel, PanelLayer.Panel, Front: true, "a run that is lost"),
         new("PlayGuide", PlayOverlayLayouts.BuildPlayGuide, PanelLayer.Hud, Front: false, "a run waiting for its first move"),
-        new("SettingPanel", DialogLayouts.BuildSettingPanel, PanelLayer.Panel, Front: true, "the HUD's settings button or P"),
+        new("SettingPanel", SettingsLayout.Build, PanelLayer.Panel, Front: true, "the HUD's settings button, or the pause menu"),
         new("LevelUpPanel", RewardPanelLayouts.BuildLevelUpPanel, PanelLayer.Panel, Front: true, "the hint queue, at a level up"),
         new("GetPanel", RewardPanelLayouts.BuildGetPanel, PanelLayer.Panel, Front: true, "the hint queue, after a level pass"),
         new("PropUI", PlayOverlayLayouts.BuildPropBar, PanelLayer.Hud, Front: false, "always, with play"),

@@ -80,7 +80,8 @@ public static class PlayOverlayLayouts
         // A dark backing keeps the white line legible over the grass and flowers under the container.
         var back = Rect(lesson, "TextBack", Middle, new Vector2(0f, -40f), new Vector2(880f, 116f));
         Frame(back, UIArt.pill, UIArt.PillBorder, new Color(70, 45, 40, 190), raycast: false);
-        Localized(lesson, "Text", "guide.drag", new Vector2(0f, -40f), new Vector2(840f, 100f), 42, Color.White);
+        Localized(lesson, "Text", "guide.drag", new Vector2(0f, -40f), new Vector2(840f, 100f), 42, Color.White)
+            .gameObject.AddComponent<BoundKeyNames>();
         // The wheel shortcut sits in the margin right of the container's wall, above the track.
         TriggerWinPanelBuilder.BuildShortcut(t, new Vector2(1f, 0.5f), new Vector2(SHORTCUT_CENTRE_X - GUIDE_WIDTH / 2f, 190f), SHORTCUT_SIZE);
         guide.gameObject.AddComponent<PlayGuideHand>();

@@ -69,6 +69,7 @@ public static class RunLayouts
         };
         for (var i = 0; i < buttons.Length; i++)
             LocalizedButton(card, buttons[i].Item1, buttons[i].Item2, new Vector2(0f, 230f - i * 150f), new Vector2(560f, 124f), buttons[i].Item3);
+        Localized(card, "Keys", "pause.keys", new Vector2(0f, -460f), new Vector2(700f, 90f), 38, SoftInk).gameObject.AddComponent<BoundKeyNames>();
         panel.gameObject.AddComponent<PauseMenu>();
     }
 
@@ -82,6 +83,7 @@ public static class RunLayouts
         {
             var text = Localized(card, "Line" + i, lines[i], new Vector2(0f, 470f - i * 150f), new Vector2(820f, 140f), 40, Ink);
             text.alignment = TextAnchor.MiddleLeft;
+            text.gameObject.AddComponent<BoundKeyNames>();
         }
         LocalizedButton(card, "CloseBtn", "rules.close", new Vector2(0f, -590f), new Vector2(480f, 120f), Green);
         panel.gameObject.AddComponent<RulesCard>();

@@ -1,78 +1,25 @@
-using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Storage;
 
 namespace FuseDrop.Core;
 
 /// <summary>
-/// What the desktop settings add to the three switches: fullscreen, the music and sound volumes, and
-/// whether the held sphere follows the pointer without a press.
-/// They live in the key–value store, so the profile file keeps its format.
+/// Two desktop switches kept in the key–value store, so the profile file keeps its format: whether the held
+/// sphere follows the pointer without a press, and whether the game pauses when its window loses the focus.
 /// </summary>
-public static class DesktopSettings
+public sealed class DesktopSettings
 {
-    // Made again at each start, so a second game in one process keeps a single handler on the window.
-    private static readonly Subscriptions ScreenSubscriptions = new();
-
-    public const string MUSIC_VOLUME_KEY = "MusicVolume";
-    public const string SFX_VOLUME_KEY = "SfxVolume";
-    public const string FULLSCREEN_KEY = "Fullscreen";
     public const string POINTER_AIM_KEY = "PointerAim";
     public const string PAUSE_ON_FOCUS_LOSS_KEY = "PauseOnFocusLoss";
 
-    /// <summary>Raised with (music, sound) volumes, each 0–1, whenever one changes.</summary>
-    public static event Action<float, float>? VolumeChangedEvent;
+    private static readonly SingleInstance<DesktopSettings> _current = new(() => new DesktopSettings());
 
-    static DesktopSettings() => Singletons.Register(() => VolumeChangedEvent = null);
+    public static DesktopSettings Current => _current.Value;
 
-    public static float musicVolume => Percent(MUSIC_VOLUME_KEY);
-    public static float sfxVolume => Percent(SFX_VOLUME_KEY);
-    public static bool fullscreen => KeyValueStore.GetInt(FULLSCREEN_KEY, 0) == 1;
-    public static bool pointerAim => KeyValueStore.GetInt(POINTER_AIM_KEY, 0) == 1;
+    public Observable<bool> PointerAim { get; } = Stored(POINTER_AIM_KEY, false);
 
     /// <summary>Whether the game pauses when its window loses the focus; on unless turned off.</summary>
-    public static bool pauseOnFocusLoss => KeyValueStore.GetInt(PAUSE_ON_FOCUS_LOSS_KEY, 1) == 1;
+    public Observable<bool> PauseOnFocusLoss { get; } = Stored(PAUSE_ON_FOCUS_LOSS_KEY, true);
 
-    public static void SetMusicVolume(float v) => SetPercent(MUSIC_VOLUME_KEY, v);
-    public static void SetSfxVolume(float v) => SetPercent(SFX_VOLUME_KEY, v);
-
-    public static void SetPauseOnFocusLoss(bool on)
-    {
-        if (pauseOnFocusLoss != on) KeyValueStore.SetInt(PAUSE_ON_FOCUS_LOSS_KEY, on ? 1 : 0);
-    }
-
-    public static void SetPointerAim(bool on)
-    {
-        if (pointerAim != on) KeyValueStore.SetInt(POINTER_AIM_KEY, on ? 1 : 0);
-    }
-
-    /// <summary>Switches the window to the stored choice and keeps the choice in step with later switches (F11).</summary>
-    public static void Init()
-    {
-        Screen.fullScreen = fullscreen;
-        ScreenSubscriptions.Clear();
-        ScreenSubscriptions.Listen(h => Screen.fullScreenChanged += h, h => Screen.fullScreenChanged -= h, StoreFullscreen);
-    }
-
-    /// <summary>Stores the choice and switches the window to it.</summary>
-    public static void SetFullscreen(bool on)
-    {
-        StoreFullscreen(on);
-        Screen.fullScreen = on;
-    }
-
-    private static void StoreFullscreen(bool on)
-    {
-        if (fullscreen == on) return;
-        KeyValueStore.SetInt(FULLSCREEN_KEY, on ? 1 : 0);
-    }
-
-    private static float Percent(string key) => Math.Clamp(KeyValueStore.GetInt(key, 100), 0, 100) / 100f;
-
-    private static void SetPercent(string key, float v)
-    {
-        var percent = (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 100f);
-        if (percent == KeyValueStore.GetInt(key, 100)) return;
-        KeyValueStore.SetInt(key, percent);
-        VolumeChangedEvent?.Invoke(musicVolume, sfxVolume);
-    }
+    private static Observable<bool> Stored(string key, bool fallback)
+        => new(() => KeyValueStore.GetInt(key, fallback ? 1 : 0) == 1, on => KeyValueStore.SetInt(key, on ? 1 : 0));
 }

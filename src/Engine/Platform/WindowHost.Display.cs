@@ -1,0 +1,96 @@
+using FuseDrop.Engine.Logging;
+using FuseDrop.Engine.Timing;
+using Raylib_cs;
+
+namespace FuseDrop.Engine.Platform;
+
+/// <summary>The window's display settings: multisampling at creation, then the window mode, frame cap and vertical sync as they change.</summary>
+public sealed partial class WindowHost
+{
+    private WindowMode _appliedMode = WindowMode.Windowed;
+    private int _appliedFrameRate = -1;
+    private int _appliedVSync = -1;
+    private int _windowedWidth;
+    private int _windowedHeight;
+
+    /// <summary>Samples per pixel asked for when the window opens: 0 for none, or 4. Later changes wait for the next window.</summary>
+    public int antiAliasing { get; set; }
+
+    /// <summary>
+    /// Opens a hidden window for a moment to learn which renderer would draw it, for choices that must be made
+    /// before the real window opens; empty when no window can open.
+    /// </summary>
+    public static string ProbeRenderer()
+    {
+        if (DisplayProbe.Connect() is not null) return "";
+        Raylib.SetTraceLogLevel(RaylibLogLevel);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        try
+        {
+            Raylib.InitWindow(64, 64, "probe");
+            if (!Raylib.IsWindowReady()) return "";
+            var renderer = GraphicsInfo.Renderer();
+            Raylib.CloseWindow();
+            return renderer;
+        }
+        finally
+        {
+            DisplayProbe.Disconnect();
+        }
+    }
+
+    private ConfigFlags CreationFlags()
+        => ConfigFlags.ResizableWindow | (antiAliasing >= 4 ? ConfigFlags.Msaa4xHint : 0);
+
+    private void ReportGraphics()
+    {
+        SystemInfo.graphicsDeviceName = GraphicsInfo.Renderer();
+        Log.Info($"Graphics: {SystemInfo.graphicsDeviceName}, {(antiAliasing > 0 ? antiAliasing + "x multisampling" : "no multisampling")}.");
+    }
+
+    /// <summary>Brings the window to <see cref="Screen.windowMode"/>, <see cref="GameTime.targetFrameRate"/> and <see cref="GameTime.vSyncCount"/> when they changed.</summary>
+    private void ApplyDisplay()
+    {
+        if (GameTime.targetFrameRate != _appliedFrameRate)
+        {
+            _appliedFrameRate = GameTime.targetFrameRate;
+            Raylib.SetTargetFPS(_appliedFrameRate);
+        }
+        if (GameTime.vSyncCount != _appliedVSync)
+        {
+            _appliedVSync = GameTime.vSyncCount;
+            if (_appliedVSync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        var mode = Screen.windowMode;
+        if (mode == _appliedMode) return;
+        Leave(_appliedMode);
+        Enter(mode);
+        _appliedMode = mode;
+        Log.Info($"Window mode: {mode}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+    }
+
+    private void Enter(WindowMode mode)
+    {
+        if (mode == WindowMode.Windowed) return;
+        _windowedWidth = Raylib.GetScreenWidth();
+        _windowedHeight = Raylib.GetScreenHeight();
+        if (mode == WindowMode.Borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            return;
+        }
+        // The monitor switches to the window's size, so the window takes the monitor's own size first.
+        var monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+
+    private void Leave(WindowMode mode)
+    {
+        if (mode == WindowMode.Borderless) Raylib.ToggleBorderlessWindowed();
+        if (mode != WindowMode.Exclusive) return;
+        Raylib.ToggleFullscreen();
+        Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+    }
+}
