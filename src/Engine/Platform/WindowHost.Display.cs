@@ -12,8 +12,12 @@ public sealed partial class WindowHost
     private int _appliedVSync = -1;
     private int _windowedWidth;
     private int _windowedHeight;
+    private MultisampleTarget? _multisample;
 
-    /// <summary>Samples per pixel asked for when the window opens: 0 for none, or 4. Later changes wait for the next window.</summary>
+    /// <summary>
+    /// Samples per pixel asked for when the window opens: 0 for none; 4 from the window itself, other counts
+    /// through an offscreen framebuffer. Later changes wait for the next window.
+    /// </summary>
     public int antiAliasing { get; set; }
 
     /// <summary>
@@ -45,6 +49,7 @@ public sealed partial class WindowHost
     private void ReportGraphics()
     {
         SystemInfo.graphicsDeviceName = GraphicsInfo.Renderer();
+        if (antiAliasing > 0 && antiAliasing != 4) _multisample = MultisampleTarget.Create(antiAliasing);
         Log.Info($"Graphics: {SystemInfo.graphicsDeviceName}, {(antiAliasing > 0 ? antiAliasing + "x multisampling" : "no multisampling")}.");
     }
 

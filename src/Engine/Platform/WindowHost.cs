@@ -127,6 +127,7 @@ public sealed partial class WindowHost
         }
         FrameLoop.SendQuit();
         Audio.AudioDevice.Close();
+        _multisample?.Release();
         GpuResources.UnloadAll();
         Raylib.CloseWindow();
         isOpen = false;
@@ -135,8 +136,10 @@ public sealed partial class WindowHost
     private void Draw(bool captureScreenshot)
     {
         Raylib.BeginDrawing();
+        _multisample?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.ClearBackground(RenderQueue.ClearColor);
         RenderQueue.DrawAll();
+        _multisample?.Resolve();
         if (captureScreenshot && screenshotPath != null) SaveScreenshot(screenshotPath);
         for (var i = 0; i < PendingShots.Count; i++) SaveScreenshot(PendingShots[i]);
         PendingShots.Clear();

@@ -109,15 +109,23 @@ public sealed class AudioManager : Component
         _points?.Take().PlayAudio(clip, sfxVolume);
     }
 
+    /// <summary>
+    /// Raised when a sound that tells the player something is due, with the seconds until it plays; raised with
+    /// the sound effects off too, so a caption can stand in for it.
+    /// </summary>
+    public event Action<SoundCue, float>? CueSounded;
+
     /// <summary>A drop that cannot be made where the sphere is held.</summary>
     public void PlayRefuse()
     {
+        CueSounded?.Invoke(SoundCue.Refused, 0f);
         if (!PlayerManager.Instance.GetIsSfx() || !audioClips.TryGetValue(REFUSE_CLIP, out var clip)) return;
         _points?.Take().PlayAudio(clip, sfxVolume);
     }
 
     public void PlayCoinFly(float delayTime)
     {
+        CueSounded?.Invoke(SoundCue.Coin, delayTime);
         if (!PlayerManager.Instance.GetIsSfx()) return;
         if (delayTime > 0f) cionFlyAs.PlayDelayed(delayTime);
         else cionFlyAs.Play();
@@ -125,6 +133,7 @@ public sealed class AudioManager : Component
 
     public void PlayLevelUp(int level)
     {
+        CueSounded?.Invoke(SoundCue.LevelUp, 0f);
         if (PlayerManager.Instance.GetIsSfx()) levelUpAs.Play();
     }
 

@@ -65,6 +65,7 @@ public sealed class GameBootstrap : Component
         ("Finding the main camera", _hub.CaptureCamera),
         ("Setting up the UI", () => UIManager.Instance.Init(GamePanels.All)),
         ("Setting up the text size", TextSize.Init),
+        ("Setting up the contrast", HighContrast.Init),
         ("Setting up the language", () => LanguageMgr.Instance.Init()),
         ("Setting up audio", () => AudioManager.Instance.Init(ObjectPool.Instance.asPointsQueue)),
         ("Setting up the game logic", () =>

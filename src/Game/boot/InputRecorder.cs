@@ -6,7 +6,7 @@ namespace FuseDrop.Boot;
 
 /// <summary>
 /// Writes every touch, key and wheel movement the game reads as an input script (see
-/// <see cref="ScriptedInput"/>), headed by the seed and start time, so the session can be replayed.
+/// <see cref="ScriptedInput"/>), headed by the seed, start time and game speed, so the session can be replayed.
 /// Frames count from the game scene's first frame, as the script's do; input before it is not kept.
 /// </summary>
 public sealed class InputRecorder : IDisposable
@@ -27,7 +27,7 @@ public sealed class InputRecorder : IDisposable
     }
 
     /// <summary>Starts a recording at <paramref name="path"/>; <paramref name="flags"/> are noted for the reader.</summary>
-    public static InputRecorder Start(string path, int seed, DateTime startTime, string flags)
+    public static InputRecorder Start(string path, int seed, DateTime startTime, float gameSpeed, string flags)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
@@ -36,6 +36,7 @@ public sealed class InputRecorder : IDisposable
         if (flags.Length > 0) writer.WriteLine("# recorded with: " + flags);
         writer.WriteLine("seed " + seed.ToString(CultureInfo.InvariantCulture));
         writer.WriteLine("start-time " + startTime.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture));
+        writer.WriteLine("game-speed " + gameSpeed.ToString(CultureInfo.InvariantCulture));
         writer.Flush();
         return new InputRecorder(writer);
     }

@@ -12,8 +12,9 @@ namespace FuseDrop.Boot;
 /// key NAME down / key NAME up (held until released; NAME as <see cref="KeyNames"/> spells it: a, x, space,
 /// left, shift, pad-a, stick-left, …), or scroll AMOUNT X Y (the wheel over a point);
 /// X and Y are window pixels from the top-left corner. "FRAME shot FILE" saves that frame, once drawn, as a
-/// PNG (in a window only). A recording starts with "seed N" and "start-time ISO-8601" lines, which a replay
-/// uses unless its command line says otherwise. Blank lines and lines starting with '#' are skipped.
+/// PNG (in a window only). A recording starts with "seed N", "start-time ISO-8601" and "game-speed S" lines,
+/// which a replay uses (the seed and start time unless its command line says otherwise; the game speed as the
+/// speed it starts at). Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public sealed class ScriptedInput : Component, IUpdatable
 {
@@ -29,8 +30,8 @@ public sealed class ScriptedInput : Component, IUpdatable
         public Vector2 position => new((float)x, (float)y);
     }
 
-    /// <summary>What a recording's first lines say about the run it came from.</summary>
-    public readonly record struct Header(int? seed, DateTime? startTime);
+    /// <summary>What a recording's first lines say about the run it came from: its seed, start time and game speed.</summary>
+    public readonly record struct Header(int? seed, DateTime? startTime, float? gameSpeed);
 
     /// <summary>Reads a script; a malformed line is an error naming the line.</summary>
     public static List<Step> Parse(IEnumerable<string> lines) => Parse(lines, out _);
@@ -52,6 +53,14 @@ public sealed class ScriptedInput : Component, IUpdatable
                 if (parts.Length != 2 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
                     throw new FormatException($"line {number}: 'seed' needs a whole number.");
                 header = header with { seed = seed };
+                continue;
+            }
+            if (parts[0] == "game-speed")
+            {
+                if (parts.Length != 2 || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var speed)
+                    || Array.IndexOf(AccessOptions.Speeds, speed) < 0)
+                    throw new FormatException($"line {number}: 'game-speed' needs 0.5, 0.75 or 1.");
+                header = header with { gameSpeed = speed };
                 continue;
             }
             if (parts[0] == "start-time")

@@ -27,6 +27,7 @@ public static class GamePanels
         new("SignInPanel", c => SignInPanelBuilder.Build(c), PanelLayer.Panel, Front: true, "the hint queue, once a day"),
         new("SpawnCoin", CoinLayouts.BuildSpawnCoin, PanelLayer.Overlay, Front: false, "coins paid out"),
         new("Notice", RunLayouts.BuildNotice, PanelLayer.Overlay, Front: false, "M switching the sound"),
+        new("SoundCues", RunLayouts.BuildSoundCues, PanelLayer.Overlay, Front: false, "a coin, level-up or refused-drop sound, with captions on"),
         new("ShopHint", c => ShopHintLayout.Build(c), PanelLayer.Overlay, Front: true, "a shop unlock"),
         new("ExitDialog", DialogLayouts.BuildExitDialog, PanelLayer.Overlay, Front: true, "back in play"),
         new("ResultsPanel", RunLayouts.BuildResultsPanel, PanelLayer.Panel, Front: true, "a run's end: a loss or a confirmed restart"),

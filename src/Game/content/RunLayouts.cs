@@ -51,9 +51,22 @@ public static class RunLayouts
     {
         var pill = Rect(canvas, "Notice", new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(640f, 110f));
         Group(pill.gameObject);
-        Frame(pill, UIArt.pill, UIArt.PillBorder, new Color(40, 30, 46, 210), raycast: false);
+        Frame(pill, UIArt.pill, UIArt.PillBorder, Caption, raycast: false);
         Localized(pill.transform, "Text", "notice.soundOff", Vector2.Zero, new Vector2(600f, 90f), 50, Color.White);
         pill.gameObject.AddComponent<Notice>();
+    }
+
+    /// <summary>The captions that stand in for sounds: one small pill per sound, placed where it sounds when it does.</summary>
+    public static void BuildSoundCues(Transform canvas)
+    {
+        var panel = Stretch(canvas, "SoundCues");
+        foreach (var (name, key) in SoundCaptions.Cues)
+        {
+            var pill = Rect(panel.transform, name, Middle, Vector2.Zero, new Vector2(380f, 84f));
+            Frame(pill, UIArt.pill, UIArt.PillBorder, Caption, raycast: false);
+            Localized(pill.transform, "Text", key, Vector2.Zero, new Vector2(350f, 70f), 42, Color.White);
+        }
+        panel.gameObject.AddComponent<SoundCaptions>();
     }
 
     /// <summary>The pause menu: a column of buttons over a dim of the whole window.</summary>

@@ -14,9 +14,12 @@ public sealed class AccessOptions : SettingsSection
 
     public static AccessOptions Current => _current.Value;
 
+    /// <summary>The game speeds a player can pick.</summary>
+    public static readonly float[] Speeds = [0.5f, 0.75f, 1f];
+
     /// <summary>The game clock's pace: physics and every wait of play slowed alike.</summary>
     public ChoiceSetting<float> GameSpeed { get; } = new("gameSpeed", 1f,
-        new(0.5f, "", "settings.speed_50", 0.5), new(0.75f, "", "settings.speed_75", 0.75), new(1f, "", "settings.speed_100", 1));
+        Array.ConvertAll(Speeds, s => new Choice<float>(s, "", "settings.speed_" + (int)(s * 100), s)));
 
     /// <summary>Text at least 7:1 against solid panels, and a border round every control.</summary>
     public FlagSetting HighContrast { get; } = new("highContrast", false);

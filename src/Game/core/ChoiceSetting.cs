@@ -35,9 +35,6 @@ public sealed class ChoiceSetting<T> : Setting<T>, IChoiceSetting
 
     public event Action? picked;
 
-    /// <summary>The values in the order the page shows them.</summary>
-    public T ValueAt(int index) => _choices[index].Value;
-
     protected override bool TryRead(JsonNode node, out T value, out T usable)
     {
         value = usable = fallback;

@@ -31,6 +31,7 @@ public class ScriptedInputTests : GameTestBase
     [InlineData("3 key space twice", "'key' needs a key name")]
     [InlineData("seed nine", "'seed' needs")]
     [InlineData("start-time yesterday", "ISO 8601")]
+    [InlineData("game-speed 0.6", "'game-speed' needs")]
     public void BadLinesNameTheLineAndTheFault(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => ScriptedInput.Parse(new[] { line }));
@@ -63,7 +64,7 @@ public class ScriptedInputTests : GameTestBase
             (false, new Vector2(200.25f, 300.5f), false, -1.5f, 0), (true, new Vector2(5f, 6f), false, 0f, pad), (false, new Vector2(5f, 6f), false, 0f, 0),
         };
         var recorded = new List<(PointerState, bool, float, UInt128)>();
-        using (var recorder = InputRecorder.Start(path, 7, new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc), "--ads off"))
+        using (var recorder = InputRecorder.Start(path, 7, new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc), 0.75f, "--ads off"))
         {
             recorder.BeginCounting();
             foreach (var (down, at, back, scroll, keys) in moves)
@@ -79,6 +80,7 @@ public class ScriptedInputTests : GameTestBase
 
         var steps = ScriptedInput.Parse(File.ReadAllLines(path), out var header);
         Assert.Equal(7, header.seed);
+        Assert.Equal(0.75f, header.gameSpeed);
         var replay = new FuseDrop.Engine.Input.InputInjector();
         var player = ScriptedInput.Attach(replay, steps);
         var replayed = new List<(PointerState, bool, float, UInt128)>();
