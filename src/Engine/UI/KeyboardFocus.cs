@@ -160,9 +160,20 @@ public sealed class KeyboardFocus
         return ra.center.X.CompareTo(rb.center.X);
     }
 
+    // Where the control lies with every scrolling view above it scrolled back to its start, so the order holds while the view follows the focus.
     private static UIRect Bounds(Selectable s)
     {
         var rt = s.gameObject.GetComponent<RectTransform>();
-        return rt == null ? default : UISystem.GetScreenRect(rt);
+        if (rt == null) return default;
+        var r = UISystem.GetScreenRect(rt);
+        for (var t = s.transform.parent; t != null; t = t.parent)
+        {
+            var view = t.gameObject.GetComponent<ScrollView>();
+            var viewRt = t.gameObject.GetComponent<RectTransform>();
+            if (view == null || viewRt == null) continue;
+            var scrolled = UISystem.GetScreenRect(view.content).max.Y - UISystem.GetScreenRect(viewRt).max.Y;
+            r = new UIRect(r.min - new System.Numerics.Vector2(0f, scrolled), r.size);
+        }
+        return r;
     }
 }

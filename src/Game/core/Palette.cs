@@ -42,10 +42,11 @@ public static class Palette
     [
         (Card, White), (Cream, White), (Section, White), (Green, new(0, 90, 30, 255)), (Orange, new(140, 60, 0, 255)),
         (Coral, new(140, 40, 10, 255)), (Red, new(150, 0, 0, 255)), (Blue, new(0, 60, 150, 255)), (Grey, new(80, 80, 80, 255)),
-        (Dim, new(0, 0, 0, 225)), (Caption, Black),
+        (DeepGold, new(120, 55, 0, 255)), (Dim, new(0, 0, 0, 225)), (Caption, Black),
     ];
 
-    public static readonly (Color from, Color to)[] HighContrastTexts = [(Ink, Black), (SoftInk, Black)];
+    public static readonly (Color from, Color to)[] HighContrastTexts =
+        [(Ink, Black), (SoftInk, Black), (Red, new(150, 0, 0, 255)), (DeepGold, new(120, 55, 0, 255))];
 
     public static readonly Color HighContrastBorder = Black;
 
