@@ -70,6 +70,34 @@ public sealed class RepeatableRunTests : IDisposable
         Assert.Equal(EventIds(recorded), EventIds(replayed));
     }
 
+    [Fact]
+    public void AGameAtHalfSpeedRecordedAndReplayedRepeatsExactlyAndTheRecordingCarriesTheSpeed()
+    {
+        var recorded = NewDir("half-record");
+        var replayed = NewDir("half-replay");
+        var unslowed = NewDir("half-unslowed");
+        File.WriteAllText(Path.Combine(recorded, "settings.json"), """{"accessibility":{"gameSpeed":0.5}}""");
+        var script = Path.Combine(recorded, "session.txt");
+        var first = GameProcess.Run(TimeSpan.FromSeconds(90), "--headless", "--autoplay", "--record", script, "--frames", "3000", "--ads", "off",
+            "--start-time", Start, "--data-dir", recorded);
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Error}");
+        Assert.Matches(@"drops=[1-9]", Summary(first));
+        Assert.Contains("game-speed 0.5", File.ReadAllLines(script));
+
+        // The replay's folder says nothing of the speed: the recording does.
+        var replay = GameProcess.Run(TimeSpan.FromSeconds(90), "--headless", "--input-script", script, "--frames", "3000", "--ads", "off", "--data-dir", replayed);
+        Assert.True(replay.ExitCode == 0, $"exit {replay.ExitCode}: {replay.Error}");
+        Assert.Equal(File.ReadAllText(Path.Combine(recorded, "player_data")), File.ReadAllText(Path.Combine(replayed, "player_data")));
+        Assert.Equal(EventIds(recorded), EventIds(replayed));
+
+        // Without that line the same input plays another game.
+        var unslowedScript = Path.Combine(unslowed, "session.txt");
+        File.WriteAllLines(unslowedScript, File.ReadAllLines(script).Where(l => !l.StartsWith("game-speed", StringComparison.Ordinal)));
+        var other = GameProcess.Run(TimeSpan.FromSeconds(90), "--headless", "--input-script", unslowedScript, "--frames", "3000", "--ads", "off", "--data-dir", unslowed);
+        Assert.True(other.ExitCode == 0, $"exit {other.ExitCode}: {other.Error}");
+        Assert.NotEqual(File.ReadAllText(Path.Combine(recorded, "player_data")), File.ReadAllText(Path.Combine(unslowed, "player_data")));
+    }
+
     [SkippableFact]
     public async Task TwoFixedStepSceneTestPicturesOfOneSeedAreIdentical()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using FuseDrop.Engine.Logging;
 using FuseDrop.Engine.Timing;
 using Raylib_cs;
@@ -13,6 +14,10 @@ public sealed partial class WindowHost
     private int _windowedWidth;
     private int _windowedHeight;
     private MultisampleTarget? _multisample;
+
+    // When the frame cap or vertical sync last changed: the frame count and the wall-clock second.
+    private int _pacedSinceFrame;
+    private double _pacedSinceTime;
 
     /// <summary>
     /// Samples per pixel asked for when the window opens: 0 for none; 4 from the window itself, other counts
@@ -54,25 +59,36 @@ public sealed partial class WindowHost
     }
 
     /// <summary>Brings the window to <see cref="Screen.windowMode"/>, <see cref="GameTime.targetFrameRate"/> and <see cref="GameTime.vSyncCount"/> when they changed.</summary>
-    private void ApplyDisplay()
+    private void ApplyDisplay(int frame, double now)
     {
-        if (GameTime.targetFrameRate != _appliedFrameRate)
+        if (GameTime.targetFrameRate != _appliedFrameRate || GameTime.vSyncCount != _appliedVSync)
         {
+            if (GameTime.targetFrameRate != _appliedFrameRate) Raylib.SetTargetFPS(GameTime.targetFrameRate);
+            if (GameTime.vSyncCount != _appliedVSync)
+            {
+                if (GameTime.vSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
             _appliedFrameRate = GameTime.targetFrameRate;
-            Raylib.SetTargetFPS(_appliedFrameRate);
-        }
-        if (GameTime.vSyncCount != _appliedVSync)
-        {
             _appliedVSync = GameTime.vSyncCount;
-            if (_appliedVSync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
-            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            _pacedSinceFrame = frame;
+            _pacedSinceTime = now;
+            Log.Info($"Display: frame cap {(_appliedFrameRate > 0 ? _appliedFrameRate.ToString(CultureInfo.InvariantCulture) : "none")}, vertical sync {(_appliedVSync > 0 ? "on" : "off")}.");
         }
         var mode = Screen.windowMode;
         if (mode == _appliedMode) return;
         Leave(_appliedMode);
         Enter(mode);
         _appliedMode = mode;
-        Log.Info($"Window mode: {mode}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        Log.Info($"Window mode: {mode}.");
+    }
+
+    /// <summary>How many frames a second were drawn since the frame cap or vertical sync last changed, for the log.</summary>
+    private void ReportPace(int frames, double now)
+    {
+        var seconds = now - _pacedSinceTime;
+        var drawn = frames - _pacedSinceFrame;
+        if (seconds > 0.0) Log.Info($"Window: {drawn} frames in {seconds:0.00} s since the frame cap was set, {drawn / seconds:0.0} a second.");
     }
 
     private void Enter(WindowMode mode)

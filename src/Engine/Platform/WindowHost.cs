@@ -84,7 +84,7 @@ public sealed partial class WindowHost
         Raylib.SetWindowMinSize(270, 480);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        ApplyDisplay();
+        ApplyDisplay(0, 0.0);
         Screen.width = Raylib.GetScreenWidth();
         Screen.height = Raylib.GetScreenHeight();
     }
@@ -108,7 +108,7 @@ public sealed partial class WindowHost
             Screen.height = Raylib.GetScreenHeight();
             CheckFocus();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
-            ApplyDisplay();
+            ApplyDisplay(frames, now);
             if (input != null)
             {
                 Input.Input.BeginFrame(input.pointer, input.scroll, input.keys);
@@ -125,6 +125,7 @@ public sealed partial class WindowHost
             Draw(captureScreenshot: last_ || Application.quitRequested);
             if (last_) break;
         }
+        ReportPace(frames, last);
         FrameLoop.SendQuit();
         Audio.AudioDevice.Close();
         _multisample?.Release();
