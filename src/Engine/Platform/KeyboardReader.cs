@@ -5,23 +5,40 @@ namespace FuseDrop.Engine.Platform;
 
 /// <summary>
 /// Reads the window's keyboard into a <see cref="KeyMask"/>. A key pressed and released between two frames
-/// is not down at either poll, so the press queue is drained too and such a key counts as held for one frame.
+/// is not down when the frame reads, so the press queue is drained after every poll of the window's events
+/// (each poll empties it) and such a key counts as held for one frame.
 /// </summary>
 internal static class KeyboardReader
 {
     private static readonly (KeyboardKey device, Key key)[] Map = BuildMap();
 
-    /// <summary>This frame's held keys.</summary>
-    public static UInt128 Read()
+    private static UInt128 _pressed;
+    private static bool _fullscreenPressed;
+
+    /// <summary>Takes the presses of the poll just made; call after every poll.</summary>
+    public static void Collect()
     {
-        var mask = UInt128.Zero;
-        foreach (var (device, key) in Map)
-            if (Raylib.IsKeyDown(device)) mask |= KeyMask.Bit(key);
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
+            if (pressed == (int)KeyboardKey.F11) _fullscreenPressed = true;
             foreach (var (device, key) in Map)
-                if ((int)device == pressed) mask |= KeyMask.Bit(key);
+                if ((int)device == pressed) _pressed |= KeyMask.Bit(key);
         }
+    }
+
+    /// <summary>
+    /// This frame's held keys, and those pressed since the last frame; <paramref name="fullscreenPressed"/> is
+    /// whether F11 was pressed since.
+    /// </summary>
+    public static UInt128 Read(out bool fullscreenPressed)
+    {
+        Collect();
+        var mask = _pressed;
+        fullscreenPressed = _fullscreenPressed;
+        foreach (var (device, key) in Map)
+            if (Raylib.IsKeyDown(device)) mask |= KeyMask.Bit(key);
+        _pressed = UInt128.Zero;
+        _fullscreenPressed = false;
         return mask;
     }
 

@@ -13,6 +13,9 @@ public static class Screen
     private static int _seenWidth = 540;
     private static int _seenHeight = 960;
 
+    /// <summary>The window's size and place as a window (not fullscreen) and whether it is maximised; null without a window.</summary>
+    public static WindowPlacement? windowPlacement { get; internal set; }
+
     /// <summary>True while the window is wider than tall.</summary>
     public static bool isLandscape => width > height;
 
@@ -68,6 +71,7 @@ public static class Screen
         fullScreenMode = WindowMode.Borderless;
         windowModeChanged = null;
         resized = null;
+        windowPlacement = null;
         width = _seenWidth = 540;
         height = _seenHeight = 960;
         dpiScale = 1f;

@@ -63,7 +63,7 @@ public sealed partial class WindowHost
     {
         if (GameTime.targetFrameRate != _appliedFrameRate || GameTime.vSyncCount != _appliedVSync)
         {
-            if (GameTime.targetFrameRate != _appliedFrameRate) Raylib.SetTargetFPS(GameTime.targetFrameRate);
+            // The frame cap is kept by the loop's own wait; vertical sync by the swap.
             if (GameTime.vSyncCount != _appliedVSync)
             {
                 if (GameTime.vSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);

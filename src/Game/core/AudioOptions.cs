@@ -36,6 +36,8 @@ public sealed class AudioOptions : SettingsSection
     private static void TakeOld(RangeSetting volume, string key)
     {
         if (GameSettings.Current.Find(SECTION + "." + volume.name) != null || !KeyValueStore.HasKey(key)) return;
-        volume.Set(KeyValueStore.GetInt(key, 100) / 100f);
+        var stored = KeyValueStore.GetInt(key, 100);
+        if (stored is < 0 or > 100) Log.Warn($"{KeyValueStore.FileName}: \"{key}\" is {stored}, outside 0 … 100; it counts as {Math.Clamp(stored, 0, 100)}.");
+        volume.Set(stored / 100f);
     }
 }

@@ -5,7 +5,7 @@ namespace FuseDrop.UI;
 
 /// <summary>
 /// The display choices the window follows: its mode (and F11's switches back into the choice), vertical sync,
-/// the frame cap and the UI size, now and on each change.
+/// the frame cap and the UI size, now and on each change; the window's place is kept at quit for the next start.
 /// </summary>
 public static class WindowOptions
 {
@@ -21,5 +21,7 @@ public static class WindowOptions
         Bound.Bind(display.VSync, on => GameTime.vSyncCount = on ? 1 : 0, runNow: true);
         Bound.Bind(display.FrameCap, fps => GameTime.targetFrameRate = fps, runNow: true);
         Bound.Bind(display.UIScale, scale => UISystem.uiScale = scale, runNow: true);
+        Bound.Listen(GameManager.Instance, (s, h) => s.OnApplicationQuitEvent += h, (s, h) => s.OnApplicationQuitEvent -= h,
+            DesktopSettings.StoreWindowPlacement);
     }
 }

@@ -11,7 +11,7 @@ namespace FuseDrop.Game.Tests.Play;
 public sealed class GameSpeedTests : PlayTestBase
 {
     /// <summary>A fresh game at <paramref name="speed"/>: the frames a dropped sphere takes to fall one unit, the frames until the next one comes, and how far six frames of a held aim key moved it.</summary>
-    private (int framesToFall, int framesToNext, float aimed) DropAt(float speed)
+    private (int framesToFall, int framesToNext, float aimed) PlayAtSpeed(float speed)
     {
         EngineRuntime.Reset();
         DataStore.DataDirectory = DataDir;
@@ -47,8 +47,8 @@ public sealed class GameSpeedTests : PlayTestBase
     [Fact]
     public void AtHalfSpeedASphereFallsInTwiceTheFramesAndTheNextOneComesTwiceAsLateWhileAimingKeepsItsPace()
     {
-        var full = DropAt(1f);
-        var half = DropAt(0.5f);
+        var full = PlayAtSpeed(1f);
+        var half = PlayAtSpeed(0.5f);
         Assert.Equal(0.5f, GameTime.timeScale);
         Assert.InRange(half.framesToFall, 2 * full.framesToFall - 2, 2 * full.framesToFall + 2);
         Assert.InRange(half.framesToNext, 1.9 * full.framesToNext, 2.1 * full.framesToNext);
