@@ -75,13 +75,13 @@ public sealed class Canvas : Component
     /// <summary>The design canvas of the window's shape, which the scale fits into the window.</summary>
     public static Vector2 referenceSize => Screen.isLandscape ? UISystem.landscapeDesignSize : UISystem.designSize;
 
-    /// <summary>Design units to window pixels: the scale that fits <see cref="referenceSize"/>, times <see cref="UISystem.uiScale"/>.</summary>
+    /// <summary>Design units to window pixels: the scale that fits <see cref="referenceSize"/> (rectangles that scale with the UI add theirs).</summary>
     public static float scaleFactor
     {
         get
         {
             var reference = referenceSize;
-            return MathF.Min(Screen.width / reference.X, Screen.height / reference.Y) * UISystem.uiScale;
+            return MathF.Min(Screen.width / reference.X, Screen.height / reference.Y);
         }
     }
 

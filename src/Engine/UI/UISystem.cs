@@ -29,8 +29,9 @@ public static partial class UISystem
     private static float _uiScale = 1f;
 
     /// <summary>
-    /// The player's UI size, a factor on the scale that fits the design canvas into the window: above 1 every
-    /// root canvas is drawn larger and holds fewer design units across the window. Changing it lays the UI out again.
+    /// The player's UI size, a factor on the scale that fits the design canvas into the window, for the rectangles
+    /// that <see cref="RectTransform.scalesWithUI"/>: above 1 they draw larger, as far as what they hold still fits.
+    /// Changing it lays the UI out again.
     /// </summary>
     public static float uiScale
     {

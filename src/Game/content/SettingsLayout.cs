@@ -18,7 +18,9 @@ public static class SettingsLayout
     /// <summary>The card at its largest; smaller windows (or a larger UI) get a card that fits.</summary>
     public static readonly Vector2 CardMaxSize = new(980f, 1680f);
 
-    private const float CARD_MARGIN = 24f;
+    /// <summary>The least card the pages are laid out for: a larger UI size grows the panel only while this fits.</summary>
+    public static readonly Vector2 CardLeastSize = new(980f, 1400f);
+
     private const float TOP = 380f;
     private const float SIDE = 36f;
     private const int LABEL_FONT = 54;
@@ -32,6 +34,7 @@ public static class SettingsLayout
         var card = Stretch(panel.transform, "Card");
         card.Stretch(CARD_MARGIN, CARD_MARGIN, CARD_MARGIN, CARD_MARGIN);
         card.maxSize = CardMaxSize;
+        Hold(card.transform, CardLeastSize);
         Frame(card, UIArt.panel, UIArt.PanelBorder, Card);
         var t = card.transform;
         var title = Rect(t, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(600f, 120f));

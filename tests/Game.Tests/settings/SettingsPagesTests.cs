@@ -82,18 +82,22 @@ public sealed class SettingsPagesTests : SettingsTestBase
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1600, 900)]
-    public void AtTwiceTheSizeTheUIDrawsTwiceAsLargeAndTheSettingsStillFitTheWindow(int width, int height)
+    [InlineData(540, 960, 1f)]
+    [InlineData(1600, 900, 1.3f)]
+    public void AtTwiceTheSizeThePanelsDrawLargerAsFarAsTheWindowHoldsThemAndThePlayScreenKeepsItsLayout(int width, int height, float leastGrowth)
     {
         StartGame(adsOn: false);
         Host.Resize(width, height);
-        var before = Canvas.scaleFactor;
+        var hud = Canvas.scaleFactor;
         var page = OpenPage("Display");
+        var title = Settings.transform.Require<RectTransform>("Card/Title");
+        var before = UISystem.PixelsPerUnit(title.transform);
         TapOn(page, page.Choice("UISCALE", 5));
         Host.RunFrame();
         Assert.Equal(2f, UISystem.uiScale);
-        Assert.Equal(2f * before, Canvas.scaleFactor, 4);
+        Assert.Equal(hud, Canvas.scaleFactor);
+        var grown = UISystem.PixelsPerUnit(title.transform) / before;
+        Assert.InRange(grown, leastGrowth - 0.01f, 2f);
         var window = new UIRect(Vector2.Zero, new Vector2(width, height));
         foreach (var part in new[] { "Card", "Card/BackBtn", "Card/StatsBtn", "Card/Tabs", "Card/Display" })
         {
@@ -101,7 +105,7 @@ public sealed class SettingsPagesTests : SettingsTestBase
             Assert.True(r.min.X >= -0.5f && r.min.Y >= -0.5f && r.max.X <= window.max.X + 0.5f && r.max.Y <= window.max.Y + 0.5f,
                 $"{part} at {r.min}–{r.max} stays inside the {width}x{height} window");
         }
-        // The page's rows reflow to the narrower card: the frame-cap pills still sit side by side inside it.
+        // The page's rows reflow to the card: the frame-cap pills still sit side by side inside it.
         var card = UISystem.GetScreenRect(Settings.transform.Require<RectTransform>("Card/Display"));
         var last = UISystem.GetScreenRect(page.Choice("FRAMECAP", 4).GetComponent<RectTransform>()!);
         Assert.True(last.max.X <= card.max.X + 0.5f);

@@ -14,8 +14,8 @@ using FuseDrop.UI;
 namespace FuseDrop.Game.Tests.UI;
 
 /// <summary>
-/// The play screen and every panel at the window sizes players have: nothing off the window, no two buttons one
-/// over the other, no text past its box, and nothing of the HUD over the container.
+/// The play screen, every panel and every settings page at the window sizes and UI sizes players have: nothing off
+/// the window, no two buttons one over the other, no text past its box, and nothing of the HUD over the container.
 /// </summary>
 public sealed class LayoutCheckTests : PlayTestBase
 {
@@ -32,7 +32,19 @@ public sealed class LayoutCheckTests : PlayTestBase
     private static T On<T>(string path) where T : class => UIManager.Instance.uiCanvas.transform.Require<T>(path);
 
     /// <summary>Each screen and how a player gets there from a fresh game.</summary>
-    private static readonly (string name, Action open)[] Screens = [.. Panels(), .. SettingsPageScreens()];
+    private static readonly (string name, Action open)[] Screens =
+    [
+        .. Panels(), .. SettingsPageScreens(), .. AtUIScale(1.5f, [.. Panels(), .. SettingsPageScreens()]),
+        .. AtUIScale(2f, SettingsPageScreens()), .. AtUIScale(0.8f, Panels()),
+    ];
+
+    /// <summary>The same screens with the player's UI size at <paramref name="scale"/>.</summary>
+    private static IEnumerable<(string name, Action open)> AtUIScale(float scale, (string name, Action open)[] screens)
+        => screens.Select(s => ($"{s.name} at {scale:P0}", (Action)(() =>
+        {
+            DisplayOptions.Current.UIScale.Value = scale;
+            s.open();
+        })));
 
     private static (string name, Action open)[] Panels() =>
     [
