@@ -13,11 +13,11 @@ public static class SettingsPages
     [
         new("Audio", "settings.tab_audio",
         [
+            new SliderRow("MASTERVOLUME", "settings.master_volume", () => AudioOptions.Current.MasterVolume),
             new ToggleRow("SFX", "settings.sound", () => PlayerManager.Instance.IsSfx, on => PlayerManager.Instance.SetIsSfs(on)),
             new SliderRow("SFXVOLUME", "settings.effects_volume", () => AudioOptions.Current.EffectsVolume),
             new ToggleRow("MUSIC", "settings.music", () => PlayerManager.Instance.IsMusic, on => PlayerManager.Instance.SetIsMusic(on)),
             new SliderRow("MUSICVOLUME", "settings.music_volume", () => AudioOptions.Current.MusicVolume),
-            new SliderRow("MASTERVOLUME", "settings.master_volume", () => AudioOptions.Current.MasterVolume),
             new ToggleRow("MUTEBACKGROUND", "settings.mute_background", () => AudioOptions.Current.MuteInBackground),
             // Only a gamepad's rumble can vibrate on a desktop.
             new ToggleRow("VIBBATION", "settings.vibration", () => PlayerManager.Instance.IsVibbation,
