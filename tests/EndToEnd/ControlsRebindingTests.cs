@@ -6,15 +6,9 @@ namespace FuseDrop.EndToEnd;
 /// <summary>The controls page worked by real key events in a window, and the binding kept for the next start.</summary>
 public class ControlsRebindingTests
 {
-    // Finds the game's window and gives it the focus; $id is the window.
-    private const string FindWindow = """
-        for _ in $(seq 300); do
-          id=$(xdotool search --name '^FuseDrop$' 2>/dev/null | head -1)
-          [ -n "$id" ] && break
-          sleep 0.1
-        done
-        sleep 3
-        xdotool windowactivate --sync "$id" 2>/dev/null || xdotool windowfocus --sync "$id"
+    // The game's window with the focus, and a way to press keys in it one after another.
+    private const string FindWindow = GameProcess.FindWindow + """
+
         press() { for k in "$@"; do xdotool key --window "$id" "$k"; sleep 0.2; done; }
         """;
 

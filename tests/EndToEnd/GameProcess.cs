@@ -9,6 +9,17 @@ public static class GameProcess
 
     private static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "FuseDrop.dll");
 
+    /// <summary>For a <see cref="RunScript(TimeSpan, string, string[])"/> script: waits for the game's window, a moment more for it to load, and gives it the focus; $id is the window.</summary>
+    public const string FindWindow = """
+        for _ in $(seq 300); do
+          id=$(xdotool search --name '^FuseDrop$' 2>/dev/null | head -1)
+          [ -n "$id" ] && break
+          sleep 0.1
+        done
+        sleep 3
+        xdotool windowactivate --sync "$id" 2>/dev/null || xdotool windowfocus --sync "$id"
+        """;
+
     /// <summary>Why windowed runs cannot happen here, or null when they can.</summary>
     public static string? WhyNoDisplay()
     {

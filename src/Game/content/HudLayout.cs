@@ -25,7 +25,7 @@ public static class HudLayout
         canves.gameObject.AddComponent<CanvasGroup>();
         // In a landscape window the left column's card sits behind score, best, level, next and max.
         var card = UIBuilder.Rect(canves.transform, "InfoCard", Middle, Vector2.Zero, Vector2.Zero);
-        UIBuilder.Frame(card, UIArt.panel, UIArt.PanelBorder, new Color(255, 250, 242, 200), raycast: false);
+        UIBuilder.Frame(card, UIArt.panel, UIArt.PanelBorder, Palette.HudCard, raycast: false);
         ShapeLayout.Both(card, RectPlacement.Hidden, Left(330f, 560f, 860f));
         BuildLevelBar(canves.transform);
 

@@ -27,6 +27,8 @@ public static class Palette
     /// <summary>The marks of the free places on the top edge while the top is crowded.</summary>
     public static readonly Color FreePlace = new(120, 230, 140, 230);
     public static readonly Color Section = new(250, 238, 226, 255);
+    /// <summary>The card behind the score and level in a landscape window's left column, letting the scene show through a little.</summary>
+    public static readonly Color HudCard = new(255, 250, 242, 200);
     public static readonly Color Rule = new(150, 102, 88, 70);
     /// <summary>The dark pill under short white notices and sound captions.</summary>
     public static readonly Color Caption = new(40, 30, 46, 210);
@@ -40,7 +42,7 @@ public static class Palette
     /// </summary>
     public static readonly (Color from, Color to)[] HighContrastFills =
     [
-        (Card, White), (Cream, White), (Section, White), (Green, new(0, 90, 30, 255)), (Orange, new(140, 60, 0, 255)),
+        (Card, White), (Cream, White), (Section, White), (HudCard, White), (Green, new(0, 90, 30, 255)), (Orange, new(140, 60, 0, 255)),
         (Coral, new(140, 40, 10, 255)), (Red, new(150, 0, 0, 255)), (Blue, new(0, 60, 150, 255)), (Grey, new(80, 80, 80, 255)),
         (DeepGold, new(120, 55, 0, 255)), (Dim, new(0, 0, 0, 225)), (Caption, Black),
     ];
