@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace FuseDrop.EndToEnd;
 
@@ -118,6 +119,8 @@ public static class GameProcess
         if (useXvfb)
         {
             psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-n");
+            psi.ArgumentList.Add(NextServerNumber().ToString(CultureInfo.InvariantCulture));
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add($"-screen 0 {screen}x24");
             psi.ArgumentList.Add(file);
@@ -134,6 +137,13 @@ public static class GameProcess
         }
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
+
+    // xvfb-run -a takes the first free display from -n upward; runs started together begin their search apart, so
+    // two of them never race for one number. Numbers stay well clear of :0 and the :97 a test names as absent.
+    private static int NextServerNumber()
+        => 200 + Environment.ProcessId % 100 * 40 + Interlocked.Increment(ref _servers) % 40;
+
+    private static int _servers;
 
     private static string? FindOnPath(string name)
     {

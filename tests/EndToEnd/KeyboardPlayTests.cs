@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 
 namespace FuseDrop.EndToEnd;
 
+[Collection(DisplayInput.NAME)]
 public class KeyboardPlayTests
 {
     // Starts the game, waits for its window, then three times holds Right a moment and taps Space; no mouse at all.

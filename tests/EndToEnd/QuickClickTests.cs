@@ -5,6 +5,7 @@ using System.Text.RegularExpressions;
 namespace FuseDrop.EndToEnd;
 
 /// <summary>Real mouse clicks far shorter than a frame, sent to the window: none may be lost, on a panel or on the board.</summary>
+[Collection(DisplayInput.NAME)]
 public class QuickClickTests
 {
     // Each click is a press and a release 10 ms apart, well inside one frame. The window is the smallest the game

@@ -15,19 +15,11 @@ public sealed class RepeatableRunTests : IDisposable
          "sphereAllSkins":[0],"currentSphereSkins":0,"levelPassSphere":8,"RotPanelIndex":0,"levelUpBoxIndex":0}
         """;
 
-    private readonly List<TempFolder> _folders = new();
+    private readonly TempFolders _folders = new();
 
-    private string NewDir(string name)
-    {
-        var folder = new TempFolder($"fusedrop-e2e-{name}-");
-        _folders.Add(folder);
-        return folder.path;
-    }
+    private string NewDir(string name) => _folders.New(name);
 
-    public void Dispose()
-    {
-        foreach (var folder in _folders) folder.Dispose();
-    }
+    public void Dispose() => _folders.Dispose();
 
     private static List<string> EventIds(string dir)
         => File.ReadAllLines(Path.Combine(dir, "events.log")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("id").GetString()!).ToList();
