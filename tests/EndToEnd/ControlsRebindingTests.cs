@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 namespace FuseDrop.EndToEnd;
 
 /// <summary>The controls page worked by real key events in a window, and the binding kept for the next start.</summary>
+[Collection(DisplayInput.NAME)]
 public class ControlsRebindingTests
 {
     // The game's window with the focus, and a way to press keys in it one after another.

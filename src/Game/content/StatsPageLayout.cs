@@ -30,6 +30,8 @@ public static class StatsPageLayout
         var panel = Screen(canvas, Name);
         var cardRect = TitledCard(panel.transform, "Card", Vector2.Zero, new Vector2(960f, 1720f), "stats.title");
         Wide(cardRect, WIDE_CARD, 0f);
+        // The UI size grows the page only while its wider landscape card fits too.
+        Hold(cardRect.transform, new Vector2(WIDE_CARD, 1720f));
         var card = cardRect.transform;
         Wide(Button(card, "BackBtn", Middle, new Vector2(390f, 770f), new Vector2(120f, 120f), Orange, icon: UIArt.close)
             .gameObject.GetComponent<RectTransform>()!, 0f, WIDE_CARD / 2f - 90f);
