@@ -46,7 +46,7 @@ public sealed class DisplayOptions : SettingsSection
         new(Core.AntiAliasing.Auto, "auto", "settings.aa_auto"), new(Core.AntiAliasing.Off, "off", "settings.aa_off"),
         new(Core.AntiAliasing.X2, "2x", "settings.aa_2x"), new(Core.AntiAliasing.X4, "4x", "settings.aa_4x"));
 
-    /// <summary>The size of every panel, button and text, as a factor of the size that fits the window.</summary>
+    /// <summary>The size of the panels and menus, as a factor of the size that fits the window; each grows only as far as the window holds it.</summary>
     public ChoiceSetting<float> UIScale { get; } = new("uiScale", 1f,
         new(0.8f, "", "settings.ui_80", 0.8), new(1f, "", "settings.ui_100", 1), new(1.25f, "", "settings.ui_125", 1.25),
         new(1.5f, "", "settings.ui_150", 1.5), new(1.75f, "", "settings.ui_175", 1.75), new(2f, "", "settings.ui_200", 2));
