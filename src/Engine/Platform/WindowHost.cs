@@ -10,7 +10,8 @@ namespace FuseDrop.Engine.Platform;
 /// <summary>
 /// Runs the frame loop in a real Raylib window: reads mouse/touch and keys, steps the frame, draws the
 /// render passes. Losing focus or minimising sends the pause notice (true), coming back sends false;
-/// closing the window sends the quit notice. F11 toggles <see cref="Screen.fullScreen"/>, which the window follows. Main thread only.
+/// closing the window sends the quit notice. F11 toggles <see cref="Screen.fullScreen"/>; the window follows the window mode,
+/// frame cap and vertical sync as they change. Main thread only.
 /// </summary>
 public sealed partial class WindowHost
 {
@@ -64,7 +65,7 @@ public sealed partial class WindowHost
         if (DisplayProbe.Connect() is { } why) throw new DisplayUnavailableException(why);
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         // Hidden until placed, so it never shows at a size it is about to leave.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(CreationFlags() | ConfigFlags.HiddenWindow);
         try
         {
             Raylib.InitWindow(_width, _height, _title);
@@ -76,13 +77,14 @@ public sealed partial class WindowHost
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException("the window could not be opened on this display.");
         isOpen = true;
+        ReportGraphics();
         ApplyIcons();
         // Art painted in code will be drawn soon: paint it on the thread pool while the loading screen runs.
         DeferredPaint.paintAhead = true;
         Place();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(GameTime.targetFrameRate);
+        ApplyDisplay(0, 0.0);
         Screen.width = Raylib.GetScreenWidth();
         Screen.height = Raylib.GetScreenHeight();
     }
@@ -106,20 +108,19 @@ public sealed partial class WindowHost
             Screen.height = Raylib.GetScreenHeight();
             NotePlacement();
             CheckFocus();
-            var keys = KeyboardReader.Read(out var back, out var fullscreenHeld, out var fullscreenPressed);
+            var keys = KeyboardReader.Read(out var fullscreenPressed);
             if (fullscreenPressed) Screen.fullScreen = !Screen.fullScreen;
-            ApplyFullScreen();
+            ApplyDisplay(frames, now);
             var wheel = _wheel;
             _wheel = 0f;
             if (input != null)
             {
-                Input.Input.BeginFrame(input.pointer, input.backHeld, fullscreenHeld: false, input.scroll, input.keys);
+                Input.Input.BeginFrame(input.pointer, input.scroll, input.keys);
                 input.EndFrame();
             }
             else
             {
-                keys |= GamepadReader.Read(ref back);
-                Input.Input.BeginFrame(ReadPointer(), back, fullscreenHeld, wheel, keys);
+                Input.Input.BeginFrame(ReadPointer(), wheel, keys | GamepadReader.Read());
             }
 
             FrameLoop.RunFrame(dt);
@@ -133,23 +134,22 @@ public sealed partial class WindowHost
             SampleDevices();
             due = WaitForNextFrame(due);
         }
+        ReportPace(frames, last);
         FrameLoop.SendQuit();
         Audio.AudioDevice.Close();
+        _multisample?.Release();
         GpuResources.UnloadAll();
         Raylib.CloseWindow();
         isOpen = false;
     }
 
-    private static void ApplyFullScreen()
-    {
-        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != Screen.fullScreen) Raylib.ToggleBorderlessWindowed();
-    }
-
     private void Draw(bool captureScreenshot)
     {
         Raylib.BeginDrawing();
+        _multisample?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.ClearBackground(RenderQueue.ClearColor);
         RenderQueue.DrawAll();
+        _multisample?.Resolve();
         if (captureScreenshot && screenshotPath != null) SaveScreenshot(screenshotPath);
         for (var i = 0; i < PendingShots.Count; i++) SaveScreenshot(PendingShots[i]);
         PendingShots.Clear();

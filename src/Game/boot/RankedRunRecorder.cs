@@ -42,9 +42,19 @@ public sealed class RankedRunRecorder : Component, IUpdatable
     {
         var play = PlayManager.Instance;
         Listen(DailyBoard.Instance, (s, h) => s.Changed += h, (s, h) => s.Changed -= h, (Action)Look);
-        Listen(h => LeaderboardSetting.Changed += h, h => LeaderboardSetting.Changed -= h, (Action)Look);
+        Listen(LeaderboardOptions.Current.Send, (s, h) => s.Changed += h, (s, h) => s.Changed -= h, (Action<bool>)(_ => Look()));
         Listen(play, (s, h) => s.OnRunOverEvent += h, (s, h) => s.OnRunOverEvent -= h, (Action<bool>)(_ => End()));
         Listen(play, (s, h) => s.OnPlayerDie += h, (s, h) => s.OnPlayerDie -= h, (Action)End);
+        Listen(AccessOptions.Current.GameSpeed, (s, h) => s.Changed += h, (s, h) => s.Changed -= h, (Action<float>)(_ => Abandon()));
+    }
+
+    // The recording says one game speed for the whole run: a run whose speed changes on the way cannot be replayed.
+    private void Abandon()
+    {
+        if (_recorder == null) return;
+        Stop();
+        Log.Info($"The game speed changed during the ranked daily run of {_date:yyyy-MM-dd}; it is not sent.");
+        DailyLeaderboard.Instance.NotRecorded(RunHistory.DateOf(_date));
     }
 
     // A game started on the daily board had it in play before this was added.
@@ -58,7 +68,7 @@ public sealed class RankedRunRecorder : Component, IUpdatable
     private void Look()
     {
         var board = DailyBoard.Instance;
-        if (_recorder != null || !LeaderboardSetting.send || !board.isActive || !board.runIsRanked) return;
+        if (_recorder != null || !LeaderboardOptions.Current.sending || !board.isActive || !board.runIsRanked) return;
         if (PlayerManager.Instance.CurrentRun.drops > 0 || PlayManager.Instance.GetGameSphere().Count > 0)
         {
             if (_unrecorded == board.date) return;
@@ -75,7 +85,7 @@ public sealed class RankedRunRecorder : Component, IUpdatable
         // A clock that already follows frames (or that a test holds) stays as it is.
         _clockWasOurs = !Clock.IsFixed;
         if (_clockWasOurs) Clock.FollowFrames(Clock.NowWithOffset);
-        _recorder = InputRecorder.StartHere(DataStore.PathOf(FILE_NAME), 0, ReplayStart(board.date), flags);
+        _recorder = InputRecorder.StartHere(DataStore.PathOf(FILE_NAME), 0, ReplayStart(board.date), AccessOptions.Current.GameSpeed.Value, flags);
         Log.Info($"Recording the ranked daily run of {_date:yyyy-MM-dd} for the leaderboard.");
     }
 
@@ -108,7 +118,7 @@ public sealed class RankedRunRecorder : Component, IUpdatable
         {
             date = date,
             gameVersion = GameVersion.Text,
-            name = LeaderboardSetting.shownName,
+            name = LeaderboardOptions.Current.shownName,
             score = player.GetCurrentScore(),
             highest = player.CurrentRun.highest,
             recording = text,

@@ -77,8 +77,8 @@ public sealed class DailyLeaderboard
     /// <summary>Reads the day's board and the player's place again, off the main thread.</summary>
     public void Refresh(string date)
     {
-        if (!LeaderboardSetting.send) return;
-        var (server, key) = (LeaderboardSetting.server, PlayerKey.Value);
+        if (!LeaderboardOptions.Current.sending) return;
+        var (server, key) = (LeaderboardOptions.Current.server, PlayerKey.Value);
         _ = Task.Run(async () =>
         {
             var board = await LeaderboardClient.Read(server, key, date, "top?limit=10");
@@ -117,7 +117,7 @@ public sealed class DailyLeaderboard
 
     private void OnUpdate()
     {
-        if (_busy || _pending.Count == 0 || !LeaderboardSetting.send || GameTime.unscaledTime < _nextTry) return;
+        if (_busy || _pending.Count == 0 || !LeaderboardOptions.Current.sending || GameTime.unscaledTime < _nextTry) return;
         Send(_pending[0]);
     }
 
@@ -125,7 +125,7 @@ public sealed class DailyLeaderboard
     private void Send(PendingRun run)
     {
         _busy = true;
-        var (server, key) = (LeaderboardSetting.server, PlayerKey.Value);
+        var (server, key) = (LeaderboardOptions.Current.server, PlayerKey.Value);
         Tell(run.date, RunOutcome.Sending);
         _ = Task.Run(async () =>
         {

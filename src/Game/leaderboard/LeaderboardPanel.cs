@@ -91,7 +91,7 @@ public sealed class LeaderboardPanel : Component, IUIPanel
     {
         if (!gameObject.activeSelf) return;
         var board = DailyLeaderboard.Instance;
-        var read = LeaderboardSetting.send && board.topDate == date;
+        var read = LeaderboardOptions.Current.sending && board.topDate == date;
         _date.key = read && !board.unreachable ? "leaderboard.dateEntries" : "leaderboard.date";
         _date.SetParameter("Date", date);
         _date.SetParameter("Entries", Number(board.entries));
@@ -106,7 +106,7 @@ public sealed class LeaderboardPanel : Component, IUIPanel
             _scores[i].text = Number(line.score);
         }
         _note.gameObject.SetActive(shown == 0);
-        _note.key = !LeaderboardSetting.send ? "leaderboard.off"
+        _note.key = !LeaderboardOptions.Current.sending ? "leaderboard.off"
             : !read ? "leaderboard.reading"
             : board.unreachable ? "leaderboard.unreachable"
             : "leaderboard.none";

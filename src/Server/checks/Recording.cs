@@ -6,8 +6,8 @@ namespace FuseDrop.Server.Checks;
 
 /// <summary>
 /// What the server reads of a recording before replaying it: the start time, the flags it was made with, its last
-/// frame, and the hash of its input that tells one run from another (comments, the seed line and spacing do not
-/// change the run, so they do not change the hash). The game's own parser checks every line in the replay.
+/// frame, and the hash of its input that tells one run from another (comments, the seed and game-speed lines and spacing
+/// do not change the run, so they do not change the hash). The game's own parser checks every line in the replay.
 /// </summary>
 public sealed record Recording(DateTimeOffset startTime, IReadOnlyList<string> flags, int lastFrame, string runHash)
 {
@@ -30,7 +30,9 @@ public sealed record Recording(DateTimeOffset startTime, IReadOnlyList<string> f
                 flags = line[FlagsPrefix.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
                 continue;
             }
-            if (line[0] == '#' || line.StartsWith("seed ", StringComparison.Ordinal)) continue;
+            // The game speed (an accessibility choice) is checked by the game's own parser in the replay; like the
+            // seed, it does not make a copy of a run another run.
+            if (line[0] == '#' || line.StartsWith("seed ", StringComparison.Ordinal) || line.StartsWith("game-speed ", StringComparison.Ordinal)) continue;
             if (line.StartsWith("start-time ", StringComparison.Ordinal))
             {
                 if (!DateTimeOffset.TryParseExact(line["start-time ".Length..].Trim(), "O", CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
