@@ -9,6 +9,7 @@ using FuseDrop.Leaderboard;
 using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.Stats;
+using FuseDrop.UI;
 
 namespace FuseDrop.Boot;
 
@@ -16,8 +17,10 @@ namespace FuseDrop.Boot;
 /// Records the date's ranked daily run for the leaderboard while sending is on: from the frame it starts on a fresh
 /// daily board to its end, as a game started with --daily reads it, so the server's headless replay from a fresh
 /// data folder plays it alike. The recording goes to "ranked_run.rec" in the data folder; meanwhile the window
-/// steps fixed frames and the clock follows them, as a replay's do. At the run's end the recording and the score go
-/// to <see cref="DailyLeaderboard"/>. A ranked run already under way when sending was turned on has no recording.
+/// steps fixed frames, the clock follows them and the window losing the focus does not pause, as in a replay. At
+/// the run's end the recording and the score go to <see cref="DailyLeaderboard"/>. A ranked run already under way
+/// when sending was turned on has no recording, nor has one that left the daily board, changed the game speed or
+/// the window's size on the way.
 /// </summary>
 public sealed class RankedRunRecorder : Component, IUpdatable
 {
@@ -35,25 +38,43 @@ public sealed class RankedRunRecorder : Component, IUpdatable
 
     public static RankedRunRecorder Attach() => new GameObject(nameof(RankedRunRecorder)).AddComponent<RankedRunRecorder>();
 
-    /// <summary>Whether the run in play is being recorded.</summary>
-    public bool recording => _recorder != null;
-
     protected override void Start()
     {
         var play = PlayManager.Instance;
-        Listen(DailyBoard.Instance, (s, h) => s.Changed += h, (s, h) => s.Changed -= h, (Action)Look);
-        Listen(LeaderboardOptions.Current.Send, (s, h) => s.Changed += h, (s, h) => s.Changed -= h, (Action<bool>)(_ => Look()));
+        Listen(DailyBoard.Instance, (s, h) => s.Changed += h, (s, h) => s.Changed -= h, (Action)BoardChanged);
+        Listen(LeaderboardOptions.Current.Send, (s, h) => s.Changed += h, (s, h) => s.Changed -= h, (Action<bool>)SendChanged);
         Listen(play, (s, h) => s.OnRunOverEvent += h, (s, h) => s.OnRunOverEvent -= h, (Action<bool>)(_ => End()));
         Listen(play, (s, h) => s.OnPlayerDie += h, (s, h) => s.OnPlayerDie -= h, (Action)End);
-        Listen(AccessOptions.Current.GameSpeed, (s, h) => s.Changed += h, (s, h) => s.Changed -= h, (Action<float>)(_ => Abandon()));
+        // The recording holds one game speed and one window size for the whole run, as its replay does.
+        Listen(AccessOptions.Current.GameSpeed, (s, h) => s.Changed += h, (s, h) => s.Changed -= h,
+            (Action<float>)(_ => Abandon("the game speed changed")));
+        Listen(h => Screen.resized += h, h => Screen.resized -= h, (Action)(() => Abandon("the window changed size")));
     }
 
-    // The recording says one game speed for the whole run: a run whose speed changes on the way cannot be replayed.
-    private void Abandon()
+    private void BoardChanged()
+    {
+        if (_recorder != null && !DailyBoard.Instance.isActive) Abandon("the player's own board came back in the middle of it");
+        else Look();
+    }
+
+    private void SendChanged(bool on)
+    {
+        if (on)
+        {
+            Look();
+            return;
+        }
+        if (_recorder == null) return;
+        Stop();
+        Log.Info($"Sending was turned off during the ranked daily run of {_date:yyyy-MM-dd}; it is not recorded further.");
+    }
+
+    // A run its replay could not repeat is not sent.
+    private void Abandon(string why)
     {
         if (_recorder == null) return;
         Stop();
-        Log.Info($"The game speed changed during the ranked daily run of {_date:yyyy-MM-dd}; it is not sent.");
+        Log.Info($"The ranked daily run of {_date:yyyy-MM-dd} cannot be replayed as it was played ({why}); it is not sent.");
         DailyLeaderboard.Instance.NotRecorded(RunHistory.DateOf(_date));
     }
 
@@ -82,6 +103,7 @@ public sealed class RankedRunRecorder : Component, IUpdatable
         // Where a game started on the daily board has its steps after its first frame.
         GameTime.RestartFixedSteps(1f / 60f);
         GameTime.fixedFrames = true;
+        UIManager.Instance.focusPauseHeld = true;
         // A clock that already follows frames (or that a test holds) stays as it is.
         _clockWasOurs = !Clock.IsFixed;
         if (_clockWasOurs) Clock.FollowFrames(Clock.NowWithOffset);
@@ -143,6 +165,12 @@ public sealed class RankedRunRecorder : Component, IUpdatable
 
     private void Stop()
     {
+        UIManager.Instance.focusPauseHeld = false;
+        Close();
+    }
+
+    private void Close()
+    {
         _recorder!.Dispose();
         _recorder = null;
         GameTime.fixedFrames = false;
@@ -150,8 +178,9 @@ public sealed class RankedRunRecorder : Component, IUpdatable
         _clockWasOurs = false;
     }
 
+    // The scene is going: the UI with it.
     protected override void OnDestroy()
     {
-        if (_recorder != null) Stop();
+        if (_recorder != null) Close();
     }
 }

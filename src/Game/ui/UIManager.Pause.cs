@@ -36,9 +36,15 @@ public sealed partial class UIManager
     // The game clock stands still while paused, and otherwise runs at the player's game speed.
     private void ApplyTimeScale() => GameTime.timeScale = paused ? 0f : AccessOptions.Current.GameSpeed.Value;
 
+    /// <summary>
+    /// While true the window losing the focus does not pause: a ranked daily run being recorded, whose replay has no
+    /// window to lose, must not stand still where the replay plays on.
+    /// </summary>
+    public bool focusPauseHeld { get; set; }
+
     // The window lost the focus (or was minimised): play pauses, if the player wants that.
     private void OnFocusChanged(bool focused)
     {
-        if (!focused && DesktopSettings.Current.PauseOnFocusLoss.Value) PauseGame();
+        if (!focused && !focusPauseHeld && DesktopSettings.Current.PauseOnFocusLoss.Value) PauseGame();
     }
 }

@@ -104,6 +104,45 @@ public sealed class LeaderboardClientTests : PlayTestBase
         Assert.Single(ReadPending(Pending));
     }
 
+    public static TheoryData<string> Breaks => new() { "own board", "resize", "game speed" };
+
+    [Theory]
+    [MemberData(nameof(Breaks))]
+    public void ARankedRunItsReplayCouldNotRepeatIsNotSent(string what)
+    {
+        StartOnDaily(send: true);
+        // Alt-tab: the recorded run plays on, as its replay will.
+        Host.LoseFocus();
+        Host.RunFrame();
+        Assert.False(UIManager.Instance.paused, "a recorded run does not pause when the window loses the focus");
+        Host.RegainFocus();
+        Assert.True(Host.RunUntil(() => Play.sphereTmp != null && Play.sphereTmp.GetIsDown(), 600), "a sphere to drop");
+        Host.input.SetKey(Key.Space, true);
+        Host.RunFrame();
+        Host.input.SetKey(Key.Space, false);
+        Host.Wait(2f);
+        switch (what)
+        {
+            case "own board":
+                DailyBoard.Instance.Toggle();
+                Assert.True(Host.RunUntil(() => !DailyBoard.Instance.isActive, 600), "the own board comes back");
+                DailyBoard.Instance.Toggle();
+                Assert.True(Host.RunUntil(() => DailyBoard.Instance.isActive, 600), "the daily board comes back");
+                break;
+            case "resize":
+                Host.Resize(600, 900);
+                break;
+            case "game speed":
+                AccessOptions.Current.GameSpeed.Value = 0.75f;
+                break;
+        }
+        Host.RunFrames(5);
+        PlayAndEndARun();
+        Host.RunFrames(30);
+        Assert.False(File.Exists(Pending), "nothing waits to be sent");
+        Assert.Equal(("2026-03-14", RunOutcome.NotRecorded), (Board.outcomeDate, Board.outcome));
+    }
+
     [Fact]
     public void ARunWaitingToBeSentIsStillThereAfterARestartAndADamagedFileIsKeptAside()
     {
