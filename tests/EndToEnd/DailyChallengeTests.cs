@@ -159,7 +159,7 @@ public sealed class DailyChallengeTests : IDisposable
         lines.Insert(board, $"{at - 20} shot {Path.Combine(shots, "daily-board.png")}");
         // Copy result (the window library's clipboard), the results' statistics button, then the statistics page's
         // achievements button.
-        lines.Add($"{last} tap 420 630");
+        lines.Add($"{last} tap 420 609");
         lines.Add($"{last + 10} shot {Path.Combine(shots, "daily-results.png")}");
         lines.Add($"{last + 30} tap 360 780");
         lines.Add($"{last + 60} shot {Path.Combine(shots, "statistics.png")}");
