@@ -237,6 +237,7 @@ echo "  --version and a headless run (profile in ${profile#"$work/wine/"})"
 # A daily run recorded by the Linux build, replayed by both builds: every sphere's position in every frame must
 # have the same bits, and the run the same end, or a Windows player's run would not verify on a Linux server.
 echo "One daily run replayed on Linux and under Wine"
+replay_started=$SECONDS
 winpath() { printf 'Z:%s' "${1//\//\\}"; }
 for name in record linux windows; do
   mkdir -p "$work/replay-$name"
@@ -260,7 +261,7 @@ if ! cmp -s "$work/replay-linux/trace.txt" "$w/trace.txt"; then
   fail "the Windows replay's spheres first differ from the Linux one's in frame $((line - 1)) of $frames"
 fi
 cmp -s "$work/replay-linux/result.json" "$w/result.json" || fail "the replays ended differently: $(cat "$work/replay-linux/result.json") and $(cat "$w/result.json")"
-echo "  $frames frames, $spheres sphere positions alike to the bit; $(cat "$w/result.json")"
+echo "  $frames frames, $spheres sphere positions alike to the bit in $((SECONDS - replay_started)) s; $(cat "$w/result.json")"
 
 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$PWD/tools/check-package.sh" --windowed "$work" "$exe" "$winexe" "$shots" "$dotnet_dir"
 
