@@ -45,6 +45,14 @@ public sealed partial class WindowHost
     /// <summary>When set, its touches and back key replace the mouse and keyboard (a scripted player in a window).</summary>
     public InputInjector? input { get; set; }
 
+    /// <summary>How edges are smoothed; read when the window opens. <see cref="AntiAliasing.Auto"/> decides by the renderer.</summary>
+    public AntiAliasing antiAliasing { get; set; } = AntiAliasing.Auto;
+
+    /// <summary>Samples a pixel the frames are drawn with (0 = no multisampling), known once the window is open.</summary>
+    public int samples => _multisample?.samples ?? 0;
+
+    private MultisampleTarget? _multisample;
+
     /// <summary>Where to save the last drawn frame as PNG when the loop ends; null for none.</summary>
     public string? screenshotPath { get; set; }
 
@@ -64,7 +72,7 @@ public sealed partial class WindowHost
     {
         if (DisplayProbe.Connect() is { } why) throw new DisplayUnavailableException(why);
         Raylib.SetTraceLogLevel(RaylibLogLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         try
         {
             Raylib.InitWindow(_width, _height, _title);
@@ -76,6 +84,7 @@ public sealed partial class WindowHost
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException("the window could not be opened on this display.");
         isOpen = true;
+        ChooseSamples();
         ApplyIcons();
         // Art painted in code will be drawn soon: paint it on the thread pool while the loading screen runs.
         DeferredPaint.paintAhead = true;
@@ -126,10 +135,36 @@ public sealed partial class WindowHost
             if (last_) break;
         }
         FrameLoop.SendQuit();
+        Close();
+    }
+
+    /// <summary>Frees the sound and every GPU object, then closes the window. <see cref="Run"/> ends with it.</summary>
+    public void Close()
+    {
         Audio.AudioDevice.Close();
         GpuResources.UnloadAll();
+        _multisample = null;
         Raylib.CloseWindow();
         isOpen = false;
+    }
+
+    /// <summary>Draws one frame of every render pass and shows it, as <see cref="Run"/> does each frame; for callers that step frames themselves.</summary>
+    public void DrawFrame() => Draw(captureScreenshot: false);
+
+    // Multisampling goes through a framebuffer of our own: the window's hint offers only four samples, and
+    // whether the renderer is a software one is known only once its context exists.
+    private void ChooseSamples()
+    {
+        var renderer = GlNative.RendererString();
+        var wanted = antiAliasing switch
+        {
+            AntiAliasing.Off => 0,
+            AntiAliasing.TwoX => 2,
+            AntiAliasing.FourX => 4,
+            _ => GlNative.IsSoftwareRenderer(renderer) ? 0 : 4,
+        };
+        if (wanted > 0 && GlNative.available) _multisample = new MultisampleTarget(wanted);
+        Log.Info($"Renderer {(renderer.Length > 0 ? renderer : "unknown")}; anti-aliasing {antiAliasing}: {samples} samples a pixel.");
     }
 
     private static void ApplyFullScreen()
@@ -140,8 +175,10 @@ public sealed partial class WindowHost
     private void Draw(bool captureScreenshot)
     {
         Raylib.BeginDrawing();
+        var multisampled = _multisample != null && _multisample.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.ClearBackground(RenderQueue.ClearColor);
         RenderQueue.DrawAll();
+        if (multisampled) _multisample!.End();
         if (captureScreenshot && screenshotPath != null) SaveScreenshot(screenshotPath);
         for (var i = 0; i < PendingShots.Count; i++) SaveScreenshot(PendingShots[i]);
         PendingShots.Clear();

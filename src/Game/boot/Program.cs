@@ -173,6 +173,7 @@ public static class Program
         var prepared = Prepare(options, args);
         if (prepared == 4) AlreadyRunningWindow.Show(DataStore.DataDirectory, options.Frames, options.ScreenshotPath);
         if (prepared != 0) return prepared;
+        host.antiAliasing = DisplayOptions.Current.AntiAliasing.Value;
         // A fixed-step window loads like the headless host does, one step per frame, so the first frames repeat too.
         if (options.FixedStep) Engine.Scene.SceneManager.backgroundOnWorker = false;
         try
