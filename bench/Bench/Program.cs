@@ -31,7 +31,10 @@ foreach (var b in benches)
 if (comparisons.Count > 0 && Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") != "0")
     return RunComparisonsInChild();
 foreach (var c in comparisons)
-    Interleaved.Print(Interleaved.Run(c));
+{
+    if (c.SkipReason is { } why) Console.WriteLine($"{c.Name}: skipped ({why})");
+    else Interleaved.Print(Interleaved.Run(c));
+}
 return 0;
 
 static int RunComparisonsInChild()

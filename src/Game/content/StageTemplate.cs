@@ -28,6 +28,9 @@ public static class StageTemplate
     private static GameObject Build()
     {
         var root = new GameObject("Level");
+        // Spheres shade the floor under them and cast soft shadows on the back, just in front of the glass.
+        ContactShadows.groundY = FLOOR_TOP;
+        ContactShadows.backPlaneZ = Back - 0.02f;
 
         var glass = new Material("ContainerBack", new Color(255, 255, 255, 70), glossiness: 0.9f) { transparent = true };
         var frame = new Material("ContainerFrame", Colors.FromHex("#FFF4E6"), glossiness: 0.7f);
