@@ -45,7 +45,7 @@ public sealed partial class PlayManager
         if (isGame) player.AddFuseNum(1);
         AudioManager.Instance.PlayFuse(n + 1);
         var pos = bom.transform.position;
-        ObjectPool.Instance.GetBromEffect(pos);
+        ObjectPool.Instance.GetBromEffect(pos, ObjectPool.FusionBurstScale(n + 1));
         player.AddCurrentScore(n + 1);
         OnFusionScoredEvent?.Invoke(pos, n + 1);
 
