@@ -81,8 +81,7 @@ public static class WindowedComparisons
             for (var i = 0; i < 10 && (Raylib_cs.Raylib.GetScreenWidth() != width || Raylib_cs.Raylib.GetScreenHeight() != height); i++) Raylib_cs.Raylib.PollInputEvents();
             _host = new HeadlessHost(width: width, height: height);
             DataStore.DataDirectory = data;
-            // A player who has read the rules, seen the lesson and signed in today.
-            File.WriteAllText(DataStore.PathOf("prefs.json"), """{"RulesSeen":1,"DragGuideSeen":1,"SinDayCounts":1,"TodayIsSigin":"2100-01-01"}""");
+            File.WriteAllText(DataStore.PathOf("prefs.json"), PlayBenchmarks.ReturningPlayer);
             // Frames are timed as fast as they go.
             Raylib_cs.Raylib.SetTargetFPS(0);
             GameOptions.DeviceClassOverride = GameManager.DEVICE_LEVEL_MID;
