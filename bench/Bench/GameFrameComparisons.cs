@@ -4,7 +4,6 @@ using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Tweening;
 using FuseDrop.Play;
-using FuseDrop.Player;
 
 namespace FuseDrop.Bench;
 
@@ -88,7 +87,8 @@ public static class GameFrameComparisons
             Place();
             if (pile == Pile.Settling) return;
             _host.RunFrames(1200);
-            if (pile == Pile.UnderPanel) PlayerManager.Instance.AddLevel(1);
+            // Enough fusions for the level: the level-up panel comes up through the hint queue and pauses play.
+            if (pile == Pile.UnderPanel) PlayManager.Instance.IsUpgrade(int.MaxValue);
             else PlayOn();
             _host.RunFrames(120);
             var board = PlayManager.Instance.GetGameSphere();
