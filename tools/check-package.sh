@@ -97,7 +97,7 @@ windowed() {
   status=0
   wait "$first" || status=$?
   [ "$status" -eq 0 ] || { tail -20 "$work/window.log" >&2; fail "the windowed game exited $status"; }
-  expect_shot "$shots/linux-window.png" "the Linux window" 100 540 960
+  expect_shot "$shots/linux-window.png" "the Linux window" 100 640 360
   expect_shot "$shots/linux-second-copy.png" "the second copy's message" 2 300 200
   if grep -E "FONT:|AUDIO:|^ALSA" "$work/window.log" "$work/second.log" >&2; then fail "the windowed start is not quiet"; fi
 
@@ -106,7 +106,7 @@ windowed() {
   wine_run wine "$winexe" --frames 200 --screenshot "$shots/windows-window.png" --data-dir "$work/data-wine-window" \
     >"$work/wine-window.log" 2>&1 || status=$?
   [ "$status" -eq 0 ] || { tail -20 "$work/wine-window.log" >&2; fail "the Windows build's window exited $status under Wine"; }
-  expect_shot "$shots/windows-window.png" "the Windows window" 100 540 960
+  expect_shot "$shots/windows-window.png" "the Windows window" 100 640 360
 }
 
 if [ "${1:-}" = "--windowed" ]; then

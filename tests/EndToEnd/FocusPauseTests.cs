@@ -5,7 +5,7 @@ public class FocusPauseTests
 {
     // The game's window first has the focus, then a small message window takes it; the game is then ended by SIGTERM.
     private const string LoseFocus = """
-        dotnet "$1" --frames 100000 --data-dir "$2" --dump-ui "$2/ui.jsonl" >/dev/null 2>&1 &
+        dotnet "$1" --size 540x960 --frames 100000 --data-dir "$2" --dump-ui "$2/ui.jsonl" >/dev/null 2>&1 &
         game=$!
         for _ in $(seq 600); do grep -q 'LogEvent  --event_100000' "$2/game.log" 2>/dev/null && break; sleep 0.1; done
         sleep 1.5

@@ -24,11 +24,15 @@ public static class GameProcess
     public static Result Run(TimeSpan timeout, params string[] args)
     {
         SeedSeenRules(ValueOf(args, "--data-dir"));
-        return Start(timeout, NeedsXvfb(args), args);
+        return Start(timeout, NeedsXvfb(args), PortraitUnlessSized(args));
     }
 
     /// <summary>Runs the program on a data folder as a player who never started the game there.</summary>
-    public static Result RunAsNewPlayer(TimeSpan timeout, params string[] args) => Start(timeout, NeedsXvfb(args), args);
+    public static Result RunAsNewPlayer(TimeSpan timeout, params string[] args) => Start(timeout, NeedsXvfb(args), PortraitUnlessSized(args));
+
+    /// <summary>The tests' scripts and screenshots count in the 540 × 960 window; a test of another size says so.</summary>
+    private static string[] PortraitUnlessSized(string[] args)
+        => args.Contains("--size") || args.Contains("--headless") ? args : args.Concat(new[] { "--size", "540x960" }).ToArray();
 
     /// <summary>A data folder without a key–value file gets one saying the rules card was closed once.</summary>
     private static void SeedSeenRules(string? dir)
@@ -51,35 +55,47 @@ public static class GameProcess
            && !args.Contains("--headless") && FindOnPath("xvfb-run") != null;
 
     private static Result Start(TimeSpan timeout, bool useXvfb, string[] args)
-        => Start(timeout, useXvfb, "dotnet", args.Prepend(ProgramDll));
+        => Start(timeout, useXvfb, "dotnet", args.Prepend(ProgramDll), DefaultScreen);
 
     /// <summary>
     /// Runs a bash <paramref name="script"/> on the game's display (under Xvfb when there is no display of our own),
     /// so it can start the game and look at its window with X tools; $1 is the game's program file.
     /// </summary>
     public static Result RunScript(TimeSpan timeout, string script, params string[] args)
+        => RunScript(timeout, script, args, ownScreen: false, DefaultScreen);
+
+    public static Result RunScript(TimeSpan timeout, string script, string[] args, bool ownScreen, string screen)
     {
         // By the scripts' habit, their first argument is the data folder.
         if (args.Length > 0) SeedSeenRules(args[0]);
-        var useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                      && FindOnPath("xvfb-run") != null;
-        return Start(timeout, useXvfb, "bash", new[] { "-c", script, "bash", ProgramDll }.Concat(args));
+        var useXvfb = OperatingSystem.IsLinux() && FindOnPath("xvfb-run") != null
+                      && (ownScreen || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")));
+        return Start(timeout, useXvfb, "bash", new[] { "-c", script, "bash", ProgramDll }.Concat(args), screen);
     }
+
+    /// <summary>As <see cref="RunScript(TimeSpan, string, string[])"/>, on a virtual screen of its own of <paramref name="screen"/> ("WxH").</summary>
+    public static Result RunScriptOnScreen(TimeSpan timeout, string screen, string script, params string[] args)
+        => RunScript(timeout, script, args, ownScreen: true, screen);
+
+    /// <summary>Whether a virtual screen of a chosen size can be started here.</summary>
+    public static bool CanStartScreen => OperatingSystem.IsLinux() && FindOnPath("xvfb-run") != null;
+
+    private const string DefaultScreen = "1280x1024";
 
     /// <summary>Whether <paramref name="name"/> is a program on PATH.</summary>
     public static bool HasTool(string name) => FindOnPath(name) != null;
 
-    private static Result Start(TimeSpan timeout, bool useXvfb, string file, IEnumerable<string> args)
+    private static Result Start(TimeSpan timeout, bool useXvfb, string file, IEnumerable<string> args, string screen)
     {
-        var result = StartOnce(timeout, useXvfb, file, args);
+        var result = StartOnce(timeout, useXvfb, file, args, screen);
         // A virtual X server that resets while the window connects takes the native window library down with
         // it (a segfault, exit 139). That is the test machine's display, not the game: run it once more, and say so.
         if (!useXvfb || result.ExitCode != 139) return result;
         Console.Error.WriteLine($"The run under xvfb-run crashed (exit 139); running it again: {string.Join(' ', args)}");
-        return StartOnce(timeout, useXvfb, file, args);
+        return StartOnce(timeout, useXvfb, file, args, screen);
     }
 
-    private static Result StartOnce(TimeSpan timeout, bool useXvfb, string file, IEnumerable<string> args)
+    private static Result StartOnce(TimeSpan timeout, bool useXvfb, string file, IEnumerable<string> args, string screen)
     {
         var psi = new ProcessStartInfo
         {
@@ -92,7 +108,7 @@ public static class GameProcess
         {
             psi.ArgumentList.Add("-a");
             psi.ArgumentList.Add("-s");
-            psi.ArgumentList.Add("-screen 0 1280x1024x24");
+            psi.ArgumentList.Add($"-screen 0 {screen}x24");
             psi.ArgumentList.Add(file);
         }
         foreach (var a in args) psi.ArgumentList.Add(a);

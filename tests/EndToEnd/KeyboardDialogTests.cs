@@ -4,9 +4,10 @@ namespace FuseDrop.EndToEnd;
 public class KeyboardDialogTests
 {
     // Escape opens the dialog, Escape again answers no, Escape opens it once more, then Tab and Enter pick yes.
-    // Without ads: Escape pauses, Escape resumes, Escape pauses again, then Tab walks down to Quit and Enter quits.
+    // Without ads: Escape pauses, Escape resumes, Escape pauses again, then Tab walks from Resume, where the menu
+    // opens with the focus, down to Quit and Enter quits.
     private const string AnswerByKeys = """
-        dotnet "$1" --frames 100000 --data-dir "$2" >/dev/null 2>&1 &
+        dotnet "$1" --size 540x960 --frames 100000 --data-dir "$2" >/dev/null 2>&1 &
         game=$!
         for _ in $(seq 600); do grep -q 'LogEvent  --event_100000' "$2/game.log" 2>/dev/null && break; sleep 0.1; done
         sleep 1.5
@@ -23,7 +24,7 @@ public class KeyboardDialogTests
 
     [SkippableTheory]
     [InlineData(true, "Escape Escape Escape Tab Return", 2)]
-    [InlineData(false, "Escape Escape Escape Tab Tab Tab Tab Tab Return", 0)]
+    [InlineData(false, "Escape Escape Escape Tab Tab Tab Tab Return", 0)]
     public void EscapeAndTheKeysAloneLeaveTheGame(bool simulatedAds, string keys, int quitQuestions)
     {
         var why = GameProcess.WhyNoDisplay();

@@ -8,7 +8,7 @@ public class KeyboardPlayTests
 {
     // Starts the game, waits for its window, then three times holds Right a moment and taps Space; no mouse at all.
     private const string AimAndDropByKeys = """
-        dotnet "$1" --frames 900 --ads off --data-dir "$2" --record "$2/rec.txt" >/dev/null 2>&1 &
+        dotnet "$1" --size 540x960 --frames 900 --ads off --data-dir "$2" --record "$2/rec.txt" >/dev/null 2>&1 &
         game=$!
         for _ in $(seq 300); do
           id=$(xdotool search --name '^FuseDrop$' 2>/dev/null | head -1)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
@@ -20,7 +21,19 @@ public sealed class LifecycleTests : IDisposable
 
     private JsonElement Profile() => JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "player_data"))).RootElement;
 
-    private bool Locked => File.Exists(Path.Combine(_dir, "fusedrop.lock"));
+    private string LockPath => Path.Combine(_dir, "fusedrop.lock");
+
+    /// <summary>A game holds the folder: the kernel's lock on the lock file is taken, so flock would have to wait.</summary>
+    private bool Locked
+    {
+        get
+        {
+            if (!File.Exists(LockPath)) return false;
+            using var probe = Process.Start(new ProcessStartInfo("flock", ["-n", LockPath, "true"]) { UseShellExecute = false })!;
+            probe.WaitForExit();
+            return probe.ExitCode != 0;
+        }
+    }
 
     [Theory]
     [InlineData(15)]
@@ -38,6 +51,7 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(int.Parse(best.Groups[1].Value) > 0, "three seconds of autoplay scored nothing");
         Assert.Equal(int.Parse(best.Groups[1].Value), Profile().GetProperty("maxScore").GetInt32());
         Assert.False(Locked, "the lock was left behind");
+        Assert.Equal("", File.ReadAllText(LockPath));
     }
 
     [Fact]

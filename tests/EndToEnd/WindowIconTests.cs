@@ -6,7 +6,7 @@ public class WindowIconTests
 {
     // Waits for the game's window to carry an icon, then prints its title and the icon sizes it holds.
     private const string ReadWindow = """
-        dotnet "$1" --frames 400 --data-dir "$2" >/dev/null 2>&1 &
+        dotnet "$1" --size 540x960 --frames 400 --data-dir "$2" >/dev/null 2>&1 &
         game=$!
         for _ in $(seq 300); do
           id=$(xwininfo -root -tree | awk '/"FuseDrop"/ { print $1; exit }')

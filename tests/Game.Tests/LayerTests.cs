@@ -17,7 +17,7 @@ public sealed partial class LayerTests
     /// <summary>Top to bottom; docs/architecture.md draws the same picture.</summary>
     public static readonly string[] Layers =
     {
-        "boot", "content", "panels", "settings", "shop", "daily", "stats", "props", "ui", "stage", "play", "audio",
+        "boot", "content", "panels", "settings", "shop", "achievements", "daily", "stats", "props", "ui", "stage", "play", "audio",
         "ads", "telemetry", "host", "player", "data", "core",
     };
 

@@ -21,6 +21,19 @@ public static class Clock
 
     public static bool IsFixed => _fixedLocal.HasValue;
 
+    /// <summary>The earliest start a run may be given: the game looks back from now (days, months) and never before this.</summary>
+    public static readonly DateTime EarliestStart = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The latest start a run may be given: from it the clock still runs a century before the calendar ends.</summary>
+    public static readonly DateTime LatestStart = DateTime.SpecifyKind(DateTime.MaxValue.AddYears(-100).Date, DateTimeKind.Utc);
+
+    /// <summary>Whether a run may start its clock at <paramref name="start"/> (any kind; unspecified counts as local).</summary>
+    public static bool CanCarry(DateTime start)
+    {
+        var utc = start.Kind == DateTimeKind.Utc ? start : DateTime.SpecifyKind(start, DateTimeKind.Local).ToUniversalTime();
+        return utc >= EarliestStart && utc <= LatestStart;
+    }
+
     /// <summary>Freezes the clock at a local time; it moves only through <see cref="Advance"/>.</summary>
     public static void SetFixed(DateTime localNow)
     {
@@ -28,17 +41,26 @@ public static class Clock
         _followsFrames = false;
     }
 
-    /// <summary>Starts the clock at <paramref name="start"/> (converted to local time); from then on every frame moves it by its unscaled time.</summary>
+    /// <summary>
+    /// Starts the clock at <paramref name="start"/> (converted to local time); from then on every frame moves it by its
+    /// unscaled time. Throws <see cref="ArgumentOutOfRangeException"/> for a start it cannot carry (<see cref="CanCarry"/>).
+    /// </summary>
     public static void FollowFrames(DateTime start)
     {
+        if (!CanCarry(start))
+            throw new ArgumentOutOfRangeException(nameof(start), start, $"the game's clock runs from {EarliestStart:yyyy-MM-dd} to {LatestStart:yyyy-MM-dd}");
         SetFixed(start.Kind == DateTimeKind.Utc ? start.ToLocalTime() : start);
         _followsFrames = true;
     }
 
     public static void Advance(TimeSpan by)
     {
-        if (_fixedLocal is { } t) _fixedLocal = t + by;
+        if (_fixedLocal is { } t) _fixedLocal = Later(t, by);
     }
+
+    // The calendar's end holds the clock rather than throwing in the middle of a frame.
+    private static DateTime Later(DateTime t, TimeSpan by)
+        => by > TimeSpan.Zero && DateTime.MaxValue - t < by ? DateTime.SpecifyKind(DateTime.MaxValue, t.Kind) : t + by;
 
     static Clock() => EngineRuntime.Register(UseSystem);
 
@@ -51,6 +73,6 @@ public static class Clock
     /// <summary>Called by the frame loop once per frame with the frame's unscaled seconds.</summary>
     internal static void FrameAdvanced(float unscaledSeconds)
     {
-        if (_followsFrames && _fixedLocal is { } t) _fixedLocal = t + TimeSpan.FromTicks((long)Math.Round(unscaledSeconds * (double)TimeSpan.TicksPerSecond));
+        if (_followsFrames && _fixedLocal is { } t) _fixedLocal = Later(t, TimeSpan.FromTicks((long)Math.Round(unscaledSeconds * (double)TimeSpan.TicksPerSecond)));
     }
 }

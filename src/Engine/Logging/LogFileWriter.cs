@@ -1,3 +1,5 @@
+using FuseDrop.Engine.Storage;
+
 namespace FuseDrop.Engine.Logging;
 
 /// <summary>
@@ -20,7 +22,8 @@ internal sealed class LogFileWriter : IDisposable
     private int _dropped;
     private bool _busy;
     private bool _closing;
-    private bool _failing;
+    private volatile bool _failing;
+    private volatile bool _holding;
 
     public LogFileWriter(string path, long maxBytes)
     {
@@ -55,7 +58,8 @@ internal sealed class LogFileWriter : IDisposable
         var until = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
         lock (_gate)
         {
-            while (_pendingLength > 0 || _busy)
+            // A failing file takes nothing until its next try: there is nothing to wait for.
+            while ((_pendingLength > 0 && !_failing && !_holding) || _busy)
             {
                 var left = until - Environment.TickCount64;
 #pragma warning restore RS0030
@@ -80,37 +84,61 @@ internal sealed class LogFileWriter : IDisposable
 
     private void Run()
     {
+        var dropped = 0;
+        var pause = TimeSpan.Zero;
         while (true)
         {
-            int length, dropped;
+            int length;
             lock (_gate)
             {
                 _busy = false;
                 Monitor.PulseAll(_gate);
+                // After a failure the writer waits before trying the disk again; lines meanwhile queue up to the cap.
+                if (pause > TimeSpan.Zero && !_closing) Monitor.Wait(_gate, pause);
                 while (_pendingLength == 0 && !_closing) Monitor.Wait(_gate);
-                if (_pendingLength == 0) return;
+                if (_pendingLength == 0 || (_closing && (_failing || _holding))) return;
                 (_pending, _writing) = (_writing, _pending);
                 // A burst grew the other buffer: match it here, off the caller's thread.
                 if (_pending.Length < _writing.Length) _pending = new char[_writing.Length];
                 length = _pendingLength;
                 _pendingLength = 0;
-                dropped = _dropped;
+                dropped += _dropped;
                 _dropped = 0;
                 _busy = true;
             }
+            var batch = _writing.AsSpan(0, length);
+            // While saves find the disk full, the log gives way: whatever space frees up goes to the saves.
+            if (SaveStatus.trouble == SaveTrouble.DiskFull)
+            {
+                dropped += batch.Count('\n');
+                _holding = true;
+                pause = HoldPace;
+                continue;
+            }
+            _holding = false;
             try
             {
-                _file.Write(_writing.AsSpan(0, length));
-                if (dropped > 0) _file.Write($"({dropped} log lines dropped: the writer fell behind)\n");
+                if (dropped > 0) _file.Write($"({dropped} log lines dropped while the log could not be written)\n");
+                dropped = 0;
+                _file.Write(batch);
                 _file.Flush();
                 _failing = false;
+                pause = TimeSpan.Zero;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // A full disk must not take the game down with it; say so once, not at every line.
-                if (!_failing) Console.Error.WriteLine($"{_file.path}: {e.Message}; log lines are lost until it can be written again.");
+                // A failing disk must not take the game down with it; say so once, not at every line, and try less and
+                // less often. A full one is the saves' to tell: they say it once, on the console and in the game.
+                if (!_failing && !SaveStatus.IsDiskFull(e))
+                    Console.Error.WriteLine($"{_file.path}: {e.Message}; log lines are lost until it can be written again.");
                 _failing = true;
+                dropped += batch.Count('\n');
+                _file.Dispose();
+                pause = pause == TimeSpan.Zero ? HoldPace : TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, MaxPause.Ticks));
             }
         }
     }
+
+    private static readonly TimeSpan HoldPace = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan MaxPause = TimeSpan.FromMinutes(1);
 }

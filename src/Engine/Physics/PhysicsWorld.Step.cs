@@ -9,6 +9,8 @@ public sealed partial class PhysicsWorld
     // Work handed over between steps, so a step over a pile at rest looks only at what changed.
     private readonly List<Collider> _attachments = new();
     private readonly List<Rigidbody> _movers = new();
+    // Bodies made dynamic since the last step: one that Jitter puts straight back to sleep is woken once more.
+    private readonly List<Rigidbody> _released = new();
     private bool _geometryPending;
     // Transform.lastWorldStamp when the last step had read every pose: while it holds, nothing outside the UI moved.
     private long _seenStamp = -1;
@@ -22,6 +24,9 @@ public sealed partial class PhysicsWorld
     /// <summary>A kinematic body has a move target for the next step.</summary>
     internal void QueueMove(Rigidbody rb) => _movers.Add(rb);
 
+    /// <summary>A body just became dynamic: the next step makes sure it is simulated.</summary>
+    internal void QueueRelease(Rigidbody rb) => _released.Add(rb);
+
     private void Step(float dt)
     {
         if (_disposed) return;
@@ -34,8 +39,22 @@ public sealed partial class PhysicsWorld
         if (anyMoved) SyncBodies();
         _seenStamp = Transform.lastWorldStamp;
         world.Step(dt, false);
+        WakeReleased();
         FinishMoves();
         WriteBack();
+    }
+
+    // A body held still (kinematic) keeps counting towards sleep; made dynamic just as the count runs out, Jitter lays
+    // it to rest in its first step, wherever it is, mid-air included. A second wake-up finds it asleep and starts the
+    // count afresh, so it falls from the next step on.
+    private void WakeReleased()
+    {
+        for (var i = 0; i < _released.Count; i++)
+        {
+            var rb = _released[i];
+            if (rb.world == this && !rb.isKinematic && rb.body is { IsActive: false } body) body.SetActivationState(true);
+        }
+        _released.Clear();
     }
 
     private void ApplyAttachments()

@@ -88,6 +88,7 @@ public sealed partial class PhysicsWorld
         _pending.Clear();
         _attachments.Clear();
         _movers.Clear();
+        _released.Clear();
         world.Dispose();
     }
 
@@ -166,6 +167,7 @@ public sealed partial class PhysicsWorld
         body.AngularVelocity = default;
         rb.hasMoveTarget = false;
         body.SetActivationState(true);
+        if (!rb.isKinematic) QueueRelease(rb);
     }
 
     // ---- colliders ----

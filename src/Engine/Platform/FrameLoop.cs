@@ -5,7 +5,7 @@ using FuseDrop.Engine.Tweening;
 namespace FuseDrop.Engine.Platform;
 
 /// <summary>
-/// One frame, in this order: pending scene switch → start hooks → fixed steps for the elapsed game time
+/// One frame, in this order: the resize notice → pending scene switch → start hooks → fixed steps for the elapsed game time
 /// (physics step, then fixed-update components) → frame components → due delayed calls and routines →
 /// value animations → end-of-frame routines. Input is read by the host before, drawing happens after.
 /// </summary>
@@ -22,6 +22,7 @@ public static class FrameLoop
 
     public static void RunFrame(float unscaledDeltaTime)
     {
+        Screen.CheckResized();
         SceneManager.Tick();
         var scene = SceneManager.ActiveScene;
         scene.RunStarts();

@@ -19,6 +19,13 @@ public sealed class HeadlessHost
     }
 
     public float frameTime { get; set; }
+
+    /// <summary>The window's new size, as a player dragging its edge would leave it; the next frame hears of it.</summary>
+    public void Resize(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+    }
     public InputInjector input { get; } = new();
     public int framesRun { get; private set; }
     public bool quitSent { get; private set; }

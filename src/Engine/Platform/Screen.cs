@@ -10,6 +10,29 @@ public static class Screen
     public static float dpiScale { get; internal set; } = 1f;
 
     private static bool _fullScreen;
+    private static int _seenWidth = 540;
+    private static int _seenHeight = 960;
+
+    /// <summary>The window's size and place as a window (not fullscreen) and whether it is maximised; null without a window.</summary>
+    public static WindowPlacement? windowPlacement { get; internal set; }
+
+    /// <summary>True while the window is wider than tall.</summary>
+    public static bool isLandscape => width > height;
+
+    /// <summary>
+    /// Raised at the start of the first frame that sees a new window size (a resize, a fullscreen switch, a test
+    /// setting the size), before anything of the frame runs.
+    /// </summary>
+    public static event Action? resized;
+
+    /// <summary>Raises <see cref="resized"/> when the size differs from the one the last frame saw.</summary>
+    internal static void CheckResized()
+    {
+        if (width == _seenWidth && height == _seenHeight) return;
+        _seenWidth = width;
+        _seenHeight = height;
+        resized?.Invoke();
+    }
 
     /// <summary>
     /// Whether the window fills the screen (borderless). Setting it asks the window host to switch at the
@@ -35,8 +58,10 @@ public static class Screen
     {
         _fullScreen = false;
         fullScreenChanged = null;
-        width = 540;
-        height = 960;
+        resized = null;
+        windowPlacement = null;
+        width = _seenWidth = 540;
+        height = _seenHeight = 960;
         dpiScale = 1f;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Logging;
@@ -72,7 +71,9 @@ public sealed partial class WindowHost
     {
         if (DisplayProbe.Connect() is { } why) throw new DisplayUnavailableException(why);
         Raylib.SetTraceLogLevel(RaylibLogLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until placed, so it never shows at a size it is about to leave. No multisample hint: the
+        // anti-aliasing setting draws into a multisampled target of our own.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         try
         {
             Raylib.InitWindow(_width, _height, _title);
@@ -88,7 +89,7 @@ public sealed partial class WindowHost
         ApplyIcons();
         // Art painted in code will be drawn soon: paint it on the thread pool while the loading screen runs.
         DeferredPaint.paintAhead = true;
-        Raylib.SetWindowMinSize(270, 480);
+        Place();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(GameTime.targetFrameRate);
@@ -100,22 +101,26 @@ public sealed partial class WindowHost
     public void Run()
     {
         var frames = 0;
-#pragma warning disable RS0030 // the window host times real frames; everything else reads the game clock
-        var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds;
+        // The loop waits for the next frame itself, so it can poll the window's events while it waits.
+        Raylib.SetTargetFPS(0);
+        var last = Now;
+        var due = last;
         while (true)
         {
-            if (Raylib.WindowShouldClose() || Application.quitRequested) break;
-            var now = clock.Elapsed.TotalSeconds;
-#pragma warning restore RS0030
+            if (_closeAsked || Application.quitRequested) break;
+            var now = Now;
             var dt = fixedStep ? 1f / 60f : (float)(now - last);
             last = now;
 
             Screen.width = Raylib.GetScreenWidth();
             Screen.height = Raylib.GetScreenHeight();
+            NotePlacement();
             CheckFocus();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+            var keys = KeyboardReader.Read(out var back, out var fullscreenHeld, out var fullscreenPressed);
+            if (fullscreenPressed) Screen.fullScreen = !Screen.fullScreen;
             ApplyFullScreen();
+            var wheel = _wheel;
+            _wheel = 0f;
             if (input != null)
             {
                 Input.Input.BeginFrame(input.pointer, input.backHeld, fullscreenHeld: false, input.scroll, input.keys);
@@ -123,16 +128,20 @@ public sealed partial class WindowHost
             }
             else
             {
-                var keys = KeyboardReader.Read(out var back);
                 keys |= GamepadReader.Read(ref back);
-                Input.Input.BeginFrame(ReadPointer(), back, Raylib.IsKeyDown(KeyboardKey.F11), Raylib.GetMouseWheelMove(), keys);
+                Input.Input.BeginFrame(ReadPointer(), back, fullscreenHeld, wheel, keys);
             }
 
             FrameLoop.RunFrame(dt);
             frames++;
             var last_ = maxFrames > 0 && frames >= maxFrames;
+            // Updating and drawing the frame take a while: look at the devices between them too.
+            PollDevices();
             Draw(captureScreenshot: last_ || Application.quitRequested);
             if (last_) break;
+            // Drawing ended with a poll of its own.
+            SampleDevices();
+            due = WaitForNextFrame(due);
         }
         FrameLoop.SendQuit();
         Close();
@@ -182,6 +191,9 @@ public sealed partial class WindowHost
         if (captureScreenshot && screenshotPath != null) SaveScreenshot(screenshotPath);
         for (var i = 0; i < PendingShots.Count; i++) SaveScreenshot(PendingShots[i]);
         PendingShots.Clear();
+        // The swap can wait on the driver a while: hand over what is drawn and look at the devices first.
+        Rlgl.DrawRenderBatchActive();
+        PollDevices();
         Raylib.EndDrawing();
     }
 
@@ -216,21 +228,9 @@ public sealed partial class WindowHost
         FrameLoop.SendFocus(!away);
     }
 
-    private static PointerState ReadPointer()
+    private PointerState ReadPointer()
     {
-        // The first OS touch wins over the mouse where the platform reports touches.
-        Vector2 pos;
-        bool down;
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            pos = Raylib.GetTouchPosition(0);
-            down = true;
-        }
-        else
-        {
-            pos = Raylib.GetMousePosition();
-            down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        }
-        return new PointerState(down, new Vector2(pos.X, Screen.height - pos.Y));
+        var pointer = _pointer.Next();
+        return pointer with { position = new Vector2(pointer.position.X, Screen.height - pointer.position.Y) };
     }
 }

@@ -19,9 +19,10 @@ public static class DamagedFiles
     {
         var stamp = Clock.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{fileName}.bad-{stamp}";
-        for (var n = 2; DataStore.Exists(aside) || Directory.Exists(DataStore.PathOf(aside)); n++) aside = $"{fileName}.bad-{stamp}-{n}";
+        for (var n = 2; FileFacts.KindOf(DataStore.PathOf(aside)) != FileKind.Missing; n++) aside = $"{fileName}.bad-{stamp}-{n}";
         var from = DataStore.PathOf(fileName);
-        if (!File.Exists(from)) throw new IOException($"{fileName} is not a file that can be moved");
+        // A link is never moved: the name is left pointing where somebody pointed it.
+        if (FileFacts.KindOf(from) != FileKind.Regular) throw new IOException($"{fileName} is not a file that can be moved");
         File.Move(from, DataStore.PathOf(aside), overwrite: false);
         return aside;
     }

@@ -1,4 +1,5 @@
 using FuseDrop.Engine.Platform;
+using System.Buffers;
 using System.Text;
 
 namespace FuseDrop.Engine.Storage;
@@ -46,13 +47,24 @@ public static class DataStore
 
     public static bool Exists(string fileName) => File.Exists(PathOf(fileName));
 
-    /// <summary>The file's text, or null when it does not exist.</summary>
-    public static string? ReadAllText(string fileName)
+    /// <summary>No data file the game writes comes near this; one that does is not the game's.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
+    /// <summary>
+    /// The file's text, or null when it does not exist (or a folder stands there, said once). Throws
+    /// <see cref="DataFileRefusedException"/> for a link, a pipe or a device, which is left as it is, and for a
+    /// file past <paramref name="maxBytes"/>, which is not read.
+    /// </summary>
+    public static string? ReadAllText(string fileName, long maxBytes = MaxFileBytes)
     {
         var path = PathOf(fileName);
         if (DamagedFiles.IsFolderInPlace(path)) return null;
-        return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
+        var bytes = FileFacts.ReadBounded(path, maxBytes);
+        return bytes == null ? null : Utf8.GetString(bytes.AsSpan(bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0));
     }
+
+    private static readonly UTF8Encoding Utf8 = new(false);
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     /// <summary>Writes now, on the calling thread; an older text for the file still waiting in the background is dropped.</summary>
     public static void WriteAllText(string fileName, string text) => BackgroundWriter.WriteNow(PathOf(fileName), text);
@@ -68,6 +80,14 @@ public static class DataStore
     /// copied before this returns, and once the writer's buffers have grown nothing is allocated.
     /// </summary>
     public static void WriteInBackground(string fileName, ReadOnlySpan<byte> utf8) => BackgroundWriter.Submit(BackgroundPathOf(fileName), utf8);
+
+    /// <summary>
+    /// Hands over a file too large to build on the calling thread: the background writer runs
+    /// <paramref name="produce"/> on its own thread to write the content, then writes the file atomically. It must
+    /// read only what no other thread changes any more (a snapshot); a newer hand-over of the same file replaces
+    /// one not yet started, and a failing producer is logged and leaves the old file.
+    /// </summary>
+    public static void WriteInBackground(string fileName, Action<IBufferWriter<byte>> produce) => BackgroundWriter.Submit(BackgroundPathOf(fileName), produce);
 
     // Saves while playing name the same few files again and again: their paths are worked out once per folder.
     private static readonly Dictionary<string, string> BackgroundPaths = new();
@@ -89,30 +109,74 @@ public static class DataStore
     {
         foreach (var temp in Directory.EnumerateFiles(DataDirectory, "*" + TempSuffix))
         {
+            // Deleting a link removes the link, never what it points to.
             try { File.Delete(temp); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the next write replaces it anyway */ }
         }
     }
 
     private const string TempSuffix = ".tmp";
+    private static int _temps;
+
+    /// <summary>The name the next temporary file for <paramref name="path"/> would get, for tests that plant things there.</summary>
+    internal static string NextTemporaryName(string path) => $"{path}.{Environment.ProcessId}-{Volatile.Read(ref _temps) + 1}{TempSuffix}";
+
+    /// <summary>The lock of the data directory, while this process holds one; writes check it still stands.</summary>
+    internal static DataDirectoryLock? owner;
 
     /// <summary>Hook for tests: runs after the temporary file is complete and before the rename.</summary>
     internal static Action<string>? BeforeRename;
 
-    internal static void WriteAtomic(string path, string text) => WriteAtomic(path, new UTF8Encoding(false).GetBytes(text));
+    internal static void WriteAtomic(string path, string text) => WriteAtomic(path, Utf8.GetBytes(text));
 
+    /// <summary>
+    /// Writes <paramref name="content"/> to a temporary file of a name nobody else has, created afresh (never
+    /// opening what is already there, link or not), flushes it and renames it over <paramref name="path"/>.
+    /// The folder is never made here: a data folder that went away stays away.
+    /// </summary>
     internal static void WriteAtomic(string path, ReadOnlySpan<byte> content)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var folder = Path.GetDirectoryName(path)!;
+        owner?.CheckStillHeld(folder);
+        var kind = FileFacts.KindOf(path);
+        if (kind is not (FileKind.Missing or FileKind.Regular)) throw new DataFileRefusedException(path, kind);
+        var temp = CreateTemporary(path, out var stream);
+        try
         {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
+            using (stream)
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeRename?.Invoke(temp);
+            File.Move(temp, path, overwrite: true);
         }
-        BeforeRename?.Invoke(temp);
-        File.Move(temp, path, overwrite: true);
-        FolderSync.Flush(Path.GetDirectoryName(path)!);
+        catch
+        {
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* removed at the next start */ }
+            throw;
+        }
+        FolderSync.Flush(folder);
+    }
+
+    private static string CreateTemporary(string path, out FileStream stream)
+    {
+        var pid = Environment.ProcessId;
+        for (var tries = 0; ; tries++)
+        {
+            var temp = $"{path}.{pid}-{Interlocked.Increment(ref _temps)}{TempSuffix}";
+            try
+            {
+                // CreateNew is O_CREAT|O_EXCL: a name already taken, by a file or a link, fails instead of being opened.
+                stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                return temp;
+            }
+            catch (IOException) when (tries < 20 && FileFacts.KindOf(temp) != FileKind.Missing)
+            {
+                // Somebody planted something under the name we were about to use: take the next one.
+            }
+        }
     }
 
     static DataStore() => EngineRuntime.Register(Reset);
@@ -124,5 +188,7 @@ public static class DataStore
         _directory = null;
         lock (BackgroundPaths) BackgroundPaths.Clear();
         BeforeRename = null;
+        owner = null;
+        BackgroundWriter.retryPace = BackgroundWriter.DefaultRetryPace;
     }
 }

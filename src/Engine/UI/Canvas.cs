@@ -5,8 +5,9 @@ using FuseDrop.Engine.Scene;
 namespace FuseDrop.Engine.UI;
 
 /// <summary>
-/// The root of a UI tree. A root canvas lays its children out on the design canvas
-/// (<see cref="UISystem.designSize"/>), scaled uniformly to fit the window and centred (letterboxed).
+/// The root of a UI tree. A root canvas covers the whole window: it is scaled uniformly so the design canvas of
+/// the window's shape (<see cref="UISystem.designSize"/>, or <see cref="UISystem.landscapeDesignSize"/> in a
+/// window wider than tall) just fits, and grows along the other side to the window's edges.
 /// A nested canvas with <see cref="overrideSorting"/> draws in its own layer, sorted by
 /// <see cref="sortingOrder"/> among all canvases, above its siblings. A canvas whose <see cref="Component.enabled"/> is off draws and takes nothing.
 /// </summary>
@@ -51,11 +52,38 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>A root canvas's rectangle in its own space: the design canvas, centred on the origin.</summary>
-    public UIRect rootRect => new(-UISystem.designSize * 0.5f, UISystem.designSize);
+    /// <summary>A root canvas's rectangle in its own space: the whole window in design units, centred on the origin.</summary>
+    public UIRect rootRect
+    {
+        get
+        {
+            var size = rootSize;
+            return new UIRect(-size * 0.5f, size);
+        }
+    }
+
+    /// <summary>The window's size in design units: at least the design canvas of its shape on both sides.</summary>
+    public static Vector2 rootSize
+    {
+        get
+        {
+            var s = scaleFactor;
+            return s > 0f ? new Vector2(Screen.width / s, Screen.height / s) : UISystem.designSize;
+        }
+    }
+
+    /// <summary>The design canvas of the window's shape, which the scale fits into the window.</summary>
+    public static Vector2 referenceSize => Screen.isLandscape ? UISystem.landscapeDesignSize : UISystem.designSize;
 
     /// <summary>Design units to window pixels.</summary>
-    public static float scaleFactor => MathF.Min(Screen.width / UISystem.designSize.X, Screen.height / UISystem.designSize.Y);
+    public static float scaleFactor
+    {
+        get
+        {
+            var reference = referenceSize;
+            return MathF.Min(Screen.width / reference.X, Screen.height / reference.Y);
+        }
+    }
 
     /// <summary>Maps a root canvas's space to window pixels (bottom-left origin, y up).</summary>
     internal static Matrix3x2 RootMatrix()

@@ -24,6 +24,12 @@ public sealed class GridView : Component, IUpdatable, IDragHandler, IScrollHandl
     private Vector2 _lastViewport;
 
     public int columnCount { get; set; } = 3;
+
+    /// <summary>
+    /// When above 0, <see cref="columnCount"/> follows the viewport's width: as many columns as fit, from one up to
+    /// this many; a wider window shows more cells a row instead of a wider margin.
+    /// </summary>
+    public int maxColumnCount { get; set; }
     public Vector2 itemSize { get; set; } = new(280f, 320f);
     public Vector2 spacing { get; set; } = new(24f, 24f);
     public float padding { get; set; } = 24f;
@@ -149,6 +155,7 @@ public sealed class GridView : Component, IUpdatable, IDragHandler, IScrollHandl
         _dirty = false;
         var viewport = ViewportSize();
         _lastViewport = viewport;
+        FitColumns(viewport.X);
         _scroll = Math.Clamp(_scroll, 0f, MathF.Max(0f, contentHeight - viewport.Y));
         content.sizeDelta = new Vector2(0f, contentHeight);
         content.anchoredPosition = new Vector2(0f, _scroll);
@@ -189,6 +196,16 @@ public sealed class GridView : Component, IUpdatable, IDragHandler, IScrollHandl
                 -(padding + row * rowStep + itemSize.Y * 0.5f));
             _shown.Add(item);
         }
+    }
+
+    private void FitColumns(float width)
+    {
+        if (maxColumnCount <= 0) return;
+        var fit = Math.Clamp((int)MathF.Floor((width - 2f * padding + spacing.X) / (itemSize.X + spacing.X)), 1, maxColumnCount);
+        if (fit == columnCount) return;
+        columnCount = fit;
+        // Every cell moves to a new row and column.
+        RecycleWhere(all: true);
     }
 
     private void RecycleWhere(bool all)

@@ -48,17 +48,18 @@ public sealed partial class Text
         var wrapWidth = _wrap ? width : float.PositiveInfinity;
         float size = _fontSize;
         var target = size * _textScale;
+        var least = _minFontSize > 0 ? Math.Min(_minFontSize, size) : size;
         BreakLines(wrapWidth, target);
-        if (target <= size || Fits(width, height)) return;
+        if (target <= least || Fits(width, height)) return;
         if (!_wrap && _lineCount > 0)
         {
             // Unwrapped lines grow in step with the size, so the fitting size follows directly.
             var fit = MathF.Min(target * width / MathF.Max(Widest(), 1e-3f), height / (_lineCount * _lineSpacing));
-            BreakLines(wrapWidth, Math.Clamp(fit, size, target));
+            BreakLines(wrapWidth, Math.Clamp(fit, least, target));
             return;
         }
-        // Wrapping changes the line count with the size: search between the label's own size and the scaled one.
-        var lo = size;
+        // Wrapping changes the line count with the size: search between the least size and the scaled one.
+        var lo = least;
         var hi = target;
         for (var i = 0; i < FitSteps; i++)
         {

@@ -7,13 +7,14 @@ namespace FuseDrop.Engine.UI;
 /// A text label: font, size (design units from ascender to descender), colour, alignment, word wrapping
 /// and inline colour tags (<c>&lt;color=#RRGGBBAA&gt;…&lt;/color&gt;</c>, also #RRGGBB). Every label is drawn
 /// <see cref="textScale"/> times its size, made smaller again (never below its own size) where the larger text
-/// would not fit its rectangle. Layout is cached and redone only when the text, the size, the rectangle or the
+/// would not fit its rectangle, and below its own size down to <see cref="minFontSize"/> when even that does not fit. Layout is cached and redone only when the text, the size, the rectangle or the
 /// scale changes.
 /// </summary>
 public sealed partial class Text : Graphic
 {
     private string _text = "";
     private int _fontSize = 40;
+    private int _minFontSize;
     private UIFont? _font;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private bool _wrap = true;
@@ -120,6 +121,16 @@ public sealed partial class Text : Graphic
     {
         get => _wrap;
         set { if (_wrap != value) { _wrap = value; _dirty = true; } }
+    }
+
+    /// <summary>
+    /// The smallest size the label may shrink to when its text does not fit its rectangle at its own size;
+    /// 0 keeps it at its own size at least.
+    /// </summary>
+    public int minFontSize
+    {
+        get => _minFontSize;
+        set { if (_minFontSize != value) { _minFontSize = Math.Max(0, value); _dirty = true; } }
     }
 
     public bool richText

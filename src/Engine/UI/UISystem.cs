@@ -17,8 +17,14 @@ public static partial class UISystem
     /// <summary>The order of the UI drawing pass; the 3D pass draws at 0.</summary>
     public const int RenderOrder = 100;
 
-    /// <summary>The design canvas every root canvas lays out on.</summary>
+    /// <summary>The design canvas a root canvas lays out on in a window as tall as wide or taller.</summary>
     public static readonly Vector2 designSize = new(1080f, 1920f);
+
+    /// <summary>
+    /// The least a root canvas holds in a window wider than tall: as tall as <see cref="designSize"/>, and wide
+    /// enough for the play area with a column either side.
+    /// </summary>
+    public static readonly Vector2 landscapeDesignSize = new(2100f, 1920f);
 
     private static readonly List<Canvas> Canvases = new();
     private static readonly Func<Vector2, bool> HitTestDelegate = IsOverRaycastTarget;

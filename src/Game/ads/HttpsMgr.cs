@@ -25,15 +25,30 @@ public sealed class HttpsMgr : Component
 
     public static HttpsMgr Instance => _instance.Value;
 
-    /// <summary>GETs the control document: its text, or the empty string on any failure.</summary>
+    /// <summary>
+    /// GETs the control document: its text, or the empty string on any failure. Only a 200 answer is the document (a
+    /// redirect's or any other answer's body is not), and while a server key is pinned only over HTTPS: a plain
+    /// address is not asked at all, since nothing there could be checked against the key.
+    /// </summary>
     public IEnumerator GetAdsOpen(string url, Action<string>? actionResult)
     {
+        if (AcceptAllCertificatesSignedWithASpecificKeyPublicKey.PUB_KEY.Length > 0
+            && Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme != Uri.UriSchemeHttps)
+        {
+            Log.Warn($"Ad switch document not fetched: {uri.GetLeftPart(UriPartial.Path)} is not HTTPS, and a server key is pinned.");
+            actionResult?.Invoke("");
+            yield break;
+        }
         var request = HttpsRequest.Get(url);
         while (!request.isDone) yield return null;
         var text = "";
         if (request.failed)
         {
             LogFailure(request);
+        }
+        else if (request.status != 200)
+        {
+            Log.Warn($"Ad switch document not taken: {request.where} answered HTTP {request.status}, not 200.");
         }
         else
         {

@@ -23,14 +23,22 @@ public sealed partial class ZebAdsManager
         {
             _firstLaunchRead = KeyValueStore.version;
             var stored = KeyValueStore.GetString(KEY_FIRST_LAUNCH);
-            _firstLaunch = int.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : null;
+            // Seconds since 1970 in 64 bits: past 2038 a 32-bit stamp no longer fits.
+            _firstLaunch = long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : null;
             if (_firstLaunch == null && stored.Length > 0) Log.Warn($"First launch time unreadable: '{stored}', recording it again");
+            if (_firstLaunch > now)
+            {
+                Log.Warn($"First launch time {stored} lies ahead of the clock; it counts as now.");
+                _firstLaunch = null;
+            }
         }
         if (_firstLaunch is { } first) return now < ONE_DAY_SECONDS * days + first;
         KeyValueStore.SetString(KEY_FIRST_LAUNCH, now.ToString(CultureInfo.InvariantCulture));
+        _firstLaunchRead = KeyValueStore.version;
+        _firstLaunch = now;
         return true;
     }
 
     private int _firstLaunchRead = -1;
-    private int? _firstLaunch;
+    private long? _firstLaunch;
 }

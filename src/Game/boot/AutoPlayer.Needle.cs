@@ -16,7 +16,7 @@ public sealed partial class AutoPlayer
     private int _needleFrames;
 
     private bool CanUseNeedle()
-        => _props != null && PlayerManager.Instance.GetPropNum(PropManager.NeedleData.id) > 0 && _props.needleBtnLogic.needleBtn.interactable
+        => _props != null && PropManager.Instance.HeldCount(PropManager.NeedleData.id) > 0 && _props.needleBtnLogic.needleBtn.interactable
            && PlayManager.Instance.GetGameSphere().Count > 0;
 
     /// <summary>After the needle button: touch the board and start steering the needle to the highest sphere.</summary>

@@ -82,7 +82,7 @@ public sealed partial class AutoPlayer
         Visit.Shop => _shop != null && _top!.shopBtn is { interactable: true } b && b.gameObject.activeInHierarchy,
         Visit.Settings => _settings != null && _top!.settingBtn is { interactable: true } s && s.gameObject.activeInHierarchy,
         Visit.Wheel => _wheel != null && (_top!.triggerWinBtn as TriggerWinBtn)?.triggerBtn is { interactable: true } w && w.gameObject.activeInHierarchy,
-        Visit.Bomb => _props != null && PlayerManager.Instance.GetPropNum(PropManager.BombData.id) > 0 && _props.bombBtnLogic.bombBtn.interactable,
+        Visit.Bomb => _props != null && PropManager.Instance.HeldCount(PropManager.BombData.id) > 0 && _props.bombBtnLogic.bombBtn.interactable,
         Visit.Needle => CanUseNeedle(),
         _ => false,
     };

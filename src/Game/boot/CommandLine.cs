@@ -1,4 +1,5 @@
 using System.Globalization;
+using FuseDrop.Engine.Clock;
 
 namespace FuseDrop.Boot;
 
@@ -21,6 +22,9 @@ public sealed record CommandLine
     /// <summary>Window (or headless screen) size in pixels.</summary>
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+
+    /// <summary>True when --size was given: the window takes exactly that size instead of fitting the monitor.</summary>
+    public bool SizeGiven { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
     public bool Autoplay { get; init; }
@@ -40,11 +44,11 @@ public sealed record CommandLine
           --seed N                seed the game's random numbers, for repeatable runs
           --device-class CLASS    high, mid or low: override how much physics the device gets
           --ads MODE              off, fill or flaky: no ads at all, every ad fills fast, half fill with slow loads
-          --size WxH              window size in pixels (default 540x960)
+          --size WxH              window size in pixels (default: fitted to the monitor, or as the last run left it)
           --lang zh|en            show Chinese or English texts instead of following the system language
           --scene-test            drop a few spheres of different numbers and skins, to check the look
           --shop TAB              open the shop at start on TAB: skin, prop, ball, video or box
-          --panel NAME            open a page at start: stats (the statistics)
+          --panel NAME            open a page at start: stats (the statistics) or achievements
           --daily                 start on the daily board (everyone gets the same spheres on the same day)
           --autoplay              let the game play itself with real touches, pressing through its panels;
                                   in a window the mouse is ignored; prints a one-line summary at the end
@@ -103,7 +107,7 @@ public sealed record CommandLine
                     result = result with { ShopTab = Choice("skin", "prop", "ball", "video", "box") };
                     break;
                 case "--panel":
-                    result = result with { Panel = Choice("stats") };
+                    result = result with { Panel = Choice("stats", "achievements") };
                     break;
                 case "--headless":
                     result = result with { Headless = true };
@@ -128,6 +132,11 @@ public sealed record CommandLine
                     break;
                 case "--start-time":
                     if (!TryStartTime(Value(), out var start)) { error = "--start-time needs a date and time in ISO 8601, as in 2026-03-14T12:00:00Z."; return null; }
+                    if (!Clock.CanCarry(start))
+                    {
+                        error = $"--start-time must lie between {Clock.EarliestStart:yyyy-MM-dd} and {Clock.LatestStart:yyyy-MM-dd}, so the game's clock can run a century from it.";
+                        return null;
+                    }
                     result = result with { StartTime = start };
                     break;
                 case "--fixed-step":
@@ -171,7 +180,7 @@ public sealed record CommandLine
                     break;
                 case "--size":
                     if (!TrySize(Value(), out var w, out var h)) { error = "--size needs a width and height in pixels, as in 540x960 (each at least 100)."; return null; }
-                    result = result with { Width = w, Height = h };
+                    result = result with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--lang":
                     var lang = Value();

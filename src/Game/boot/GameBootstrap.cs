@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using FuseDrop.Achievements;
 using FuseDrop.Ads;
 using FuseDrop.Audio;
 using FuseDrop.Content;
@@ -85,6 +86,7 @@ public sealed class GameBootstrap : Component
             ProfileAutoSave.Instance.Init(_hub);
             RunTracker.Instance.Init(_hub);
             DailyBoard.Instance.Init(_hub);
+            AchievementBook.Instance.Init(_hub);
             AnalysisHelper.Instance.LogEvent(Events.ENTER_GAME);
             Invoke(nameof(AutoRate), 60f);
         }),

@@ -10,9 +10,6 @@ public static class GameScene
 {
     public const string Name = "SampleScene";
 
-    /// <summary>The camera stands so the container (x −1.85 … 1.85, y −3.9 … 2.1 with its plinth) fills a portrait view with HUD room above.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, -0.2f, -6.9f);
-    public const float CAMERA_FIELD_OF_VIEW = 60f;
     public const string LABEL_FONT = "Fonts/FuseDrop";
 
     /// <summary>Work done on a loading thread before the scene is built: the UI font and art.</summary>
@@ -46,8 +43,9 @@ public static class GameScene
         Label3D.fontFile = Resources.FindFile(LABEL_FONT);
 
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObject.transform.position = CameraPosition;
-        cameraObject.AddComponent<Camera>().fieldOfView = CAMERA_FIELD_OF_VIEW;
+        cameraObject.AddComponent<Camera>();
+        // Framed for the window's shape now and after every resize.
+        cameraObject.AddComponent<CameraFit>();
 
         var light = new GameObject("Directional Light");
         light.transform.rotation = Quaternion.CreateFromYawPitchRoll(-0.45f, 0.75f, 0f);

@@ -174,6 +174,8 @@ public static class Program
         if (prepared == 4) AlreadyRunningWindow.Show(DataStore.DataDirectory, options.Frames, options.ScreenshotPath);
         if (prepared != 0) return prepared;
         host.antiAliasing = DisplayOptions.Current.AntiAliasing.Value;
+        host.fitMonitor = !options.SizeGiven;
+        host.remembered = DesktopSettings.windowPlacement;
         // A fixed-step window loads like the headless host does, one step per frame, so the first frames repeat too.
         if (options.FixedStep) Engine.Scene.SceneManager.backgroundOnWorker = false;
         try

@@ -58,6 +58,8 @@ public sealed class ScriptedInput : Component, IUpdatable
             {
                 if (parts.Length != 2 || !CommandLine.TryStartTime(parts[1], out var start))
                     throw new FormatException($"line {number}: 'start-time' needs a date and time in ISO 8601.");
+                if (!Engine.Clock.Clock.CanCarry(start))
+                    throw new FormatException($"line {number}: 'start-time' is past what the game's clock can run from.");
                 header = header with { startTime = start };
                 continue;
             }

@@ -32,5 +32,8 @@ public static class GamePanels
         new("ResultsPanel", RunLayouts.BuildResultsPanel, PanelLayer.Panel, Front: true, "a run's end: a loss or a confirmed restart"),
         new("RulesCard", RunLayouts.BuildRulesCard, PanelLayer.Panel, Front: true, "the pause menu"),
         new("StatsPage", StatsPageLayout.Build, PanelLayer.Panel, Front: true, "the HUD's and the settings' chart buttons"),
+        new("SaveNotice", PlayOverlayLayouts.BuildSaveNotice, PanelLayer.Overlay, Front: false, "saves that fail"),
+        new(AchievementLayouts.PAGE, AchievementLayouts.BuildPage, PanelLayer.Panel, Front: true, "the statistics page's achievements button"),
+        new(AchievementLayouts.TOAST, AchievementLayouts.BuildToast, PanelLayer.Overlay, Front: false, "an achievement unlocked while playing"),
     ];
 }

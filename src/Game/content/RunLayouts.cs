@@ -40,6 +40,7 @@ public static class RunLayouts
         var revive = Button(card, "ReviveBtn", Middle, new Vector2(0f, -350f), new Vector2(700f, 130f), Orange);
         Localized(revive.transform, "Text", "results.revive", new Vector2(-90f, 0f), new Vector2(420f, 110f), 50, Color.White);
         CoinRow(revive.transform, "Price", new Vector2(190f, 0f), 48);
+        BuildShare(card);
         LocalizedButton(card, "PlayAgainBtn", "results.playAgain", new Vector2(0f, -500f), new Vector2(700f, 140f), Green);
         LocalizedButton(card, "DailyBtn", "results.daily", new Vector2(-180f, -640f), new Vector2(340f, 110f), Blue);
         LocalizedButton(card, "StatsBtn", "results.stats", new Vector2(180f, -640f), new Vector2(340f, 110f), Blue);
@@ -54,6 +55,20 @@ public static class RunLayouts
         Frame(pill, UIArt.pill, UIArt.PillBorder, new Color(40, 30, 46, 210), raycast: false);
         Localized(pill.transform, "Text", "notice.soundOff", Vector2.Zero, new Vector2(600f, 90f), 50, Color.White);
         pill.gameObject.AddComponent<Notice>();
+    }
+
+    /// <summary>
+    /// Where the revive stands after a loss on the player's own board (a daily run has none): the share text of a
+    /// ranked daily run with its copy button, or the line that says a daily run was practice.
+    /// </summary>
+    private static void BuildShare(Transform card)
+    {
+        var share = Rect(card, "Share", Middle, new Vector2(0f, -340f), new Vector2(840f, 180f));
+        Frame(share, UIArt.panel, UIArt.PanelBorder, Section, raycast: false);
+        var text = Plain(share.transform, "Text", "", new Vector2(-100f, 0f), new Vector2(570f, 176f), 34, Ink);
+        text.alignment = TextAnchor.MiddleLeft;
+        LocalizedButton(share.transform, "CopyBtn", "results.copy", new Vector2(300f, 0f), new Vector2(210f, 110f), Blue);
+        Localized(card, "Practice", "results.practice", new Vector2(0f, -340f), new Vector2(800f, 110f), 40, SoftInk);
     }
 
     /// <summary>The pause menu: a column of buttons over a dim of the whole window.</summary>
@@ -80,10 +95,12 @@ public static class RunLayouts
         var lines = new[] { "rules.fuse", "rules.score", "rules.level", "rules.target", "rules.next", "rules.aim", "rules.lose" };
         for (var i = 0; i < lines.Length; i++)
         {
-            var text = Localized(card, "Line" + i, lines[i], new Vector2(0f, 470f - i * 150f), new Vector2(820f, 140f), 40, Ink);
+            var text = Localized(card, "Line" + i, lines[i], new Vector2(0f, 480f - i * 158f), new Vector2(820f, 150f), 40, Ink);
             text.alignment = TextAnchor.MiddleLeft;
+            // The longest rule, in the longer language, takes a slightly smaller size rather than running over.
+            text.minFontSize = 32;
         }
-        LocalizedButton(card, "CloseBtn", "rules.close", new Vector2(0f, -590f), new Vector2(480f, 120f), Green);
+        LocalizedButton(card, "CloseBtn", "rules.close", new Vector2(0f, -610f), new Vector2(480f, 120f), Green);
         panel.gameObject.AddComponent<RulesCard>();
     }
 }

@@ -90,6 +90,8 @@ public static class ShopPanelLayout
         rt.gameObject.AddComponent<RectMask>();
         var grid = rt.gameObject.AddComponent<GridView>();
         grid.columnCount = 3;
+        // A landscape window shows more cards a row rather than a wider margin.
+        grid.maxColumnCount = 6;
         grid.itemSize = ShopItemParts.CardSize;
         grid.spacing = new Vector2(30f, 30f);
         grid.padding = 30f;

@@ -12,6 +12,10 @@ namespace FuseDrop.Content;
 public static class SphereTemplates
 {
     private static Material? _glow;
+    private static Texture2D? _badgeDisc;
+
+    /// <summary>The badge behind the number on a skin whose pattern would hide it: a disc of the number's colour, as wide as the widest number.</summary>
+    public const float BADGE_SIZE = 0.8f;
 
     public const string SPHERE_PATH = "Prefabs/Spheres/Sphere";
     public const string SKIN_PATH = "Prefabs/SphereSkins/";
@@ -26,6 +30,7 @@ public static class SphereTemplates
     public static void Register()
     {
         _glow = null;
+        _badgeDisc = null;
         for (var n = 1; n <= SPHERE_COUNT; n++)
         {
             var name = n;
@@ -68,6 +73,19 @@ public static class SphereTemplates
         cue.AddComponent<MeshFilter>().sharedMesh = SphereCues.MeshFor(number);
         cue.AddComponent<MeshRenderer>().sharedMaterial = new Material("Cue" + number, Color.White, glossiness: 0.5f);
         cue.SetActive(false);
+
+        // On the ball's face, just behind the number; shown only with a skin whose pattern would hide the number.
+        var badge = new GameObject("Badge");
+        badge.transform.SetParent(group.transform, worldPositionStays: false);
+        badge.transform.localPosition = new Vector3(0f, 0f, -0.5f);
+        badge.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Quad(BADGE_SIZE, BADGE_SIZE);
+        _badgeDisc ??= new Texture2D("NumberBadge", 64, 64, PatternPainter.Disc(64));
+        badge.AddComponent<MeshRenderer>().sharedMaterial = new Material("Badge" + number, SphereColours.Ball(SpherePalette.Standard, number), _badgeDisc)
+        {
+            unlit = true,
+            transparent = true,
+        };
+        badge.SetActive(false);
 
         var num = new GameObject("Num");
         num.transform.SetParent(group.transform, worldPositionStays: false);

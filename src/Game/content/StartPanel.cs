@@ -10,6 +10,10 @@ public sealed class StartPanel : Component
         switch (GameOptions.Panel)
         {
             case "stats": UIManager.Instance.ClickStatsBtn(); break;
+            case "achievements":
+                UIManager.Instance.ClickStatsBtn();
+                UIManager.Instance.ClickAchievementsBtn();
+                break;
         }
     }
 }

@@ -9,7 +9,8 @@ namespace FuseDrop.Content;
 /// <summary>
 /// The statistics page: a tall card with a close button over a scrolling column of sections — the totals,
 /// the best score per day as a line (daily-board runs as a second line), how often each highest sphere was
-/// reached as bars, and the daily board's bests — or one friendly line while there is no run yet. Built hidden.
+/// reached as bars, and the daily board's ranked runs, practice and streaks — or one friendly line while there is no
+/// run yet. The achievements open from the card's top corner. Built hidden.
 /// </summary>
 public static class StatsPageLayout
 {
@@ -26,6 +27,7 @@ public static class StatsPageLayout
         var panel = Screen(canvas, Name);
         var card = TitledCard(panel.transform, "Card", Vector2.Zero, new Vector2(960f, 1720f), "stats.title").transform;
         Button(card, "BackBtn", Middle, new Vector2(390f, 770f), new Vector2(120f, 120f), Orange, icon: UIArt.close);
+        LocalizedButton(card, "AchievementsBtn", "stats.achievements", new Vector2(-320f, 770f), new Vector2(260f, 110f), Blue);
 
         var view = Rect(card, "View", Middle, new Vector2(0f, -70f), new Vector2(900f, 1520f));
         Image(view, null, new Color(0, 0, 0, 0), raycast: true);
@@ -35,7 +37,7 @@ public static class StatsPageLayout
         BuildTotals(AddSection(content, "Totals", 80f + StatsPage.TotalRows.Length * 84f));
         BuildLine(AddSection(content, "Line", 700f));
         BuildBars(AddSection(content, "Bars", 560f));
-        BuildDaily(AddSection(content, "Daily", 250f));
+        BuildDaily(AddSection(content, "Daily", 390f));
         var empty = Rect(content, "Empty", Top, Vector2.Zero, new Vector2(SECTION_WIDTH, 760f));
         empty.pivot = Top;
         Icon(empty.transform, "Icon", Top, new Vector2(0f, -260f), new Vector2(240f, 240f), UIArt.chart, new Color(255, 255, 255, 150));
@@ -139,7 +141,9 @@ public static class StatsPageLayout
     private static void BuildDaily(Transform section)
     {
         Heading(section, "stats.dailyTitle");
-        Localized(section, "Today", "stats.dailyNone", new Vector2(0f, -5f), new Vector2(780f, 70f), BODY_FONT, Ink);
-        Localized(section, "Best", "stats.dailyBest", new Vector2(0f, -75f), new Vector2(780f, 70f), BODY_FONT, SoftInk);
+        Localized(section, "Today", "stats.dailyNone", new Vector2(0f, 60f), new Vector2(780f, 70f), BODY_FONT, Ink);
+        Localized(section, "Practice", "stats.dailyNoPractice", new Vector2(0f, -5f), new Vector2(780f, 70f), BODY_FONT, SoftInk);
+        Localized(section, "Streak", "stats.dailyStreak", new Vector2(0f, -70f), new Vector2(780f, 70f), BODY_FONT, Ink);
+        Localized(section, "Best", "stats.dailyBest", new Vector2(0f, -135f), new Vector2(780f, 70f), BODY_FONT, SoftInk);
     }
 }

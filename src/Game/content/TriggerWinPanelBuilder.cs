@@ -94,13 +94,17 @@ public static class TriggerWinPanelBuilder
     /// The play guide's wheel shortcut, "TriggerWinBtn" under <paramref name="parent"/>: its button "TriggerWinBtn"
     /// and the video-spin countdown "Text" under it. The caller runs <see cref="ShowTriggerWinBtn.Init"/>.
     /// </summary>
+    /// <summary>The shortcut's height: its button over the countdown line.</summary>
+    public const float SHORTCUT_HEIGHT = 190f;
+
     public static ShowTriggerWinBtn BuildShortcut(Transform parent, Vector2 anchor, Vector2 position, float size)
     {
-        var holder = UIBuilder.Rect(parent, "TriggerWinBtn", anchor, position, new Vector2(180f, 230f));
-        UIBuilder.Button(holder.transform, "TriggerWinBtn", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(size, size),
+        var holder = UIBuilder.Rect(parent, "TriggerWinBtn", anchor, position, new Vector2(size, SHORTCUT_HEIGHT));
+        UIBuilder.Button(holder.transform, "TriggerWinBtn", new Vector2(0.5f, 1f), new Vector2(0f, -size / 2f), new Vector2(size, size),
             Palette.Orange, icon: UIArt.wheel);
-        var countdown = UIBuilder.Rect(holder.transform, "Text", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(240f, 60f));
-        UIBuilder.Label(countdown, "", 40, Color.White);
+        // No wider than the margin beside the container's wall: the countdown shrinks to fit it.
+        var countdown = UIBuilder.Rect(holder.transform, "Text", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(size + 10f, 60f));
+        UIBuilder.Label(countdown, "", 40, Color.White).minFontSize = 26;
         return holder.gameObject.AddComponent<ShowTriggerWinBtn>();
     }
 

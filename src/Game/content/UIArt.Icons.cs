@@ -166,6 +166,72 @@ public static partial class UIArt
         return p.ToSprite("icon_home");
     }
 
+    private static Sprite PaintFlame()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        // A drop of fire: round at the bottom, licking up to a point, a yellow heart inside.
+        p.Circle(64, 80, 38, new Color(255, 120, 60, 255), new Color(230, 70, 50, 255));
+        p.Polygon(new Vector2[] { new(28, 76), new(56, 10), new(70, 40), new(84, 22), new(100, 76) }, new Color(255, 120, 60, 255), round: 6);
+        p.Circle(64, 88, 20, new Color(255, 214, 90, 255), new Color(255, 180, 60, 255));
+        p.Polygon(new Vector2[] { new(46, 86), new(62, 50), new(82, 86) }, new Color(255, 214, 90, 255), round: 4);
+        return p.ToSprite("icon_flame");
+    }
+
+    private static Sprite PaintStar()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        p.Polygon(Star(64, 68, 58, 26), new Color(0, 0, 0, 40), round: 6);
+        p.Polygon(Star(64, 64, 58, 26), Palette.Gold, round: 6);
+        p.Polygon(Star(64, 64, 30, 14), new Color(255, 236, 150, 255), round: 3);
+        return p.ToSprite("icon_star");
+    }
+
+    private static Sprite PaintTrophy()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        var gold = Palette.Gold;
+        p.Ring(30, 44, 16, 8, Palette.DeepGold, 90f, 270f);
+        p.Ring(98, 44, 16, 8, Palette.DeepGold, -90f, 90f);
+        p.RoundedRect(30, 14, 68, 60, 26, gold, Palette.DeepGold);
+        p.RoundedRect(56, 70, 16, 26, 4, Palette.DeepGold);
+        p.RoundedRect(36, 94, 56, 20, 6, gold, Palette.DeepGold);
+        p.Polygon(Star(64, 42, 16, 7), new Color(255, 245, 200, 255), round: 2);
+        return p.ToSprite("icon_trophy");
+    }
+
+    private static Sprite PaintFusion()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        p.Circle(44, 70, 34, new Color(242, 177, 121, 255), new Color(245, 149, 99, 255));
+        p.Circle(84, 70, 34, new Color(246, 124, 95, 255), new Color(230, 90, 70, 255));
+        p.Circle(64, 40, 24, Palette.Gold, Palette.DeepGold);
+        p.Line(64, 28, 64, 52, 7, Color.White);
+        p.Line(52, 40, 76, 40, 7, Color.White);
+        return p.ToSprite("icon_fusion");
+    }
+
+    private static Sprite PaintClock()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        p.Circle(64, 66, 56, new Color(0, 0, 0, 40), blur: 4);
+        p.Circle(64, 64, 56, new Color(100, 170, 240, 255), new Color(70, 130, 210, 255));
+        p.Circle(64, 64, 44, Color.White, new Color(236, 236, 240, 255));
+        p.Line(64, 64, 64, 32, 8, Palette.Ink);
+        p.Line(64, 64, 86, 76, 8, Palette.Ink);
+        p.Circle(64, 64, 7, Palette.Coral);
+        return p.ToSprite("icon_clock");
+    }
+
+    private static Sprite PaintClean()
+    {
+        var p = new SpritePainter(IconSize, IconSize);
+        p.Circle(64, 66, 56, new Color(0, 0, 0, 40), blur: 4);
+        p.Circle(64, 64, 56, Palette.Green, new Color(70, 160, 90, 255));
+        p.Line(36, 66, 56, 86, 14, Color.White);
+        p.Line(56, 86, 94, 42, 14, Color.White);
+        return p.ToSprite("icon_clean");
+    }
+
     private static Vector2[] Star(float cx, float cy, float outer, float inner)
     {
         var pts = new Vector2[10];

@@ -4,7 +4,8 @@ namespace FuseDrop.Content;
 
 /// <summary>
 /// The UI's look, painted at load: soft rounded frames, buttons with a lip, pills for bars, and the icons
-/// (coins, settings, shop, restart, video, wheel, skins, statistics, check, close, lock). Shapes are painted white where
+/// (coins, settings, shop, restart, video, wheel, skins, statistics, check, close, lock, calendar, home, and the
+/// achievements' flame, star, trophy, fusion, clock and clean hands). Shapes are painted white where
 /// an image tints them, in colour where the icon carries its own. Painting is safe on a loading thread;
 /// each set is painted once per process.
 /// </summary>
@@ -41,6 +42,12 @@ public static partial class UIArt
     public static Sprite lockIcon { get; private set; } = null!;
     public static Sprite calendar { get; private set; } = null!;
     public static Sprite home { get; private set; } = null!;
+    public static Sprite flame { get; private set; } = null!;
+    public static Sprite star { get; private set; } = null!;
+    public static Sprite trophy { get; private set; } = null!;
+    public static Sprite fusion { get; private set; } = null!;
+    public static Sprite clock { get; private set; } = null!;
+    public static Sprite clean { get; private set; } = null!;
 
     /// <summary>The bundled UI font, read once; the built-in one (with a log line) while the file is missing.</summary>
     public static UIFont font
@@ -97,6 +104,12 @@ public static partial class UIArt
             lockIcon = PaintLock();
             calendar = PaintCalendar();
             home = PaintHome();
+            flame = PaintFlame();
+            star = PaintStar();
+            trophy = PaintTrophy();
+            fusion = PaintFusion();
+            clock = PaintClock();
+            clean = PaintClean();
             _icons = true;
         }
     }

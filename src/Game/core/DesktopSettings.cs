@@ -18,11 +18,16 @@ public static class DesktopSettings
     public const string FULLSCREEN_KEY = "Fullscreen";
     public const string POINTER_AIM_KEY = "PointerAim";
     public const string PAUSE_ON_FOCUS_LOSS_KEY = "PauseOnFocusLoss";
+    public const string WINDOW_KEY = "Window";
 
     /// <summary>Raised with (music, sound) volumes, each 0–1, whenever one changes.</summary>
     public static event Action<float, float>? VolumeChangedEvent;
 
-    static DesktopSettings() => Singletons.Register(() => VolumeChangedEvent = null);
+    static DesktopSettings() => Singletons.Register(() =>
+    {
+        VolumeChangedEvent = null;
+        OutOfRange.Clear();
+    });
 
     public static float musicVolume => Percent(MUSIC_VOLUME_KEY);
     public static float sfxVolume => Percent(SFX_VOLUME_KEY);
@@ -51,6 +56,34 @@ public static class DesktopSettings
         Screen.fullScreen = fullscreen;
         ScreenSubscriptions.Clear();
         ScreenSubscriptions.Listen(h => Screen.fullScreenChanged += h, h => Screen.fullScreenChanged -= h, StoreFullscreen);
+        ScreenSubscriptions.Listen(GameManager.Instance, (s, h) => s.OnApplicationQuitEvent += h, (s, h) => s.OnApplicationQuitEvent -= h,
+            StoreWindowPlacement);
+    }
+
+    /// <summary>
+    /// The window's size, place and maximised state when the last run ended, as "width,height,x,y,maximised";
+    /// null when none was kept or the entry cannot be read.
+    /// </summary>
+    public static WindowPlacement? windowPlacement
+    {
+        get
+        {
+            var parts = KeyValueStore.GetString(WINDOW_KEY, "").Split(',');
+            if (parts.Length != 5) return null;
+            var n = new int[5];
+            for (var i = 0; i < 5; i++)
+                if (!int.TryParse(parts[i], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out n[i]))
+                    return null;
+            if (n[0] < WindowHost.MIN_WIDTH || n[1] < WindowHost.MIN_HEIGHT || n[4] is not (0 or 1)) return null;
+            return new WindowPlacement(n[0], n[1], n[2], n[3], n[4] == 1);
+        }
+    }
+
+    private static void StoreWindowPlacement()
+    {
+        if (Screen.windowPlacement is not { } p) return;
+        var text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{p.Width},{p.Height},{p.X},{p.Y},{(p.Maximised ? 1 : 0)}");
+        if (KeyValueStore.GetString(WINDOW_KEY, "") != text) KeyValueStore.SetString(WINDOW_KEY, text);
     }
 
     /// <summary>Stores the choice and switches the window to it.</summary>
@@ -66,7 +99,16 @@ public static class DesktopSettings
         KeyValueStore.SetInt(FULLSCREEN_KEY, on ? 1 : 0);
     }
 
-    private static float Percent(string key) => Math.Clamp(KeyValueStore.GetInt(key, 100), 0, 100) / 100f;
+    private static float Percent(string key)
+    {
+        var stored = KeyValueStore.GetInt(key, 100);
+        if (stored is >= 0 and <= 100) return stored / 100f;
+        // Read at every sound: said once a run.
+        if (OutOfRange.Add(key)) Log.Warn($"{KeyValueStore.FileName}: \"{key}\" is {stored}, outside 0 … 100; it counts as {Math.Clamp(stored, 0, 100)}.");
+        return Math.Clamp(stored, 0, 100) / 100f;
+    }
+
+    private static readonly HashSet<string> OutOfRange = new();
 
     private static void SetPercent(string key, float v)
     {

@@ -48,9 +48,17 @@ public sealed class GameManager : Component, IUpdatable, IFixedUpdatable, IAppli
 
     public int mDeviceLevel { get; private set; } = DEVICE_LEVEL_LOW;
 
-    public bool checkIsHightLevelDevice() => mDeviceLevel == DEVICE_LEVEL_HIGHT;
-    public bool checkIsMidLevelDevice() => mDeviceLevel == DEVICE_LEVEL_MID;
-    public bool checkIsLowLevelDevice() => mDeviceLevel == DEVICE_LEVEL_LOW;
+    /// <summary>
+    /// The class a board plays under whatever the machine, set by a board that must play alike everywhere (the
+    /// daily one: one input, one board); null plays this machine's own class.
+    /// </summary>
+    public int? boardDeviceLevel { get; set; }
+
+    private int PlayedLevel => boardDeviceLevel ?? mDeviceLevel;
+
+    public bool checkIsHightLevelDevice() => PlayedLevel == DEVICE_LEVEL_HIGHT;
+    public bool checkIsMidLevelDevice() => PlayedLevel == DEVICE_LEVEL_MID;
+    public bool checkIsLowLevelDevice() => PlayedLevel == DEVICE_LEVEL_LOW;
 
     /// <summary>The device class for a processor count and clock in MHz.</summary>
     public static int ClassifyDevice(int processorCount, int frequencyMHz)

@@ -23,7 +23,7 @@ public static class GameOptions
     /// <summary>The shop tab to open at start (--shop): "skin", "prop", "ball", "video" or "box"; null opens nothing.</summary>
     public static string? ShopTab { get; set; }
 
-    /// <summary>The page to open at start (--panel): "stats"; null opens nothing.</summary>
+    /// <summary>The page to open at start (--panel): "stats" or "achievements"; null opens nothing.</summary>
     public static string? Panel { get; set; }
     /// <summary>Open on the daily board instead of the player's own (--daily).</summary>
     public static bool Daily { get; set; }

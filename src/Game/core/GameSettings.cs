@@ -31,7 +31,9 @@ public sealed class GameSettings
     {
         if (!_strings.TryGetValue(path, out var text))
         {
-            text = Find(path) is JsonValue v && v.TryGetValue(out string? s) ? s : null;
+            var node = Find(path);
+            text = node is JsonValue v && v.TryGetValue(out string? s) ? s : null;
+            if (text == null && node != null) Log.Warn($"Settings: '{path}' is not text; using \"{fallback}\".");
             _strings[path] = text;
         }
         return text ?? fallback;
@@ -55,19 +57,42 @@ public sealed class GameSettings
         return fallback;
     }
 
-    /// <summary>A fresh copy of the object at <paramref name="path"/> read into T; T's defaults where the file says nothing.</summary>
+    /// <summary>
+    /// A fresh copy of the object at <paramref name="path"/> read into T; T's defaults where the file says nothing,
+    /// and for each member that does not fit (named in a warning), while the members that fit are kept.
+    /// </summary>
     public T Section<T>(string path, JsonTypeInfo<T> type) where T : new()
     {
-        if (Find(path) is not JsonObject node) return new T();
-        try
+        if (Find(path) is not JsonObject found) return new T();
+        var node = (JsonObject)found.DeepClone();
+        // Each pass that fails names the member it failed at; that member goes and the rest are read again.
+        for (var tries = 0; tries < 64; tries++)
         {
-            return node.Deserialize(type) ?? new T();
+            try
+            {
+                return node.Deserialize(type) ?? new T();
+            }
+            catch (JsonException e) when (e.Path is { Length: > 2 } at && Remove(node, at[2..]))
+            {
+                Log.Warn($"Settings: '{path}.{at[2..]}' does not fit its setting; its default is used.");
+            }
+            catch (JsonException e)
+            {
+                Log.Error($"Settings: '{path}' does not fit its expected shape ({e.Message}); using its defaults.");
+                return new T();
+            }
         }
-        catch (JsonException e)
-        {
-            Log.Error($"Settings: '{path}' does not fit its expected shape ({e.Message}); using its defaults.");
-            return new T();
-        }
+        Log.Error($"Settings: '{path}' does not fit its expected shape; using its defaults.");
+        return new T();
+    }
+
+    // Takes the member at a dotted path ("fillRate.rewarded") out of the object; false when there is none.
+    private static bool Remove(JsonObject root, string dotted)
+    {
+        var parts = dotted.Split('.');
+        JsonObject? obj = root;
+        for (var i = 0; i < parts.Length - 1 && obj != null; i++) obj = obj[parts[i]] as JsonObject;
+        return obj != null && obj.Remove(parts[^1]);
     }
 
     private JsonNode? Find(string path)
@@ -102,6 +127,18 @@ public sealed class GameSettings
         {
             text = DataStore.ReadAllText(OVERRIDE_FILE);
         }
+        catch (DataFileRefusedException e) when (e.tooLarge)
+        {
+            try
+            {
+                var aside = DamagedFiles.KeepAside(OVERRIDE_FILE);
+                Log.Error($"Settings: {e.Message}; it is kept as {aside} unread.");
+            }
+            catch (IOException moveFault)
+            {
+                Log.Error($"Settings: {e.Message}, and it could not be kept aside ({moveFault.Message}); ignored.");
+            }
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Settings: could not read {OVERRIDE_FILE} in the data directory: {e.Message}");
@@ -116,7 +153,8 @@ public sealed class GameSettings
         if (string.IsNullOrWhiteSpace(text)) return null;
         try
         {
-            if (JsonNode.Parse(text) is JsonObject obj) return obj;
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object) return (JsonObject)Node(doc.RootElement, what, "");
             Log.Error($"Settings: {what} is not a JSON object; ignored.");
         }
         catch (JsonException e)
@@ -124,6 +162,29 @@ public sealed class GameSettings
             Log.Error($"Settings: {what} could not be read ({e.Message}); ignored.");
         }
         return null;
+    }
+
+    // The document as nodes, member by member: one given twice is said, and the last one counts.
+    private static JsonNode Node(JsonElement e, string what, string path)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var obj = new JsonObject();
+                foreach (var m in e.EnumerateObject())
+                {
+                    var at = path.Length == 0 ? m.Name : path + "." + m.Name;
+                    if (obj.Remove(m.Name)) Log.Warn($"Settings: {what} gives '{at}' more than once; the last one is used.");
+                    obj[m.Name] = Node(m.Value, what, at);
+                }
+                return obj;
+            case JsonValueKind.Array:
+                var array = new JsonArray();
+                foreach (var item in e.EnumerateArray()) array.Add(Node(item, what, path));
+                return array;
+            default:
+                return JsonValue.Create(e.Clone())!;
+        }
     }
 
     private static void Merge(JsonObject target, JsonObject over)

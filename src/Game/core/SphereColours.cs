@@ -8,17 +8,18 @@ namespace FuseDrop.Core;
 /// </summary>
 public static class SphereColours
 {
-    // A warm ramp, one colour per number, light for the small ones.
+    // A warm ramp, one colour per number, light for the small ones; the golds from 128 on take turns light and deep
+    // so that no two neighbours look alike.
     private static readonly Color[] Standard =
     {
-        Colors.FromHex("#EEE4DA"), Colors.FromHex("#EDE0C8"), Colors.FromHex("#F2B179"), Colors.FromHex("#F59563"),
-        Colors.FromHex("#F67C5F"), Colors.FromHex("#F65E3B"), Colors.FromHex("#EDCF72"), Colors.FromHex("#EDCC61"),
-        Colors.FromHex("#EDC850"), Colors.FromHex("#EDC53F"), Colors.FromHex("#EDC22E"), Colors.FromHex("#B784D8"),
-        Colors.FromHex("#9B6FD6"), Colors.FromHex("#7C5CD1"), Colors.FromHex("#5E7CE2"), Colors.FromHex("#4A9BE0"),
-        Colors.FromHex("#3BB4C9"), Colors.FromHex("#3CC08F"), Colors.FromHex("#69C55A"), Colors.FromHex("#E0577E"),
+        Colors.FromHex("#EEE4DA"), Colors.FromHex("#EDD9A8"), Colors.FromHex("#F2B179"), Colors.FromHex("#F08C50"),
+        Colors.FromHex("#FA7A7A"), Colors.FromHex("#E24A28"), Colors.FromHex("#EDCF72"), Colors.FromHex("#D9962B"),
+        Colors.FromHex("#F4E15E"), Colors.FromHex("#B97A1E"), Colors.FromHex("#FFC93A"), Colors.FromHex("#C08ADF"),
+        Colors.FromHex("#8A58C8"), Colors.FromHex("#6D6FE6"), Colors.FromHex("#3550A8"), Colors.FromHex("#4AA3E8"),
+        Colors.FromHex("#22899A"), Colors.FromHex("#3CC08F"), Colors.FromHex("#69C55A"), Colors.FromHex("#E0577E"),
     };
 
-    private static readonly Color StandardDarkInk = new(119, 110, 101, 255);
+    private static readonly Color StandardDarkInk = new(96, 72, 62, 255);
     private static readonly Color StandardLightInk = new(255, 255, 255, 255);
 
     // Light and deep balls take turns, so two neighbouring numbers differ in lightness, which every kind
@@ -47,8 +48,21 @@ public static class SphereColours
     {
         var i = Index(number);
         if (palette == SpherePalette.ColourSafe) return i % 2 == 0 ? ColourSafeDarkInk : ColourSafeLightInk;
-        return i < 2 ? StandardDarkInk : StandardLightInk;
+        // Whichever ink stands out more on the ball: dark on the creams and light golds, white on the rest.
+        var ball = Luminance(Standard[i]);
+        return Contrast(ball, Luminance(StandardDarkInk)) >= Contrast(ball, Luminance(StandardLightInk)) ? StandardDarkInk : StandardLightInk;
     }
+
+    // Relative luminance and contrast ratio as the web's contrast guidelines define them.
+    private static double Luminance(Color c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+
+    private static double Linear(byte channel)
+    {
+        var v = channel / 255.0;
+        return v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+    }
+
+    private static double Contrast(double a, double b) => (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
 
     /// <summary>The number 1 … <see cref="COUNT"/> whose colours <paramref name="number"/> wears.</summary>
     public static int Wrap(int number) => ((number - 1) % COUNT + COUNT) % COUNT + 1;

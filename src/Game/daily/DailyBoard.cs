@@ -3,6 +3,7 @@ using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Storage;
 using FuseDrop.Play;
 using FuseDrop.Player;
+using FuseDrop.Props;
 using FuseDrop.Stats;
 using Manager;
 
@@ -13,7 +14,10 @@ namespace FuseDrop.Daily;
 /// who plays it on one day is dealt the same numbers. It has its own saved board, score, fusion count, level and
 /// level-pass sphere, kept in <see cref="DailyBoardFile"/>; its best is the day's daily best in the history. The
 /// player's own board and profile stay as they were and come back on leaving. A run in progress finishes on its
-/// own date's sequence, even past midnight; the next run takes the new day's. Main thread.
+/// own date's sequence, even past midnight; the next run takes the new day's.
+/// It is fair: every run gets the same props from the configuration (nothing bought, earned or carried in), and
+/// its physics follows one device class on every machine, so what decides the score is the date and the input.
+/// Main thread.
 /// </summary>
 public sealed class DailyBoard
 {
@@ -33,6 +37,11 @@ public sealed class DailyBoard
     private BoardState? _parked;
     private DailyDeal _parkedDeal = DailyDeal.Fresh;
     private SphereSequence _sequence = SphereSequence.ForDate(DateOnly.MinValue);
+    // The props the run in play (or waiting) has left of its fixed stock.
+    private readonly PropStock _props = new();
+
+    /// <summary>The device class the daily board's physics plays under, whatever the machine.</summary>
+    public const int DEVICE_LEVEL = GameManager.DEVICE_LEVEL_MID;
 
     private DailyBoard()
     {
@@ -60,6 +69,12 @@ public sealed class DailyBoard
 
     public static DateOnly Today => DateOnly.FromDateTime(Clock.Now);
 
+    /// <summary>The props the daily run in play has left (or the waiting one will start with).</summary>
+    public PropStock props => _props;
+
+    /// <summary>Whether the run on the daily board would be the ranked one of its date if it ended now: none finished before it.</summary>
+    public bool runIsRanked => !RunHistory.Current.HasRanked(DateText);
+
     public void Init(GameManager gameMgr)
     {
         _subscriptions.Clear();
@@ -71,6 +86,7 @@ public sealed class DailyBoard
         {
             Begin();
             _enterSwap();
+            Changed?.Invoke();
         }
     }
 
@@ -98,6 +114,8 @@ public sealed class DailyBoard
             _parkedDeal = DealToKeep();
             play.sequence = null;
             RunTracker.Instance.dailyDate = null;
+            PropManager.Instance.UseBoardStock(null);
+            GameManager.Instance.boardDeviceLevel = null;
             isActive = false;
             play.SwapBoard(_leaveSwap);
             Save(_parked!, background: false);
@@ -121,13 +139,24 @@ public sealed class DailyBoard
             // Nothing left on an earlier day's board: today's run starts.
             date = Today;
             _parkedDeal = DailyDeal.Fresh;
+            FillProps();
         }
         _sequence = SphereSequence.ForDate(date);
         _sequence.Rewind(_parkedDeal.draws);
         board.maxScore = (int)Math.Min(int.MaxValue, Math.Max(RunHistory.Current.DailyBest(DateText), board.currentScore));
         PlayManager.Instance.sequence = _sequence;
         RunTracker.Instance.dailyDate = DateText;
+        PropManager.Instance.UseBoardStock(_props);
+        GameManager.Instance.boardDeviceLevel = DEVICE_LEVEL;
         isActive = true;
+    }
+
+    /// <summary>The run's props: the configuration's fixed stock, the same for everyone.</summary>
+    private void FillProps()
+    {
+        var config = ConfigManager.Instance.GetGameConfig();
+        _props.Set((int)PropType.Bomb, config.dailyBombs);
+        _props.Set((int)PropType.Needle, config.dailyNeedles);
     }
 
     private string DateText => RunHistory.DateOf(date);
@@ -145,6 +174,8 @@ public sealed class DailyBoard
         _sequence.Rewind();
         RunTracker.Instance.dailyDate = DateText;
         PlayerManager.Instance.SetMaxScore((int)Math.Min(int.MaxValue, RunHistory.Current.DailyBest(DateText)));
+        FillProps();
+        PropManager.Instance.BoardStockRefilled();
         Changed?.Invoke();
     }
 
@@ -169,16 +200,16 @@ public sealed class DailyBoard
     {
         if (background)
         {
-            DataStore.WriteInBackground(DailyBoardFile.FILE_NAME, DailyBoardFile.WriteUtf8(date, _parkedDeal, board));
+            DataStore.WriteInBackground(DailyBoardFile.FILE_NAME, DailyBoardFile.WriteUtf8(date, _parkedDeal, _props, board));
             return;
         }
         try
         {
-            DataStore.WriteAllText(DailyBoardFile.FILE_NAME, DailyBoardFile.Write(date, _parkedDeal, board));
+            DataStore.WriteAllText(DailyBoardFile.FILE_NAME, DailyBoardFile.Write(date, _parkedDeal, _props, board));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The daily board could not be saved ({e.Message}); it stays in play until the game ends.");
+            Log.Info($"The daily board could not be saved ({e.Message}); it stays in play until the game ends.");
         }
     }
 
@@ -187,9 +218,9 @@ public sealed class DailyBoard
         try
         {
             var text = DataStore.ReadAllText(DailyBoardFile.FILE_NAME);
-            if (text != null)
+            // A board of no known day cannot be dealt on: it starts afresh, like a missing one.
+            if (text != null && DailyBoardFile.Read(text) is ({ } day, var deal, var stock, var board))
             {
-                var (day, deal, board) = DailyBoardFile.Read(text);
                 if (deal.draws > MAX_DRAWS)
                 {
                     Log.Warn($"The daily board's {deal.draws} draws are more than a run takes; its sequence starts over.");
@@ -202,8 +233,18 @@ public sealed class DailyBoard
                     deal = deal with { held = -1, next = -1 };
                 }
                 (date, _parkedDeal, _parked) = (day, deal, board);
+                if (stock == null) FillProps();
+                else
+                {
+                    _props.Set((int)PropType.Bomb, stock.Count((int)PropType.Bomb));
+                    _props.Set((int)PropType.Needle, stock.Count((int)PropType.Needle));
+                }
                 return;
             }
+        }
+        catch (DataFileRefusedException e) when (e.tooLarge)
+        {
+            KeepAside(e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -214,6 +255,7 @@ public sealed class DailyBoard
             KeepAside(e.Message);
         }
         (date, _parkedDeal, _parked) = (Today, DailyDeal.Fresh, Fresh());
+        FillProps();
     }
 
     private static BoardState Fresh() => new() { levelPassSphere = ConfigManager.Instance.GetGameConfig().firstPassLevelSphereName };

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using FuseDrop.Player;
+using FuseDrop.Props;
 using FuseDrop.Stats;
 
 namespace FuseDrop.Daily;
@@ -10,8 +11,8 @@ namespace FuseDrop.Daily;
 /// <summary>
 /// "daily_board.json": the daily board's date, how far into that date's sequence it has drawn, the sphere its next
 /// spawn holds and the one shown after it ("held", "next": indices into the spawnable numbers, -1 where there is
-/// none), and its board, score, fusion count, level, level-pass sphere and run counters, with the same members as
-/// the profile.
+/// none), the props left of the run's fixed stock ("props": bombs and needles; a file without it gets a full stock),
+/// and its board, score, fusion count, level, level-pass sphere and run counters, with the same members as the profile.
 /// </summary>
 public static class DailyBoardFile
 {
@@ -22,7 +23,7 @@ public static class DailyBoardFile
     private static readonly Utf8JsonWriter Writer = new(Buffer);
 
     /// <summary>The file's text as UTF-8 in a buffer that the next call overwrites.</summary>
-    public static ReadOnlySpan<byte> WriteUtf8(DateOnly date, DailyDeal deal, BoardState b)
+    public static ReadOnlySpan<byte> WriteUtf8(DateOnly date, DailyDeal deal, PropStock props, BoardState b)
     {
         Buffer.ResetWrittenCount();
         Writer.Reset(Buffer);
@@ -34,6 +35,10 @@ public static class DailyBoardFile
         w.WriteNumber("draws", deal.draws);
         w.WriteNumber("held", deal.held);
         w.WriteNumber("next", deal.next);
+        w.WriteStartObject("props");
+        w.WriteNumber("bombs", props.Count((int)PropType.Bomb));
+        w.WriteNumber("needles", props.Count((int)PropType.Needle));
+        w.WriteEndObject();
         PlayerDataJson.WriteBoard(w, nameof(b.gameSceneData), b.gameSceneData);
         w.WriteNumber(nameof(b.currentScore), b.currentScore);
         w.WriteNumber(nameof(b.currentFuseNum), b.currentFuseNum);
@@ -45,13 +50,15 @@ public static class DailyBoardFile
         return Buffer.WrittenSpan;
     }
 
-    public static string Write(DateOnly date, DailyDeal deal, BoardState b) => Encoding.UTF8.GetString(WriteUtf8(date, deal, b));
+    public static string Write(DateOnly date, DailyDeal deal, PropStock props, BoardState b) => Encoding.UTF8.GetString(WriteUtf8(date, deal, props, b));
 
     /// <summary>
-    /// Parses the file; throws <see cref="JsonException"/> when it is damaged. Its best score is left for the caller,
-    /// and so is checking "held" and "next" against the spawnable numbers (-1 when a file has none).
+    /// Parses the file; throws <see cref="JsonException"/> only when it is not one JSON object, and returns a null date
+    /// when it names no readable day. Each other member is read on its own, a bad one keeping its default with a
+    /// warning. Its best score is left for the caller, and so is checking "held" and "next" against the spawnable
+    /// numbers (-1 when a file has none). The props are null when the file has none.
     /// </summary>
-    public static (DateOnly date, DailyDeal deal, BoardState board) Read(string text)
+    public static (DateOnly? date, DailyDeal deal, PropStock? props, BoardState board) Read(string text)
     {
         using var doc = JsonDocument.Parse(text);
         var root = doc.RootElement;
@@ -59,31 +66,45 @@ public static class DailyBoardFile
         var b = new BoardState();
         DateOnly? date = null;
         var deal = DailyDeal.Fresh;
-        foreach (var m in root.EnumerateObject())
+        PropStock? props = null;
+        var r = new JsonMembers(FILE_NAME);
+        const int most = PlayerDataJson.MaxCount;
+        foreach (var m in r.Of(root))
         {
-            if (m.Value.ValueKind == JsonValueKind.Null) continue;
             switch (m.Name)
             {
                 case "date":
-                    if (m.Value.ValueKind != JsonValueKind.String
-                        || !DateOnly.TryParseExact(m.Value.GetString(), RunHistory.DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d))
-                        throw new JsonException("member \"date\" should be a date as yyyy-MM-dd");
-                    date = d;
+                    if (r.Text(m, null) is { } day
+                        && DateOnly.TryParseExact(day, RunHistory.DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d))
+                        date = d;
+                    else Log.Warn($"{FILE_NAME}: \"date\" is not a day as yyyy-MM-dd; the daily board starts afresh.");
                     break;
-                case "draws": deal = deal with { draws = PlayerDataJson.Count(m) }; break;
-                case "held": deal = deal with { held = Math.Max(-1, PlayerDataJson.Int(m.Name, m.Value)) }; break;
-                case "next": deal = deal with { next = Math.Max(-1, PlayerDataJson.Int(m.Name, m.Value)) }; break;
-                case nameof(b.gameSceneData): b.gameSceneData = PlayerDataJson.Board(m); break;
-                case nameof(b.currentScore): b.currentScore = PlayerDataJson.Count(m); break;
-                case nameof(b.currentFuseNum): b.currentFuseNum = PlayerDataJson.Count(m); break;
-                case nameof(b.playerLevel): b.playerLevel = Math.Max(1, PlayerDataJson.Count(m)); break;
-                case nameof(b.levelPassSphere):
-                    var pass = PlayerDataJson.Int(m.Name, m.Value);
-                    b.levelPassSphere = pass is >= -1 and <= PlayerManager.MAX_SPHERE_NAME ? pass : -1;
-                    break;
-                case nameof(b.currentRun): b.currentRun = PlayerDataJson.Run(m); break;
+                case "draws": deal = deal with { draws = r.Int(m, 0, 0, most) }; break;
+                case "held": deal = deal with { held = r.Int(m, -1, -1) }; break;
+                case "next": deal = deal with { next = r.Int(m, -1, -1) }; break;
+                case "props": props = Props(r, m); break;
+                case nameof(b.gameSceneData): b.gameSceneData = PlayerDataJson.Board(r, m) ?? b.gameSceneData; break;
+                case nameof(b.currentScore): b.currentScore = r.Int(m, 0, 0, most); break;
+                case nameof(b.currentFuseNum): b.currentFuseNum = r.Int(m, 0, 0, most); break;
+                case nameof(b.playerLevel): b.playerLevel = r.Int(m, 1, 1, most); break;
+                case nameof(b.levelPassSphere): b.levelPassSphere = r.Int(m, -1, -1, PlayerManager.MAX_SPHERE_NAME); break;
+                case nameof(b.currentRun): b.currentRun = PlayerDataJson.Run(r, m); break;
             }
         }
-        return (date ?? throw new JsonException("member \"date\" is missing"), deal, b);
+        return (date, deal, props, b);
+    }
+
+    /// <summary>The props left of the run's stock; a count that is not one keeps the full stock's.</summary>
+    private static PropStock? Props(JsonMembers r, JsonProperty m)
+    {
+        if (r.Object(m) is not { } obj) return null;
+        var inner = new JsonMembers($"{FILE_NAME} props");
+        var props = new PropStock();
+        foreach (var f in inner.Of(obj))
+        {
+            if (f.Name == "bombs") props.Set((int)PropType.Bomb, inner.Int(f, 0, 0, PlayerDataJson.MaxCount));
+            else if (f.Name == "needles") props.Set((int)PropType.Needle, inner.Int(f, 0, 0, PlayerDataJson.MaxCount));
+        }
+        return props;
     }
 }

@@ -105,20 +105,44 @@ public sealed class DesktopAnalytics : HostClass, IDisposable
         _file?.Dispose();
     }
 
+    // While the file cannot be written, events are counted, not written, and the disk is tried again at a growing
+    // pace (from a second to a minute): a full disk gets one log line, not one per event, and no events eat the
+    // space the saves need.
+    private int _lost;
+    private long _retryAt;
+    private long _pauseMs;
+
     private void Append(string id, DateTime time)
     {
+        if (SaveStatus.trouble == SaveTrouble.DiskFull || (_lost > 0 && Now() < _retryAt))
+        {
+            _lost++;
+            return;
+        }
         try
         {
             _file ??= new RotatingLogFile(_path, _maxBytes);
             _file.Write(JsonSerializer.Serialize(new EventLine(time.ToString("O"), id), HostJson.Default.EventLine));
             _file.Write("\n");
             _file.Flush();
+            if (_lost > 0) Log.Info($"{FileName} is written again; {_lost} usage events were lost meanwhile.");
+            _lost = 0;
+            _pauseMs = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not append to {FileName}: {e.Message}");
+            if (_lost == 0) Log.Info($"Could not append to {FileName}: {e.Message}; usage events are counted, not written, until it can be.");
+            _lost++;
+            _file?.Dispose();
+            _file = null;
+            _pauseMs = Math.Clamp(_pauseMs * 2, 1000, 60_000);
+            _retryAt = Now() + _pauseMs;
         }
     }
+
+#pragma warning disable RS0030 // the pace of retries on the writer thread is real time, like the disk it waits for
+    private static long Now() => Environment.TickCount64;
+#pragma warning restore RS0030
 
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using FuseDrop.Audio;
 using FuseDrop.Daily;
+using FuseDrop.Engine.Platform;
 using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.Stats;
@@ -13,7 +14,8 @@ namespace FuseDrop.Panels;
 /// The results screen at a run's end, over the board as it was left: the score, "New record" when it is one,
 /// the best, the highest sphere, fusions, drops, time played and coins earned. Play again, the other board and
 /// the statistics are the ways on; after a loss in a run without ads a revive can be bought with coins. The
-/// run is ended (and recorded) only when the player moves on, so a revive still finds the board.
+/// run is ended (and recorded) only when the player moves on, so a revive still finds the board. The ranked run of
+/// a daily board shows its share text, which "Copy result" puts on the clipboard; a practice run says so instead.
 /// </summary>
 public sealed class ResultsPanel : Component, IUIPanel
 {
@@ -21,6 +23,7 @@ public sealed class ResultsPanel : Component, IUIPanel
     public Button dailyBtn { get; private set; } = null!;
     public Button statsBtn { get; private set; } = null!;
     public Button reviveBtn { get; private set; } = null!;
+    public Button copyBtn { get; private set; } = null!;
     public Text scoreText { get; private set; } = null!;
     public GameObject newRecord { get; private set; } = null!;
 
@@ -31,6 +34,13 @@ public sealed class ResultsPanel : Component, IUIPanel
     private LocalizedText _time = null!;
     private LocalizedText _dailyCaption = null!;
     private Text _revivePrice = null!;
+    private GameObject _share = null!;
+    private Text _shareText = null!;
+    private LocalizedText _copyCaption = null!;
+    private LocalizedText _practice = null!;
+
+    /// <summary>The share text of the ranked daily run shown; empty for any other run.</summary>
+    public string shareText { get; private set; } = "";
 
     public void Init()
     {
@@ -49,6 +59,11 @@ public sealed class ResultsPanel : Component, IUIPanel
         dailyBtn = transform.RequireButton("Card/DailyBtn", ClickOtherBoard);
         _dailyCaption = transform.Require<LocalizedText>("Card/DailyBtn/Text");
         statsBtn = transform.RequireButton("Card/StatsBtn", UIManager.Instance.ClickStatsBtn);
+        _share = transform.Require<GameObject>("Card/Share");
+        _shareText = transform.Require<Text>("Card/Share/Text");
+        copyBtn = transform.RequireButton("Card/Share/CopyBtn", ClickCopy);
+        _copyCaption = transform.Require<LocalizedText>("Card/Share/CopyBtn/Text");
+        _practice = transform.Require<LocalizedText>("Card/Practice");
         var play = PlayManager.Instance;
         Listen(play, (s, h) => s.OnRunOverEvent += h, (s, h) => s.OnRunOverEvent -= h, ShowUI);
         // Without ads a loss comes straight here; with them the revive panel comes first.
@@ -83,11 +98,35 @@ public sealed class ResultsPanel : Component, IUIPanel
         StatsPage.ShowDuration(_time, run.seconds);
         values[5].text = Number(run.coins);
 
-        reviveBtn.gameObject.SetActive(lost && AdsSetting.off);
+        // The daily board has no revive: its run is what the date's spheres and the player made of them.
+        reviveBtn.gameObject.SetActive(lost && AdsSetting.off && !DailyBoard.Instance.isActive);
         _revivePrice.text = RevivePrice.ToString(CultureInfo.InvariantCulture);
         reviveBtn.interactable = player.GetCoinNum() >= RevivePrice;
         _dailyCaption.key = DailyBoard.Instance.isActive ? "results.ownBoard" : "results.daily";
+        ShowDaily(score, run.highest);
         gameObject.SetActive(true);
+    }
+
+    private void ShowDaily(int score, int highest)
+    {
+        var daily = DailyBoard.Instance;
+        var ranked = daily.isActive && daily.runIsRanked;
+        shareText = ranked ? DailyShare.Text(daily.date, score, highest, RunHistory.Current.StreakWith(daily.date)) : "";
+        _share.SetActive(ranked);
+        _shareText.text = shareText;
+        _copyCaption.key = "results.copy";
+        var practice = daily.isActive && !ranked;
+        _practice.gameObject.SetActive(practice);
+        if (practice) _practice.SetParameter("Score", Number(RunHistory.Current.RankedScore(RunHistory.DateOf(daily.date)) ?? 0));
+    }
+
+    /// <summary>Puts the share text of the ranked daily run on the clipboard.</summary>
+    public void ClickCopy()
+    {
+        if (shareText.Length == 0) return;
+        Clipboard.SetText(shareText);
+        _copyCaption.key = "results.copied";
+        Log.Info("The daily result is on the clipboard.");
     }
 
     /// <summary>Ends the run and starts the next one on the same board.</summary>

@@ -1,4 +1,5 @@
 using FuseDrop.Ads;
+using FuseDrop.Daily;
 using FuseDrop.Play;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
@@ -47,6 +48,12 @@ public sealed class RevivePanel : Component, IUIPanel
 
     public void ShowUI()
     {
+        // A daily run has no revive: its loss goes straight to the results.
+        if (DailyBoard.Instance.isActive)
+        {
+            PlayManager.Instance.RunOver(lost: true);
+            return;
+        }
         AnalysisHelper.Instance.LogEvent(Events.ENTER_REVIVE);
         var ads = ZebAdsManager.Instance;
         ads.CheckAndLoadVideoReward();

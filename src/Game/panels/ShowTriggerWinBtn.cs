@@ -1,3 +1,4 @@
+using FuseDrop.Daily;
 using FuseDrop.Engine.Timing;
 using FuseDrop.Player;
 using FuseDrop.UI;
@@ -8,7 +9,7 @@ namespace FuseDrop.Panels;
 /// <summary>
 /// The play guide's lucky-wheel shortcut: its child "TriggerWinBtn" opens the wheel, its child "Text"
 /// counts down to the next video spin (the next free spin in a run without ads) and is hidden once one is
-/// available.
+/// available. Away while the daily board is in play, which has no wheel.
 /// </summary>
 public sealed class ShowTriggerWinBtn : Component, IUIPanel
 {
@@ -31,7 +32,11 @@ public sealed class ShowTriggerWinBtn : Component, IUIPanel
         else
             Listen(PlayerManager.Instance, (s, h) => s.TriggerVideoLastTimeChangedEvent += h, (s, h) => s.TriggerVideoLastTimeChangedEvent -= h,
                 OnTriggerVideoLastTimeChanged);
+        Listen(DailyBoard.Instance, (s, h) => s.Changed += h, (s, h) => s.Changed -= h, (Action)ShowForBoard);
+        ShowForBoard();
     }
+
+    private void ShowForBoard() => gameObject.SetActive(!DailyBoard.Instance.isActive);
 
     protected override void Start() => TimeDownInit();
 

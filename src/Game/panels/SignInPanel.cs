@@ -196,7 +196,10 @@ public sealed class SignInPanel : Component, IUIPanel
         KeyValueStore.SetString(TODAY_IS_SIGIN, Clock.Now.Date.ToString(DATE_FORMAT, CultureInfo.InvariantCulture));
     }
 
-    /// <summary>True while today is not later than the stored sign-in day; none stored, or unreadable, counts as never.</summary>
+    /// <summary>
+    /// True when the stored sign-in day is today; none stored, or unreadable, counts as never. A day ahead of the
+    /// clock (signed while the clock was wrong) counts as today and is stored as today, so it holds back no later day.
+    /// </summary>
     public static bool GetTodayIsSigin()
     {
         var text = KeyValueStore.GetString(TODAY_IS_SIGIN, "");
@@ -206,6 +209,12 @@ public sealed class SignInPanel : Component, IUIPanel
             Log.Warn($"Stored sign-in day is not readable (\"{text}\"); today counts as not signed.");
             return false;
         }
-        return Clock.Now.Date <= signed;
+        var today = Clock.Now.Date;
+        if (signed > today)
+        {
+            Log.Warn($"Stored sign-in day {text} lies ahead of the clock; it counts as today.");
+            KeyValueStore.SetString(TODAY_IS_SIGIN, today.ToString(DATE_FORMAT, CultureInfo.InvariantCulture));
+        }
+        return today <= signed;
     }
 }

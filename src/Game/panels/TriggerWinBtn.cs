@@ -1,9 +1,13 @@
+using FuseDrop.Daily;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 
 namespace FuseDrop.Panels;
 
-/// <summary>The HUD's lucky-wheel button; it pulses while the UI manager's hint rotation points at it.</summary>
+/// <summary>
+/// The HUD's lucky-wheel button; it pulses while the UI manager's hint rotation points at it. The daily board
+/// leaves chance out, so the button is away while it is in play.
+/// </summary>
 public sealed class TriggerWinBtn : Component, IHintButton
 {
     public Button? triggerBtn { get; private set; }
@@ -15,7 +19,11 @@ public sealed class TriggerWinBtn : Component, IHintButton
         ani = GetComponent<PulseAnimator>();
         triggerBtn?.onClick.AddListener(ClickTrigger);
         if (ani != null) ani.enabled = false;
+        Listen(DailyBoard.Instance, (s, h) => s.Changed += h, (s, h) => s.Changed -= h, (Action)ShowForBoard);
+        ShowForBoard();
     }
+
+    private void ShowForBoard() => gameObject.SetActive(!DailyBoard.Instance.isActive);
 
     public void ShowHint()
     {

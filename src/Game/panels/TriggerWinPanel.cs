@@ -1,4 +1,5 @@
 using FuseDrop.Ads;
+using FuseDrop.Daily;
 using FuseDrop.Data;
 using FuseDrop.Player;
 using FuseDrop.Telemetry;
@@ -147,6 +148,8 @@ public sealed partial class TriggerWinPanel : Component, IUIPanel
 
     public void Show()
     {
+        // The daily board leaves chance out of the run.
+        if (DailyBoard.Instance.isActive) return;
         AnalysisHelper.Instance.LogEvent(Events.ENTER_TRIGGERWIN);
         hightGo.SetActive(false);
         closeBtn.gameObject.SetActive(false);

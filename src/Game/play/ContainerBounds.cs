@@ -10,4 +10,6 @@ public static class ContainerBounds
     public const float RIGHT = 1.6f;
     public const float TOP = 2.0f;
     public const float FLOOR_TOP = -2.9f;
+    /// <summary>Half the container's depth: spheres move on the plane z = 0, inside this either side of it.</summary>
+    public const float HALF_DEPTH = 1f;
 }

@@ -142,7 +142,7 @@ public sealed partial class PlayManager
             PlayerManager.Instance.CurrentRun.Clear();
         }
         _savedBoardFilter.Begin(ContainerBounds.LEFT, ContainerBounds.RIGHT, ContainerBounds.FLOOR_TOP, ContainerBounds.TOP,
-            ObjectPool.Instance.SmallestRadius());
+            FLY_AWAY_Z, ContainerBounds.HALF_DEPTH, ObjectPool.Instance.SmallestRadius());
         var examined = Math.Min(sceneDic.Count, _savedBoardFilter.recordLimit);
         var skipped = sceneDic.Count - examined;
         for (var i = 0; i < examined && !_savedBoardFilter.full; i++)
@@ -165,12 +165,13 @@ public sealed partial class PlayManager
             }
             var sphere = ObjectPool.Instance.GetSphere(record.name);
             sphere.transform.SetParent(_sphereGroup.transform, worldPositionStays: true);
-            sphere.RecoveryInit(pos);
+            // Spheres rest on the board plane, whatever depth a save caught one at.
+            sphere.RecoveryInit(new Vector3(pos.X, pos.Y, 0f));
             AddGameSphere(sphere);
             sphere.Down();
         }
         if (skipped > 0)
-            Log.Warn($"Saved board: skipped {skipped} spheres that could not be put back (invalid number, outside the container, overlapping another sphere, or beyond the {_savedBoardFilter.capacity} the container holds)");
+            Log.Warn($"Saved board: skipped {skipped} spheres that could not be put back (invalid number, outside the container or off its plane, overlapping another sphere, or beyond the {_savedBoardFilter.capacity} the container holds)");
         // The own board comes back holding the sphere it held, with the same one shown next.
         if (PlayerManager.Instance.playsOwnBoard)
         {

@@ -36,9 +36,12 @@ public sealed partial class PlayManager
         _flightLevelPass = m;
         _flightLast = gameSphereList[0];
         _flightDone = action;
+        // Whatever woke a sphere since the pass began, it flies still: off the board plane there is no floor to hold it.
+        isAllSpherePhysicsClose = true;
         for (var i = gameSphereList.Count - 1; i >= 0; i--)
         {
             var s = gameSphereList[i];
+            s.ClosePhysics();
             var time = i == 0 ? 0.91f : GameRandom.Range(0.5f, 0.9f);
             var p = s.transform.position;
             s.transform.MoveTo(new Vector3(p.X, p.Y, FLY_AWAY_Z), time).SetEase(Ease.OutQuint).OnKill(s.flyAwayEnd);

@@ -51,4 +51,39 @@ public sealed partial class PlayManager
     {
         if (canFrozen) FrozenSpheresAndBornNewOne();
     }
+
+    /// <summary>
+    /// A sphere dropped out of the container (under the floor): it leaves the board, and when it was the drop play
+    /// waits on, play goes on as if it had landed.
+    /// </summary>
+    internal void SphereFellOut(SphereItem sphere)
+    {
+        Log.Warn($"Sphere {sphere.sphereName} fell out of the container at {sphere.transform.position}; it leaves the board.");
+        var awaited = sphere.isNewSphere;
+        sphere.SphereDestroy();
+        if (awaited) SphereBronDelay(sphere);
+    }
+
+    /// <summary>Longest play waits, with nothing held, nothing scheduled and nothing in front, for a drop to land.</summary>
+    public const float LONGEST_WAIT_FOR_LANDING = 6f;
+
+    private float _waitingSince = -1f;
+
+    // Every path that deals the next sphere starts from a landing or a settling; should none come (a drop held in
+    // the air, a sphere lost on its way), play does not wait for ever: it settles the board and deals.
+    private void KeepDealing()
+    {
+        if (sphereTmp != null || !isGame || !isBronSphere || !isRecoveryScene || !inGamePannel || EventManager.Instance.isHintQueueing
+            || IsInvoking(nameof(FrozenSpheresAndBornNewOne)) || IsInvoking(nameof(MovingTimeout)))
+        {
+            _waitingSince = -1f;
+            return;
+        }
+        var now = GameTime.time;
+        if (_waitingSince < 0f) _waitingSince = now;
+        if (now - _waitingSince < LONGEST_WAIT_FOR_LANDING) return;
+        _waitingSince = -1f;
+        Log.Warn($"No sphere to drop for {LONGEST_WAIT_FOR_LANDING} s and none on its way: the board is settled and the next sphere dealt.");
+        FrozenSpheresAndBornNewOne();
+    }
 }

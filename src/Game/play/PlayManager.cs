@@ -17,9 +17,6 @@ namespace FuseDrop.Play;
 /// </summary>
 public sealed partial class PlayManager : Component
 {
-    /// <summary>Finger movement is measured against a 1080-pixel-wide screen, so aiming feels the same in any window.</summary>
-    public const float REFERENCE_SCREEN_WIDTH = 1080f;
-
     private static readonly SingleInstance<PlayManager> _instance = Singletons.InScene<PlayManager>();
     private GameObject _sphereGroup = null!;
     public int currentBronIndex { get; private set; } = -1;
@@ -204,6 +201,7 @@ public sealed partial class PlayManager : Component
 
     private void OnUpdate()
     {
+        KeepDealing();
         if (!inGamePannel) return;
         if (!isOnUI && Input.touchCount == 1)
         {
@@ -236,7 +234,7 @@ public sealed partial class PlayManager : Component
         var last = Input.GetTouch(Input.touchCount - 1);
         if (last.phase == TouchPhase.Moved)
         {
-            var dx = last.deltaPosition.X * (REFERENCE_SCREEN_WIDTH / Math.Max(1, Screen.width));
+            var dx = last.deltaPosition.X * BoardView.dragScale;
             held.Move(dx * GameTime.deltaTime * 0.5f);
         }
     }

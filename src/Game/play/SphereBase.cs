@@ -28,6 +28,7 @@ public class SphereBase : Component, IBoardSphere
     public int skinId { get; private set; } = -1;
     public Vector3[] downPos { get; private set; } = Array.Empty<Vector3>();
     public Label3D? numLabel { get; private set; }
+    private GameObject? badge;
     public Transform? coinSphere { get; private set; }
     private MeshFilter? meshFilter;
     private MeshRenderer? meshRenderer;
@@ -61,6 +62,7 @@ public class SphereBase : Component, IBoardSphere
         _collider = GetComponent<Collider>()!;
         rotTf = transform.Require<Transform>("group");
         numLabel = rotTf.Require<Label3D>("Num");
+        badge = rotTf.Require<GameObject>("Badge");
         meshFilter = transform.Require<MeshFilter>("group/ball");
         meshRenderer = transform.Require<MeshRenderer>("group/ball");
         _onUpdate = OnUpdate;
@@ -83,7 +85,8 @@ public class SphereBase : Component, IBoardSphere
         {
             this.skinId = skinId;
             var record = TableManager.Instance.sphereSkinDataTable.GetItemByKey(skinId);
-            numLabel?.gameObject.SetActive(record is { isShowName: true });
+            // A skin whose pattern would hide the number shows it on a badge of the number's colour instead.
+            badge?.SetActive(record is { isShowName: false });
             if (meshFilter != null) meshFilter.sharedMesh = ObjectPool.Instance.GetSphereSkin(skinId);
         }
         SetDownPos();
@@ -113,6 +116,7 @@ public class SphereBase : Component, IBoardSphere
         for (var i = 0; i < count; i++) downPos[i] = new Vector3(minX + radiusy * 0.5f * i, topY, 0f);
 
         if (numLabel != null) numLabel.transform.localPosition = new Vector3(0f, 0f, -(radiusz + 0.0001f));
+        if (badge != null) badge.transform.localPosition = new Vector3(0f, 0f, -radiusz);
     }
 
     public void RestDownPos() => transform.position = new Vector3(0f, topY, 0f);

@@ -13,6 +13,9 @@ public class SphereItem : SphereBase, ICollisionListener
 {
     public const float MIN_DISTANCE = 0.009f;
 
+    /// <summary>A sphere whose centre is this far under the floor's top has left the container; it leaves the board.</summary>
+    public const float FELL_OUT_DEPTH = 1f;
+
     public bool isAttack { get; set; }
     public bool isFuse { get; private set; }
     public bool isNewSphere { get; private set; } = true;
@@ -105,9 +108,9 @@ public class SphereItem : SphereBase, ICollisionListener
     public override void OnUpdate()
     {
         var p = transform.position;
-        if (p.Y < -100f)
+        if (p.Y < ContainerBounds.FLOOR_TOP - FELL_OUT_DEPTH)
         {
-            SphereDestroy();
+            PlayManager.Instance.SphereFellOut(this);
             return;
         }
         if (Math.Abs(lastX - p.X) < MIN_DISTANCE && Math.Abs(lastY - p.Y) < MIN_DISTANCE) return;

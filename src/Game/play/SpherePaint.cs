@@ -3,7 +3,7 @@ using FuseDrop.Engine.Rendering;
 namespace FuseDrop.Play;
 
 /// <summary>
-/// Colours one ball after the player's palette: the ball, the ink of its number and, with the colour-safe
+/// Colours one ball after the player's palette: the ball and its number's badge, the ink of its number and, with the colour-safe
 /// palette, the pips that count its number. It follows the palette for the sphere's whole life, parked
 /// in the pool or not, so a change shows at once on every sphere and on those handed out later.
 /// </summary>
@@ -28,6 +28,7 @@ public sealed class SpherePaint : Component
 
     private Material _ball = null!;
     private Material _pips = null!;
+    private Material _badge = null!;
     private Label3D _label = null!;
     private GameObject _cue = null!;
     private int _number;
@@ -40,6 +41,7 @@ public sealed class SpherePaint : Component
         _label = transform.Require<Label3D>("group/Num");
         _cue = transform.Require<GameObject>("group/Cue");
         _pips = _cue.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        _badge = transform.Require<MeshRenderer>("group/Badge").sharedMaterial!;
         var options = DisplayOptions.Current;
         if (_boundTo != options)
         {
@@ -64,6 +66,7 @@ public sealed class SpherePaint : Component
     private void Paint(SpherePalette palette)
     {
         _ball.color = SphereColours.Ball(palette, _number);
+        _badge.color = _ball.color;
         var ink = SphereColours.Ink(palette, _number);
         _label.color = ink;
         _pips.color = ink;

@@ -8,7 +8,8 @@ namespace FuseDrop.Player;
 /// <summary>
 /// The profile's JSON text. Writing puts every field in declaration order on one line; reading takes
 /// members in any order, keeps the default for a missing or null member and skips unknown ones. A
-/// member of the wrong type, or text that is not one JSON object, is a damaged profile.
+/// member of the wrong type keeps its default with a warning; only text that is not one JSON object is a
+/// damaged profile.
 /// </summary>
 internal static class PlayerDataJson
 {
@@ -98,7 +99,10 @@ internal static class PlayerDataJson
         w.WriteEndArray();
     }
 
-    /// <summary>Parses a profile; throws <see cref="JsonException"/> when the text is damaged.</summary>
+    /// <summary>
+    /// Parses a profile; throws <see cref="JsonException"/> only when the text is not one JSON object. Each member is
+    /// read on its own: one of the wrong kind keeps the record's default, with a warning naming it.
+    /// </summary>
     public static PlayerData Read(string text)
     {
         using var doc = JsonDocument.Parse(text);
@@ -106,136 +110,115 @@ internal static class PlayerDataJson
         if (root.ValueKind != JsonValueKind.Object)
             throw new JsonException($"the profile is a JSON {root.ValueKind}, not an object");
         var d = new PlayerData();
-        foreach (var m in root.EnumerateObject())
+        var r = new JsonMembers("The profile");
+        foreach (var m in r.Of(root))
         {
-            var v = m.Value;
-            if (v.ValueKind == JsonValueKind.Null) continue;
             switch (m.Name)
             {
-                case nameof(d.IsFirstStartGame): d.IsFirstStartGame = Bool(m); break;
-                case nameof(d.maxScore): d.maxScore = Count(m); break;
-                case nameof(d.playerLevel): d.playerLevel = Count(m); break;
-                case nameof(d.isSfx): d.isSfx = Bool(m); break;
-                case nameof(d.isMusic): d.isMusic = Bool(m); break;
-                case nameof(d.isVibbation): d.isVibbation = Bool(m); break;
-                case nameof(d.gameSceneData): d.gameSceneData = Board(m); break;
-                case nameof(d.currentScore): d.currentScore = Count(m); break;
-                case nameof(d.currentFuseNum): d.currentFuseNum = Count(m); break;
-                case nameof(d.isNeedleGuide): d.isNeedleGuide = Bool(m); break;
-                case nameof(d.coinNum): d.coinNum = Count(m); break;
-                case nameof(d.currentSkin): d.currentSkin = Int(m.Name, v); break;
-                case nameof(d.playerAllSkin): d.playerAllSkin = Ints(m); break;
-                case nameof(d.isFirstShopAds): d.isFirstShopAds = Bool(m); break;
-                case nameof(d.propDic): d.propDic = Props(m); break;
-                case nameof(d.maxSphereNum): d.maxSphereNum = Int(m.Name, v); break;
-                case nameof(d.isPingFen): d.isPingFen = Int(m.Name, v); break;
-                case nameof(d.isPurchastNoAds): d.isPurchastNoAds = Bool(m); break;
-                case nameof(d.sphereAllSkins): d.sphereAllSkins = Ints(m); break;
-                case nameof(d.currentSphereSkins): d.currentSphereSkins = Int(m.Name, v); break;
-                case nameof(d.levelPassSphere): d.levelPassSphere = Int(m.Name, v); break;
-                case nameof(d.RotPanelIndex): d.RotPanelIndex = Int(m.Name, v); break;
-                case nameof(d.levelUpBoxIndex): d.levelUpBoxIndex = Int(m.Name, v); break;
-                case nameof(d.heldSphere): d.heldSphere = Int(m.Name, v); break;
-                case nameof(d.nextSphere): d.nextSphere = Int(m.Name, v); break;
-                case nameof(d.currentRun): d.currentRun = Run(m); break;
+                case nameof(d.IsFirstStartGame): d.IsFirstStartGame = r.Bool(m, d.IsFirstStartGame); break;
+                case nameof(d.maxScore): d.maxScore = r.Int(m, d.maxScore); break;
+                case nameof(d.playerLevel): d.playerLevel = r.Int(m, d.playerLevel); break;
+                case nameof(d.isSfx): d.isSfx = r.Bool(m, d.isSfx); break;
+                case nameof(d.isMusic): d.isMusic = r.Bool(m, d.isMusic); break;
+                case nameof(d.isVibbation): d.isVibbation = r.Bool(m, d.isVibbation); break;
+                case nameof(d.gameSceneData): d.gameSceneData = Board(r, m) ?? d.gameSceneData; break;
+                case nameof(d.currentScore): d.currentScore = r.Int(m, d.currentScore); break;
+                case nameof(d.currentFuseNum): d.currentFuseNum = r.Int(m, d.currentFuseNum); break;
+                case nameof(d.isNeedleGuide): d.isNeedleGuide = r.Bool(m, d.isNeedleGuide); break;
+                case nameof(d.coinNum): d.coinNum = r.Int(m, d.coinNum); break;
+                case nameof(d.currentSkin): d.currentSkin = r.Int(m, d.currentSkin); break;
+                case nameof(d.playerAllSkin): d.playerAllSkin = r.Ints(m, 0, int.MaxValue) ?? d.playerAllSkin; break;
+                case nameof(d.isFirstShopAds): d.isFirstShopAds = r.Bool(m, d.isFirstShopAds); break;
+                case nameof(d.propDic): d.propDic = Props(r, m) ?? d.propDic; break;
+                case nameof(d.maxSphereNum): d.maxSphereNum = r.Int(m, d.maxSphereNum); break;
+                case nameof(d.isPingFen): d.isPingFen = r.Int(m, d.isPingFen); break;
+                case nameof(d.isPurchastNoAds): d.isPurchastNoAds = r.Bool(m, d.isPurchastNoAds); break;
+                case nameof(d.sphereAllSkins): d.sphereAllSkins = r.Ints(m, 0, int.MaxValue) ?? d.sphereAllSkins; break;
+                case nameof(d.currentSphereSkins): d.currentSphereSkins = r.Int(m, d.currentSphereSkins); break;
+                case nameof(d.levelPassSphere): d.levelPassSphere = r.Int(m, d.levelPassSphere); break;
+                case nameof(d.RotPanelIndex): d.RotPanelIndex = r.Int(m, d.RotPanelIndex); break;
+                case nameof(d.levelUpBoxIndex): d.levelUpBoxIndex = r.Int(m, d.levelUpBoxIndex); break;
+                case nameof(d.heldSphere): d.heldSphere = r.Int(m, d.heldSphere); break;
+                case nameof(d.nextSphere): d.nextSphere = r.Int(m, d.nextSphere); break;
+                case nameof(d.currentRun): d.currentRun = Run(r, m); break;
             }
         }
         return d;
     }
 
-    private static bool Bool(JsonProperty m) => m.Value.ValueKind switch
+    /// <summary>Prop id → count; an entry whose id is not a decimal number or whose count is not a count is left out.</summary>
+    private static Dictionary<int, int>? Props(JsonMembers r, JsonProperty m)
     {
-        JsonValueKind.True => true,
-        JsonValueKind.False => false,
-        _ => throw Wrong(m.Name, "true or false"),
-    };
-
-    internal static int Int(string name, JsonElement v)
-        => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : throw Wrong(name, "a 32-bit whole number");
-
-    // Counters never hold a negative value, whatever an old or edited file says.
-    internal static int Count(JsonProperty m) => Math.Max(0, Int(m.Name, m.Value));
-
-    private static List<int> Ints(JsonProperty m)
-    {
-        if (m.Value.ValueKind != JsonValueKind.Array) throw Wrong(m.Name, "an array");
-        var list = new List<int>(m.Value.GetArrayLength());
-        foreach (var e in m.Value.EnumerateArray()) list.Add(Int(m.Name, e));
-        return list;
-    }
-
-    private static Dictionary<int, int> Props(JsonProperty m)
-    {
-        if (m.Value.ValueKind != JsonValueKind.Object) throw Wrong(m.Name, "an object");
+        if (r.Object(m) is not { } obj) return null;
         var props = new Dictionary<int, int>();
-        foreach (var p in m.Value.EnumerateObject())
+        var dropped = 0;
+        foreach (var p in obj.EnumerateObject())
         {
-            if (!int.TryParse(p.Name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id))
-                throw Wrong(m.Name, "decimal prop ids as member names");
-            props[id] = Math.Max(0, Int(m.Name, p.Value));
+            if (int.TryParse(p.Name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id)
+                && p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var count) && count is >= 0 and <= MaxCount)
+                props[id] = count;
+            else dropped++;
         }
+        if (dropped > 0) r.Dropped(m.Name, dropped, $"prop ids as decimal names, counts in 0 … {MaxCount}");
         return props;
     }
 
-    internal static List<SceneSphereData> Board(JsonProperty m)
+    /// <summary>
+    /// The saved spheres; an entry that is not an object with a whole-number "name" and a text "pos" is left out.
+    /// Where the position may put a sphere is for the board's rebuild to judge.
+    /// </summary>
+    internal static List<SceneSphereData>? Board(JsonMembers r, JsonProperty m)
     {
-        if (m.Value.ValueKind != JsonValueKind.Array) throw Wrong(m.Name, "an array");
-        var board = new List<SceneSphereData>(m.Value.GetArrayLength());
-        foreach (var e in m.Value.EnumerateArray())
+        if (r.Array(m) is not { } array) return null;
+        var board = new List<SceneSphereData>(array.GetArrayLength());
+        var dropped = 0;
+        foreach (var e in array.EnumerateArray())
         {
-            if (e.ValueKind != JsonValueKind.Object) throw Wrong(m.Name, "an array of objects");
-            var name = 0;
+            if (e.ValueKind != JsonValueKind.Object)
+            {
+                dropped++;
+                continue;
+            }
+            int? name = 0;
             var pos = "";
             foreach (var f in e.EnumerateObject())
             {
-                if (f.Value.ValueKind == JsonValueKind.Null) continue;
-                if (f.Name == "name") name = Int(m.Name, f.Value);
-                else if (f.Name == "pos")
-                    pos = f.Value.ValueKind == JsonValueKind.String ? f.Value.GetString()! : throw Wrong(m.Name, "\"pos\" as text");
+                if (f.Name == "name") name = f.Value.ValueKind == JsonValueKind.Number && f.Value.TryGetInt32(out var n) ? n : null;
+                else if (f.Name == "pos") pos = f.Value.ValueKind == JsonValueKind.String ? f.Value.GetString()! : null;
             }
-            board.Add(new SceneSphereData(name, pos));
+            if (name is { } known && pos != null) board.Add(new SceneSphereData(known, pos));
+            else dropped++;
         }
+        if (dropped > 0) r.Dropped(m.Name, dropped, "spheres need a whole-number \"name\" and a text \"pos\"");
         return board;
     }
 
-    /// <summary>
-    /// The run's counters. They only feed the statistics, so a damaged member starts the counters afresh
-    /// instead of making the whole profile a damaged one.
-    /// </summary>
-    internal static RunProgress Run(JsonProperty m)
+    /// <summary>The run's counters, each on its own: one that is not a count starts at 0.</summary>
+    internal static RunProgress Run(JsonMembers r, JsonProperty m)
     {
         var run = new RunProgress();
-        if (m.Value.ValueKind != JsonValueKind.Object) return BadRun(m.Name);
-        foreach (var f in m.Value.EnumerateObject())
+        if (r.Object(m) is not { } obj) return run;
+        var inner = new JsonMembers($"The saved run counters \"{m.Name}\"");
+        foreach (var f in inner.Of(obj))
         {
-            var v = f.Value;
-            if (v.ValueKind != JsonValueKind.Number) return BadRun(m.Name);
-            if (f.Name == nameof(run.seconds))
-            {
-                run.seconds = v.TryGetDouble(out var seconds) && double.IsFinite(seconds) ? Math.Max(0, seconds) : 0;
-                continue;
-            }
-            if (!v.TryGetInt32(out var n)) return BadRun(m.Name);
-            n = Math.Max(0, n);
             switch (f.Name)
             {
-                case nameof(run.drops): run.drops = n; break;
-                case nameof(run.fusions): run.fusions = n; break;
-                case nameof(run.highest): run.highest = Math.Min(n, PlayerManager.MAX_SPHERE_NAME); break;
-                case nameof(run.propsUsed): run.propsUsed = n; break;
-                case nameof(run.revives): run.revives = n; break;
-                case nameof(run.coins): run.coins = n; break;
-                case nameof(run.bestBefore): run.bestBefore = n; break;
+                case nameof(run.drops): run.drops = inner.Int(f, 0, 0, MaxCount); break;
+                case nameof(run.fusions): run.fusions = inner.Int(f, 0, 0, MaxCount); break;
+                case nameof(run.highest): run.highest = inner.Int(f, 0, 0, PlayerManager.MAX_SPHERE_NAME); break;
+                case nameof(run.seconds): run.seconds = inner.Number(f, 0, 0, MaxSeconds); break;
+                case nameof(run.propsUsed): run.propsUsed = inner.Int(f, 0, 0, MaxCount); break;
+                case nameof(run.revives): run.revives = inner.Int(f, 0, 0, MaxCount); break;
+                case nameof(run.coins): run.coins = inner.Int(f, 0, 0, MaxCount); break;
+                case nameof(run.bestBefore): run.bestBefore = inner.Int(f, 0, 0, MaxCount); break;
             }
         }
         return run;
     }
 
-    private static RunProgress BadRun(string member)
-    {
-        Log.Warn($"The saved run counters \"{member}\" are not readable; the run on the board counts afresh.");
-        return new RunProgress();
-    }
+    /// <summary>More than any real play reaches: a count (score, coins, fusions, props, drops) above it is not believed.</summary>
+    public const int MaxCount = 999_999_999;
 
-    private static JsonException Wrong(string member, string expected) => new($"member \"{member}\" should be {expected}");
+    /// <summary>Longest a run's clock may say it lasted: a century of play.</summary>
+    public const double MaxSeconds = 100.0 * 365.25 * 24 * 3600;
 }

@@ -65,14 +65,25 @@ public sealed partial class PlayerManager
     private static void WriteTime(string key, DateTime moment)
         => KeyValueStore.SetString(key, moment.ToString("O", CultureInfo.InvariantCulture));
 
-    /// <summary>The stored moment in local time; none, or text that does not parse, is the earliest moment.</summary>
+    /// <summary>
+    /// The stored moment in local time; none, or text that does not parse, is the earliest moment. A moment ahead of
+    /// the clock (written while the clock was wrong) counts as now and is stored as now, so a clock that ran ahead
+    /// once holds back no cooldown past the moment it is set right.
+    /// </summary>
     private static DateTime ReadTime(string key)
     {
         if (!KeyValueStore.HasKey(key)) return DateTime.MinValue;
         var text = KeyValueStore.GetString(key);
-        if (DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var t))
-            return t.Kind == DateTimeKind.Utc ? t.ToLocalTime() : t;
-        Log.Warn($"Stored time {key} is not readable (\"{text}\"); it counts as long past.");
-        return DateTime.MinValue;
+        if (!DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var t))
+        {
+            Log.Warn($"Stored time {key} is not readable (\"{text}\"); it counts as long past.");
+            return DateTime.MinValue;
+        }
+        if (t.Kind == DateTimeKind.Utc) t = t.ToLocalTime();
+        var now = Clock.Now;
+        if (t <= now) return t;
+        Log.Warn($"Stored time {key} ({text}) lies ahead of the clock; it counts as now.");
+        WriteTime(key, now);
+        return now;
     }
 }

@@ -45,6 +45,11 @@ public sealed partial class PlayerManager
             var text = DataStore.ReadAllText(FILE_NAME);
             if (text != null) loaded = PlayerDataJson.Read(text);
         }
+        catch (DataFileRefusedException e) when (!e.tooLarge)
+        {
+            // A link or a pipe stays exactly as it is: this run plays a profile of its own and cannot save it there.
+            Log.Error($"parse local data error:{e.Message}. The game starts with a new profile and leaves {FILE_NAME} as it is.");
+        }
         catch (Exception e)
         {
             Log.Error("parse local data error:" + e.Message);
@@ -135,6 +140,11 @@ public sealed partial class PlayerManager
         try
         {
             WithOwnBoard(() => DataStore.WriteAllText(FILE_NAME, PlayerDataJson.Write(_playerData)), background: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The save status has said so on the console already, once for the whole spell of failures.
+            Log.Info("save player data error:" + e.Message);
         }
         catch (Exception e)
         {

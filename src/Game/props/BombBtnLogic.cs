@@ -35,22 +35,26 @@ public sealed class BombBtnLogic : Component
     private void InitEvent()
     {
         Listen(PlayerManager.Instance, (s, h) => s.PropNumChangedEvent += h, (s, h) => s.PropNumChangedEvent -= h, ShowBombState);
+        Listen(PropManager.Instance, (s, h) => s.BoardStockChanged += h, (s, h) => s.BoardStockChanged -= h, ShowBombState);
         Listen(AdsMgr.Instance, (s, h) => s.OnRewardedReadyChanged += h, (s, h) => s.OnRewardedReadyChanged -= h, OnRewardedReadyChanged);
         if (AdsSetting.off) Bind(PlayerManager.Instance.Coin, _ => _state.Refresh());
     }
 
-    private void InitUIData() => ShowBombState(propDataModel.id, PlayerManager.Instance.GetPropNum(propDataModel.id));
+    private void InitUIData() => _state.Refresh();
 
     public void ClickBombBtn() => PropManager.Instance.UseOrEarnProp(PropType.Bomb, propDataModel.id, _onReward, _onReward);
 
     private void OnReward() => PropManager.Instance.UseBombProp(null);
 
+    // Either count may change while the other is in use: the button shows the one in use.
     private void ShowBombState(int propId, int count)
     {
-        if (propId != propDataModel.id) return;
-        _state.Show(count);
+        if (propId == propDataModel.id) _state.Refresh();
     }
 
     private void OnRewardedReadyChanged(bool isReady)
-        => bombBtn.interactable = PlayerManager.Instance.GetPropNum(propDataModel.id) > 0 || isReady;
+    {
+        if (PropManager.Instance.boardStock != null) _state.Refresh();
+        else bombBtn.interactable = PlayerManager.Instance.GetPropNum(propDataModel.id) > 0 || isReady;
+    }
 }

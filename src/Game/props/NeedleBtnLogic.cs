@@ -41,16 +41,17 @@ public sealed class NeedleBtnLogic : Component
     private void InitEvent()
     {
         Listen(PlayerManager.Instance, (s, h) => s.PropNumChangedEvent += h, (s, h) => s.PropNumChangedEvent -= h, ShowNeedleState);
+        Listen(PropManager.Instance, (s, h) => s.BoardStockChanged += h, (s, h) => s.BoardStockChanged -= h, ShowNeedleState);
         Listen(AdsMgr.Instance, (s, h) => s.OnRewardedReadyChanged += h, (s, h) => s.OnRewardedReadyChanged -= h, OnRewardedReadyChanged);
         if (AdsSetting.off) Bind(PlayerManager.Instance.Coin, _ => _state.Refresh());
     }
 
-    private void InitUIData() => ShowNeedleState(propData.id, PlayerManager.Instance.GetPropNum(propData.id));
+    private void InitUIData() => _state.Refresh();
 
     public void ClickNeedleBtn()
     {
         // Out over an empty board the needle could pop nothing and never be put away: a held one stays held.
-        if (PlayManager.Instance.GetGameSphere().Count == 0 && PlayerManager.Instance.GetPropNum(propData.id) > 0) return;
+        if (PlayManager.Instance.GetGameSphere().Count == 0 && PropManager.Instance.HeldCount(propData.id) > 0) return;
         PropManager.Instance.UseOrEarnProp(PropType.Needle, propData.id, _useHeld, _onReward);
     }
 
@@ -65,12 +66,14 @@ public sealed class NeedleBtnLogic : Component
 
     private void ShowNeedleState(int propId, int count)
     {
-        if (propId != propData.id) return;
-        _state.Show(count);
+        if (propId == propData.id) _state.Refresh();
     }
 
     private void OnRewardedReadyChanged(bool isReady)
-        => needleBtn.interactable = PlayerManager.Instance.GetPropNum(propData.id) > 0 || isReady;
+    {
+        if (PropManager.Instance.boardStock != null) _state.Refresh();
+        else needleBtn.interactable = PlayerManager.Instance.GetPropNum(propData.id) > 0 || isReady;
+    }
 
     /// <summary>Each time the prop bar shows: settle the button, then give the one free needle at level 10.</summary>
     public void ShowGuide()
@@ -81,7 +84,8 @@ public sealed class NeedleBtnLogic : Component
             transform.localScale = Vector3.One;
         }
         var player = PlayerManager.Instance;
-        if (player.GetLevel() != GUIDE_LEVEL || player.GetNeedleGuide()) return;
+        // A board with its own stock gives nothing on top; the free needle waits for the player's own board.
+        if (PropManager.Instance.boardStock != null || player.GetLevel() != GUIDE_LEVEL || player.GetNeedleGuide()) return;
         if (ani != null) ani.enabled = true;
         player.SetNeedleGuide();
         player.AddPropNum(propData.id, 1);

@@ -8,7 +8,7 @@ namespace FuseDrop.Props;
 /// <summary>
 /// How a prop button looks for a count: the count when some are held; when none are, the video icon (the
 /// press earns one by an ad), or in a run without ads the coin price (the press buys one), pressable only
-/// while the player has the coins.
+/// while the player has the coins. Out of a board's own stock nothing can be earned or bought: the button is off.
 /// </summary>
 public sealed class PropButtonState
 {
@@ -29,18 +29,24 @@ public sealed class PropButtonState
     }
 
     /// <summary>Shows the button for the player's count now.</summary>
-    public void Refresh() => Show(PlayerManager.Instance.GetPropNum(_propId));
+    public void Refresh() => Show(PropManager.Instance.HeldCount(_propId));
 
     public void Show(int count)
     {
         var none = count <= 0;
+        var earnable = PropManager.Instance.boardStock == null;
         _numText.gameObject.SetActive(!none);
-        _videoImg.SetActive(none && AdsSetting.simulated);
-        _priceTag.SetActive(none && AdsSetting.off);
+        _videoImg.SetActive(none && earnable && AdsSetting.simulated);
+        _priceTag.SetActive(none && earnable && AdsSetting.off);
         if (!none)
         {
             _button.interactable = true;
             _numText.text = "x" + count.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        if (!earnable)
+        {
+            _button.interactable = false;
             return;
         }
         if (AdsSetting.off)

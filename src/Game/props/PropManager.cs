@@ -23,6 +23,9 @@ public sealed class PropManager
     public event Action<PropType>? OnUsePropEvent;
     public event Action<PropType>? OnUsePropEndEvent;
 
+    /// <summary>The count of a prop id in the board's own stock changed (or the stock came or went), with the count now held.</summary>
+    public event Action<int, int>? BoardStockChanged;
+
     public static PropManager Instance => _instance.Value;
 
     /// <summary>The bomb's record: key 0 in the prop table.</summary>
@@ -64,18 +67,50 @@ public sealed class PropManager
 
     public void ClickPropBtn(PropType type) => OnClickPropEvent?.Invoke(type);
 
+    /// <summary>
+    /// The props of the board in play when it deals its own (the daily board, set by it), used instead of the
+    /// player's: none can be bought or earned there. Null while the player's own props are in use.
+    /// </summary>
+    public PropStock? boardStock { get; private set; }
+
+    /// <summary>Puts <paramref name="stock"/> (or, with null, the player's own props) behind the prop buttons.</summary>
+    public void UseBoardStock(PropStock? stock)
+    {
+        boardStock = stock;
+        BoardStockRefilled();
+    }
+
+    /// <summary>The board's stock changed from outside (a new run dealt it afresh): the buttons show it again.</summary>
+    public void BoardStockRefilled()
+    {
+        RaiseStock((int)PropType.Bomb);
+        RaiseStock((int)PropType.Needle);
+    }
+
+    /// <summary>Props of <paramref name="propId"/> the buttons offer now: the board's stock when it has one, else the player's.</summary>
+    public int HeldCount(int propId) => boardStock?.Count(propId) ?? PlayerManager.Instance.GetPropNum(propId);
+
+    private void RaiseStock(int propId) => BoardStockChanged?.Invoke(propId, HeldCount(propId));
+
     /// <summary>Coins one prop costs at its button in a run without ads, where no video can earn it.</summary>
     public static int CoinPrice => ConfigManager.Instance.GetGameConfig().propPrice;
 
     /// <summary>
     /// A prop button's press while play runs: a held prop is spent and <paramref name="useHeld"/> runs; with none
     /// held, a rewarded video (or, failing that, an interstitial) earns <paramref name="reward"/>, and in a run
-    /// without ads <see cref="CoinPrice"/> coins buy it.
+    /// without ads <see cref="CoinPrice"/> coins buy it. A board with its own stock only spends from it.
     /// </summary>
     public void UseOrEarnProp(PropType type, int propId, Action useHeld, Action reward)
     {
         if (!PlayManager.Instance.GetGameIsPlay()) return;
         ClickPropBtn(type);
+        if (boardStock != null)
+        {
+            if (!boardStock.Take(propId)) return;
+            RaiseStock(propId);
+            useHeld();
+            return;
+        }
         var player = PlayerManager.Instance;
         if (player.GetPropNum(propId) >= 1)
         {
@@ -145,11 +180,14 @@ public sealed class PropManager
             yield return ForSeconds005f;
         }
 
-        for (var i = board.Count - 1; i >= 0; i--) board[i].OpenPhysics();
+        // A level pass that began meanwhile holds the board still and play paused until its queue is done: the
+        // spheres flying away must not drop where no floor is, and play resumes when the pass hands it back.
+        if (!play.isAllSpherePhysicsClose)
+            for (var i = board.Count - 1; i >= 0; i--) board[i].OpenPhysics();
         yield return null;
 
         Log.Debug("Bomb finished");
-        play.isGame = true;
+        if (!EventManager.Instance.isHintQueueing) play.isGame = true;
         back?.Invoke();
         OnUsePropEndEvent?.Invoke(PropType.Bomb);
         play.SphereBron();

@@ -17,4 +17,8 @@ public sealed class RunRecord
     public int coins;
     /// <summary>True for a run on the daily board.</summary>
     public bool daily;
+    /// <summary>A daily run after that date's first finished one, which alone is ranked.</summary>
+    public bool practice;
+    /// <summary>The board's level when the run ended; 0 in runs recorded before levels were kept.</summary>
+    public int level;
 }

@@ -12,6 +12,8 @@ public sealed class RunTotals
     public long propsUsed;
     public long revives;
 
+    internal RunTotals Copy() => (RunTotals)MemberwiseClone();
+
     internal void Add(RunRecord run)
     {
         runs++;

@@ -119,6 +119,7 @@ public sealed class RunTracker
         revives = run.revives,
         coins = run.coins,
         daily = dailyDate != null,
+        level = PlayerManager.Instance.GetLevel(),
     };
 
     /// <summary>The number a sphere of <paramref name="sphereName"/> shows (1 → 2, 11 → 2048); past what an int holds, int.MaxValue.</summary>

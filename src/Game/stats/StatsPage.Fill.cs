@@ -1,5 +1,6 @@
 using System.Globalization;
 using FuseDrop.Engine.Clock;
+using FuseDrop.Player;
 
 namespace FuseDrop.Stats;
 
@@ -8,6 +9,7 @@ public sealed partial class StatsPage
     public const int DAYS = 30;
 
     private readonly long[] _bestPerDay = new long[DAYS];
+    private readonly SortedDictionary<int, int> _barCounts = new();
     private readonly float[] _series = new float[DAYS];
     private readonly float[] _bars = new float[MAX_BARS];
     private readonly Text[] _totals = new Text[TotalRows.Length];
@@ -17,6 +19,8 @@ public sealed partial class StatsPage
     private RectTransform _empty = null!;
     private LocalizedText _time = null!;
     private LocalizedText _dailyToday = null!;
+    private LocalizedText _dailyPractice = null!;
+    private LocalizedText _dailyStreak = null!;
     private LocalizedText _dailyBest = null!;
     private Text[] _yLabels = null!;
     private Text _xFirst = null!;
@@ -26,6 +30,33 @@ public sealed partial class StatsPage
     public LineChart allRunsChart { get; private set; } = null!;
     public LineChart dailyRunsChart { get; private set; } = null!;
     public BarChart sphereChart { get; private set; } = null!;
+
+    /// <summary>What the page worked out of the history, kept until the history or the day changes.</summary>
+    public StatsSummary summary { get; } = new(DAYS);
+
+    /// <summary>The run in play as the page counts it: a run with a drop or a score, not yet in the history.</summary>
+    private readonly struct LiveRun
+    {
+        public readonly bool counts;
+        public readonly long score;
+        public readonly int highest;
+        public readonly RunProgress progress;
+        /// <summary>A run on today's daily board, and whether one of today's daily runs was finished before it.</summary>
+        public readonly bool dailyToday;
+        public readonly bool practice;
+
+        public LiveRun(RunHistory history, string today)
+        {
+            var player = PlayerManager.Instance;
+            progress = player.CurrentRun;
+            score = player.GetCurrentScore();
+            counts = progress.drops > 0 || score > 0;
+            highest = RunTracker.NumberOf(progress.highest);
+            var daily = RunTracker.Instance.dailyDate;
+            dailyToday = counts && daily == today;
+            practice = daily != null && history.HasRanked(daily);
+        }
+    }
 
     private void FindParts(Transform content)
     {
@@ -52,33 +83,42 @@ public sealed partial class StatsPage
             _sphereNames[i] = content.Require<Text>("Bars/Chart/Sphere" + i);
         }
         _dailyToday = content.Require<LocalizedText>("Daily/Today");
+        _dailyPractice = content.Require<LocalizedText>("Daily/Practice");
+        _dailyStreak = content.Require<LocalizedText>("Daily/Streak");
         _dailyBest = content.Require<LocalizedText>("Daily/Best");
     }
 
-    /// <summary>Reads the history again into every section and stacks the sections that have something to show.</summary>
+    /// <summary>
+    /// Fills every section from the history (what was worked out of it is kept until it changes) with the run in
+    /// play counted in, and stacks the sections that have something to show.
+    /// </summary>
     public void Refresh()
     {
         var history = RunHistory.Current;
-        var empty = history.Totals.runs == 0;
+        var today = Clock.Now.Date;
+        summary.Update(history, today);
+        var live = new LiveRun(history, RunHistory.DateOf(today));
+        var empty = history.Totals.runs == 0 && !live.counts;
         foreach (var section in _sections) section.gameObject.SetActive(!empty);
         _empty.gameObject.SetActive(empty);
         if (!empty)
         {
-            var today = Clock.Now.Date;
-            FillTotals(history.Totals);
-            FillLine(history, today);
-            FillBars(history);
+            FillTotals(history.Totals, live);
+            FillLine(today, live);
+            FillBars(live);
+            FillDaily(history, today, live);
         }
         Stack();
     }
 
-    private void FillTotals(RunTotals totals)
+    private void FillTotals(RunTotals totals, in LiveRun live)
     {
-        _totals[0].text = Number(totals.runs);
-        _totals[1].text = Number(totals.bestScore);
-        _totals[2].text = totals.highestSphere.ToString(CultureInfo.InvariantCulture);
-        _totals[3].text = Number(totals.fusions);
-        ShowDuration(_time, totals.seconds);
+        var add = live.counts ? 1 : 0;
+        _totals[0].text = Number(totals.runs + add);
+        _totals[1].text = Number(Math.Max(totals.bestScore, add * live.score));
+        _totals[2].text = Math.Max(totals.highestSphere, add * live.highest).ToString(CultureInfo.InvariantCulture);
+        _totals[3].text = Number(totals.fusions + add * live.progress.fusions);
+        ShowDuration(_time, totals.seconds + add * live.progress.seconds);
     }
 
     /// <summary>Shows <paramref name="seconds"/> of play in <paramref name="text"/> as hours and minutes, minutes and seconds, or seconds.</summary>
@@ -91,17 +131,19 @@ public sealed partial class StatsPage
         text.key = whole >= 3600 ? "stats.hours" : whole >= 60 ? "stats.minutes" : "stats.seconds";
     }
 
-    /// <summary>The best score per day of all runs and of the daily board, on one scale; a day without runs leaves a gap.</summary>
-    private void FillLine(RunHistory history, DateTime today)
+    /// <summary>The best score per day of all runs and the ranked daily score per day, on one scale; a day without runs leaves a gap.</summary>
+    private void FillLine(DateTime today, in LiveRun live)
     {
-        history.BestScorePerDay(today, _bestPerDay);
+        summary.bestPerDay.CopyTo(_bestPerDay, 0);
+        if (live.counts) _bestPerDay[DAYS - 1] = Math.Max(_bestPerDay[DAYS - 1], live.score);
         var top = 0L;
         foreach (var best in _bestPerDay) top = Math.Max(top, best);
         ToSeries(_bestPerDay);
         allRunsChart.SetValues(_series);
 
-        var first = today.AddDays(1 - DAYS);
-        for (var i = 0; i < DAYS; i++) _bestPerDay[i] = history.DailyBest(RunHistory.DateOf(first.AddDays(i)));
+        // Today's ranked run may be the one in play.
+        summary.rankedPerDay.CopyTo(_bestPerDay, 0);
+        if (live.dailyToday && !live.practice) _bestPerDay[DAYS - 1] = live.score;
         var dailyTop = 0L;
         foreach (var best in _bestPerDay) dailyTop = Math.Max(dailyTop, best);
         ToSeries(_bestPerDay);
@@ -112,18 +154,29 @@ public sealed partial class StatsPage
         allRunsChart.maximum = dailyRunsChart.maximum = scale;
         _yLabels[1].text = Compact(scale / 2);
         _yLabels[2].text = Compact(scale);
+        var first = today.AddDays(1 - DAYS);
         _xFirst.text = first.ToString("MM-dd", CultureInfo.InvariantCulture);
         _xMid.text = first.AddDays(DAYS / 2).ToString("MM-dd", CultureInfo.InvariantCulture);
-
-        FillDaily(_bestPerDay[DAYS - 1], dailyTop);
+        _dailyBest.SetParameter("score", Number(dailyTop));
+        _dailyBest.gameObject.SetActive(dailyTop > 0);
     }
 
-    private void FillDaily(long today, long best)
+    /// <summary>Today's ranked run (or the one in play that will be), today's practice and the streaks.</summary>
+    private void FillDaily(RunHistory history, DateTime today, in LiveRun live)
     {
-        _dailyToday.SetParameter("score", Number(today));
-        _dailyToday.key = today > 0 ? "stats.dailyToday" : "stats.dailyNone";
-        _dailyBest.SetParameter("score", Number(best));
-        _dailyBest.gameObject.SetActive(best > 0);
+        var rankedToday = history.RankedScore(RunHistory.DateOf(today));
+        _dailyToday.SetParameter("score", Number(rankedToday ?? live.score));
+        _dailyToday.key = rankedToday != null ? "stats.dailyToday" : live.dailyToday ? "stats.dailyInPlay" : "stats.dailyNone";
+
+        var livePractice = live.dailyToday && live.practice;
+        var practice = summary.practiceToday + (livePractice ? 1 : 0);
+        _dailyPractice.SetParameter("runs", Number(practice));
+        _dailyPractice.SetParameter("score", Number(Math.Max(summary.practiceBestToday, livePractice ? live.score : 0)));
+        _dailyPractice.key = practice > 0 ? "stats.dailyPractice" : "stats.dailyNoPractice";
+
+        var (current, best) = summary.streaks;
+        _dailyStreak.SetParameter("days", Number(current));
+        _dailyStreak.SetParameter("best", Number(best));
     }
 
     private void ToSeries(long[] days)
@@ -132,12 +185,14 @@ public sealed partial class StatsPage
     }
 
     /// <summary>The highest spheres reached, lowest number first; past the bars there is room for, the highest ones.</summary>
-    private void FillBars(RunHistory history)
+    private void FillBars(in LiveRun live)
     {
-        var counts = history.HighestSphereCounts();
-        var skip = Math.Max(0, counts.Count - MAX_BARS);
+        _barCounts.Clear();
+        foreach (var (sphere, count) in summary.highestCounts) _barCounts[sphere] = count;
+        if (live.counts && live.highest > 0) _barCounts[live.highest] = _barCounts.GetValueOrDefault(live.highest) + 1;
+        var skip = Math.Max(0, _barCounts.Count - MAX_BARS);
         var n = 0;
-        foreach (var (sphere, count) in counts)
+        foreach (var (sphere, count) in _barCounts)
         {
             if (skip-- > 0) continue;
             _bars[n] = count;

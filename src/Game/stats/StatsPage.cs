@@ -4,8 +4,9 @@ namespace FuseDrop.Stats;
 
 /// <summary>
 /// The statistics page over play or over the settings: opened by the HUD's and the settings' chart buttons,
-/// filled from the run history when it opens and again whenever a run is added while it shows. Closing it
-/// goes back to where it was opened from. Its frames do no work of their own.
+/// filled from the run history and the run in play when it opens and again whenever a run is added while it shows
+/// (what it works out of the history is kept until the history changes). Its corner button opens the achievements.
+/// Closing it goes back to where it was opened from. Its frames do no work of their own.
 /// </summary>
 public sealed partial class StatsPage : Component, IUIPanel
 {
@@ -23,6 +24,7 @@ public sealed partial class StatsPage : Component, IUIPanel
     public const float SECTION_GAP = 30f;
 
     public Button backBtn { get; private set; } = null!;
+    public Button achievementsBtn { get; private set; } = null!;
     public ScrollView scroll { get; private set; } = null!;
 
     public void Init()
@@ -31,6 +33,7 @@ public sealed partial class StatsPage : Component, IUIPanel
         Listen(RunHistory.Current, (s, h) => s.Changed += h, (s, h) => s.Changed -= h, OnHistoryChanged);
         backBtn = transform.RequireButton("Card/BackBtn", CloseUI);
         backBtn.isCancel = true;
+        achievementsBtn = transform.RequireButton("Card/AchievementsBtn", UIManager.Instance.ClickAchievementsBtn);
         scroll = transform.Require<ScrollView>("Card/View");
         FindParts(scroll.content.transform);
         gameObject.SetActive(false);

@@ -48,7 +48,8 @@ public sealed class HudTooltips : Component, IUpdatable
 
     public void Update()
     {
-        var over = Input.touchCount > 0 ? -1 : IconUnder(Input.pointerPosition);
+        // A landscape window names its buttons beside them already.
+        var over = Input.touchCount > 0 || Engine.Platform.Screen.isLandscape ? -1 : IconUnder(Input.pointerPosition);
         if (over != _resting)
         {
             _resting = over;

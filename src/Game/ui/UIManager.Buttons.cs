@@ -76,6 +76,9 @@ public sealed partial class UIManager
         inGamePannel = true;
     }
 
+    /// <summary>Opens the achievements page over the statistics page, which it closes back to.</summary>
+    public void ClickAchievementsBtn() => ClickAchievementsBtnEvent?.Invoke();
+
     public void ClikRestBtn() => ClickRestBtnEvent?.Invoke();
 
     public void ClickRulesBtn() => ClickRulesBtnEvent?.Invoke();

@@ -30,6 +30,7 @@ public sealed partial class UIManager : Component, IUpdatable
     public event Action? ClickSkinBtnEvent;
     public event Action? BackPressedEvent;
     public event Action? ClickStatsBtnEvent;
+    public event Action? ClickAchievementsBtnEvent;
     public event Action? ClickRulesBtnEvent;
 
     /// <summary>The game was paused (true) or resumed (false); the pause menu shows while it is paused.</summary>

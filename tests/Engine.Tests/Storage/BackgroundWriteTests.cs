@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using FuseDrop.Engine.Storage;
 
 namespace FuseDrop.Engine.Tests.Storage;
@@ -79,5 +81,44 @@ public class BackgroundWriteTests : EngineTestBase
         Assert.Equal("kept", DataStore.ReadAllText("profile"));
         Assert.Single(errors);
         Assert.Contains("disk full", errors[0]);
+    }
+
+    [Fact]
+    public void AProducedFileIsWrittenOnTheWritersThreadAndOnlyTheNewestWaitingOneRuns()
+    {
+        HoldFirstWrite();
+        var threads = new List<int>();
+        Action<IBufferWriter<byte>> Produce(string text) => w =>
+        {
+            lock (threads) threads.Add(Environment.CurrentManagedThreadId);
+            w.Write(Encoding.UTF8.GetBytes(text));
+        };
+        DataStore.WriteInBackground("stats", Produce("1"));
+        Assert.True(_inWrite.Wait(TimeSpan.FromSeconds(5)), "the writer never started");
+        DataStore.WriteInBackground("stats", Produce("2"));
+        DataStore.WriteAllTextInBackground("stats", "text");
+        DataStore.WriteInBackground("stats", Produce("3"));
+
+        _release.Set();
+        Assert.True(DataStore.FlushWrites(TimeSpan.FromSeconds(5)));
+        Assert.Equal("3", DataStore.ReadAllText("stats"));
+        Assert.Equal(new[] { "1", "3" }, _renamed);
+        Assert.Equal(2, threads.Count);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, threads);
+    }
+
+    [Fact]
+    public void AProducerThatThrowsIsLoggedAndLeavesTheOldFile()
+    {
+        using var errors = LoggedLines.Errors();
+        DataStore.WriteAllText("stats", "old");
+        DataStore.WriteInBackground("stats", _ => throw new InvalidOperationException("collection was modified"));
+        Assert.True(DataStore.FlushWrites(TimeSpan.FromSeconds(5)));
+        Assert.Equal("old", DataStore.ReadAllText("stats"));
+        Assert.Contains("collection was modified", Assert.Single(errors));
+
+        DataStore.WriteInBackground("stats", w => w.Write("new"u8));
+        Assert.True(DataStore.FlushWrites(TimeSpan.FromSeconds(5)));
+        Assert.Equal("new", DataStore.ReadAllText("stats"));
     }
 }

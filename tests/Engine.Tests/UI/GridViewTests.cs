@@ -55,6 +55,27 @@ public sealed class GridViewTests : UITestScene
     }
 
     [Fact]
+    public void AGridThatFitsItsColumnsTakesMoreOfThemWhenItsViewportWidens()
+    {
+        var grid = NewGrid(60);
+        grid.maxColumnCount = 6;
+        Host.RunFrame();
+        Assert.Equal(3, grid.columnCount);
+
+        // 1400 wide: (1400 − 40 + 20) / 220 = 6.27, so six columns, and every cell in view takes its new row and column.
+        grid.gameObject.GetComponent<RectTransform>()!.sizeDelta = new Vector2(1400f, 900f);
+        Host.RunFrame();
+        Assert.Equal(6, grid.columnCount);
+        var cell = grid.GetShownItemByIndex(7)!;
+        Assert.Equal((1, 1), (cell.row, cell.column));
+        Assert.Equal(24, grid.shownItemCount);
+
+        grid.gameObject.GetComponent<RectTransform>()!.sizeDelta = new Vector2(150f, 900f);
+        Host.RunFrame();
+        Assert.Equal(1, grid.columnCount);
+    }
+
+    [Fact]
     public void ScrollIntoViewMovesTheLeastDistanceAndClampsAtTheEnds()
     {
         var grid = NewGrid(60);

@@ -14,14 +14,16 @@ public sealed class LayoutTests
         return (go.AddComponent<FuseDrop.Engine.UI.Canvas>(), host);
     }
 
-    // A 200 × 100 badge pinned 40 units in from the canvas's top-right corner, at several window shapes:
-    // the design canvas keeps its proportions, centred, with bars on the long side.
+    // A 200 × 100 badge pinned 40 units in from the canvas's top-right corner, at several window shapes: the
+    // canvas covers the window, scaled so the design canvas of the window's shape just fits.
     [Theory]
-    [InlineData(540, 960, 0.5f, 0f, 0f)]
-    [InlineData(1080, 1920, 1f, 0f, 0f)]
-    [InlineData(1000, 960, 0.5f, 230f, 0f)]
-    [InlineData(540, 1200, 0.5f, 0f, 120f)]
-    public void ACornerAnchoredElementFollowsTheLetterboxedCanvas(int w, int h, float scale, float barX, float barY)
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(1080, 1920, 1f)]
+    [InlineData(700, 960, 0.5f)]
+    [InlineData(540, 1200, 0.5f)]
+    [InlineData(1000, 960, 1000f / 2100f)]
+    [InlineData(1920, 1080, 1080f / 1920f)]
+    public void ACornerAnchoredElementFollowsTheWindowCorner(int w, int h, float scale)
     {
         var (canvas, _) = NewCanvas(w, h);
         var badge = UITestScene_Element(canvas, anchor: Vector2.One, pivot: Vector2.One, position: new Vector2(-40f, -40f), size: new Vector2(200f, 100f));
@@ -29,8 +31,8 @@ public sealed class LayoutTests
         var r = UISystem.GetScreenRect(badge);
 
         Assert.Equal(scale, FuseDrop.Engine.UI.Canvas.scaleFactor, 3);
-        Assert.Equal(w - barX - 40f * scale, r.max.X, 2);
-        Assert.Equal(h - barY - 40f * scale, r.max.Y, 2);
+        Assert.Equal(w - 40f * scale, r.max.X, 2);
+        Assert.Equal(h - 40f * scale, r.max.Y, 2);
         Assert.Equal(200f * scale, r.width, 2);
         Assert.Equal(100f * scale, r.height, 2);
     }

@@ -151,4 +151,18 @@ public sealed class TextTests : UITestScene
         Text.textScale = 1f;
         Assert.Equal(100f, label.shownFontSize, 2);
     }
+
+    [Theory]
+    [InlineData("AAAAA", 100f, 300f, false, 20, 33.3f, true)] // one line too wide: as wide as the rectangle
+    [InlineData("AAAAA", 100f, 300f, false, 50, 50f, false)] // never below the least size
+    [InlineData("AAA", 1000f, 300f, false, 20, 100f, true)] // fits at its own size: stays there
+    [InlineData("AAA AAA", 200f, 100f, true, 20, 51.3f, true)] // wrapping: the largest size whose lines fit
+    public void ALabelWithALeastSizeShrinksToFit(string text, float width, float height, bool wrap, int least, float shown, bool fits)
+    {
+        var label = Label(text, width, height: height);
+        label.wrap = wrap;
+        label.minFontSize = least;
+        Assert.Equal(shown, label.shownFontSize, 0);
+        Assert.Equal(fits, label.fitsRect);
+    }
 }

@@ -98,7 +98,7 @@ public sealed class UIRebuildTests : UITestScene
                 nested.overrideSorting = true;
                 break;
             case "window size":
-                // A wider window moves the letterboxed canvas right, away from the old centre pixel.
+                // A wider window moves the canvas's middle right, away from the old centre pixel.
                 FuseDrop.Engine.Platform.Screen.width = 2000;
                 Assert.Null(UISystem.Raycast(point));
                 return;

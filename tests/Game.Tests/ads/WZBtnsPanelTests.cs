@@ -110,7 +110,8 @@ public class WZBtnsPanelTests : NetTestBase
         if (content != null) File.WriteAllText(Path.Combine(DataDir, "wz-user.json"), content);
         var panel = StartGame(userInfoFile: "wz-user.json");
 
-        Assert.True(panel.gameObject.activeSelf);
+        // The file is read off the main thread; the panel shows once the record is handed back.
+        Assert.True(Pump(() => panel.gameObject.activeSelf));
         if (delivered)
         {
             Assert.Equal((false, true, true), Shown(panel));

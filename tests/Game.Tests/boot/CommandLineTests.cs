@@ -21,8 +21,8 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--shop|crates", "--shop needs one of: skin, prop, ball, video, box.")]
-    [InlineData("--panel|shop", "--panel needs one of: stats.")]
-    [InlineData("--panel", "--panel needs one of: stats.")]
+    [InlineData("--panel|shop", "--panel needs one of: stats, achievements.")]
+    [InlineData("--panel", "--panel needs one of: stats, achievements.")]
     [InlineData("--ads", "--ads needs one of: off, fill, flaky.")]
     [InlineData("--device-class|medium", "--device-class needs one of: high, mid, low.")]
     [InlineData("--data-dir|--headless", "--data-dir needs a folder.")]

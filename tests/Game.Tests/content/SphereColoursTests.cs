@@ -9,11 +9,15 @@ public sealed class SphereColoursTests
     // Two numbers in a row must look clearly different whatever the player's colour vision.
     private const double NeighbourThreshold = 20;
 
+    // With full colour vision, the standard palette's neighbours must not be mistaken for each other either.
+    private const double StandardNeighbourThreshold = 10;
+
     // A ball must stand out from what is behind it.
     private const double BackgroundThreshold = 12;
 
-    // WCAG AA for the number written on the ball.
+    // WCAG AA for the number written on the ball; the standard palette keeps its warm look and meets AA for large text.
     private const double InkContrast = 4.5;
+    private const double LargeInkContrast = 3.0;
 
     // What is behind the balls on screen: the container's glass over the sky at its top and at its
     // floor, and the cream frame.
@@ -69,6 +73,18 @@ public sealed class SphereColoursTests
     }
 
     [Fact]
+    public void WithTheStandardPaletteEveryTwoNeighboursLookApart()
+    {
+        var faults = new List<string>();
+        for (var n = 1; n < SphereColours.COUNT; n++)
+        {
+            var apart = ColourVision.Distance(SphereColours.Ball(SpherePalette.Standard, n), SphereColours.Ball(SpherePalette.Standard, n + 1), Vision.Normal);
+            if (apart < StandardNeighbourThreshold) faults.Add($"{n} and {n + 1}: {apart:F1}");
+        }
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
+    [Fact]
     public void TheStandardPaletteIsNotColourSafeWhichIsWhyTheOtherExists()
     {
         // Its run of yellows from 128 to 2048 is the case the colour-safe set is for.
@@ -77,13 +93,15 @@ public sealed class SphereColoursTests
         Assert.True(ColourVision.Distance(seven, eight, Vision.Deuteranopia) < NeighbourThreshold);
     }
 
-    [Fact]
-    public void WithTheColourSafePaletteTheNumberStandsOutOnItsBall()
+    [Theory]
+    [InlineData(SpherePalette.ColourSafe, InkContrast)]
+    [InlineData(SpherePalette.Standard, LargeInkContrast)]
+    public void TheNumberStandsOutOnItsBall(SpherePalette palette, double least)
     {
         for (var n = 1; n <= SphereColours.COUNT; n++)
         {
-            var contrast = ColourVision.Contrast(SphereColours.Ball(SpherePalette.ColourSafe, n), SphereColours.Ink(SpherePalette.ColourSafe, n));
-            Assert.True(contrast >= InkContrast, $"{n}: contrast {contrast:F2} is under {InkContrast}");
+            var contrast = ColourVision.Contrast(SphereColours.Ball(palette, n), SphereColours.Ink(palette, n));
+            Assert.True(contrast >= least, $"{n}: contrast {contrast:F2} is under {least}");
         }
     }
 }

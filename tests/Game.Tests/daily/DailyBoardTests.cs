@@ -170,7 +170,7 @@ public class DailyBoardTests : PlayTestBase
             gameSceneData = { new SceneSphereData(3, "-0.5,-2.5,0") }, currentScore = 30, levelPassSphere = 8,
             currentRun = { drops = 4 },
         };
-        File.WriteAllText(Path.Combine(DataDir, DailyBoardFile.FILE_NAME), DailyBoardFile.Write(new DateOnly(2026, 3, 13), DailyDeal.Fresh with { draws = 6 }, board));
+        File.WriteAllText(Path.Combine(DataDir, DailyBoardFile.FILE_NAME), DailyBoardFile.Write(new DateOnly(2026, 3, 13), DailyDeal.Fresh with { draws = 6 }, new FuseDrop.Props.PropStock(), board));
         GameOptions.Daily = true;
         StartGame();
         Assert.Equal(new DateOnly(2026, 3, 13), Daily.date);
@@ -251,8 +251,7 @@ public class DailyBoardTests : PlayTestBase
 
     [Theory]
     [InlineData("{ broken")]
-    [InlineData("{\"date\":\"yesterday\"}")]
-    [InlineData("{\"gameSceneData\":[]}")]
+    [InlineData("[\"2026-03-14\"]")]
     public void ADamagedDailyBoardIsKeptAsideAndAFreshOneStarts(string text)
     {
         File.WriteAllText(Path.Combine(DataDir, DailyBoardFile.FILE_NAME), text);

@@ -38,6 +38,8 @@ public sealed partial class FontCoverageTests
             for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
             {
                 var point = char.ConvertToUtf32(text, i);
+                // A line break is laid out, never drawn.
+                if (point == '\n') continue;
                 if (!glyphs.Contains(point)) missing.Add($"'{char.ConvertFromUtf32(point)}' U+{point:X4} in {where}");
             }
         Assert.True(missing.Count == 0, "The font lacks glyphs (run tools/font/build_font.py):\n" + string.Join("\n", missing.Distinct()));

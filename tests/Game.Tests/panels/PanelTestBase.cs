@@ -1,6 +1,7 @@
 using FuseDrop.Boot;
 using FuseDrop.Content;
 using FuseDrop.Core;
+using FuseDrop.Engine.Clock;
 using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Scene;
@@ -39,10 +40,12 @@ public abstract class PanelTestBase : AdsTestBase
         Host.RunFrames(2);
     }
 
-    /// <summary>A fresh process on the same data directory, as after a restart of the game.</summary>
+    /// <summary>A fresh process on the same data directory, as after a restart of the game a moment later (the same fixed time).</summary>
     protected void Restart()
     {
+        var now = Clock.IsFixed ? Clock.Now : (DateTime?)null;
         var host = new HeadlessHost();
+        if (now != null) Clock.SetFixed(now.Value);
         DataStore.DataDirectory = DataDir;
         GameScene.Register();
         host.Load(GameScene.Name);

@@ -169,12 +169,12 @@ public class TriggerWinPanelTests : WheelTestBase
         Assert.Equal("", wheel.startBtnText.text);
         Assert.Equal(0f, wheel.triggerTime);
 
-        // A last spin in the future (the clock was put back) makes the wait longer than two hours.
+        // A last spin in the future (the clock was put back) counts as a spin now: the wait is the plain two hours.
         PlayerManagerSetsFreeSpinNow();
         Clock.Advance(TimeSpan.FromHours(-1));
         GameManager.Instance.OnApplicationPause(false);
-        Assert.Equal("03:00:00", wheel.startBtnText.text);
-        Clock.Advance(TimeSpan.FromHours(4));
+        Assert.Equal("02:00:00", wheel.startBtnText.text);
+        Clock.Advance(TimeSpan.FromHours(2));
         GameManager.Instance.OnApplicationPause(false);
         Assert.True(wheel.starBtn.interactable);
     }

@@ -9,15 +9,20 @@ public class FusionGarbageTests : PlayTestBase
     /// <summary>
     /// Pairs of equal spheres dropped onto each other until they fuse, over and over: once the pools, lists
     /// and caches have grown to what play needs, the frames of a fusion and of its burst, sound and pop-in
-    /// allocate nothing, with the colour-safe palette and reduced motion too. The fusion count is put back
-    /// each time so no level-up panel joins in.
+    /// allocate nothing, with the colour-safe palette and reduced motion too, and on the daily board (its countdown
+    /// ticking, the achievements looked at after each fusion). The fusion count is put back each time so no
+    /// level-up panel joins in.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AFusionAndTheFramesAfterItAllocateNothingOnceWarm(bool colourSafeAndCalm)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AFusionAndTheFramesAfterItAllocateNothingOnceWarm(bool colourSafeAndCalm, bool daily)
     {
         GameOptions.AdsMode = "off";
+        GameOptions.Daily = daily;
+        // The game's clock moving with the frames, so the daily countdown ticks while it is measured.
+        if (daily) Engine.Clock.Clock.FollowFrames(new DateTime(2026, 3, 14, 12, 0, 0));
         DisplayOptions.Current.Palette.Value = colourSafeAndCalm ? SpherePalette.ColourSafe : SpherePalette.Standard;
         DisplayOptions.Current.ReduceMotion.Value = colourSafeAndCalm;
         StartGame();

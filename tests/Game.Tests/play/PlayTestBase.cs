@@ -65,7 +65,7 @@ public abstract class PlayTestBase : GameTestBase
     }
 
     /// <summary>World x a drag of one pixel moves the held sphere in one frame.</summary>
-    protected float WorldPerPixel => PlayManager.REFERENCE_SCREEN_WIDTH / Screen.width * Host.frameTime * 0.5f;
+    protected float WorldPerPixel => BoardView.dragScale * Host.frameTime * 0.5f;
 
     /// <summary>Aims the held sphere at <paramref name="x"/> with real drags and lets it go.</summary>
     protected void DropAt(float x)

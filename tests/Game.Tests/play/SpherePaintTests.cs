@@ -41,10 +41,12 @@ public sealed class SpherePaintTests : PlayTestBase
         DisplayOptions.Current.Palette.Value = SpherePalette.ColourSafe;
         StartGame();
         var s = PlaceOnFloor(5, 0f);
-        // Pearl: a face painted over the ball in place of the number.
+        // Pearl: a face painted over the ball, so the number stands on a badge of its colour.
         s.SetSkin(10);
-        Assert.False(s.numLabel!.gameObject.activeSelf);
+        var badge = s.transform.Require<MeshRenderer>("group/Badge");
+        Assert.True(badge.gameObject.activeSelf);
         Assert.Equal(SphereColours.Ball(SpherePalette.ColourSafe, 5), Ball(s).color);
+        Assert.Equal(Ball(s).color, badge.sharedMaterial!.color);
         Assert.True(Cue(s).activeInHierarchy);
     }
 

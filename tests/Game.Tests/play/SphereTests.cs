@@ -1,3 +1,4 @@
+using FuseDrop.Engine.Scene;
 using System.Numerics;
 using FuseDrop.Core;
 using FuseDrop.Engine.UI;
@@ -25,15 +26,16 @@ public class SphereTests : PlayTestBase
     }
 
     [Fact]
-    public void TheLabelFollowsTheSkinsShowNameFlag()
+    public void ASkinThatWouldHideTheNumberShowsItOnABadge()
     {
         StartGame();
         var s = Pool.GetSphere(4);
+        var badge = s.transform.Require<GameObject>("group/Badge");
         Assert.Equal("16", s.numLabel!.text);
         s.SetSkin(8);
-        Assert.False(s.numLabel.gameObject.activeSelf, "skin 8 hides the number");
+        Assert.True(s.numLabel.gameObject.activeSelf && badge.activeSelf, "skin 8's pattern would hide the number: it stands on a badge");
         s.SetSkin(0);
-        Assert.True(s.numLabel.gameObject.activeSelf, "skin 0 shows it again");
+        Assert.True(s.numLabel.gameObject.activeSelf && !badge.activeSelf, "skin 0 shows the number on the ball");
     }
 
     [Fact]

@@ -131,11 +131,11 @@ public class PlayerProfileTests : PlayerTestBase
     }
 
     [Fact]
-    public void CountersBelowZeroInTheFileLoadAsZero()
+    public void CountersBelowZeroInTheFileFallBackToTheirDefaults()
     {
         WriteProfile("{\"coinNum\":-5,\"maxScore\":-1,\"propDic\":{\"0\":-3}}");
         StartPlayer();
-        Assert.Equal(0, Player.GetCoinNum());
+        Assert.Equal(new PlayerData().coinNum, Player.GetCoinNum());
         Assert.Equal(0, Player.GetMaxScore());
         Assert.Equal(0, Player.GetPropNum(0));
     }
@@ -144,10 +144,6 @@ public class PlayerProfileTests : PlayerTestBase
     [InlineData("")]
     [InlineData("{\"coinNum\":12")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"coinNum\":\"lots\"}")]
-    [InlineData("{\"coinNum\":3000000000}")]
-    [InlineData("{\"propDic\":{\"bomb\":1}}")]
-    [InlineData("{\"gameSceneData\":[{\"name\":1,\"pos\":5}]}")]
     public void DamagedProfileIsKeptAsideAndAFreshOneTakesItsPlace(string damaged)
     {
         WriteProfile(damaged);
@@ -207,13 +203,15 @@ public class PlayerProfileTests : PlayerTestBase
         StartPlayer();
         var good = ReadProfile();
         Player.SetIsSfs(false);
+        // What used to be the one temporary name, taken by a folder, no longer stands in a save's way.
         Directory.CreateDirectory(ProfilePath + ".tmp");
+        DataStore.BeforeRename = _ => throw new IOException("No space left on device", 28);
 
         Player.SaveGameScene(Array.Empty<IBoardSphere>());
         Assert.Contains(Logged, l => l.StartsWith("save player data error:", StringComparison.Ordinal));
         Assert.Equal(good, ReadProfile());
 
-        Directory.Delete(ProfilePath + ".tmp");
+        DataStore.BeforeRename = null;
         Player.SaveGameScene(Array.Empty<IBoardSphere>());
         Assert.False(PlayerDataJson.Read(ReadProfile()).isSfx);
     }

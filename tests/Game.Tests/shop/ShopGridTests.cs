@@ -13,6 +13,7 @@ public class ShopGridTests : ShopTestBase
     /// <summary>Cells taller than the viewport, so only one row is ever in view and scrolling recycles cells.</summary>
     private static void OneRowInView(GridView grid, int columns = 3)
     {
+        grid.maxColumnCount = 0;
         grid.columnCount = columns;
         grid.itemSize = new Vector2(280f, 1200f);
         grid.scrollPosition = 0f;

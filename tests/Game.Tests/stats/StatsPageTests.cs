@@ -104,7 +104,7 @@ public sealed class StatsPageTests : PanelTestBase
             Enumerable.Range(0, StatsPage.MAX_BARS).Select(i => TextAt("Bars/Chart/Sphere" + i)));
         Assert.Equal("2", TextAt("Bars/Chart/Count4"));
 
-        Assert.Equal("Best today: 700", TextAt("Daily/Today"));
+        Assert.Equal("Ranked today: 700", TextAt("Daily/Today"));
         Assert.Equal("Best of the last 30 days: 700", TextAt("Daily/Best"));
         Assert.False(Shows("Empty"));
     }
@@ -200,4 +200,60 @@ public sealed class StatsPageTests : PanelTestBase
     [InlineData(61_000, 80_000)]
     [InlineData(81_000, 100_000)]
     public void TheChartTopIsTheNextRoundNumber(long best, long top) => Assert.Equal(top, StatsPage.NiceCeiling(best));
+
+    [Fact]
+    public void TheRunInPlayCountsInEveryTotalAndChartBeforeItEnds()
+    {
+        AddRun("2026-03-13", 400, 64, seconds: 60);
+        StartGame(adsOn: false);
+        Localizer.SetLanguage(LanguageMgr.ENGLISH);
+        var run = Player.CurrentRun;
+        (run.drops, run.fusions, run.highest, run.seconds) = (30, 7, 9, 840);
+        Player.AddCurrentScore(1234);
+        UIManager.Instance.ClickStatsBtn();
+
+        Assert.Equal(new[] { "2", "1,234", "512", "17" },
+            new[] { "Runs", "BestScore", "HighestSphere", "Fusions" }.Select(row => TextAt($"Totals/{row}/Value")));
+        Assert.Equal("15 min 0 s", TextAt("Totals/Time/Value"));
+        Assert.Equal((400f, 1234f), (Page.allRunsChart.ValueAt(StatsPage.DAYS - 2), Page.allRunsChart.ValueAt(StatsPage.DAYS - 1)));
+        Assert.Equal(new[] { "64", "512" }, Enumerable.Range(0, Page.sphereChart.count).Select(i => TextAt("Bars/Chart/Sphere" + i)));
+        Assert.Equal("Not played today yet", TextAt("Daily/Today"));
+    }
+
+    [Fact]
+    public void TheDailySectionTellsTheRankedRunPracticeAndTheStreakWithTheRunInPlay()
+    {
+        AddRun("2026-03-13", 300, 64, daily: true);
+        AddRun("2026-03-14", 700, 128, daily: true);
+        AddRun("2026-03-14", 900, 256, daily: true);
+        StartGame(adsOn: false);
+        Localizer.SetLanguage(LanguageMgr.ENGLISH);
+        FuseDrop.Daily.DailyBoard.Instance.Toggle();
+        Assert.True(Host.RunUntil(() => FuseDrop.Daily.DailyBoard.Instance.isActive, 600));
+        Player.CurrentRun.drops = 5;
+        Player.AddCurrentScore(1500);
+        UIManager.Instance.ClickStatsBtn();
+
+        Assert.Equal("Ranked today: 700", TextAt("Daily/Today"));
+        Assert.Equal("Practice today: 2 runs, best 1,500", TextAt("Daily/Practice"));
+        Assert.Equal("Streak: 2 days · best 2", TextAt("Daily/Streak"));
+        Assert.Equal(700f, Page.dailyRunsChart.ValueAt(StatsPage.DAYS - 1));
+    }
+
+    [Fact]
+    public void WhatThePageWorkedOutOfTheHistoryIsKeptUntilARunIsAdded()
+    {
+        AddRun("2026-03-14", 40, 16);
+        StartGame(adsOn: false);
+        UIManager.Instance.ClickStatsBtn();
+        Tap(Page.backBtn);
+        Player.AddCurrentScore(60);
+        UIManager.Instance.ClickStatsBtn();
+        Assert.Equal(1, Page.summary.computed);
+        Assert.Equal(60f, Page.allRunsChart.ValueAt(StatsPage.DAYS - 1));
+
+        AddRun("2026-03-14", 80, 16);
+        Assert.Equal(2, Page.summary.computed);
+        Assert.Equal(80f, Page.allRunsChart.ValueAt(StatsPage.DAYS - 1));
+    }
 }

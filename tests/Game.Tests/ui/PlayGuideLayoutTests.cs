@@ -26,17 +26,24 @@ public sealed class PlayGuideLayoutTests : PlayTestBase
         Assert.True(guide.gameObject.activeInHierarchy, "the guide shows at the start of a run");
         var camera = Camera.main!;
 
-        // The right post is 0.14 wide and 0.5 deep; its near outer edge is what shows furthest right.
-        var post = GroundManager.Instance.transform.Require<Transform>("Level01/RightPost").position;
-        var wallOuterX = camera.WorldToScreenPoint(post + new Vector3(0.07f, 0f, -0.25f)).X;
+        // The posts are 0.14 wide and 0.5 deep; their near outer edges are what shows furthest out.
+        var right = GroundManager.Instance.transform.Require<Transform>("Level01/RightPost").position;
+        var rightWallX = camera.WorldToScreenPoint(right + new Vector3(0.07f, 0f, -0.25f)).X;
+        var leftWallX = camera.WorldToScreenPoint(new Vector3(-right.X - 0.07f, right.Y, right.Z - 0.25f)).X;
         var wheel = UISystem.GetScreenRect(guide.transform.Require<RectTransform>("TriggerWinBtn/TriggerWinBtn"));
-        Assert.True(wheel.min.X > wallOuterX, $"wheel from x {wheel.min.X}, wall to x {wallOuterX}");
-        Assert.True(wheel.max.X <= width, $"wheel to x {wheel.max.X} in a {width} wide window");
-
+        var text = UISystem.GetScreenRect(guide.transform.Require<RectTransform>("Lesson/Text"));
+        Assert.True(wheel.max.X <= width && wheel.min.X >= 0f, $"wheel from x {wheel.min.X} to {wheel.max.X} in a {width} wide window");
+        Assert.True(text.min.Y >= 0f, $"text from y {text.min.Y}: inside the window");
+        if (Screen.isLandscape)
+        {
+            // At the foot of the left column, both left of the container.
+            Assert.True(wheel.max.X < leftWallX, $"wheel to x {wheel.max.X}, wall from x {leftWallX}");
+            Assert.True(text.max.X < leftWallX, $"text to x {text.max.X}, wall from x {leftWallX}");
+            return;
+        }
+        Assert.True(wheel.min.X > rightWallX, $"wheel from x {wheel.min.X}, wall to x {rightWallX}");
         // The lesson sits under the container's floor, so no sphere of the pile or the level target is behind it.
         var floor = camera.WorldToScreenPoint(new Vector3(0f, FuseDrop.Play.ContainerBounds.FLOOR_TOP, 0f)).Y;
-        var text = UISystem.GetScreenRect(guide.transform.Require<RectTransform>("Lesson/Text"));
         Assert.True(text.max.Y < floor, $"text up to y {text.max.Y}, the floor at y {floor}");
-        Assert.True(text.min.Y >= 0f, $"text from y {text.min.Y}: inside the window");
     }
 }

@@ -22,6 +22,21 @@ public static class PatternPainter
         return px;
     }
 
+    /// <summary>A white disc filling the square, its edge smoothed over about a pixel.</summary>
+    public static Color[] Disc(int size)
+    {
+        var px = new Color[size * size];
+        var c = (size - 1) * 0.5f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
+            var a = Math.Clamp(c - d + 0.5f, 0f, 1f);
+            px[y * size + x] = new Color((byte)255, (byte)255, (byte)255, (byte)(a * 255f + 0.5f));
+        }
+        return px;
+    }
+
     /// <summary>A top-to-bottom blend from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     public static Color[] VerticalGradient(int width, int height, Color top, Color bottom)
     {

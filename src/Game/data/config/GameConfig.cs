@@ -20,6 +20,10 @@ public sealed class GameConfig
     public int videoSkinPrice { get; set; } = 300;
     /// <summary>Coins a revive costs in a run without ads.</summary>
     public int reviveCoinPrice { get; set; } = 200;
+    /// <summary>Needles every daily run starts with, the same for every player; none can be bought or earned there.</summary>
+    public int dailyNeedles { get; set; } = 1;
+    /// <summary>Bombs every daily run starts with.</summary>
+    public int dailyBombs { get; set; } = 1;
     public float shakeRange { get; set; } = 0.05f;
     public float shakeTime { get; set; } = 1f;
     public Vector3 shakeDir { get; set; } = new(1f, 1f, 1f);
