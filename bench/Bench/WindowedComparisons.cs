@@ -64,7 +64,8 @@ public static class WindowedComparisons
 
         public WindowHost window { get; private set; } = null!;
         public int spheres { get; private set; }
-        public int samples => window.samples;
+        // Without a multisampled target the window draws one sample a pixel.
+        public int samples => Math.Max(1, window.samples);
         public int drawCalls { get; private set; }
 
         public void Setup()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FuseDrop.Engine.Platform;
 
 namespace FuseDrop.Engine.Rendering;
@@ -16,6 +17,10 @@ public static class ContactShadows
     /// <summary>The z of the wall behind the casters; NaN for none.</summary>
     public static float backPlaneZ { get; set; } = float.NaN;
 
+    /// <summary>The part of the back plane that shows (x, y from min to max); shadows are cut off at its edges.</summary>
+    public static Vector2 backPlaneMin { get; set; } = new(float.NegativeInfinity);
+    public static Vector2 backPlaneMax { get; set; } = new(float.PositiveInfinity);
+
     /// <summary>How dark a shadow is at its middle, 0…1.</summary>
     public static float strength { get; set; } = 0.35f;
 
@@ -25,6 +30,8 @@ public static class ContactShadows
     {
         groundY = float.NaN;
         backPlaneZ = float.NaN;
+        backPlaneMin = new Vector2(float.NegativeInfinity);
+        backPlaneMax = new Vector2(float.PositiveInfinity);
         strength = 0.35f;
     }
 }

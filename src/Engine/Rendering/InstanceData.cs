@@ -20,7 +20,7 @@ internal sealed unsafe class InstanceData : IGpuResource
     public void Clear() => count = 0;
 
     /// <summary>Adds an instance; returns its index.</summary>
-    public int Add(in Matrix4x4 model, Color color, float glossiness, bool faceClear, bool unlit, float alphaCutoff, Vector4 occluderA, Vector4 occluderB)
+    public int Add(in Matrix4x4 model, Color color, float glossiness, bool faceClear, bool unlit, Vector4 occluderA, Vector4 occluderB)
     {
         var need = (count + 1) * LitShader.InstanceFloats;
         if (need > _data.Length) Array.Resize(ref _data, _data.Length * 2);
@@ -34,7 +34,7 @@ internal sealed unsafe class InstanceData : IGpuResource
         d[20] = glossiness;
         d[21] = faceClear ? 1f : 0f;
         d[22] = unlit ? 1f : 0f;
-        d[23] = alphaCutoff;
+        d[23] = 0f;
         MemoryMarshal.Write(MemoryMarshal.AsBytes(d[24..]), in occluderA);
         MemoryMarshal.Write(MemoryMarshal.AsBytes(d[28..]), in occluderB);
         return count++;

@@ -8,11 +8,12 @@ namespace FuseDrop.Engine.Rendering;
 /// balls nearest it. One directional light with half-wrapped diffuse, ambient darkened where a neighbouring
 /// ball or the ground is close (soft contact shading), a crisp highlight from its own direction kept off the
 /// face toward the camera where numbers and pips sit, and a rim light round the outline; or flat colour for
-/// unlit surfaces. Locations are looked up once at load.
+/// unlit surfaces. It never discards a fragment, so a renderer may test depth before shading (a software one
+/// shades every covered pixel otherwise). Locations are looked up once at load.
 /// </summary>
 internal sealed unsafe class LitShader : IGpuResource
 {
-    /// <summary>Floats per instance: model matrix, colour, look (glossiness, face kept clear, unlit, alpha cut-off), two occluders.</summary>
+    /// <summary>Floats per instance: model matrix, colour, look (glossiness, face kept clear, unlit, unused), two occluders.</summary>
     public const int InstanceFloats = 32;
     public const int InstanceBytes = InstanceFloats * sizeof(float);
 
@@ -81,7 +82,6 @@ internal sealed unsafe class LitShader : IGpuResource
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
-            if (base.a < fragLook.w) discard;
             if (fragLook.z > 0.5) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;

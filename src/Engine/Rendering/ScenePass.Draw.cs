@@ -6,7 +6,6 @@ namespace FuseDrop.Engine.Rendering;
 
 internal static partial class ScenePass
 {
-    private const float TransparentCutoff = 0.004f;
     private static bool _shaderFailed;
 
     // One group of solid instances drawn in one call: the mesh as chosen for its size, the texture and its placement.
@@ -150,7 +149,7 @@ internal static partial class ScenePass
             for (var i = 0; i < n; i++)
             {
                 if (_solidBatch[i] != b) continue;
-                AddInstance(_solids[i], 0f, SoftShadows.Occluder(i, 0), SoftShadows.Occluder(i, 1));
+                AddInstance(_solids[i], SoftShadows.Occluder(i, 0), SoftShadows.Occluder(i, 1));
                 _batches[b].count++;
             }
         return n;
@@ -179,10 +178,10 @@ internal static partial class ScenePass
         return mesh.ForScreenSize(camera.ScreenSize(t.position, size));
     }
 
-    private static void AddInstance(MeshRenderer r, float cutoff, Vector4 occluderA, Vector4 occluderB)
+    private static void AddInstance(MeshRenderer r, Vector4 occluderA, Vector4 occluderB)
     {
         var mat = r.sharedMaterial!;
-        _instances.Add(WorldMatrix.Of(r.transform), mat.color, mat.glossiness, mat.keepFaceClear, mat.unlit, cutoff, occluderA, occluderB);
+        _instances.Add(WorldMatrix.Of(r.transform), mat.color, mat.glossiness, mat.keepFaceClear, mat.unlit, occluderA, occluderB);
     }
 
     /// <summary>Queues the see-through meshes far to near and writes their instances in that order; returns how many.</summary>
@@ -205,7 +204,7 @@ internal static partial class ScenePass
         }
         // Keys are negated depths, so ascending order is far to near.
         Array.Sort(_keys, _blended, 0, queued);
-        for (var i = 0; i < queued; i++) AddInstance(_blended[i], TransparentCutoff, Vector4.Zero, Vector4.Zero);
+        for (var i = 0; i < queued; i++) AddInstance(_blended[i], Vector4.Zero, Vector4.Zero);
         return queued;
     }
 

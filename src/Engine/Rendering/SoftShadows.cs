@@ -81,7 +81,7 @@ internal static class SoftShadows
                 var reach = (back - centre.Z) / sun.Z;
                 var spot = centre + sun * reach;
                 var size = s.W * (1.25f + 0.12f * reach);
-                Spot(new Vector3(spot.X, spot.Y, back), Vector3.UnitX * size, Vector3.UnitY * size, strength * 0.8f);
+                BackSpot(new Vector2(spot.X, spot.Y), size, back, strength * 0.8f);
             }
             if (!float.IsNaN(ground))
             {
@@ -94,6 +94,24 @@ internal static class SoftShadows
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         RenderStats.Flush();
+    }
+
+    // A square spot on the back plane, cut to the part of the plane that shows (its texture cut with it).
+    private static void BackSpot(Vector2 centre, float half, float z, float alpha)
+    {
+        var min = Vector2.Max(centre - new Vector2(half), ContactShadows.backPlaneMin);
+        var max = Vector2.Min(centre + new Vector2(half), ContactShadows.backPlaneMax);
+        if (min.X >= max.X || min.Y >= max.Y) return;
+        var u0 = (min.X - centre.X) / (2f * half) + 0.5f;
+        var u1 = (max.X - centre.X) / (2f * half) + 0.5f;
+        var v0 = 0.5f - (max.Y - centre.Y) / (2f * half);
+        var v1 = 0.5f - (min.Y - centre.Y) / (2f * half);
+        Rlgl.Color4ub(0, 0, 0, (byte)(Math.Clamp(alpha, 0f, 1f) * 255f));
+        Corner(new Vector3(min.X, max.Y, z), u0, v0);
+        Corner(new Vector3(min.X, min.Y, z), u0, v1);
+        Corner(new Vector3(max.X, min.Y, z), u1, v1);
+        Corner(new Vector3(max.X, max.Y, z), u1, v0);
+        RenderStats.Quad(1);
     }
 
     private static void Spot(Vector3 centre, Vector3 across, Vector3 up, float alpha)

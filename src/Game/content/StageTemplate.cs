@@ -32,6 +32,8 @@ public static class StageTemplate
         // Spheres shade the floor under them and cast soft shadows on the back, just in front of the glass.
         ContactShadows.groundY = FLOOR_TOP;
         ContactShadows.backPlaneZ = Back - 0.02f;
+        ContactShadows.backPlaneMin = new Vector2(Left, FLOOR_TOP);
+        ContactShadows.backPlaneMax = new Vector2(Right, Top);
 
         var glass = new Material("ContainerBack", new Color(255, 255, 255, 70), glossiness: 0.9f) { transparent = true };
         var wood = new Texture2D("PaintedWood", 64, 256, () => PatternPainter.PaintedWood(64, 256, Colors.FromHex("#FFF1DE")));
