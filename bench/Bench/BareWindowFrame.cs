@@ -16,7 +16,7 @@ namespace FuseDrop.Bench;
 /// pass would pick for its size on screen, one draw each with a plain diffuse shader, in the ball's colour),
 /// one line of text, and the swap.
 /// </summary>
-internal sealed class BareWindowFrame(Func<PhysicsWorld> source, WindowedComparisons.OurWindow ours) : IComparedCase
+internal sealed class BareWindowFrame(Func<PhysicsWorld> source) : IComparedCase
 {
     private const string VertexSource = """
         #version 330

@@ -39,7 +39,7 @@ public static class WindowedComparisons
         public override (IComparedCase ours, IComparedCase bare) CreateCases()
         {
             _ours = new OurWindow(width, height);
-            return (_ours, new BareWindowFrame(() => PhysicsWorld.Current, _ours));
+            return (_ours, new BareWindowFrame(() => PhysicsWorld.Current));
         }
     }
 
