@@ -28,7 +28,7 @@ public static class WindowedComparisons
 
         public override string Name => _ours == null
             ? $"windowed frame {width}×{height}, full board"
-            : $"windowed frame {width}×{height}, full board ({_ours.spheres} spheres, {_ours.samples} samples a pixel, ours {_ours.drawCalls} draw calls)";
+            : $"windowed frame {width}×{height}, full board ({_ours.spheres} spheres, {_ours.samples} sample{(_ours.samples == 1 ? "" : "s")} a pixel, ours {_ours.drawCalls} draw calls)";
 
         public override string RatioName => $"windowed-{width}x{height}";
         public override string? SkipReason => HasDisplay ? null : "no display";
