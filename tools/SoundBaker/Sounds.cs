@@ -3,7 +3,7 @@ namespace FuseDrop.Tools.SoundBaker;
 /// <summary>The game's short sounds, mono at <see cref="Synth.Rate"/>.</summary>
 public static class Sounds
 {
-    /// <summary>Fusion sounds baked, one per number; larger numbers use the last.</summary>
+    /// <summary>Fusion sounds baked, one per number a fusion makes from the 4 on; larger numbers use the last.</summary>
     public const int FUSE_SOUNDS = 12;
 
     private static readonly (float, float)[] Bell = { (1f, 1f), (2f, 0.35f), (3f, 0.12f), (4.2f, 0.05f) };

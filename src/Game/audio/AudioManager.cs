@@ -111,8 +111,11 @@ public sealed class AudioManager : Component
         if (PlayerManager.Instance.GetIsSfx()) downAs.Play();
     }
 
-    /// <summary>Two spheres fused into one of <paramref name="number"/> (1 is the "2" sphere).</summary>
-    public void PlayFuse(int number) => PlayPoint(_fuseClips[Math.Clamp(number, 1, FUSE_SOUNDS) - 1]);
+    /// <summary>
+    /// Two spheres fused into one of <paramref name="number"/> (1 is the "2" sphere, so a fusion makes 2 or more):
+    /// Fuse1 for a 4, one clip higher for each larger number, the last for every number past it.
+    /// </summary>
+    public void PlayFuse(int number) => PlayPoint(_fuseClips[Math.Clamp(number - 1, 1, FUSE_SOUNDS) - 1]);
 
     /// <summary>A drop that cannot be made where the sphere is held.</summary>
     public void PlayRefuse() => PlayPoint(_refuse);

@@ -19,7 +19,7 @@ public sealed class AudioManagerTests : PlayTestBase
         Player.SetIsSfs(false);
         AudioDevice.ClearPlayed();
         audio.PlayDown();
-        audio.PlayFuse(1);
+        audio.PlayFuse(2);
         audio.PlayCoinFly(0f);
         audio.PlayLevelUp(2);
         Host.RunFrames(5);
@@ -28,7 +28,7 @@ public sealed class AudioManagerTests : PlayTestBase
 
         Player.SetIsSfs(true);
         audio.PlayDown();
-        audio.PlayFuse(1);
+        audio.PlayFuse(2);
         Assert.Equal(new[] { "Down", "Fuse1" }, Names());
     }
 
@@ -63,7 +63,7 @@ public sealed class AudioManagerTests : PlayTestBase
         var points = new HashSet<AudioSource>();
         AudioDevice.ClearPlayed();
         var fusions = FuseDrop.Play.ObjectPool.AS_POINT_KEEP + 1;
-        for (var i = 0; i < fusions; i++) audio.PlayFuse(1);
+        for (var i = 0; i < fusions; i++) audio.PlayFuse(2);
         foreach (var play in AudioDevice.played) points.Add(play.source);
         Assert.Equal(fusions, points.Count);
 
@@ -94,16 +94,16 @@ public sealed class AudioManagerTests : PlayTestBase
         Assert.Equal(0.7f, audio.bgAS.volume, 3);
         AudioDevice.ClearPlayed();
         audio.PlayDown();
-        audio.PlayFuse(1);
+        audio.PlayFuse(2);
         audio.PlayCoinFly(0f);
         Assert.Equal(3, AudioDevice.played.Count);
         Assert.All(AudioDevice.played, p => Assert.Equal(0.25f, p.volume, 3));
     }
 
     [Theory]
-    [InlineData(1, "Fuse1")]
-    [InlineData(6, "Fuse6")]
-    [InlineData(12, "Fuse12")]
+    [InlineData(2, "Fuse1")]
+    [InlineData(7, "Fuse6")]
+    [InlineData(13, "Fuse12")]
     [InlineData(19, "Fuse12")]
     public void AFusionSoundsHigherAndHeavierForEachLargerNumberUpToTheLastBaked(int number, string clip)
     {
