@@ -64,8 +64,8 @@ public static class WindowedComparisons
 
         public WindowHost window { get; private set; } = null!;
         public int spheres { get; private set; }
-        // Without a multisampled target the window draws one sample a pixel.
-        public int samples => Math.Max(1, window.samples);
+        // Without multisampling the window draws one sample a pixel.
+        public int samples => Math.Max(1, window.antiAliasing);
         public int drawCalls { get; private set; }
 
         public void Setup()
@@ -74,7 +74,7 @@ public static class WindowedComparisons
             DataStore.DataDirectory = data;
             if (_open == null)
             {
-                _open = new WindowHost("FuseDrop bench", width, height) { antiAliasing = DisplayOptions.Current.AntiAliasing.Value };
+                _open = new WindowHost("FuseDrop bench", width, height) { antiAliasing = Multisampling.Choose() };
                 _open.Open();
             }
             window = _open;

@@ -1,2 +1,3 @@
-// Each test starts its own game window; run them one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class is a collection and runs beside a few others: every windowed run under xvfb-run has a virtual
+// screen of its own. The classes that drive the keyboard and mouse run alone, after them (DisplayInput).
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, MaxParallelThreads = 4)]

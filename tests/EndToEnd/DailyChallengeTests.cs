@@ -7,21 +7,13 @@ namespace FuseDrop.EndToEnd;
 public sealed class DailyChallengeTests : IDisposable
 {
     private readonly ITestOutputHelper _output;
-    private readonly List<TempFolder> _folders = new();
+    private readonly TempFolders _folders = new();
 
     public DailyChallengeTests(ITestOutputHelper output) => _output = output;
 
-    private string NewDir(string name)
-    {
-        var folder = new TempFolder($"fusedrop-e2e-{name}-");
-        _folders.Add(folder);
-        return folder.path;
-    }
+    private string NewDir(string name) => _folders.New(name);
 
-    public void Dispose()
-    {
-        foreach (var folder in _folders) folder.Dispose();
-    }
+    public void Dispose() => _folders.Dispose();
 
     // Window pixels in the default 540 × 960: the HUD's restart button, then its confirmation.
     private const string Restart = "495 110";

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace FuseDrop.EndToEnd;
 
+[Collection(DisplayInput.NAME)]
 public class FirstWindowTests
 {
     // Starts the game twice on one data folder: the first window as it opens, then moved and resized by the

@@ -1,6 +1,7 @@
 namespace FuseDrop.EndToEnd;
 
 /// <summary>The window losing the focus to another one pauses the game: the pause menu is what the player comes back to.</summary>
+[Collection(DisplayInput.NAME)]
 public class FocusPauseTests
 {
     // The game's window first has the focus, then a small message window takes it; the game is then ended by SIGTERM.

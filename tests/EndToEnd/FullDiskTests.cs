@@ -41,7 +41,9 @@ public sealed class FullDiskTests : IDisposable
         game.Signal(15);
 
         Assert.Equal(143, game.WaitForExit(TimeSpan.FromSeconds(10)));
-        var lines = game.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        // Play's own warnings (a sphere squeezed out of the container) may come too; the full disk is told once.
+        var lines = game.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Where(line => !line.Contains("[Warning] Sphere", StringComparison.Ordinal)).ToArray();
         Assert.True(lines.Length == 1 && lines[0].Contains("Progress cannot be saved"), "the console said:\n" + game.Error);
         Assert.Contains("\"text\":\"Progress cannot be saved: the disk is full\"", File.ReadAllText(ui));
         foreach (var file in new[] { "player_data", "prefs.json" })

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace FuseDrop.EndToEnd;
 
@@ -8,6 +9,17 @@ public static class GameProcess
     public sealed record Result(int ExitCode, string Output, string Error);
 
     private static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "FuseDrop.dll");
+
+    /// <summary>For a <see cref="RunScript(TimeSpan, string, string[])"/> script: waits for the game's window, a moment more for it to load, and gives it the focus; $id is the window.</summary>
+    public const string FindWindow = """
+        for _ in $(seq 300); do
+          id=$(xdotool search --name '^FuseDrop$' 2>/dev/null | head -1)
+          [ -n "$id" ] && break
+          sleep 0.1
+        done
+        sleep 3
+        xdotool windowactivate --sync "$id" 2>/dev/null || xdotool windowfocus --sync "$id"
+        """;
 
     /// <summary>Why windowed runs cannot happen here, or null when they can.</summary>
     public static string? WhyNoDisplay()
@@ -107,6 +119,8 @@ public static class GameProcess
         if (useXvfb)
         {
             psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-n");
+            psi.ArgumentList.Add(NextServerNumber().ToString(CultureInfo.InvariantCulture));
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add($"-screen 0 {screen}x24");
             psi.ArgumentList.Add(file);
@@ -123,6 +137,13 @@ public static class GameProcess
         }
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
+
+    // xvfb-run -a takes the first free display from -n upward; runs started together begin their search apart, so
+    // two of them never race for one number. Numbers stay well clear of :0 and the :97 a test names as absent.
+    private static int NextServerNumber()
+        => 200 + Environment.ProcessId % 100 * 40 + Interlocked.Increment(ref _servers) % 40;
+
+    private static int _servers;
 
     private static string? FindOnPath(string name)
     {

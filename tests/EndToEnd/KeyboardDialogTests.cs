@@ -1,6 +1,7 @@
 namespace FuseDrop.EndToEnd;
 
 /// <summary>The quit dialog (with ads) and the pause menu (the desktop's default, without) answered by real key presses sent to the window.</summary>
+[Collection(DisplayInput.NAME)]
 public class KeyboardDialogTests
 {
     // Escape opens the dialog, Escape again answers no, Escape opens it once more, then Tab and Enter pick yes.

@@ -4,19 +4,14 @@ using System.Text.RegularExpressions;
 
 namespace FuseDrop.EndToEnd;
 
+[Collection(DisplayInput.NAME)]
 public class KeyboardPlayTests
 {
     // Starts the game, waits for its window, then three times holds Right a moment and taps Space; no mouse at all.
     private const string AimAndDropByKeys = """
         dotnet "$1" --size 540x960 --frames 900 --ads off --data-dir "$2" --record "$2/rec.txt" >/dev/null 2>&1 &
         game=$!
-        for _ in $(seq 300); do
-          id=$(xdotool search --name '^FuseDrop$' 2>/dev/null | head -1)
-          [ -n "$id" ] && break
-          sleep 0.1
-        done
-        sleep 3
-        xdotool windowactivate --sync "$id" 2>/dev/null || xdotool windowfocus --sync "$id"
+        """ + "\n" + GameProcess.FindWindow + "\n" + """
         for _ in 1 2 3; do
           xdotool keydown --window "$id" Right; sleep 0.3; xdotool keyup --window "$id" Right
           xdotool key --window "$id" space; sleep 1.2

@@ -5,6 +5,7 @@ using System.Text.RegularExpressions;
 namespace FuseDrop.EndToEnd;
 
 /// <summary>Real mouse clicks far shorter than a frame, sent to the window: none may be lost, on a panel or on the board.</summary>
+[Collection(DisplayInput.NAME)]
 public class QuickClickTests
 {
     // Each click is a press and a release 10 ms apart, well inside one frame. The window is the smallest the game
@@ -18,7 +19,7 @@ public class QuickClickTests
         xdotool windowactivate --sync "$id" 2>/dev/null || xdotool windowfocus --sync "$id"
         click() { xdotool mousemove --window "$id" "$1" "$2" sleep 0.2 mousedown 1 sleep 0.01 mouseup 1; }
         click 247 19; sleep 1.5
-        click 228 108; sleep 1.5
+        click 235 52; sleep 1.5
         for _ in 1 2 3 4 5 6; do click 135 250; sleep 3; done
         kill -TERM $game
         wait $game

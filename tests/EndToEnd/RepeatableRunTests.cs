@@ -15,19 +15,11 @@ public sealed class RepeatableRunTests : IDisposable
          "sphereAllSkins":[0],"currentSphereSkins":0,"levelPassSphere":8,"RotPanelIndex":0,"levelUpBoxIndex":0}
         """;
 
-    private readonly List<TempFolder> _folders = new();
+    private readonly TempFolders _folders = new();
 
-    private string NewDir(string name)
-    {
-        var folder = new TempFolder($"fusedrop-e2e-{name}-");
-        _folders.Add(folder);
-        return folder.path;
-    }
+    private string NewDir(string name) => _folders.New(name);
 
-    public void Dispose()
-    {
-        foreach (var folder in _folders) folder.Dispose();
-    }
+    public void Dispose() => _folders.Dispose();
 
     private static List<string> EventIds(string dir)
         => File.ReadAllLines(Path.Combine(dir, "events.log")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("id").GetString()!).ToList();
@@ -68,6 +60,34 @@ public sealed class RepeatableRunTests : IDisposable
         Assert.True(replay.ExitCode == 0, $"exit {replay.ExitCode}: {replay.Error}");
         Assert.Equal(File.ReadAllText(Path.Combine(recorded, "player_data")), File.ReadAllText(Path.Combine(replayed, "player_data")));
         Assert.Equal(EventIds(recorded), EventIds(replayed));
+    }
+
+    [Fact]
+    public void AGameAtHalfSpeedRecordedAndReplayedRepeatsExactlyAndTheRecordingCarriesTheSpeed()
+    {
+        var recorded = NewDir("half-record");
+        var replayed = NewDir("half-replay");
+        var unslowed = NewDir("half-unslowed");
+        File.WriteAllText(Path.Combine(recorded, "settings.json"), """{"accessibility":{"gameSpeed":0.5}}""");
+        var script = Path.Combine(recorded, "session.txt");
+        var first = GameProcess.Run(TimeSpan.FromSeconds(90), "--headless", "--autoplay", "--record", script, "--frames", "3000", "--ads", "off",
+            "--start-time", Start, "--data-dir", recorded);
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Error}");
+        Assert.Matches(@"drops=[1-9]", Summary(first));
+        Assert.Contains("game-speed 0.5", File.ReadAllLines(script));
+
+        // The replay's folder says nothing of the speed: the recording does.
+        var replay = GameProcess.Run(TimeSpan.FromSeconds(90), "--headless", "--input-script", script, "--frames", "3000", "--ads", "off", "--data-dir", replayed);
+        Assert.True(replay.ExitCode == 0, $"exit {replay.ExitCode}: {replay.Error}");
+        Assert.Equal(File.ReadAllText(Path.Combine(recorded, "player_data")), File.ReadAllText(Path.Combine(replayed, "player_data")));
+        Assert.Equal(EventIds(recorded), EventIds(replayed));
+
+        // Without that line the same input plays another game.
+        var unslowedScript = Path.Combine(unslowed, "session.txt");
+        File.WriteAllLines(unslowedScript, File.ReadAllLines(script).Where(l => !l.StartsWith("game-speed", StringComparison.Ordinal)));
+        var other = GameProcess.Run(TimeSpan.FromSeconds(90), "--headless", "--input-script", unslowedScript, "--frames", "3000", "--ads", "off", "--data-dir", unslowed);
+        Assert.True(other.ExitCode == 0, $"exit {other.ExitCode}: {other.Error}");
+        Assert.NotEqual(File.ReadAllText(Path.Combine(recorded, "player_data")), File.ReadAllText(Path.Combine(unslowed, "player_data")));
     }
 
     [SkippableFact]

@@ -5,7 +5,7 @@ namespace FuseDrop.Engine.Input;
 
 /// <summary>
 /// The touch model: at most one touch (the mouse's left button, or the first OS touch) with phases
-/// began / moved / stationary / ended, per-frame movement in pixels, and key edges for the back key.
+/// began / moved / stationary / ended, per-frame movement in pixels, and the held keys with their edges.
 /// Hosts feed raw state once per frame through <see cref="BeginFrame"/>; game code only reads.
 /// </summary>
 public static class Input
@@ -13,8 +13,8 @@ public static class Input
     private static PointerState _previous;
     private static Touch _touch;
     private static bool _hasTouch;
-    private static readonly bool[] KeyHeld = new bool[Enum.GetValues<Key>().Length];
-    private static readonly bool[] KeyWasHeld = new bool[Enum.GetValues<Key>().Length];
+    private static UInt128 _held;
+    private static UInt128 _wasHeld;
 
     public static int touchCount => _hasTouch ? 1 : 0;
 
@@ -33,15 +33,18 @@ public static class Input
     /// <summary>Mouse-wheel movement this frame (positive = away from the user).</summary>
     public static float scrollDelta { get; private set; }
 
-    public static bool GetKey(Key key) => KeyHeld[(int)key];
-    public static bool GetKeyDown(Key key) => KeyHeld[(int)key] && !KeyWasHeld[(int)key];
-    public static bool GetKeyUp(Key key) => !KeyHeld[(int)key] && KeyWasHeld[(int)key];
+    public static bool GetKey(Key key) => KeyMask.Has(_held, key);
+    public static bool GetKeyDown(Key key) => KeyMask.Has(_held, key) && !KeyMask.Has(_wasHeld, key);
+    public static bool GetKeyUp(Key key) => !KeyMask.Has(_held, key) && KeyMask.Has(_wasHeld, key);
 
-    /// <summary>Raised by <see cref="BeginFrame"/> with the raw pointer, back key, wheel and held keys it was fed, so a session can be recorded.</summary>
-    public static event Action<PointerState, bool, float, uint>? DeviceRead;
+    /// <summary>The keys that went down this frame, as a <see cref="KeyMask"/>.</summary>
+    public static UInt128 keysDown => _held & ~_wasHeld;
+
+    /// <summary>Raised by <see cref="BeginFrame"/> with the raw pointer, wheel and held keys it was fed, so a session can be recorded.</summary>
+    public static event Action<PointerState, float, UInt128>? DeviceRead;
 
     /// <summary>Turns this frame's raw device state into touches and key edges; <paramref name="keys"/> is a <see cref="KeyMask"/>.</summary>
-    public static void BeginFrame(PointerState pointer, bool backHeld, bool fullscreenHeld, float scroll = 0f, uint keys = 0)
+    public static void BeginFrame(PointerState pointer, float scroll, UInt128 keys)
     {
         var prev = _previous;
         if (pointer.down && !prev.down)
@@ -67,16 +70,9 @@ public static class Input
         pointerDelta = pointer.position - prev.position;
         _previous = pointer;
         scrollDelta = scroll;
-        SetKey(Key.Back, backHeld);
-        SetKey(Key.Fullscreen, fullscreenHeld);
-        for (var k = Key.Left; k <= Key.Tab; k++) SetKey(k, KeyMask.Has(keys, k));
-        DeviceRead?.Invoke(pointer, backHeld, scroll, keys);
-    }
-
-    private static void SetKey(Key key, bool held)
-    {
-        KeyWasHeld[(int)key] = KeyHeld[(int)key];
-        KeyHeld[(int)key] = held;
+        _wasHeld = _held;
+        _held = keys;
+        DeviceRead?.Invoke(pointer, scroll, keys);
     }
 
     static Input() => EngineRuntime.Register(Reset);
@@ -88,8 +84,8 @@ public static class Input
         _hasTouch = false;
         pointerDelta = Vector2.Zero;
         scrollDelta = 0f;
-        Array.Clear(KeyHeld);
-        Array.Clear(KeyWasHeld);
+        _held = UInt128.Zero;
+        _wasHeld = UInt128.Zero;
         DeviceRead = null;
     }
 }

@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace FuseDrop.Engine.Platform;
 
 /// <summary>
-/// Reads the first connected gamepad as keys: d-pad or left stick for the arrows, A for Enter, Start for P, and
-/// B as the back key. Pads are looked for every frame, so one plugged in or pulled out mid-game just works.
+/// Reads the first connected gamepad as keys: each button as its pad key and the left stick, tilted past half
+/// way, as the four stick directions. Pads are looked for every frame, so one plugged in or pulled out
+/// mid-game just works.
 /// </summary>
 internal static class GamepadReader
 {
@@ -16,25 +17,32 @@ internal static class GamepadReader
 
     private static readonly (GamepadButton button, Key key)[] Map =
     {
-        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
-        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
-        (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.MiddleRight, Key.P),
+        (GamepadButton.LeftFaceUp, Key.PadUp), (GamepadButton.LeftFaceDown, Key.PadDown),
+        (GamepadButton.LeftFaceLeft, Key.PadLeft), (GamepadButton.LeftFaceRight, Key.PadRight),
+        (GamepadButton.RightFaceDown, Key.PadA), (GamepadButton.RightFaceRight, Key.PadB),
+        (GamepadButton.RightFaceLeft, Key.PadX), (GamepadButton.RightFaceUp, Key.PadY),
+        (GamepadButton.LeftTrigger1, Key.PadLeftShoulder), (GamepadButton.RightTrigger1, Key.PadRightShoulder),
+        (GamepadButton.LeftTrigger2, Key.PadLeftTrigger), (GamepadButton.RightTrigger2, Key.PadRightTrigger),
+        (GamepadButton.MiddleLeft, Key.PadSelect), (GamepadButton.MiddleRight, Key.PadStart),
+        (GamepadButton.LeftThumb, Key.PadLeftThumb), (GamepadButton.RightThumb, Key.PadRightThumb),
     };
 
     private static int _pad = -1;
 
-    public static uint Read(ref bool back)
+    public static UInt128 Read()
     {
         var pad = FirstConnected();
         if (pad != _pad) Announce(pad);
-        if (pad < 0) return 0;
-        uint mask = 0;
+        if (pad < 0) return UInt128.Zero;
+        var mask = UInt128.Zero;
         foreach (var (button, key) in Map)
             if (Raylib.IsGamepadButtonDown(pad, button)) mask |= KeyMask.Bit(key);
         var x = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
-        if (x <= -StickThreshold) mask |= KeyMask.Bit(Key.Left);
-        if (x >= StickThreshold) mask |= KeyMask.Bit(Key.Right);
-        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight)) back = true;
+        var y = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
+        if (x <= -StickThreshold) mask |= KeyMask.Bit(Key.StickLeft);
+        if (x >= StickThreshold) mask |= KeyMask.Bit(Key.StickRight);
+        if (y <= -StickThreshold) mask |= KeyMask.Bit(Key.StickUp);
+        if (y >= StickThreshold) mask |= KeyMask.Bit(Key.StickDown);
         return mask;
     }
 

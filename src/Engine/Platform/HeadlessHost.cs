@@ -35,7 +35,7 @@ public sealed class HeadlessHost
 
     public void RunFrame()
     {
-        Input.Input.BeginFrame(input.pointer, input.backHeld, fullscreenHeld: false, input.scroll, input.keys);
+        Input.Input.BeginFrame(input.pointer, input.scroll, input.keys);
         input.EndFrame();
         FrameLoop.RunFrame(frameTime);
         framesRun++;

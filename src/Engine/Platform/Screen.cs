@@ -9,7 +9,7 @@ public static class Screen
     /// <summary>Pixels per logical point on high-DPI screens.</summary>
     public static float dpiScale { get; internal set; } = 1f;
 
-    private static bool _fullScreen;
+    private static WindowMode _windowMode;
     private static int _seenWidth = 540;
     private static int _seenHeight = 960;
 
@@ -35,29 +35,41 @@ public static class Screen
     }
 
     /// <summary>
-    /// Whether the window fills the screen (borderless). Setting it asks the window host to switch at the
-    /// start of the next frame; without a window it is only remembered.
+    /// How the window sits on its monitor. Setting it asks the window host to switch at the start of the next
+    /// frame; without a window it is only remembered.
     /// </summary>
-    public static bool fullScreen
+    public static WindowMode windowMode
     {
-        get => _fullScreen;
+        get => _windowMode;
         set
         {
-            if (_fullScreen == value) return;
-            _fullScreen = value;
-            fullScreenChanged?.Invoke(value);
+            if (value != WindowMode.Windowed) fullScreenMode = value;
+            if (_windowMode == value) return;
+            _windowMode = value;
+            windowModeChanged?.Invoke(value);
         }
     }
 
-    /// <summary>Raised when <see cref="fullScreen"/> changes, whoever changed it (the game, or F11 in the window).</summary>
-    public static event Action<bool>? fullScreenChanged;
+    /// <summary>The mode <see cref="fullScreen"/> switches to: the fullscreen mode last asked for, borderless at first.</summary>
+    public static WindowMode fullScreenMode { get; private set; } = WindowMode.Borderless;
+
+    /// <summary>Whether the window fills the screen; setting it on picks <see cref="fullScreenMode"/> (F11 in the window flips it).</summary>
+    public static bool fullScreen
+    {
+        get => _windowMode != WindowMode.Windowed;
+        set => windowMode = value ? fullScreenMode : WindowMode.Windowed;
+    }
+
+    /// <summary>Raised when <see cref="windowMode"/> changes, whoever changed it (the game, or F11 in the window).</summary>
+    public static event Action<WindowMode>? windowModeChanged;
 
     static Screen() => EngineRuntime.Register(Reset);
 
     internal static void Reset()
     {
-        _fullScreen = false;
-        fullScreenChanged = null;
+        _windowMode = WindowMode.Windowed;
+        fullScreenMode = WindowMode.Borderless;
+        windowModeChanged = null;
         resized = null;
         windowPlacement = null;
         width = _seenWidth = 540;

@@ -12,6 +12,9 @@ public static class SystemInfo
     /// <summary>The highest processor clock in MHz the OS reports, 0 when unknown.</summary>
     public static int processorFrequency => _frequency ??= ReadProcessorFrequency("/proc/cpuinfo");
 
+    /// <summary>The OpenGL renderer drawing the window ("llvmpipe …" for Mesa's software one); empty without a window.</summary>
+    public static string graphicsDeviceName { get; internal set; } = "";
+
     /// <summary>Whether graphics run on their own thread; always false here, read for the logs.</summary>
     public static bool graphicsMultiThreaded => false;
 

@@ -53,7 +53,7 @@ public sealed partial class WindowHost
     /// <summary>Keeps the windowed size and place up to date for <see cref="Screen.windowPlacement"/>: not while fullscreen or minimised, and a maximised window keeps the size it had before.</summary>
     private void NotePlacement()
     {
-        if (Screen.fullScreen || Raylib.IsWindowMinimized()) return;
+        if (_appliedMode != WindowMode.Windowed || Raylib.IsWindowMinimized()) return;
         var maximised = Raylib.IsWindowMaximized();
         if (!maximised)
         {

@@ -10,7 +10,8 @@ namespace FuseDrop.Engine.Platform;
 /// <summary>
 /// Runs the frame loop in a real Raylib window: reads mouse/touch and keys, steps the frame, draws the
 /// render passes. Losing focus or minimising sends the pause notice (true), coming back sends false;
-/// closing the window sends the quit notice. F11 toggles <see cref="Screen.fullScreen"/>, which the window follows. Main thread only.
+/// closing the window sends the quit notice. F11 toggles <see cref="Screen.fullScreen"/>; the window follows the window mode,
+/// frame cap and vertical sync as they change. Main thread only.
 /// </summary>
 public sealed partial class WindowHost
 {
@@ -44,14 +45,6 @@ public sealed partial class WindowHost
     /// <summary>When set, its touches and back key replace the mouse and keyboard (a scripted player in a window).</summary>
     public InputInjector? input { get; set; }
 
-    /// <summary>How edges are smoothed; read when the window opens. <see cref="AntiAliasing.Auto"/> decides by the renderer.</summary>
-    public AntiAliasing antiAliasing { get; set; } = AntiAliasing.Auto;
-
-    /// <summary>Samples a pixel the frames are drawn with (0 = no multisampling), known once the window is open.</summary>
-    public int samples => _multisample?.samples ?? 0;
-
-    private MultisampleTarget? _multisample;
-
     /// <summary>Where to save the last drawn frame as PNG when the loop ends; null for none.</summary>
     public string? screenshotPath { get; set; }
 
@@ -71,9 +64,8 @@ public sealed partial class WindowHost
     {
         if (DisplayProbe.Connect() is { } why) throw new DisplayUnavailableException(why);
         Raylib.SetTraceLogLevel(RaylibLogLevel);
-        // Hidden until placed, so it never shows at a size it is about to leave. No multisample hint: the
-        // anti-aliasing setting draws into a multisampled target of our own.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // Hidden until placed, so it never shows at a size it is about to leave.
+        Raylib.SetConfigFlags(CreationFlags() | ConfigFlags.HiddenWindow);
         try
         {
             Raylib.InitWindow(_width, _height, _title);
@@ -85,14 +77,14 @@ public sealed partial class WindowHost
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException("the window could not be opened on this display.");
         isOpen = true;
-        ChooseSamples();
+        ReportGraphics();
         ApplyIcons();
         // Art painted in code will be drawn soon: paint it on the thread pool while the loading screen runs.
         DeferredPaint.paintAhead = true;
         Place();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(GameTime.targetFrameRate);
+        ApplyDisplay(0, 0.0);
         Screen.width = Raylib.GetScreenWidth();
         Screen.height = Raylib.GetScreenHeight();
     }
@@ -116,20 +108,19 @@ public sealed partial class WindowHost
             Screen.height = Raylib.GetScreenHeight();
             NotePlacement();
             CheckFocus();
-            var keys = KeyboardReader.Read(out var back, out var fullscreenHeld, out var fullscreenPressed);
+            var keys = KeyboardReader.Read(out var fullscreenPressed);
             if (fullscreenPressed) Screen.fullScreen = !Screen.fullScreen;
-            ApplyFullScreen();
+            ApplyDisplay(frames, now);
             var wheel = _wheel;
             _wheel = 0f;
             if (input != null)
             {
-                Input.Input.BeginFrame(input.pointer, input.backHeld, fullscreenHeld: false, input.scroll, input.keys);
+                Input.Input.BeginFrame(input.pointer, input.scroll, input.keys);
                 input.EndFrame();
             }
             else
             {
-                keys |= GamepadReader.Read(ref back);
-                Input.Input.BeginFrame(ReadPointer(), back, fullscreenHeld, wheel, keys);
+                Input.Input.BeginFrame(ReadPointer(), wheel, keys | GamepadReader.Read());
             }
 
             FrameLoop.RunFrame(dt);
@@ -143,16 +134,11 @@ public sealed partial class WindowHost
             SampleDevices();
             due = WaitForNextFrame(due);
         }
+        ReportPace(frames, last);
         FrameLoop.SendQuit();
-        Close();
-    }
-
-    /// <summary>Frees the sound and every GPU object, then closes the window. <see cref="Run"/> ends with it.</summary>
-    public void Close()
-    {
         Audio.AudioDevice.Close();
+        _multisample?.Release();
         GpuResources.UnloadAll();
-        _multisample = null;
         Raylib.CloseWindow();
         isOpen = false;
     }
@@ -160,34 +146,13 @@ public sealed partial class WindowHost
     /// <summary>Draws one frame of every render pass and shows it, as <see cref="Run"/> does each frame; for callers that step frames themselves.</summary>
     public void DrawFrame() => Draw(captureScreenshot: false);
 
-    // Multisampling goes through a framebuffer of our own: the window's hint offers only four samples, and
-    // whether the renderer is a software one is known only once its context exists.
-    private void ChooseSamples()
-    {
-        var renderer = GlNative.RendererString();
-        var wanted = antiAliasing switch
-        {
-            AntiAliasing.Off => 0,
-            AntiAliasing.TwoX => 2,
-            AntiAliasing.FourX => 4,
-            _ => GlNative.IsSoftwareRenderer(renderer) ? 0 : 4,
-        };
-        if (wanted > 0 && GlNative.available) _multisample = new MultisampleTarget(wanted);
-        Log.Info($"Renderer {(renderer.Length > 0 ? renderer : "unknown")}; anti-aliasing {antiAliasing}: {samples} samples a pixel.");
-    }
-
-    private static void ApplyFullScreen()
-    {
-        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != Screen.fullScreen) Raylib.ToggleBorderlessWindowed();
-    }
-
     private void Draw(bool captureScreenshot)
     {
         Raylib.BeginDrawing();
-        var multisampled = _multisample != null && _multisample.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _multisample?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.ClearBackground(RenderQueue.ClearColor);
         RenderQueue.DrawAll();
-        if (multisampled) _multisample!.End();
+        _multisample?.Resolve();
         if (captureScreenshot && screenshotPath != null) SaveScreenshot(screenshotPath);
         for (var i = 0; i < PendingShots.Count; i++) SaveScreenshot(PendingShots[i]);
         PendingShots.Clear();

@@ -3,10 +3,10 @@ namespace FuseDrop.Engine.Scene;
 /// <summary>
 /// A value that tells its listeners when it changes. Setting <see cref="Value"/> to what it already
 /// holds tells no one; <see cref="Assign"/> always tells. The value either lives here or in a record the owner keeps (the read and write
-/// functions given at construction), so a saved record stays the one place the value is stored.
-/// Main thread only.
+/// functions given at construction), so a saved record stays the one place the value is stored. A kind of
+/// value with more to it (a stored setting) may derive from it. Main thread only.
 /// </summary>
-public sealed class Observable<T>
+public class Observable<T>
 {
     private readonly Func<T> _read;
     private readonly Action<T> _write;

@@ -75,7 +75,7 @@ public sealed class Canvas : Component
     /// <summary>The design canvas of the window's shape, which the scale fits into the window.</summary>
     public static Vector2 referenceSize => Screen.isLandscape ? UISystem.landscapeDesignSize : UISystem.designSize;
 
-    /// <summary>Design units to window pixels.</summary>
+    /// <summary>Design units to window pixels: the scale that fits <see cref="referenceSize"/> (rectangles that scale with the UI add theirs).</summary>
     public static float scaleFactor
     {
         get

@@ -34,8 +34,20 @@ public abstract class Graphic : Component
 
     public RectTransform rectTransform => _rectTransform ??= gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
-    /// <summary>The colour to draw with: own colour, control tint and the inherited group alpha.</summary>
-    internal Color FinalColor(float alpha) => UIRenderer.Multiply(color, stateTint, alpha);
+    /// <summary>The toggle whose "on" mark this graphic is, if any.</summary>
+    internal Toggle? markOf { get; set; }
+
+    /// <summary>The colour to draw with: own colour (as the theme shows it), control tint and the inherited group alpha.</summary>
+    internal Color FinalColor(float alpha) => UIRenderer.Multiply(UITheme.Map(color, this is Text), stateTint, alpha);
+
+    /// <summary>The theme's border round a usable control's own graphic, or the mark of a toggle that is on; none otherwise.</summary>
+    internal float ThemeBorder()
+    {
+        var width = UITheme.controlBorder;
+        if (width <= 0f) return 0f;
+        if (tintSource is { destroyed: false, interactable: true }) return width;
+        return markOf is { destroyed: false, isOn: true } ? width * 2f : 0f;
+    }
 
     /// <summary>Draws into the window; only called by the window host's UI pass.</summary>
     internal abstract void Draw(in UIDrawItem item);

@@ -144,7 +144,11 @@ public sealed class GridView : Component, IUpdatable, IDragHandler, IScrollHandl
 
     public void OnBeginDrag(PointerEventData data) { }
 
-    public void OnDrag(PointerEventData data) => scrollPosition = _scroll + data.delta.Y / Canvas.scaleFactor;
+    public void OnDrag(PointerEventData data)
+    {
+        var perUnit = UISystem.PixelsPerUnit(transform);
+        if (perUnit > 0f) scrollPosition = _scroll + data.delta.Y / perUnit;
+    }
 
     public void OnEndDrag(PointerEventData data) => Refresh();
 

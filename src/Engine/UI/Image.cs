@@ -58,6 +58,17 @@ public sealed class Image : Graphic
                 UIRenderer.Rect(item, r, sprite, UIRenderer.Whole(sprite), c);
                 break;
         }
+        var edge = ThemeBorder();
+        if (edge > 0f) DrawBorder(item, item.rect, edge, UIRenderer.Multiply(UITheme.borderColor, Color.White, item.alpha));
+    }
+
+    private static void DrawBorder(in UIDrawItem item, UIRect r, float w, Color c)
+    {
+        var uv = UIRenderer.Whole(null);
+        UIRenderer.Rect(item, new UIRect(r.min, new Vector2(r.width, w)), null, uv, c);
+        UIRenderer.Rect(item, new UIRect(new Vector2(r.min.X, r.max.Y - w), new Vector2(r.width, w)), null, uv, c);
+        UIRenderer.Rect(item, new UIRect(new Vector2(r.min.X, r.min.Y + w), new Vector2(w, r.height - 2f * w)), null, uv, c);
+        UIRenderer.Rect(item, new UIRect(new Vector2(r.max.X - w, r.min.Y + w), new Vector2(w, r.height - 2f * w)), null, uv, c);
     }
 
     private void DrawFilled(in UIDrawItem item, UIRect r, Color c)

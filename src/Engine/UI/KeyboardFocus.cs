@@ -1,14 +1,13 @@
-using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Scene;
 
 namespace FuseDrop.Engine.UI;
 
 /// <summary>
-/// Keyboard focus among the controls under one root (the panel in front): Tab, Down and Right move it on
-/// in reading order (top to bottom, then left to right), Shift+Tab, Up and Left move it back, Enter presses
-/// the focused control, or taps the root itself when it has no control to focus. On a slider Left and Right
-/// change its value instead. A new root starts with the focus on its default control; the ring shows only once
-/// a key has moved the focus, and hides again when the pointer moves.
+/// Keyboard focus among the controls under one root (the panel in front), moved on or back in reading order
+/// (top to bottom, then left to right) by <see cref="keys"/>, which also press the focused control, or tap the
+/// root itself when it has no control to focus, and step a focused slider (instead of moving the focus). A new
+/// root starts with the focus on its default control; the ring shows only once a key has moved the focus, and
+/// hides again when the pointer moves.
 /// </summary>
 public sealed class KeyboardFocus
 {
@@ -42,22 +41,22 @@ public sealed class KeyboardFocus
     /// <summary>Whether the arrow keys move the focus too; off where they already steer something else.</summary>
     public bool arrowKeys { get; set; } = true;
 
+    /// <summary>The keys that move the focus and press; Tab, the arrows and Enter unless the game gives its own.</summary>
+    public IFocusKeys keys { get; set; } = new DefaultFocusKeys();
+
     /// <summary>Reads this frame's keys; called by the event system each frame.</summary>
     public void Update()
     {
         if (focused != null && (focused.destroyed || !focused.IsInteractable() || !focused.gameObject.activeInHierarchy)) Clear();
         if (_root == null || _root.gameObject.destroyed || !_root.gameObject.activeInHierarchy) return;
         if (focused is Slider slider && Step(slider)) return;
-        var tab = Input.Input.GetKeyDown(Key.Tab);
-        var shift = Input.Input.GetKey(Key.Shift);
-        var back = tab && shift || arrowKeys && (Input.Input.GetKeyDown(Key.Up) || Input.Input.GetKeyDown(Key.Left));
-        var on = !back && (tab || arrowKeys && (Input.Input.GetKeyDown(Key.Down) || Input.Input.GetKeyDown(Key.Right)));
-        if (back || on)
+        var move = keys.Move(arrowKeys);
+        if (move != 0)
         {
-            Move(on ? 1 : -1);
+            Move(move);
             ringShown = focused != null;
         }
-        if (Input.Input.GetKeyDown(Key.Enter)) Press();
+        if (keys.Press()) Press();
     }
 
     /// <summary>
@@ -77,11 +76,11 @@ public sealed class KeyboardFocus
         if (_found.Count == 0) Tap();
     }
 
-    private static bool Step(Slider slider)
+    private bool Step(Slider slider)
     {
-        var dir = Input.Input.GetKeyDown(Key.Right) ? 1 : Input.Input.GetKeyDown(Key.Left) ? -1 : 0;
+        var dir = keys.Step();
         if (dir == 0) return false;
-        var step = slider.wholeNumbers ? 1f : (slider.maxValue - slider.minValue) / 10f;
+        var step = slider.keyStep > 0f ? slider.keyStep : slider.wholeNumbers ? 1f : (slider.maxValue - slider.minValue) / 10f;
         slider.value = Math.Clamp(slider.value + dir * step, slider.minValue, slider.maxValue);
         return true;
     }
@@ -161,9 +160,20 @@ public sealed class KeyboardFocus
         return ra.center.X.CompareTo(rb.center.X);
     }
 
+    // Where the control lies with every scrolling view above it scrolled back to its start, so the order holds while the view follows the focus.
     private static UIRect Bounds(Selectable s)
     {
         var rt = s.gameObject.GetComponent<RectTransform>();
-        return rt == null ? default : UISystem.GetScreenRect(rt);
+        if (rt == null) return default;
+        var r = UISystem.GetScreenRect(rt);
+        for (var t = s.transform.parent; t != null; t = t.parent)
+        {
+            var view = t.gameObject.GetComponent<ScrollView>();
+            var viewRt = t.gameObject.GetComponent<RectTransform>();
+            if (view == null || viewRt == null) continue;
+            var scrolled = UISystem.GetScreenRect(view.content).max.Y - UISystem.GetScreenRect(viewRt).max.Y;
+            r = new UIRect(r.min - new System.Numerics.Vector2(0f, scrolled), r.size);
+        }
+        return r;
     }
 }

@@ -35,6 +35,7 @@ public sealed class RectTransform : Component
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
+    private Vector2 _maxSize;
 
     public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; MarkLayoutChanged(); } }
     public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; MarkLayoutChanged(); } }
@@ -43,6 +44,33 @@ public sealed class RectTransform : Component
 
     /// <summary>Size minus the span between the anchors; the plain size when both anchors meet.</summary>
     public Vector2 sizeDelta { get => _sizeDelta; set { _sizeDelta = value; MarkLayoutChanged(); } }
+
+    /// <summary>The most the rectangle measures on each side, 0 for no limit: a stretched card stops growing there and stays about its pivot.</summary>
+    public Vector2 maxSize { get => _maxSize; set { _maxSize = value; MarkLayoutChanged(); } }
+
+    private bool _scalesWithUI;
+    private Vector2 _leastSize;
+
+    /// <summary>
+    /// When on, the rectangle and all under it draw <see cref="UISystem.uiScale"/> times larger, held to the largest
+    /// scale at which <see cref="leastSize"/> still fits the parent (never under 1 on that account). The rectangle
+    /// measures its usual size divided by that scale, so it still covers the same part of the window.
+    /// </summary>
+    public bool scalesWithUI { get => _scalesWithUI; set { _scalesWithUI = value; MarkLayoutChanged(); } }
+
+    /// <summary>What a rectangle that <see cref="scalesWithUI"/> must hold, in its own units; 0 on a side for no limit.</summary>
+    public Vector2 leastSize { get => _leastSize; set { _leastSize = value; MarkLayoutChanged(); } }
+
+    /// <summary>The scale the rectangle draws at inside <paramref name="parentRect"/>: 1 unless it <see cref="scalesWithUI"/>.</summary>
+    internal float UIScaleIn(in UIRect parentRect)
+    {
+        if (!_scalesWithUI) return 1f;
+        var wanted = UISystem.uiScale;
+        var fits = wanted;
+        if (_leastSize.X > 0f) fits = MathF.Min(fits, parentRect.size.X / _leastSize.X);
+        if (_leastSize.Y > 0f) fits = MathF.Min(fits, parentRect.size.Y / _leastSize.Y);
+        return MathF.Max(fits, MathF.Min(wanted, 1f));
+    }
 
     /// <summary>Sets both anchors to one point (a fixed-size rectangle).</summary>
     public void SetAnchor(Vector2 anchor)
@@ -68,7 +96,9 @@ public sealed class RectTransform : Component
 
     internal UIRect ComputeRect(in UIRect parentRect)
     {
-        var size = parentRect.size * (_anchorMax - _anchorMin) + _sizeDelta;
+        var size = (parentRect.size * (_anchorMax - _anchorMin) + _sizeDelta) / UIScaleIn(parentRect);
+        if (_maxSize.X > 0f && size.X > _maxSize.X) size.X = _maxSize.X;
+        if (_maxSize.Y > 0f && size.Y > _maxSize.Y) size.Y = _maxSize.Y;
         return new UIRect(-_pivot * size, size);
     }
 
@@ -86,7 +116,8 @@ public sealed class RectTransform : Component
         var t = transform;
         var s = t.localScale;
         var q = t.localRotation;
-        var m = Matrix3x2.CreateScale(s.X, s.Y);
+        var ui = UIScaleIn(parentRect);
+        var m = Matrix3x2.CreateScale(s.X * ui, s.Y * ui);
         if (q.Z != 0f) m *= Matrix3x2.CreateRotation(2f * MathF.Atan2(q.Z, q.W));
         m.Translation = PivotInParent(parentRect);
         return m;

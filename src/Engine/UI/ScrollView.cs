@@ -80,7 +80,11 @@ public sealed class ScrollView : Component, IUpdatable, IDragHandler, IScrollHan
 
     public void OnBeginDrag(PointerEventData data) { }
 
-    public void OnDrag(PointerEventData data) => scrollPosition = _scroll + data.delta.Y / Canvas.scaleFactor;
+    public void OnDrag(PointerEventData data)
+    {
+        var perUnit = UISystem.PixelsPerUnit(transform);
+        if (perUnit > 0f) scrollPosition = _scroll + data.delta.Y / perUnit;
+    }
 
     public void OnEndDrag(PointerEventData data) { }
 

@@ -28,8 +28,18 @@ public abstract class Selectable : Component, IPointerHandler
         }
     }
 
+    private Graphic? _targetGraphic;
+
     /// <summary>The graphic that shows the state; the image on the same object when not set.</summary>
-    public Graphic? targetGraphic { get; set; }
+    public Graphic? targetGraphic
+    {
+        get => _targetGraphic;
+        set
+        {
+            _targetGraphic = value;
+            ApplyLook(instant: true);
+        }
+    }
 
     public Color normalColor { get; set; } = Color.White;
     public Color pressedColor { get; set; } = new(200, 200, 200, 255);
@@ -66,8 +76,8 @@ public abstract class Selectable : Component, IPointerHandler
 
     protected internal override void Awake()
     {
-        targetGraphic ??= gameObject.GetComponent<Graphic>();
-        ApplyLook(instant: true);
+        if (_targetGraphic == null) targetGraphic = gameObject.GetComponent<Graphic>();
+        else ApplyLook(instant: true);
     }
 
     public virtual void OnPointerDown(PointerEventData data)

@@ -33,6 +33,9 @@ public sealed class Slider : Selectable, IDragHandler
         set { _max = value; Set(_value, notify: true); }
     }
 
+    /// <summary>How far one key press moves the value; 0 for a tenth of the range (1 with whole numbers).</summary>
+    public float keyStep { get; set; }
+
     /// <summary>Values are rounded to whole numbers.</summary>
     public bool wholeNumbers
     {

@@ -242,7 +242,7 @@ public sealed partial class Text : Graphic
                 var cp = _cps[i];
                 if (cp <= 32) continue;
                 if (!atlas.TryGlyph(cp, out var rec, out var info)) continue;
-                var c = _colorOf[i] == 0 ? baseColor : UIRenderer.Multiply(_palette[_colorOf[i] - 1], tint, item.alpha);
+                var c = _colorOf[i] == 0 ? baseColor : UIRenderer.Multiply(UITheme.Map(_palette[_colorOf[i] - 1], text: true), tint, item.alpha);
                 if (c.A == 0) continue;
                 var gx = x0 + _x[i] + (info.OffsetX - pad) * scale;
                 var gTop = lineTop - (info.OffsetY - pad) * scale;

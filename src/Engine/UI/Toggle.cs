@@ -77,6 +77,7 @@ public sealed class Toggle : Selectable
     private void ShowMark()
     {
         if (graphic == null) return;
+        graphic.markOf = this;
         graphic.enabled = _isOn;
         if (graphic.gameObject != gameObject) graphic.gameObject.SetActive(_isOn);
     }

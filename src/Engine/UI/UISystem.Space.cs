@@ -36,6 +36,10 @@ public static partial class UISystem
         return true;
     }
 
+    /// <summary>Window pixels per design unit up and down at <paramref name="t"/>'s depth of the canvas; 0 off a canvas.</summary>
+    public static float PixelsPerUnit(Transform t)
+        => TryGetWorld(t, out var world, out _) ? new Vector2(world.M21, world.M22).Length() : 0f;
+
     /// <summary>The axis-aligned window-pixel bounds (bottom-left origin) of an object's rectangle.</summary>
     public static UIRect GetScreenRect(RectTransform rt)
         => TryGetWorld(rt.transform, out var world, out var rect) ? ScreenBounds(world, rect) : default;

@@ -26,6 +26,25 @@ public static partial class UISystem
     /// </summary>
     public static readonly Vector2 landscapeDesignSize = new(2100f, 1920f);
 
+    private static float _uiScale = 1f;
+
+    /// <summary>
+    /// The player's UI size, a factor on the scale that fits the design canvas into the window, for the rectangles
+    /// that <see cref="RectTransform.scalesWithUI"/>: above 1 they draw larger, as far as what they hold still fits.
+    /// Changing it lays the UI out again.
+    /// </summary>
+    public static float uiScale
+    {
+        get => _uiScale;
+        set
+        {
+            var v = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 4f) : 1f;
+            if (v == _uiScale) return;
+            _uiScale = v;
+            HierarchyChanges.Note();
+        }
+    }
+
     private static readonly List<Canvas> Canvases = new();
     private static readonly Func<Vector2, bool> HitTestDelegate = IsOverRaycastTarget;
     private static readonly Action DrawDelegate = Draw;
@@ -136,6 +155,7 @@ public static partial class UISystem
     internal static void Reset()
     {
         Canvases.Clear();
+        _uiScale = 1f;
         _hooked = false;
         Array.Clear(_items);
         Array.Clear(_layers);

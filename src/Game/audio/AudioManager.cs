@@ -1,19 +1,21 @@
 using FuseDrop.Ads;
 using FuseDrop.Engine.Audio;
+using FuseDrop.Engine.Platform;
 using FuseDrop.Player;
 
 namespace FuseDrop.Audio;
 
 /// <summary>
-/// The background music and the game's sound effects; it follows the sound switches and the desktop volume
-/// sliders, and falls silent during full-screen ads. A fusion sounds higher and heavier the larger its number;
-/// every button press ticks; beating the best score a run started with calls out once.
+/// The background music and the game's sound effects; it follows the sound switches and the master, music and
+/// effects volumes, falls silent during full-screen ads, and while the window is in the background when the
+/// player asked for that. A fusion sounds higher and heavier the larger its number; every button press ticks;
+/// beating the best score a run started with calls out once.
 /// </summary>
 public sealed class AudioManager : Component
 {
     public const string TEMPLATE_PATH = "SceneGo/AudioManager";
     public const string MUSIC_FOLDER = "Music";
-    /// <summary>Fusion sounds are "Fuse1" … "Fuse12", one per number of the sphere made; larger numbers use the last.</summary>
+    /// <summary>Fusion sounds are "Fuse1" (a 4 made) … "Fuse12", one per number made; larger numbers use the last.</summary>
     public const string FUSE_CLIP = "Fuse";
     public const int FUSE_SOUNDS = 12;
     public const string REFUSE_CLIP = "Refuse";
@@ -69,18 +71,28 @@ public sealed class AudioManager : Component
         Listen(AdsMgr.Instance, (s, h) => s.OnStopFullScreenAds += h, (s, h) => s.OnStopFullScreenAds -= h, RestoreAudio);
         Listen(AdsMgr.Instance, (s, h) => s.OnPlayFullScreenAds += h, (s, h) => s.OnPlayFullScreenAds -= h, MuteAudio);
 
-        SetVolumes(DesktopSettings.musicVolume, DesktopSettings.sfxVolume);
-        Listen<Action<float, float>>(h => DesktopSettings.VolumeChangedEvent += h, h => DesktopSettings.VolumeChangedEvent -= h, SetVolumes);
+        var audio = AudioOptions.Current;
+        Bind(audio.MusicVolume, v => bgAS.volume = v, runNow: true);
+        Bind(audio.EffectsVolume, SetEffectsVolume, runNow: true);
+        Bind(audio.MasterVolume, _ => ApplyMaster(), runNow: true);
+        Bind(audio.MuteInBackground, _ => ApplyMaster(), runNow: true);
+        Listen<Action<bool>>(h => Application.FocusChanged += h, h => Application.FocusChanged -= h, _ => ApplyMaster());
     }
 
-    /// <summary>Music goes to the background source; the sound volume to every effect, pooled fusion sounds included.</summary>
-    public void SetVolumes(float music, float sound)
+    /// <summary>The effects volume for every effect, pooled fusion sounds included.</summary>
+    private void SetEffectsVolume(float volume)
     {
-        bgAS.volume = music;
-        sfxVolume = Math.Clamp(sound, 0f, 1f);
-        downAs.volume = sfxVolume;
-        levelUpAs.volume = sfxVolume;
-        cionFlyAs.volume = sfxVolume;
+        sfxVolume = volume;
+        downAs.volume = volume;
+        levelUpAs.volume = volume;
+        cionFlyAs.volume = volume;
+    }
+
+    // The master volume over every source, or silence while the window is away and the player wants that.
+    private static void ApplyMaster()
+    {
+        var audio = AudioOptions.Current;
+        AudioListener.volume = audio.MuteInBackground.Value && !Application.isFocused ? 0f : audio.MasterVolume.Value;
     }
 
     private AudioSource Source(string child)
@@ -117,9 +129,6 @@ public sealed class AudioManager : Component
     /// </summary>
     public void PlayFuse(int number) => PlayPoint(_fuseClips[Math.Clamp(number - 1, 1, FUSE_SOUNDS) - 1]);
 
-    /// <summary>A drop that cannot be made where the sphere is held.</summary>
-    public void PlayRefuse() => PlayPoint(_refuse);
-
     /// <summary>A dropped sphere came down on the pile or the floor.</summary>
     public void PlayLand() => PlayPoint(_land);
 
@@ -146,6 +155,19 @@ public sealed class AudioManager : Component
         _points?.Take().PlayAudio(clip, sfxVolume);
     }
 
+    /// <summary>
+    /// Raised when a sound that tells the player something is due, with the seconds until it plays; raised with
+    /// the sound effects off too, so a caption can stand in for it.
+    /// </summary>
+    public event Action<SoundCue, float>? CueSounded;
+
+    /// <summary>A drop that cannot be made where the sphere is held.</summary>
+    public void PlayRefuse()
+    {
+        CueSounded?.Invoke(SoundCue.Refused, 0f);
+        PlayPoint(_refuse);
+    }
+
     private AudioClip? Clip(string name)
     {
         if (audioClips.TryGetValue(name, out var clip)) return clip;
@@ -155,6 +177,7 @@ public sealed class AudioManager : Component
 
     public void PlayCoinFly(float delayTime)
     {
+        CueSounded?.Invoke(SoundCue.Coin, delayTime);
         if (!PlayerManager.Instance.GetIsSfx()) return;
         if (delayTime > 0f) cionFlyAs.PlayDelayed(delayTime);
         else cionFlyAs.Play();
@@ -162,6 +185,7 @@ public sealed class AudioManager : Component
 
     public void PlayLevelUp(int level)
     {
+        CueSounded?.Invoke(SoundCue.LevelUp, 0f);
         if (PlayerManager.Instance.GetIsSfx()) levelUpAs.Play();
     }
 

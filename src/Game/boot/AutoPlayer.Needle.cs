@@ -74,7 +74,7 @@ public sealed partial class AutoPlayer
             return;
         }
         // The needle moves by the touch's movement in pixels times half the frame time.
-        var perPixel = Math.Max(GameTime.deltaTime, 1e-4f) * 0.5f;
+        var perPixel = Math.Max(GameTime.unscaledDeltaTime, 1e-4f) * 0.5f;
         var step = new Vector2(Math.Clamp(error.X / perPixel, -MAX_STEP_PIXELS, MAX_STEP_PIXELS),
             Math.Clamp(error.Y / perPixel, -MAX_STEP_PIXELS, MAX_STEP_PIXELS));
         _pointer += step;

@@ -177,7 +177,7 @@ public sealed partial class AutoPlayer : Component, IUpdatable
             _wait = 2;
             return;
         }
-        var perPixel = BoardView.dragScale * Math.Max(GameTime.deltaTime, 1e-4f) * 0.5f;
+        var perPixel = BoardView.dragScale * Math.Max(GameTime.unscaledDeltaTime, 1e-4f) * 0.5f;
         var step = Math.Clamp(remaining / perPixel, -MAX_STEP_PIXELS, MAX_STEP_PIXELS);
         _pointer += new Vector2(step, 0f);
         _input.TouchMove(_pointer);

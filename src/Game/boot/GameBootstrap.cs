@@ -5,7 +5,6 @@ using FuseDrop.Audio;
 using FuseDrop.Content;
 using FuseDrop.Daily;
 using FuseDrop.Data;
-using FuseDrop.Engine.Timing;
 using FuseDrop.Play;
 using FuseDrop.Player;
 using FuseDrop.Props;
@@ -46,11 +45,7 @@ public sealed class GameBootstrap : Component
             ReportDeviceClass(_hub.CheckDeviceLevel());
             Log.Enabled = true;
         }),
-        ("Setting the frame rate", () =>
-        {
-            GameTime.vSyncCount = 0;
-            GameTime.targetFrameRate = 60;
-        }),
+        ("Setting up the window", WindowOptions.Init),
         ("Loading the data tables", () => TableManager.Instance.Initialize()),
         ("Setting up the sphere skin data", () => SphereSkinTableDataMgr.Instance.Init()),
         ("Loading the game config", () => ConfigManager.Instance.Init()),
@@ -71,12 +66,9 @@ public sealed class GameBootstrap : Component
         ("Finding the main camera", _hub.CaptureCamera),
         ("Setting up the UI", () => UIManager.Instance.Init(GamePanels.All)),
         ("Setting up the text size", TextSize.Init),
+        ("Setting up the contrast", HighContrast.Init),
         ("Setting up the language", () => LanguageMgr.Instance.Init()),
-        ("Setting up audio", () =>
-        {
-            AudioManager.Instance.Init(ObjectPool.Instance.asPointsQueue);
-            DesktopSettings.Init();
-        }),
+        ("Setting up audio", () => AudioManager.Instance.Init(ObjectPool.Instance.asPointsQueue)),
         ("Setting up the game logic", () =>
         {
             PlayManager.Instance.Init(_hub);

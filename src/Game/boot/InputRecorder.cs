@@ -6,18 +6,17 @@ namespace FuseDrop.Boot;
 
 /// <summary>
 /// Writes every touch, key and wheel movement the game reads as an input script (see
-/// <see cref="ScriptedInput"/>), headed by the seed and start time, so the session can be replayed.
+/// <see cref="ScriptedInput"/>), headed by the seed, start time and game speed, so the session can be replayed.
 /// Frames count from the game scene's first frame, as the script's do; input before it is not kept.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
     private readonly TextWriter _writer;
-    private readonly Action<PointerState, bool, float, uint> _onRead;
+    private readonly Action<PointerState, float, UInt128> _onRead;
     private readonly Subscriptions _subscriptions = new();
     private readonly char[] _number = new char[32];
     private PointerState _last;
-    private bool _backHeld;
-    private uint _keys;
+    private UInt128 _keys;
     private int _frame = -1;
 
     private InputRecorder(TextWriter writer)
@@ -28,7 +27,7 @@ public sealed class InputRecorder : IDisposable
     }
 
     /// <summary>Starts a recording at <paramref name="path"/>; <paramref name="flags"/> are noted for the reader.</summary>
-    public static InputRecorder Start(string path, int seed, DateTime startTime, string flags)
+    public static InputRecorder Start(string path, int seed, DateTime startTime, float gameSpeed, string flags)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
@@ -37,6 +36,7 @@ public sealed class InputRecorder : IDisposable
         if (flags.Length > 0) writer.WriteLine("# recorded with: " + flags);
         writer.WriteLine("seed " + seed.ToString(CultureInfo.InvariantCulture));
         writer.WriteLine("start-time " + startTime.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture));
+        writer.WriteLine("game-speed " + gameSpeed.ToString(CultureInfo.InvariantCulture));
         writer.Flush();
         return new InputRecorder(writer);
     }
@@ -64,12 +64,11 @@ public sealed class InputRecorder : IDisposable
         if (_frame < 0) _frame = 0;
     }
 
-    private void OnRead(PointerState pointer, bool back, float scroll, uint keys)
+    private void OnRead(PointerState pointer, float scroll, UInt128 keys)
     {
         if (_frame < 0)
         {
             _last = pointer;
-            _backHeld = back;
             _keys = keys;
             return;
         }
@@ -80,7 +79,6 @@ public sealed class InputRecorder : IDisposable
             if (pointer.position == _last.position) Line("up");
             else Line("up", pointer);
         }
-        if (back != _backHeld) Line(back ? "back down" : "back up");
         if (keys != _keys) KeyLines(keys);
         if (scroll != 0f)
         {
@@ -91,24 +89,22 @@ public sealed class InputRecorder : IDisposable
             _writer.WriteLine();
         }
         _last = pointer;
-        _backHeld = back;
         _keys = keys;
         _frame++;
     }
 
-    private void KeyLines(uint keys)
+    private void KeyLines(UInt128 keys)
     {
-        for (var k = Key.Left; k <= Key.Tab; k++)
+        for (var k = 0; k < KeyMask.Count; k++)
         {
-            var held = KeyMask.Has(keys, k);
-            if (held == KeyMask.Has(_keys, k)) continue;
+            var key = (Key)k;
+            var held = KeyMask.Has(keys, key);
+            if (held == KeyMask.Has(_keys, key)) continue;
             Begin("key ");
-            _writer.Write(KeyNames[(int)k]);
+            _writer.Write(KeyNames.Name(key));
             _writer.WriteLine(held ? " down" : " up");
         }
     }
-
-    private static readonly string[] KeyNames = Enum.GetValues<Key>().Select(ScriptedInput.KeyName).ToArray();
 
     private void Line(string action)
     {

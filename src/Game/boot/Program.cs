@@ -36,6 +36,7 @@ public static class Program
             try
             {
                 script = ScriptedInput.Parse(File.ReadAllLines(options.InputScript), out var header);
+                _replaySpeed = header.gameSpeed;
                 // A recording brings its seed and start time; flags given here win. Replays step like the recording did.
                 options = options with
                 {
@@ -74,6 +75,9 @@ public static class Program
 
     private static DataDirectoryLock? _dataLock;
 
+    // The game speed a replayed recording started at.
+    private static float? _replaySpeed;
+
     // What the boot code listens to for the run; dropped at shutdown.
     private static readonly Subscriptions BootSubscriptions = new();
 
@@ -94,6 +98,8 @@ public static class Program
         // Headless and fixed-step runs keep the game's own clock, so every date and wait repeats.
         var start = options.StartTime ?? Clock.UtcNow;
         if (options.Headless || options.FixedStep || options.StartTime != null) Clock.FollowFrames(start);
+        // A replay starts at the speed its recording did, whatever the folder's settings say.
+        if (_replaySpeed is { } speed) AccessOptions.Current.GameSpeed.Value = speed;
         if (options.RecordPath != null) StartRecording(options, args, start);
         GameOptions.DeviceClassOverride = options.DeviceClass;
         GameOptions.Headless = options.Headless;
@@ -130,7 +136,8 @@ public static class Program
 
     private static void StartRecording(CommandLine options, string[] args, DateTime start)
     {
-        var recorder = InputRecorder.Start(options.RecordPath!, options.Seed!.Value, start, InputRecorder.FlagsToNote(args));
+        var recorder = InputRecorder.Start(options.RecordPath!, options.Seed!.Value, start, AccessOptions.Current.GameSpeed.Value,
+            InputRecorder.FlagsToNote(args));
         _recorder = recorder;
         OnSceneActivated(scene =>
         {
@@ -173,11 +180,11 @@ public static class Program
         var prepared = Prepare(options, args);
         if (prepared == 4) AlreadyRunningWindow.Show(DataStore.DataDirectory, options.Frames, options.ScreenshotPath);
         if (prepared != 0) return prepared;
-        host.antiAliasing = DisplayOptions.Current.AntiAliasing.Value;
         host.fitMonitor = !options.SizeGiven;
         host.remembered = DesktopSettings.windowPlacement;
         // A fixed-step window loads like the headless host does, one step per frame, so the first frames repeat too.
         if (options.FixedStep) Engine.Scene.SceneManager.backgroundOnWorker = false;
+        host.antiAliasing = Multisampling.Choose();
         try
         {
             host.Open();
@@ -190,6 +197,7 @@ public static class Program
             Shutdown();
             return 5;
         }
+        Multisampling.Remember();
         Backdrop.Register();
         var input = new InputInjector();
         var players = AttachPlayers(options, script, input);

@@ -8,12 +8,13 @@ namespace FuseDrop.Boot;
 /// Plays a file of timed touches into an input injector, for demos, replays and end-to-end checks. Each line is
 /// "FRAME ACTION [ARGS]": FRAME counts from the game scene's first frame; ACTION is down X Y, move X Y,
 /// up [X Y] (lift, where given after moving there), tap X Y (down, then up two frames later), back (held for
-/// one frame), back down / back up (held until released), key NAME (pressed for one frame), key NAME down /
-/// key NAME up (held until released; NAME is left, right, up, a, d, down, space, enter, shift, p or m), or
-/// scroll AMOUNT X Y (the wheel over a point);
+/// one frame), back down / back up (held until released; back is Escape), key NAME (pressed for one frame),
+/// key NAME down / key NAME up (held until released; NAME as <see cref="KeyNames"/> spells it: a, x, space,
+/// left, shift, pad-a, stick-left, …), or scroll AMOUNT X Y (the wheel over a point);
 /// X and Y are window pixels from the top-left corner. "FRAME shot FILE" saves that frame, once drawn, as a
-/// PNG (in a window only). A recording starts with "seed N" and "start-time ISO-8601" lines, which a replay
-/// uses unless its command line says otherwise. Blank lines and lines starting with '#' are skipped.
+/// PNG (in a window only). A recording starts with "seed N", "start-time ISO-8601" and "game-speed S" lines,
+/// which a replay uses (the seed and start time unless its command line says otherwise; the game speed as the
+/// speed it starts at). Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public sealed class ScriptedInput : Component, IUpdatable
 {
@@ -29,8 +30,8 @@ public sealed class ScriptedInput : Component, IUpdatable
         public Vector2 position => new((float)x, (float)y);
     }
 
-    /// <summary>What a recording's first lines say about the run it came from.</summary>
-    public readonly record struct Header(int? seed, DateTime? startTime);
+    /// <summary>What a recording's first lines say about the run it came from: its seed, start time and game speed.</summary>
+    public readonly record struct Header(int? seed, DateTime? startTime, float? gameSpeed);
 
     /// <summary>Reads a script; a malformed line is an error naming the line.</summary>
     public static List<Step> Parse(IEnumerable<string> lines) => Parse(lines, out _);
@@ -52,6 +53,14 @@ public sealed class ScriptedInput : Component, IUpdatable
                 if (parts.Length != 2 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
                     throw new FormatException($"line {number}: 'seed' needs a whole number.");
                 header = header with { seed = seed };
+                continue;
+            }
+            if (parts[0] == "game-speed")
+            {
+                if (parts.Length != 2 || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var speed)
+                    || Array.IndexOf(AccessOptions.Speeds, speed) < 0)
+                    throw new FormatException($"line {number}: 'game-speed' needs 0.5, 0.75 or 1.");
+                header = header with { gameSpeed = speed };
                 continue;
             }
             if (parts[0] == "start-time")
@@ -104,8 +113,8 @@ public sealed class ScriptedInput : Component, IUpdatable
                 if (parts.Length == 3 && parts[2] is "down" or "up") return new Step(frame, "back-" + parts[2]);
                 throw new FormatException($"line {number}: 'back' takes nothing, 'down' or 'up'.");
             case "key":
-                if (parts.Length is < 3 or > 4 || !TryKey(parts[2], out var key) || (parts.Length == 4 && parts[3] is not ("down" or "up")))
-                    throw new FormatException($"line {number}: 'key' needs a key name ({KeyNames}), then nothing, 'down' or 'up'.");
+                if (parts.Length is < 3 or > 4 || !KeyNames.TryParse(parts[2], out var key) || (parts.Length == 4 && parts[3] is not ("down" or "up")))
+                    throw new FormatException($"line {number}: 'key' needs a key name (such as a, space, left, shift, pad-a), then nothing, 'down' or 'up'.");
                 return new Step(frame, parts.Length == 4 ? "key-" + parts[3] : action, key: key);
             case "scroll":
                 if (parts.Length != 5 || !TryNumber(parts[2], out var amount) || !TryNumber(parts[3], out var sx) || !TryNumber(parts[4], out var sy))
@@ -114,25 +123,6 @@ public sealed class ScriptedInput : Component, IUpdatable
             default:
                 throw new FormatException($"line {number}: unknown action '{action}' (down, move, up, tap, back, key, scroll, shot).");
         }
-    }
-
-    /// <summary>The keys a script can press, by the names scripts and recordings use.</summary>
-    public static string KeyName(Key key) => key.ToString().ToLowerInvariant();
-
-    private static readonly string KeyNames = string.Join(", ", ScriptKeys().Select(KeyName));
-
-    private static IEnumerable<Key> ScriptKeys() => Enum.GetValues<Key>().Where(k => k is not (Key.Back or Key.Fullscreen));
-
-    private static bool TryKey(string name, out Key key)
-    {
-        foreach (var k in ScriptKeys())
-        {
-            if (KeyName(k) != name) continue;
-            key = k;
-            return true;
-        }
-        key = default;
-        return false;
     }
 
     private static bool TryNumber(string text, out double value)

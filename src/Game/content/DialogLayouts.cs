@@ -8,7 +8,7 @@ using static FuseDrop.Content.UIBuilder;
 
 namespace FuseDrop.Content;
 
-/// <summary>The small panels over play: settings, the quit and restart confirmations, the general hint and the rating prompt.</summary>
+/// <summary>The small panels over play: the quit and restart confirmations, the general hint and the rating prompt.</summary>
 public static class DialogLayouts
 {
     public static void BuildExitDialog(Transform canvas)
@@ -68,110 +68,5 @@ public static class DialogLayouts
         thanks.gameObject.SetActive(false);
 
         panel.gameObject.AddComponent<PingFenPanel>();
-    }
-
-    /// <summary>
-    /// The settings panel: the statistics button, then two pages under tabs: sound, music (with volume), vibration, fullscreen, aim by pointer,
-    /// rate and the hidden restore button; then the display choices.
-    /// </summary>
-    public static void BuildSettingPanel(Transform canvas)
-    {
-        var panel = Screen(canvas, "SettingPanel");
-        var card = panel.transform;
-        // Taller downwards only: the corner buttons stay on the card's top edge.
-        CardAt(card, "Card", new Vector2(0f, -70f), new Vector2(900f, 1340f));
-        Localized(card, "Title", "settings.title", new Vector2(0f, 500f), new Vector2(700f, 130f), 84, Ink);
-        Button(card, "BackBtn", Middle, new Vector2(370f, 520f), new Vector2(120f, 120f), Orange, icon: UIArt.close);
-        Button(card, "StatsBtn", Middle, new Vector2(-370f, 520f), new Vector2(120f, 120f), Blue, icon: UIArt.chart);
-
-        Choices(Rect(card, "Tabs", Middle, new Vector2(0f, 380f), new Vector2(780f, 100f)), ("GeneralTab", "settings.tab_general"),
-            ("DisplayTab", "settings.tab_display"), ("GameTab", "settings.tab_game"));
-
-        var general = Stretch(card, "General").transform;
-        Row(general, "SFX", "settings.sound", 215f, withVolume: true);
-        Row(general, "MUSIC", "settings.music", 10f, withVolume: true);
-        Row(general, "VIBBATION", "settings.vibration", -155f, withVolume: false);
-        Row(general, "FULLSCREEN", "settings.fullscreen", -275f, withVolume: false);
-        Row(general, "POINTERAIM", "settings.pointer_aim", -395f, withVolume: false);
-        LocalizedButton(general, "RateBtn", "rate.now", new Vector2(0f, -535f), new Vector2(460f, 140f), Blue);
-        LocalizedButton(general, "RestoreBtn", "settings.restore", new Vector2(0f, -665f), new Vector2(420f, 110f), Grey);
-
-        var display = Stretch(card, "Display").transform;
-        Row(display, "LANDINGPREVIEW", "settings.landing_preview", 230f, withVolume: false);
-        Row(display, "REDUCEMOTION", "settings.reduce_motion", 100f, withVolume: false);
-        ChoiceRow(display, "PALETTE", "settings.palette", -90f,
-            ("Standard", "settings.palette_standard"), ("ColourSafe", "settings.palette_colour_safe"));
-        ChoiceRow(display, "TEXTSIZE", "settings.text_size", -340f,
-            ("Size100", "settings.text_100"), ("Size125", "settings.text_125"), ("Size150", "settings.text_150"));
-        display.gameObject.AddComponent<DisplayPage>();
-
-        var game = Stretch(card, "Game").transform;
-        Row(game, "PAUSEONFOCUS", "settings.pause_on_focus", 230f, withVolume: false);
-        Row(game, "ADS", "settings.ads", 80f, withVolume: false);
-        Localized(game, "AdsNote", "settings.ads_note", new Vector2(0f, -60f), new Vector2(780f, 140f), 40, SoftInk);
-
-        panel.gameObject.AddComponent<SettingPanel>();
-    }
-
-    private static void Row(Transform page, string name, string key, float y, bool withVolume)
-    {
-        var row = Rect(page, name, Middle, new Vector2(0f, y), new Vector2(780f, withVolume ? 200f : 120f)).transform;
-        var top = withVolume ? 40f : 0f;
-        Localized(row, "Label", key, new Vector2(-120f, top), new Vector2(540f, 110f), 62, Ink).alignment = TextAnchor.MiddleLeft;
-        Switch(row, new Vector2(270f, top));
-        if (!withVolume) return;
-        var volume = Bar(row, "Volume", Middle, new Vector2(0f, -55f), new Vector2(700f, 44f), Blue);
-        volume.interactable = true;
-        volume.minValue = 0f;
-        volume.maxValue = 1f;
-        volume.value = 1f;
-        var handle = Rect(volume.transform, "Handle", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
-        Image(handle, UIArt.circle, Color.White);
-        volume.handleRect = handle;
-        volume.Refresh();
-    }
-
-    /// <summary>A label over a strip of choices of which one is picked.</summary>
-    private static void ChoiceRow(Transform page, string name, string key, float y, params (string name, string key)[] choices)
-    {
-        var row = Rect(page, name, Middle, new Vector2(0f, y), new Vector2(780f, 220f)).transform;
-        Localized(row, "Label", key, new Vector2(0f, 55f), new Vector2(780f, 100f), 62, Ink).alignment = TextAnchor.MiddleLeft;
-        Choices(Rect(row, "Choices", Middle, new Vector2(0f, -55f), new Vector2(780f, 100f)), choices);
-    }
-
-    /// <summary>Side by side pills in one toggle group, filling <paramref name="strip"/>; the picked one is blue.</summary>
-    private static void Choices(RectTransform strip, params (string name, string key)[] choices)
-    {
-        var group = strip.gameObject.AddComponent<ToggleGroup>();
-        const float gap = 20f;
-        var size = strip.sizeDelta;
-        var width = (size.X - gap * (choices.Length - 1)) / choices.Length;
-        for (var i = 0; i < choices.Length; i++)
-        {
-            var x = -size.X / 2f + width / 2f + i * (width + gap);
-            var rt = Rect(strip.transform, choices[i].name, Middle, new Vector2(x, 0f), new Vector2(width, size.Y));
-            var toggle = rt.gameObject.AddComponent<Toggle>();
-            toggle.targetGraphic = Frame(rt, UIArt.pill, UIArt.PillBorder, Grey);
-            var picked = Rect(rt.transform, "Checkmark", Middle, Vector2.Zero, new Vector2(width, size.Y));
-            toggle.graphic = Frame(picked, UIArt.pill, UIArt.PillBorder, Blue, raycast: false);
-            Localized(rt.transform, "Text", choices[i].key, Vector2.Zero, new Vector2(width - 30f, size.Y - 16f), 50, Color.White);
-            toggle.group = group;
-            toggle.SetIsOnWithoutNotify(i == 0);
-            toggle.RefreshMark();
-        }
-    }
-
-    /// <summary>A toggle drawn as a pill with a check mark that shows while it is on.</summary>
-    private static void Switch(Transform row, Vector2 position)
-    {
-        var rt = Rect(row, "Toggle", Middle, position, new Vector2(170f, 96f));
-        var bg = Frame(rt, UIArt.pill, UIArt.PillBorder, Grey);
-        var toggle = rt.gameObject.AddComponent<Toggle>();
-        toggle.targetGraphic = bg;
-        var mark = Rect(rt.transform, "Checkmark", Middle, Vector2.Zero, new Vector2(170f, 96f));
-        Frame(mark, UIArt.pill, UIArt.PillBorder, Green, raycast: false);
-        Icon(mark.transform, "Check", Middle, Vector2.Zero, new Vector2(70f, 70f), UIArt.check);
-        toggle.graphic = mark.GetComponent<FuseDrop.Engine.UI.Image>();
-        toggle.SetIsOnWithoutNotify(true);
     }
 }

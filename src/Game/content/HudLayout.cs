@@ -25,7 +25,7 @@ public static class HudLayout
         canves.gameObject.AddComponent<CanvasGroup>();
         // In a landscape window the left column's card sits behind score, best, level, next and max.
         var card = UIBuilder.Rect(canves.transform, "InfoCard", Middle, Vector2.Zero, Vector2.Zero);
-        UIBuilder.Frame(card, UIArt.panel, UIArt.PanelBorder, new Color(255, 250, 242, 200), raycast: false);
+        UIBuilder.Frame(card, UIArt.panel, UIArt.PanelBorder, Palette.HudCard, raycast: false);
         ShapeLayout.Both(card, RectPlacement.Hidden, Left(330f, 560f, 860f));
         BuildLevelBar(canves.transform);
 
@@ -48,7 +48,7 @@ public static class HudLayout
         ShapeLayout.Landscape(coin, Left(850f, 320f, 90f));
 
         var t = top.transform;
-        HudButton(t, "SettingBtn", TopRight, -PortraitSideX, -80f, 830f, "hud.tip.settings", icon: UIArt.settings);
+        HudButton(t, "SettingBtn", TopRight, -PortraitSideX, -80f, 830f, "settings.title", icon: UIArt.settings);
         HudButton(t, "RestGameBtn", TopRight, -PortraitSideX, -220f, 680f, "hud.tip.restart", icon: UIArt.restart);
         HudButton(t, "ShopBtn", TopRight, -PortraitSideX, -360f, 530f, "hud.tip.shop", icon: UIArt.shop);
         HudButton(t, "NoAdBtn", TopRight, -PortraitSideX, -500f, -370f, null, caption: "AD");

@@ -17,17 +17,34 @@ public static class PanelLayout
     public static RectTransform Screen(Transform canvas, string name, bool dim = true)
     {
         var rt = Stretch(canvas, name);
+        // The player's UI size enlarges the panel as far as its cards still fit the window.
+        rt.scalesWithUI = true;
         Image(rt, null, new Color(0, 0, 0, 0), raycast: true);
         if (dim) Image(Rect(rt.transform, "Dim", Middle, Vector2.Zero, UISystem.designSize * 4f), null, Dim, raycast: true);
         return rt;
     }
 
-    /// <summary>A rounded card centred at <paramref name="position"/>.</summary>
+    /// <summary>What a card keeps clear of the window's edges when the UI size grows.</summary>
+    public const float CARD_MARGIN = 24f;
+
+    /// <summary>A rounded card centred at <paramref name="position"/>; the panel it lies on grows with the UI size only as far as it fits.</summary>
     public static RectTransform CardAt(Transform parent, string name, Vector2 position, Vector2 size)
     {
         var rt = Rect(parent, name, Middle, position, size);
         Frame(rt, UIArt.panel, UIArt.PanelBorder, Card);
+        Hold(parent, new Vector2(MathF.Abs(position.X), MathF.Abs(position.Y)) * 2f + size);
         return rt;
+    }
+
+    /// <summary>Makes the panel that scales with the UI above <paramref name="t"/> hold <paramref name="size"/> (about its middle) and a margin.</summary>
+    public static void Hold(Transform t, Vector2 size)
+    {
+        for (var p = t; p != null; p = p.parent)
+        {
+            if (p.gameObject.GetComponent<RectTransform>() is not { scalesWithUI: true } panel) continue;
+            panel.leastSize = Vector2.Max(panel.leastSize, size + new Vector2(2f * CARD_MARGIN));
+            return;
+        }
     }
 
     /// <summary>A card with a localised title across its top edge.</summary>

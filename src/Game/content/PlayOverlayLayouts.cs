@@ -105,6 +105,7 @@ public static class PlayOverlayLayouts
         Frame(back, UIArt.pill, UIArt.PillBorder, new Color(70, 45, 40, 190), raycast: false);
         ShapeLayout.Landscape(back, RectPlacement.At(Middle, new Vector2(0f, -30f), new Vector2(440f, 170f)));
         var text = Localized(lesson.transform, "Text", "guide.drag", new Vector2(0f, -40f), new Vector2(840f, 100f), 42, Color.White);
+        text.gameObject.AddComponent<BoundKeyNames>();
         ShapeLayout.Landscape(text.rectTransform, RectPlacement.At(Middle, new Vector2(0f, -30f), new Vector2(410f, 150f), 40));
         // The wheel shortcut sits right of the container's wall, above the track; in a landscape window, beside the lesson.
         var shortcut = TriggerWinPanelBuilder.BuildShortcut(t, Middle, Vector2.Zero, SHORTCUT_SIZE);

@@ -71,6 +71,8 @@ public static class RewardPanelLayouts
         choice.gameObject.SetActive(false);
 
         HiddenBox(t, new Vector2(0f, -100f), 240f);
+        // The banner, the prompt and the video choice under them.
+        Hold(t, new Vector2(900f, 1500f));
         panel.gameObject.AddComponent<LevelUpPanel>();
     }
 

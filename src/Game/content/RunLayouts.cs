@@ -52,9 +52,22 @@ public static class RunLayouts
     {
         var pill = Rect(canvas, "Notice", new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(640f, 110f));
         Group(pill.gameObject);
-        Frame(pill, UIArt.pill, UIArt.PillBorder, new Color(40, 30, 46, 210), raycast: false);
+        Frame(pill, UIArt.pill, UIArt.PillBorder, Caption, raycast: false);
         Localized(pill.transform, "Text", "notice.soundOff", Vector2.Zero, new Vector2(600f, 90f), 50, Color.White);
         pill.gameObject.AddComponent<Notice>();
+    }
+
+    /// <summary>The captions that stand in for sounds: one small pill per sound, placed where it sounds when it does.</summary>
+    public static void BuildSoundCues(Transform canvas)
+    {
+        var panel = Stretch(canvas, "SoundCues");
+        foreach (var (name, key) in SoundCaptions.Cues)
+        {
+            var pill = Rect(panel.transform, name, Middle, Vector2.Zero, new Vector2(380f, 84f));
+            Frame(pill, UIArt.pill, UIArt.PillBorder, Caption, raycast: false);
+            Localized(pill.transform, "Text", key, Vector2.Zero, new Vector2(350f, 70f), 42, Color.White);
+        }
+        panel.gameObject.AddComponent<SoundCaptions>();
     }
 
     /// <summary>
@@ -84,6 +97,7 @@ public static class RunLayouts
         };
         for (var i = 0; i < buttons.Length; i++)
             LocalizedButton(card, buttons[i].Item1, buttons[i].Item2, new Vector2(0f, 230f - i * 150f), new Vector2(560f, 124f), buttons[i].Item3);
+        Localized(card, "Keys", "pause.keys", new Vector2(0f, -460f), new Vector2(700f, 90f), 38, SoftInk).gameObject.AddComponent<BoundKeyNames>();
         panel.gameObject.AddComponent<PauseMenu>();
     }
 
@@ -97,6 +111,7 @@ public static class RunLayouts
         {
             var text = Localized(card, "Line" + i, lines[i], new Vector2(0f, 480f - i * 158f), new Vector2(820f, 150f), 40, Ink);
             text.alignment = TextAnchor.MiddleLeft;
+            text.gameObject.AddComponent<BoundKeyNames>();
             // The longest rule, in the longer language, takes a slightly smaller size rather than running over.
             text.minFontSize = 32;
         }

@@ -24,7 +24,7 @@ public static class ShopPanelLayout
         UIBuilder.LocalizedLabel(title, "shop.title", 76, Color.White);
 
         var back = UIBuilder.Button(root.transform, "BackBtn", new Vector2(0f, 1f), new Vector2(110f, -120f), new Vector2(140f, 130f),
-            new Color(240, 110, 110, 255), icon: UIArt.close);
+            Palette.Red, icon: UIArt.close);
         back.gameObject.name = "BackBtn";
 
         BuildCoinCount(root.transform);
@@ -138,12 +138,12 @@ public static class ShopPanelLayout
     {
         var group = UIBuilder.Rect(parent, "BtnGroup", new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(1000f, 200f));
 
-        var coinBtn = UIBuilder.Button(group.transform, "CoinBtn", PanelLayout.Middle, new Vector2(-250f, 0f), new Vector2(440f, 180f), new Color(90, 190, 110, 255));
+        var coinBtn = UIBuilder.Button(group.transform, "CoinBtn", PanelLayout.Middle, new Vector2(-250f, 0f), new Vector2(440f, 180f), Palette.Green);
         var caption = UIBuilder.Rect(coinBtn.transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(400f, 60f));
         UIBuilder.LocalizedLabel(caption, "shop.unlock", 44, Color.White);
         CoinAmount(coinBtn.transform, "0");
 
-        var adsBtn = UIBuilder.Button(group.transform, "AdsBtn", PanelLayout.Middle, new Vector2(250f, 0f), new Vector2(440f, 180f), new Color(110, 140, 240, 255));
+        var adsBtn = UIBuilder.Button(group.transform, "AdsBtn", PanelLayout.Middle, new Vector2(250f, 0f), new Vector2(440f, 180f), Palette.Blue);
         UIBuilder.Icon(adsBtn.transform, "Video", new Vector2(0.5f, 1f), new Vector2(0f, -54f), new Vector2(80f, 80f), UIArt.video);
         CoinAmount(adsBtn.transform, "+0");
         var unlock = UIBuilder.Rect(adsBtn.transform, "VideoUnlockText", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(420f, 60f));

@@ -1,4 +1,5 @@
 using FuseDrop.Stats;
+using FuseDrop.UI;
 using Raylib_cs;
 using static FuseDrop.Core.Palette;
 using static FuseDrop.Content.PanelLayout;
@@ -18,6 +19,8 @@ public static class StatsPageLayout
 
     public const float SECTION_WIDTH = 860f;
     public const int AXIS_FONT = 40;
+    /// <summary>The card's width in a landscape window: two columns of sections.</summary>
+    public const float WIDE_CARD = 1880f;
     private static readonly Vector2 Top = new(0.5f, 1f);
     private const int BODY_FONT = 48;
     private const int HEADING_FONT = 52;
@@ -25,11 +28,18 @@ public static class StatsPageLayout
     public static void Build(Transform canvas)
     {
         var panel = Screen(canvas, Name);
-        var card = TitledCard(panel.transform, "Card", Vector2.Zero, new Vector2(960f, 1720f), "stats.title").transform;
-        Button(card, "BackBtn", Middle, new Vector2(390f, 770f), new Vector2(120f, 120f), Orange, icon: UIArt.close);
-        LocalizedButton(card, "AchievementsBtn", "stats.achievements", new Vector2(-320f, 770f), new Vector2(260f, 110f), Blue);
+        var cardRect = TitledCard(panel.transform, "Card", Vector2.Zero, new Vector2(960f, 1720f), "stats.title");
+        Wide(cardRect, WIDE_CARD, 0f);
+        // The UI size grows the page only while its wider landscape card fits too.
+        Hold(cardRect.transform, new Vector2(WIDE_CARD, 1720f));
+        var card = cardRect.transform;
+        Wide(Button(card, "BackBtn", Middle, new Vector2(390f, 770f), new Vector2(120f, 120f), Orange, icon: UIArt.close)
+            .gameObject.GetComponent<RectTransform>()!, 0f, WIDE_CARD / 2f - 90f);
+        Wide(LocalizedButton(card, "AchievementsBtn", "stats.achievements", new Vector2(-320f, 770f), new Vector2(260f, 110f), Blue)
+            .gameObject.GetComponent<RectTransform>()!, 0f, -WIDE_CARD / 2f + 160f);
 
         var view = Rect(card, "View", Middle, new Vector2(0f, -70f), new Vector2(900f, 1520f));
+        Wide(view, WIDE_CARD - 60f, 0f);
         Image(view, null, new Color(0, 0, 0, 0), raycast: true);
         view.gameObject.AddComponent<RectMask>();
         var content = view.gameObject.AddComponent<ScrollView>().content.transform;
@@ -47,7 +57,15 @@ public static class StatsPageLayout
         panel.gameObject.AddComponent<StatsPage>();
     }
 
-    /// <summary>A rounded section the keys can walk to; the page stacks them down the content.</summary>
+    /// <summary>In a landscape window: <paramref name="width"/> wide (0 keeps it), at <paramref name="x"/> from the card's middle.</summary>
+    private static void Wide(RectTransform rt, float width, float x)
+    {
+        var portrait = ShapePlacement.Current(rt);
+        var size = new Vector2(width > 0f ? width : rt.sizeDelta.X, rt.sizeDelta.Y);
+        ShapeLayout.Both(rt, portrait, portrait with { Position = new Vector2(x, rt.anchoredPosition.Y), Size = size });
+    }
+
+    /// <summary>A rounded section the keys can walk to; the page stacks them down the content, or in two columns.</summary>
     private static Transform AddSection(Transform content, string name, float height)
     {
         var rt = Rect(content, name, Top, Vector2.Zero, new Vector2(SECTION_WIDTH, height));

@@ -95,7 +95,8 @@ public sealed class GameSettings
         return obj != null && obj.Remove(parts[^1]);
     }
 
-    private JsonNode? Find(string path)
+    /// <summary>Whatever stands at a dotted path, or null.</summary>
+    internal JsonNode? Find(string path)
     {
         JsonNode? node = _root;
         foreach (var part in path.Split('.'))

@@ -2,7 +2,10 @@ using FuseDrop.Engine.Localization;
 
 namespace FuseDrop.Data;
 
-/// <summary>Chooses Chinese or English from the system language and re-checks it on every return to the foreground.</summary>
+/// <summary>
+/// Chooses Chinese or English: --lang for the run, else the player's pick in the settings, else the system
+/// language, which is looked at again on every return to the foreground. A new pick shows at once.
+/// </summary>
 public sealed class LanguageMgr : Component
 {
     public const string CHINESE = "Chinese";
@@ -18,12 +21,13 @@ public sealed class LanguageMgr : Component
     public void Init()
     {
         Listen(GameManager.Instance, (s, h) => s.OnApplicationPauseEvent += h, (s, h) => s.OnApplicationPauseEvent -= h, OnPause);
-        SetLanguage();
+        Bind(LanguageChoice.Current.Language, _ => SetLanguage(), runNow: true);
     }
 
     public void SetLanguage()
     {
         var language = IsChinese() ? CHINESE : ENGLISH;
+        if (language == languageStr) return;
         Localizer.SetLanguage(language);
         languageStr = language;
         Log.Debug($"Language: {language}");
@@ -31,17 +35,13 @@ public sealed class LanguageMgr : Component
 
     public void OnPause(bool isPause)
     {
-        if (isPause) return;
-        var chinese = IsChinese();
-        if (chinese && languageStr == CHINESE || !chinese && languageStr == ENGLISH) return;
-        SetLanguage();
+        if (!isPause) SetLanguage();
     }
 
-    /// <summary>The --lang choice when given, else the system language.</summary>
-    private static bool IsChinese() => GameOptions.Language switch
+    private static bool IsChinese() => (GameOptions.Language ?? LanguageChoice.Current.Language.Value) switch
     {
-        "zh" => true,
-        "en" => false,
+        LanguageChoice.CHINESE => true,
+        LanguageChoice.ENGLISH => false,
         _ => GameTools.GetLanguageIsChinese(),
     };
 }

@@ -224,7 +224,7 @@ public sealed partial class PlayManager : Component
             DropHeld(held);
             return;
         }
-        if (DesktopSettings.pointerAim)
+        if (DesktopSettings.Current.PointerAim.Value)
         {
             if (FollowPointer(held) || Input.touchCount > 0) OnMoveSphere?.Invoke();
             return;
@@ -235,7 +235,8 @@ public sealed partial class PlayManager : Component
         if (last.phase == TouchPhase.Moved)
         {
             var dx = last.deltaPosition.X * BoardView.dragScale;
-            held.Move(dx * GameTime.deltaTime * 0.5f);
+            // The player's hand keeps its pace whatever the game speed.
+            held.Move(dx * GameTime.unscaledDeltaTime * 0.5f);
         }
     }
 

@@ -97,9 +97,9 @@ public sealed class NeedlePropItem : Component
         if (Input.touchCount == 0) return false;
         var last = Input.GetTouch(Input.touchCount - 1);
         if (last.phase != TouchPhase.Moved) return false;
-        posXtmp = last.deltaPosition.X * GameTime.deltaTime * 0.5f;
+        posXtmp = last.deltaPosition.X * GameTime.unscaledDeltaTime * 0.5f;
         // Touches and the world both grow upwards: the needle follows the finger.
-        posYtmp = last.deltaPosition.Y * GameTime.deltaTime * 0.5f;
+        posYtmp = last.deltaPosition.Y * GameTime.unscaledDeltaTime * 0.5f;
         Move(posXtmp, posYtmp);
         return false;
     }

@@ -1,5 +1,4 @@
 using FuseDrop.Ads;
-using FuseDrop.Engine.Platform;
 using FuseDrop.Player;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
@@ -7,103 +6,62 @@ using FuseDrop.UI;
 namespace FuseDrop.Settings;
 
 /// <summary>
-/// Sound, music and vibration switches and the rate button; on the desktop also fullscreen and the two
-/// volumes and aiming by pointer, a page of display choices, and a page with the pause on focus loss and the
-/// ads choice (from the next start) behind tabs. With ads, opening and closing are interstitial chances, at
-/// most one per opening.
+/// The settings: a tab per declared page (<see cref="SettingsPages"/>) — sound, controls, display, language,
+/// accessibility and the game's own switches — the statistics button and the close button; the rate and
+/// restore buttons stay hidden on the desktop. With ads, opening and closing are interstitial chances, at most
+/// one per opening.
 /// </summary>
 public sealed class SettingPanel : Component, IUIPanel
 {
     private bool adShown;
     public Button backBtn { get; private set; } = null!;
-    private Toggle sfxToggle = null!;
-    public Toggle musicToggle { get; private set; } = null!;
-    private Toggle vibbationToggle = null!;
     public Button restoreBtn { get; private set; } = null!;
-    public Toggle? fullscreenToggle { get; private set; }
-    public Toggle? pointerAimToggle { get; private set; }
-    public Slider? musicSlider { get; private set; }
-    private Slider? sfxSlider;
-    public Toggle generalTab { get; private set; } = null!;
-    private GameObject _vibrationRow = null!;
-    public Toggle displayTab { get; private set; } = null!;
-    public Toggle gameTab { get; private set; } = null!;
-    public Toggle pauseOnFocusToggle { get; private set; } = null!;
-    public Toggle adsToggle { get; private set; } = null!;
-    public DisplayPage displayPage { get; private set; } = null!;
+
+    /// <summary>The pages and their tabs, in the order of <see cref="SettingsPages.All"/>.</summary>
+    public SettingsPage[] pages { get; private set; } = null!;
+    public Toggle[] tabs { get; private set; } = null!;
 
     public void Init()
     {
         Listen(UIManager.Instance, (s, h) => s.ClickSettingBtnEvent += h, (s, h) => s.ClickSettingBtnEvent -= h, ShowUI);
         InitUI();
         InitData();
-        InitUIData();
         gameObject.SetActive(false);
     }
 
     public void InitUI()
     {
-        backBtn = transform.RequireButton("BackBtn", CloseUI);
+        var card = transform.Require<Transform>("Card");
+        backBtn = card.RequireButton("BackBtn", CloseUI);
         backBtn.isCancel = true;
         backBtn.isDefault = true;
-        var general = transform.Require<Transform>("General");
-        sfxToggle = general.RequireToggle("SFX/Toggle", SfxToggleChanged);
-        musicToggle = general.RequireToggle("MUSIC/Toggle", MusicChanged);
-        vibbationToggle = general.RequireToggle("VIBBATION/Toggle", VibbationChanged);
-        _vibrationRow = general.Require<GameObject>("VIBBATION");
-        restoreBtn = general.RequireButton("RestoreBtn", RestoreClick);
-        // The desktop has no store page to rate the game on.
-        general.RequireButton("RateBtn", RateClick).gameObject.SetActive(false);
-        transform.RequireButton("StatsBtn", UIManager.Instance.ClickStatsBtn);
+        restoreBtn = card.RequireButton("RestoreBtn", RestoreClick);
         restoreBtn.gameObject.SetActive(false);
+        // The desktop has no store page to rate the game on.
+        card.RequireButton("RateBtn", RateClick).gameObject.SetActive(false);
+        card.RequireButton("StatsBtn", UIManager.Instance.ClickStatsBtn);
 
-        fullscreenToggle = general.RequireToggle("FULLSCREEN/Toggle", DesktopSettings.SetFullscreen);
-        pointerAimToggle = general.RequireToggle("POINTERAIM/Toggle", DesktopSettings.SetPointerAim);
-        musicSlider = general.RequireSlider("MUSIC/Volume", DesktopSettings.SetMusicVolume);
-        sfxSlider = general.RequireSlider("SFX/Volume", DesktopSettings.SetSfxVolume);
-
-        displayPage = transform.Require<DisplayPage>("Display");
-        displayPage.Init();
-        generalTab = transform.RequireToggle("Tabs/GeneralTab", general.gameObject.SetActive);
-        displayTab = transform.RequireToggle("Tabs/DisplayTab", displayPage.gameObject.SetActive);
-        displayPage.gameObject.SetActive(false);
-        var game = transform.Require<Transform>("Game");
-        gameTab = transform.RequireToggle("Tabs/GameTab", game.gameObject.SetActive);
-        pauseOnFocusToggle = game.RequireToggle("PAUSEONFOCUS/Toggle", DesktopSettings.SetPauseOnFocusLoss);
-        adsToggle = game.RequireToggle("ADS/Toggle", AdsSetting.SaveForNextStart);
-        game.gameObject.SetActive(false);
-
-        // F11 switches too; the toggle shows the window as it is.
-        if (fullscreenToggle != null) Listen(h => Screen.fullScreenChanged += h, h => Screen.fullScreenChanged -= h,
-            fullscreenToggle.SetIsOnWithoutNotify);
+        var declared = SettingsPages.All;
+        pages = new SettingsPage[declared.Length];
+        tabs = new Toggle[declared.Length];
+        for (var i = 0; i < declared.Length; i++)
+        {
+            var page = card.Require<SettingsPage>(declared[i].Name);
+            page.Init(declared[i]);
+            page.gameObject.SetActive(i == 0);
+            pages[i] = page;
+            tabs[i] = card.RequireToggle("Tabs/" + declared[i].Name + "Tab", page.gameObject.SetActive);
+        }
     }
 
     public void InitData() => Bind(PlayerManager.Instance.IsPurchastNoAds, PurchastNoAds);
 
-    public void InitUIData()
-    {
-        var player = PlayerManager.Instance;
-        sfxToggle.SetIsOnWithoutNotify(player.GetIsSfx());
-        musicToggle.SetIsOnWithoutNotify(player.GetIsMusic());
-        vibbationToggle.SetIsOnWithoutNotify(player.GetIsVibbation());
-        fullscreenToggle?.SetIsOnWithoutNotify(DesktopSettings.fullscreen);
-        pointerAimToggle?.SetIsOnWithoutNotify(DesktopSettings.pointerAim);
-        pauseOnFocusToggle.SetIsOnWithoutNotify(DesktopSettings.pauseOnFocusLoss);
-        adsToggle.SetIsOnWithoutNotify(AdsSetting.simulatedNextStart);
-        musicSlider?.SetValueWithoutNotify(DesktopSettings.musicVolume);
-        sfxSlider?.SetValueWithoutNotify(DesktopSettings.sfxVolume);
-    }
-
-    public void SfxToggleChanged(bool value) => PlayerManager.Instance.SetIsSfs(value);
-
-    public void MusicChanged(bool value) => PlayerManager.Instance.SetIsMusic(value);
-
-    public void VibbationChanged(bool value) => PlayerManager.Instance.SetIsVibbation(value);
+    /// <summary>The page named <paramref name="name"/> in <see cref="SettingsPages.All"/>.</summary>
+    public SettingsPage Page(string name) => Array.Find(pages, p => p.declaration.Name == name)!;
 
     public void ShowUI()
     {
-        // Only a gamepad's rumble can vibrate on a desktop.
-        _vibrationRow.SetActive(Gamepad.connected);
+        foreach (var page in pages) page.Restack();
         gameObject.SetActive(true);
         adShown = false;
         var ads = ZebAdsManager.Instance;

@@ -213,18 +213,29 @@ public sealed partial class StatsPage
         }
     }
 
+    /// <summary>The sections down the page; in a landscape window in two columns, the totals and the daily board beside the charts.</summary>
     private void Stack()
     {
-        var y = -SECTION_GAP;
-        foreach (var section in _sections) y = Place(section, y);
-        y = Place(_empty, y);
-        scroll.SetContentHeight(-y);
+        float bottom;
+        if (Engine.Platform.Screen.isLandscape)
+        {
+            var left = Place(_sections[3], Place(_sections[0], -SECTION_GAP, -COLUMN_X), -COLUMN_X);
+            var right = Place(_sections[2], Place(_sections[1], -SECTION_GAP, COLUMN_X), COLUMN_X);
+            bottom = Math.Min(left, right);
+        }
+        else
+        {
+            bottom = -SECTION_GAP;
+            foreach (var section in _sections) bottom = Place(section, bottom, 0f);
+        }
+        bottom = Place(_empty, bottom, 0f);
+        scroll.SetContentHeight(-bottom);
     }
 
-    private static float Place(RectTransform section, float y)
+    private static float Place(RectTransform section, float y, float x)
     {
         if (!section.gameObject.activeSelf) return y;
-        section.anchoredPosition = new Vector2(0f, y);
+        section.anchoredPosition = new Vector2(x, y);
         return y - section.sizeDelta.Y - SECTION_GAP;
     }
 

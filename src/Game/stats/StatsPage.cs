@@ -1,3 +1,4 @@
+using FuseDrop.Core;
 using FuseDrop.UI;
 
 namespace FuseDrop.Stats;
@@ -23,6 +24,9 @@ public sealed partial class StatsPage : Component, IUIPanel
     /// <summary>Space between the page's sections.</summary>
     public const float SECTION_GAP = 30f;
 
+    /// <summary>How far each of a landscape window's two columns of sections stands from the page's middle.</summary>
+    public const float COLUMN_X = 460f;
+
     public Button backBtn { get; private set; } = null!;
     public Button achievementsBtn { get; private set; } = null!;
     public ScrollView scroll { get; private set; } = null!;
@@ -31,6 +35,7 @@ public sealed partial class StatsPage : Component, IUIPanel
     {
         Listen(UIManager.Instance, (s, h) => s.ClickStatsBtnEvent += h, (s, h) => s.ClickStatsBtnEvent -= h, ShowUI);
         Listen(RunHistory.Current, (s, h) => s.Changed += h, (s, h) => s.Changed -= h, OnHistoryChanged);
+        Listen(h => BoardView.changed += h, h => BoardView.changed -= h, (Action)OnHistoryChanged);
         backBtn = transform.RequireButton("Card/BackBtn", CloseUI);
         backBtn.isCancel = true;
         achievementsBtn = transform.RequireButton("Card/AchievementsBtn", UIManager.Instance.ClickAchievementsBtn);

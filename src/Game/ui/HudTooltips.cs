@@ -5,8 +5,8 @@ using FuseDrop.Engine.Timing;
 namespace FuseDrop.UI;
 
 /// <summary>
-/// Names an icon button in a small card beside it once the pointer has rested on it for a moment,
-/// as long as nothing else lies over the button and no press is under way.
+/// Names an icon button in a small card beside it once the pointer has rested on it for a moment, with the
+/// key that does the same where there is one, as long as nothing else lies over the button and no press is under way.
 /// </summary>
 public sealed class HudTooltips : Component, IUpdatable
 {
@@ -42,7 +42,7 @@ public sealed class HudTooltips : Component, IUpdatable
     public static string? NameOf(string path)
     {
         foreach (var (icon, key) in Icons)
-            if (icon == path) return Localizer.Get(key);
+            if (icon == path) return BoundKeyNames.Fill(Localizer.Get(key));
         return null;
     }
 
@@ -87,7 +87,7 @@ public sealed class HudTooltips : Component, IUpdatable
         _card.SetAnchor(button.anchorMin);
         _card.pivot = new Vector2(side > 0f ? 0f : 1f, 0.5f);
         _card.anchoredPosition = button.anchoredPosition + new Vector2(side * (button.sizeDelta.X * 0.5f + GAP), 0f);
-        _text.SetText(Localizer.Get(Icons[index].key));
+        _text.SetText(BoundKeyNames.Fill(Localizer.Get(Icons[index].key)));
         _card.gameObject.SetActive(true);
     }
 }

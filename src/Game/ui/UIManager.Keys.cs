@@ -1,4 +1,3 @@
-using FuseDrop.Engine.Input;
 using FuseDrop.Host;
 
 namespace FuseDrop.UI;
@@ -32,10 +31,10 @@ public sealed partial class UIManager
 
     /// <summary>
     /// Keys in panels: focus moves among the front panel's controls, and the back key answers the front panel
-    /// the way its close or "no" button does; from play it pauses (with ads, it asks whether to quit) and P
-    /// pauses too, and goes back to play from the pause menu. In play Tab walks
-    /// the HUD's buttons, while the arrow keys stay with aiming. An ad card covers it all: nothing under it
-    /// takes focus or keys, and back closes the card as its close button does.
+    /// the way its close or "no" button does; from play it pauses (with ads, it asks whether to quit) and the
+    /// pause key pauses too, and goes back to play from the pause menu. In play the focus keys walk the HUD's
+    /// buttons, while the arrow keys stay with aiming. An ad card covers it all: nothing under it takes focus
+    /// or keys, and back closes the card as its close button does.
     /// </summary>
     private void UpdateKeys()
     {
@@ -44,9 +43,10 @@ public sealed partial class UIManager
         var ad = AdOverlay.Current;
         focus.root = ad != null ? null : front ?? uiCanvas.transform;
         focus.arrowKeys = front != null;
-        if (Input.GetKeyUp(Key.Back)) HostBridge.currentActivity.Call("onBackPressed");
-        if (ad == null && Input.GetKeyDown(Key.P)) TogglePause(front);
-        if (!Input.GetKeyDown(Key.Back)) return;
+        var controls = Controls.Current;
+        if (controls.Released(GameAction.Back)) HostBridge.currentActivity.Call("onBackPressed");
+        if (ad == null && controls.Pressed(GameAction.Pause)) TogglePause(front);
+        if (!controls.Pressed(GameAction.Back)) return;
         if (ad != null)
         {
             ad.PressClose();
@@ -63,7 +63,7 @@ public sealed partial class UIManager
         focus.Cancel();
     }
 
-    // P pauses play, and in the pause menu goes back to play.
+    // The pause key pauses play, and in the pause menu goes back to play.
     private void TogglePause(Transform? front)
     {
         if (paused && front != null && front.gameObject.GetComponent<PauseMenu>() != null) ResumeGame();

@@ -6,8 +6,6 @@ namespace FuseDrop.UI;
 
 public sealed partial class UIManager
 {
-    private float _timeScaleBeforePause = 1f;
-
     /// <summary>True while the game is paused: game time, physics, timers and the music stand still.</summary>
     public bool paused { get; private set; }
 
@@ -16,8 +14,7 @@ public sealed partial class UIManager
     {
         if (paused || frontPanel != null || !inGamePannel || !PlayManager.Instance.isGame) return;
         paused = true;
-        _timeScaleBeforePause = GameTime.timeScale;
-        GameTime.timeScale = 0f;
+        ApplyTimeScale();
         PlayManager.Instance.SetGamePuse();
         inGamePannel = false;
         AudioManager.Instance.PauseMusic(true);
@@ -29,16 +26,19 @@ public sealed partial class UIManager
     {
         if (!paused) return;
         paused = false;
-        GameTime.timeScale = _timeScaleBeforePause;
+        ApplyTimeScale();
         PlayManager.Instance.SetGamePlay();
         inGamePannel = true;
         AudioManager.Instance.PauseMusic(false);
         PauseChangedEvent?.Invoke(false);
     }
 
+    // The game clock stands still while paused, and otherwise runs at the player's game speed.
+    private void ApplyTimeScale() => GameTime.timeScale = paused ? 0f : AccessOptions.Current.GameSpeed.Value;
+
     // The window lost the focus (or was minimised): play pauses, if the player wants that.
     private void OnFocusChanged(bool focused)
     {
-        if (!focused && DesktopSettings.pauseOnFocusLoss) PauseGame();
+        if (!focused && DesktopSettings.Current.PauseOnFocusLoss.Value) PauseGame();
     }
 }

@@ -74,6 +74,7 @@ public sealed partial class UIManager : Component, IUpdatable
         uiCanvas.worldCamera = uiCamera;
         Log.Debug("Creating the UI event system");
         uiEventSystem = Templates.Instantiate(EVENT_SYSTEM_PATH)!.GetComponent<EventSystem>()!;
+        uiEventSystem.focus.keys = new BoundFocusKeys();
 
         var canvasTf = uiCanvas.transform;
         foreach (var panel in declared)
@@ -87,6 +88,7 @@ public sealed partial class UIManager : Component, IUpdatable
         Listen<Action<bool>>(h => Application.FocusChanged += h, h => Application.FocusChanged -= h, OnFocusChanged);
         // Buttons that pulse for attention hold still for a player who asked for less motion.
         Bind(DisplayOptions.Current.ReduceMotion, reduce => PulseAnimator.holdStill = reduce, runNow: true);
+        Bind(AccessOptions.Current.GameSpeed, _ => ApplyTimeScale(), runNow: true);
     }
 
     public bool CheckIsInGamePannel() => inGamePannel;

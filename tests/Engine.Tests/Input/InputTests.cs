@@ -18,8 +18,8 @@ public class InputTests : EngineTestBase
                 var t = Engine.Input.Input.GetTouch(0);
                 Seen.Add((t.phase, t.deltaPosition));
             }
-            BackDown |= Engine.Input.Input.GetKeyDown(Key.Back);
-            BackUp |= Engine.Input.Input.GetKeyUp(Key.Back);
+            BackDown |= Engine.Input.Input.GetKeyDown(Key.Escape);
+            BackUp |= Engine.Input.Input.GetKeyUp(Key.Escape);
         }
     }
 

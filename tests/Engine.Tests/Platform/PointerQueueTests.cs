@@ -18,7 +18,7 @@ public sealed class PointerQueueTests : EngineTestBase
     // The touch the frame saw, as "Began 10", or "-" for none.
     private static string Frame(PointerQueue queue)
     {
-        Engine.Input.Input.BeginFrame(queue.Next(), backHeld: false, fullscreenHeld: false);
+        Engine.Input.Input.BeginFrame(queue.Next(), 0f, UInt128.Zero);
         if (Engine.Input.Input.touchCount == 0) return "-";
         var touch = Engine.Input.Input.GetTouch(0);
         return string.Create(CultureInfo.InvariantCulture, $"{touch.phase} {touch.position.X}");

@@ -75,6 +75,36 @@ public sealed class LayoutTests
         Assert.Equal(400f, r.height, 1);
     }
 
+    // A panel that scales with the UI over the whole 540 × 960 window (1080 × 1920 design units), holding an
+    // 800 × 1200 card: the UI size enlarges it only while what it must hold still fits, and never shrinks it on that account.
+    [Theory]
+    [InlineData(1.5f, 0f, 0f, 1.5f)]
+    [InlineData(1.5f, 800f, 1200f, 1080f / 800f)]
+    [InlineData(0.8f, 800f, 1200f, 0.8f)]
+    [InlineData(2f, 1200f, 1200f, 1f)]
+    public void APanelThatScalesWithTheUIGrowsAsFarAsWhatItHoldsFits(float uiScale, float leastWidth, float leastHeight, float scale)
+    {
+        var (canvas, _) = NewCanvas(540, 960);
+        var hud = UITestScene_Element(canvas, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(200f, 100f));
+        var panel = UITestScene_Element(canvas, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        panel.Stretch();
+        panel.scalesWithUI = true;
+        panel.leastSize = new Vector2(leastWidth, leastHeight);
+        var card = new FuseDrop.Engine.Scene.GameObject("Card");
+        card.transform.SetParent(panel.transform, false);
+        var cardRt = card.AddComponent<RectTransform>();
+        cardRt.sizeDelta = new Vector2(800f, 1200f);
+
+        UISystem.uiScale = uiScale;
+
+        Assert.Equal(new Vector2(1080f, 1920f) / scale, panel.rect.size);
+        var whole = UISystem.GetScreenRect(panel);
+        Assert.Equal((540f, 960f), (whole.width, whole.height));
+        Assert.Equal(800f * 0.5f * scale, UISystem.GetScreenRect(cardRt).width, 2);
+        Assert.Equal(0.5f * scale, UISystem.PixelsPerUnit(card.transform), 3);
+        Assert.Equal(100f, UISystem.GetScreenRect(hud).width, 2);
+    }
+
     private static RectTransform UITestScene_Element(FuseDrop.Engine.UI.Canvas canvas, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
         var go = new FuseDrop.Engine.Scene.GameObject("E");

@@ -84,13 +84,13 @@ public sealed class AudioManagerTests : PlayTestBase
     [Fact]
     public void TheVolumeSlidersSetTheMusicAndEverySoundAndAStoredVolumeHoldsFromTheStart()
     {
-        DesktopSettings.SetMusicVolume(0.4f);
+        AudioOptions.Current.MusicVolume.Set(0.4f);
         StartGame();
         var audio = AudioManager.Instance;
         Assert.Equal(0.4f, audio.bgAS.volume, 3);
 
-        DesktopSettings.SetMusicVolume(0.7f);
-        DesktopSettings.SetSfxVolume(0.25f);
+        AudioOptions.Current.MusicVolume.Set(0.7f);
+        AudioOptions.Current.EffectsVolume.Set(0.25f);
         Assert.Equal(0.7f, audio.bgAS.volume, 3);
         AudioDevice.ClearPlayed();
         audio.PlayDown();
@@ -154,6 +154,38 @@ public sealed class AudioManagerTests : PlayTestBase
         Assert.True(clip.length >= 120f, $"{clip.length} s");
         Assert.Equal((2, 44100), (clip.channels, clip.frequency));
         Assert.True(clip.streamed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMasterVolumeIsOverEverythingAndTheBackgroundSilencesOnlyWhenAskedTo(bool muteInBackground)
+    {
+        StartGame();
+        var audio = AudioManager.Instance;
+        var options = AudioOptions.Current;
+        options.MasterVolume.Set(0.5f);
+        options.MusicVolume.Set(0.8f);
+        options.MuteInBackground.Value = muteInBackground;
+        Assert.Equal(0.4f, audio.bgAS.effectiveVolume, 3);
+
+        Host.LoseFocus();
+        Assert.Equal(muteInBackground ? 0f : 0.4f, audio.bgAS.effectiveVolume, 3);
+        AudioDevice.ClearPlayed();
+        audio.PlayDown();
+        Assert.Equal(muteInBackground ? 0f : 0.5f, AudioDevice.played.Single().volume, 3);
+        Host.RegainFocus();
+        Assert.Equal(0.4f, audio.bgAS.effectiveVolume, 3);
+    }
+
+    [Fact]
+    public void VolumesKeptByAnOlderVersionAreTakenOnceSettingsHasNone()
+    {
+        File.WriteAllText(Path.Combine(DataDir, "prefs.json"), """{"RulesSeen":1,"MusicVolume":30,"SfxVolume":55}""");
+        StartGame();
+        Assert.Equal(0.3f, AudioOptions.Current.MusicVolume.Value, 3);
+        Assert.Equal(0.55f, AudioOptions.Current.EffectsVolume.Value, 3);
+        Assert.Equal(0.3f, AudioManager.Instance.bgAS.volume, 3);
     }
 
     private static List<string> Names()

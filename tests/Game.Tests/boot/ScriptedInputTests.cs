@@ -27,10 +27,11 @@ public class ScriptedInputTests : GameTestBase
     [InlineData("3 back twice", "'back' takes")]
     [InlineData("3 scroll 1 2", "amount, then X and Y")]
     [InlineData("3 key", "'key' needs a key name")]
-    [InlineData("3 key escape", "'key' needs a key name")]
+    [InlineData("3 key hyper", "'key' needs a key name")]
     [InlineData("3 key space twice", "'key' needs a key name")]
     [InlineData("seed nine", "'seed' needs")]
     [InlineData("start-time yesterday", "ISO 8601")]
+    [InlineData("game-speed 0.6", "'game-speed' needs")]
     public void BadLinesNameTheLineAndTheFault(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => ScriptedInput.Parse(new[] { line }));
@@ -52,39 +53,42 @@ public class ScriptedInputTests : GameTestBase
     {
         var path = Path.Combine(DataDir, "rec.txt");
         // Points that are not whole pixels, so the replay must get the very same floats back.
-        const uint leftShift = (1u << (int)Key.Left) | (1u << (int)Key.Shift), space = 1u << (int)Key.Space;
-        var moves = new (bool down, Vector2 at, bool back, float scroll, uint keys)[]
+        // Keys from the low and the high end of the set: a gamepad button and the stick ride in the same mask.
+        UInt128 leftShift = KeyMask.Bit(Key.Left) | KeyMask.Bit(Key.Shift), space = KeyMask.Bit(Key.Space) | KeyMask.Bit(Key.X),
+            pad = KeyMask.Bit(Key.PadA) | KeyMask.Bit(Key.StickLeft);
+        var moves = new (bool down, Vector2 at, bool back, float scroll, UInt128 keys)[]
         {
             (false, new Vector2(10.3f, 900.7f), false, 0f, 0), (true, new Vector2(120.1f, 431.7f), false, 0f, leftShift),
             (true, new Vector2(133.33333f, 431.7f), false, 0f, leftShift), (true, new Vector2(133.33333f, 431.7f), true, 0f, space),
             (false, new Vector2(150.9f, 400.01f), true, 0f, 0), (false, new Vector2(150.9f, 400.01f), false, 0f, 0),
-            (false, new Vector2(200.25f, 300.5f), false, -1.5f, 0), (true, new Vector2(5f, 6f), false, 0f, 0), (false, new Vector2(5f, 6f), false, 0f, 0),
+            (false, new Vector2(200.25f, 300.5f), false, -1.5f, 0), (true, new Vector2(5f, 6f), false, 0f, pad), (false, new Vector2(5f, 6f), false, 0f, 0),
         };
-        var recorded = new List<(PointerState, bool, float, uint)>();
-        using (var recorder = InputRecorder.Start(path, 7, new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc), "--ads off"))
+        var recorded = new List<(PointerState, bool, float, UInt128)>();
+        using (var recorder = InputRecorder.Start(path, 7, new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc), 0.75f, "--ads off"))
         {
             recorder.BeginCounting();
             foreach (var (down, at, back, scroll, keys) in moves)
             {
-                for (var k = Key.Left; k <= Key.M; k++) Host.input.SetKey(k, (keys & (1u << (int)k)) != 0);
+                for (var k = 0; k < KeyMask.Count; k++) Host.input.SetKey((Key)k, KeyMask.Has(keys, (Key)k));
                 if (down) Host.input.TouchDown(at); else { Host.input.PointerAt(at); Host.input.TouchUp(); }
                 Host.input.SetBack(back);
                 Host.input.Scroll(scroll);
                 Host.RunFrame();
-                recorded.Add((Host.input.pointer, Host.input.backHeld, scroll, keys));
+                recorded.Add((Host.input.pointer, back, scroll, Host.input.keys));
             }
         }
 
         var steps = ScriptedInput.Parse(File.ReadAllLines(path), out var header);
         Assert.Equal(7, header.seed);
+        Assert.Equal(0.75f, header.gameSpeed);
         var replay = new FuseDrop.Engine.Input.InputInjector();
         var player = ScriptedInput.Attach(replay, steps);
-        var replayed = new List<(PointerState, bool, float, uint)>();
+        var replayed = new List<(PointerState, bool, float, UInt128)>();
         for (var i = 0; i < moves.Length; i++)
         {
             // The script sets in one frame what the next frame reads.
             player.Update();
-            replayed.Add((replay.pointer, replay.backHeld, replay.scroll, replay.keys));
+            replayed.Add((replay.pointer, KeyMask.Has(replay.keys, Key.Escape), replay.scroll, replay.keys));
             replay.Scroll(0f);
         }
         // Hover moves are not kept: only a pointer that is down, lifts or scrolls has a place that matters.

@@ -35,8 +35,8 @@ public class DisplayOptionsTests : GameTestBase
     [Theory]
     [InlineData(null, AntiAliasing.Auto)]
     [InlineData("off", AntiAliasing.Off)]
-    [InlineData("2x", AntiAliasing.TwoX)]
-    [InlineData("4x", AntiAliasing.FourX)]
+    [InlineData("2x", AntiAliasing.X2)]
+    [InlineData("4x", AntiAliasing.X4)]
     [InlineData("8x", AntiAliasing.Auto)]
     [InlineData("4X", AntiAliasing.Auto)]
     public void AntiAliasingIsReadAndAnOddValueMeansAuto(string? value, AntiAliasing expected)
@@ -44,7 +44,7 @@ public class DisplayOptionsTests : GameTestBase
         if (value != null) File.WriteAllText(SettingsFile, "{\"display\":{\"antiAliasing\":\"" + value + "\"}}");
         Assert.Equal(expected, DisplayOptions.Current.AntiAliasing.Value);
 
-        var (other, name) = expected == AntiAliasing.TwoX ? (AntiAliasing.Off, "off") : (AntiAliasing.TwoX, "2x");
+        var (other, name) = expected == AntiAliasing.X2 ? (AntiAliasing.Off, "off") : (AntiAliasing.X2, "2x");
         DisplayOptions.Current.AntiAliasing.Value = other;
         Assert.Contains("\"antiAliasing\": \"" + name + "\"", File.ReadAllText(SettingsFile));
     }

@@ -27,11 +27,11 @@ public abstract class PanelTestBase : AdsTestBase
 
     protected void Wait(float seconds) => Host.Wait(seconds);
 
-    /// <summary>One key pressed for a frame (back for <see cref="Key.Back"/>), then two frames for what it opened.</summary>
+    /// <summary>One key pressed for a frame (back for <see cref="Key.Escape"/>), then two frames for what it opened.</summary>
     protected void Press(Key key, bool shift = false)
     {
         Host.input.SetKey(Key.Shift, shift);
-        if (key == Key.Back) Host.input.SetBack(true);
+        if (key == Key.Escape) Host.input.SetBack(true);
         else Host.input.SetKey(key, true);
         Host.RunFrame();
         Host.input.SetBack(false);

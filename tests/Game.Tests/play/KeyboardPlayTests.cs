@@ -1,3 +1,4 @@
+using FuseDrop.Core;
 using FuseDrop.Engine.Input;
 using FuseDrop.Play;
 using FuseDrop.UI;
@@ -28,6 +29,42 @@ public class KeyboardPlayTests : PlayTestBase
         var perSecond = (held.maxX - held.minX) / PlayManager.KEY_CROSS_SECONDS / (fine ? PlayManager.KEY_FINE_FACTOR : 1f);
         Assert.Equal(sign * perSecond * 10 * Host.frameTime, held.transform.position.X, 3);
         Assert.Same(held, Play.sphereTmp);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithTapToStepEachPressMovesOneStepHoweverLongItIsHeld(bool fine)
+    {
+        StartGame();
+        Controls.Current.TapToStep.Value = true;
+        var held = Play.sphereTmp!;
+        if (fine) Host.input.SetKey(Key.Shift, true);
+        Hold(Key.Right, 20);
+        Hold(Key.D, 1);
+        var step = (held.maxX - held.minX) / PlayManager.KEY_STEPS / (fine ? PlayManager.KEY_FINE_FACTOR : 1f);
+        Assert.Equal(2f * step, held.transform.position.X, 4);
+        Hold(Key.StickLeft, 30);
+        Assert.Equal(step, held.transform.position.X, 4);
+    }
+
+    [Fact]
+    public void ARebindingIsWhatPlayHearsAndTheGamepadStickAimsWhateverTheBindings()
+    {
+        StartGame();
+        Controls.Current.Assign(GameAction.Drop, 0, new KeyChord(Key.X));
+        Controls.Current.Assign(GameAction.AimRight, 0, new KeyChord(Key.L));
+        var held = Play.sphereTmp!;
+        Hold(Key.Right, 10);
+        Assert.Equal(0f, held.transform.position.X);
+        Hold(Key.L, 10);
+        Hold(Key.StickRight, 10);
+        var perFrame = (held.maxX - held.minX) / PlayManager.KEY_CROSS_SECONDS * Host.frameTime;
+        Assert.Equal(20 * perFrame, held.transform.position.X, 3);
+        Hold(Key.Space, 1);
+        Assert.Same(held, Play.sphereTmp);
+        Hold(Key.X, 1);
+        Assert.Contains(held, Play.GetGameSphere());
     }
 
     [Fact]

@@ -157,7 +157,7 @@ public class LandingPreviewTests : PlayTestBase
         Assert.NotEqual(afterKeys, held.transform.position.X);
         Lift();
 
-        DesktopSettings.SetPointerAim(true);
+        DesktopSettings.Current.PointerAim.Value = true;
         Assert.True(RunUntil(() => Play.sphereTmp != null, 8f), "the next sphere comes");
         Host.Wait(1f);
         held = (SphereItem)Play.sphereTmp!;

@@ -88,7 +88,7 @@ public sealed class HostileFileTests : PlayTestBase
         Host.RunFrames(30);
 
         Assert.Equal(9, Player.GetMaxScore());
-        Assert.Equal(0.7f, DesktopSettings.musicVolume);
+        Assert.Equal(0.7f, AudioOptions.Current.MusicVolume.Value);
         Assert.Equal(1.25f, DisplayOptions.Current.TextScale.Value);
         Assert.Equal(4, RunHistory.Current.Totals.runs);
         Assert.Equal(4, _warnings.Count(w => w.Contains("more than once") || w.Contains("twice")));

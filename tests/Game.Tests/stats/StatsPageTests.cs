@@ -34,7 +34,7 @@ public sealed class StatsPageTests : PanelTestBase
         Assert.False(Play.isGame);
         Assert.Same(Page.transform, UIManager.Instance.frontPanel);
 
-        Press(Key.Back);
+        Press(Key.Escape);
         Assert.False(Page.gameObject.activeSelf);
         Assert.True(Play.isGame);
         Assert.True(UIManager.Instance.inGamePannel);
@@ -45,7 +45,7 @@ public sealed class StatsPageTests : PanelTestBase
     {
         StartGame(adsOn: false);
         UIManager.Instance.ClickSettingBtn();
-        Tap(On<Button>("SettingPanel/StatsBtn"));
+        Tap(On<Button>("SettingPanel/Card/StatsBtn"));
         Assert.True(Page.gameObject.activeSelf);
 
         Tap(Page.backBtn);
@@ -53,7 +53,7 @@ public sealed class StatsPageTests : PanelTestBase
         Assert.True(Settings.gameObject.activeSelf);
         Assert.False(Play.isGame);
 
-        Press(Key.Back);
+        Press(Key.Escape);
         Assert.False(Settings.gameObject.activeSelf);
         Assert.True(Play.isGame);
     }

@@ -1,27 +1,26 @@
+using FuseDrop.Engine.UI;
 using FuseDrop.Core;
 using FuseDrop.Settings;
 using System.Numerics;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Rendering;
-using FuseDrop.Game.Tests.Panels;
+using FuseDrop.Game.Tests.Settings;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 
 namespace FuseDrop.Game.Tests.Telemetry;
 
-public sealed class PointerAimTests : PanelTestBase
+public sealed class PointerAimTests : SettingsTestBase
 {
-    private static SettingPanel Settings => On<SettingPanel>("SettingPanel");
-
     private static float ScreenX(Vector3 world) => Camera.main!.WorldToScreenPoint(world).X;
 
     [Fact]
     public void WithTheSettingOnTheHeldSphereFollowsThePointerUnpressedAndAClickDropsIt()
     {
         StartGame(adsOn: false);
-        UIManager.Instance.ClickSettingBtn();
-        Tap(Settings.pointerAimToggle!);
-        Assert.True(DesktopSettings.pointerAim);
+        var page = OpenPage("Controls");
+        TapOn(page, page.Control<Toggle>("POINTERAIM"));
+        Assert.True(DesktopSettings.Current.PointerAim.Value);
         Tap(Settings.backBtn);
 
         var held = Play.sphereTmp!;
@@ -49,8 +48,7 @@ public sealed class PointerAimTests : PanelTestBase
     public void TheSettingIsOffByDefaultAndAnUnpressedPointerThenLeavesTheSphereAlone()
     {
         StartGame(adsOn: false);
-        UIManager.Instance.ClickSettingBtn();
-        Assert.False(Settings.pointerAimToggle!.isOn);
+        Assert.False(OpenPage("Controls").Control<Toggle>("POINTERAIM").isOn);
         Tap(Settings.backBtn);
         var held = Play.sphereTmp!;
         Host.input.PointerAt(new Vector2(Screen.width * 0.9f, Screen.height * 0.5f));

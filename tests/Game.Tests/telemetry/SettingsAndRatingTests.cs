@@ -1,17 +1,17 @@
+using FuseDrop.Engine.UI;
 using FuseDrop.Content;
 using FuseDrop.Core;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Storage;
-using FuseDrop.Game.Tests.Panels;
+using FuseDrop.Game.Tests.Settings;
 using FuseDrop.Settings;
 using FuseDrop.Telemetry;
 using FuseDrop.UI;
 
 namespace FuseDrop.Game.Tests.Telemetry;
 
-public sealed class SettingsAndRatingTests : PanelTestBase
+public sealed class SettingsAndRatingTests : SettingsTestBase
 {
-    private static SettingPanel Settings => On<SettingPanel>("SettingPanel");
     private static PingFenPanel Rating => On<PingFenPanel>("PingFen");
 
     [Theory]
@@ -20,14 +20,14 @@ public sealed class SettingsAndRatingTests : PanelTestBase
     public void MusicSwitchedOffSurvivesARestartOnlyWhenTheGameWentToTheBackground(bool paused, bool musicAfter)
     {
         StartGame(adsOn: false);
-        UIManager.Instance.ClickSettingBtn();
-        Tap(Settings.musicToggle);
+        var audio = OpenPage("Audio");
+        Tap(audio.Control<Toggle>("MUSIC"));
         Assert.False(Player.GetIsMusic());
         if (paused) Host.Pause();
 
         Restart();
         Assert.Equal(musicAfter, Player.GetIsMusic());
-        Assert.Equal(musicAfter, Settings.musicToggle.isOn);
+        Assert.Equal(musicAfter, Settings.Page("Audio").Control<Toggle>("MUSIC").isOn);
     }
 
     [Fact]
@@ -49,35 +49,14 @@ public sealed class SettingsAndRatingTests : PanelTestBase
     }
 
     [Fact]
-    public void TheVolumesAndFullscreenAreKeptOutsideTheProfile()
+    public void TheVolumesAreKeptOutsideTheProfile()
     {
         StartGame(adsOn: false);
-        Settings.musicSlider!.value = 0.3f;
+        Settings.Page("Audio").Control<Slider>("MUSICVOLUME").value = 30f;
         Restart();
-        Assert.Equal(0.3f, DesktopSettings.musicVolume, 2);
-        Assert.Equal(0.3f, Settings.musicSlider!.value, 2);
+        Assert.Equal(0.3f, AudioOptions.Current.MusicVolume.Value, 2);
+        Assert.Equal(30f, Settings.Page("Audio").Control<Slider>("MUSICVOLUME").value, 2);
         Assert.DoesNotContain("Volume", File.ReadAllText(Path.Combine(DataDir, FuseDrop.Player.PlayerManager.FILE_NAME)));
-    }
-
-    [Fact]
-    public void TheFullscreenChoiceFollowsTheToggleAndF11AndIsAppliedAtStart()
-    {
-        StartGame(adsOn: false);
-        Assert.False(Screen.fullScreen);
-        UIManager.Instance.ClickSettingBtn();
-        Tap(Settings.fullscreenToggle!);
-        Assert.True(Screen.fullScreen);
-        Assert.True(DesktopSettings.fullscreen);
-
-        // F11 in the window flips the engine's flag; the stored choice and the open panel's toggle follow.
-        Screen.fullScreen = false;
-        Assert.False(DesktopSettings.fullscreen);
-        Assert.False(Settings.fullscreenToggle!.isOn);
-
-        Screen.fullScreen = true;
-        Restart();
-        Assert.True(Screen.fullScreen);
-        Assert.True(Settings.fullscreenToggle!.isOn);
     }
 
     [Theory]

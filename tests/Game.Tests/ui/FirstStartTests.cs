@@ -84,7 +84,7 @@ public sealed class FirstStartTests : PanelTestBase
         Assert.True(Player.GetCoinNum() > coins, "Enter claims the day's coins");
 
         Host.RunFrames(30);
-        Press(Key.Back);
+        Press(Key.Escape);
         var exit = On<ExitDialog>("ExitDialog");
         Assert.True(exit.gameObject.activeSelf);
         Host.RunFrame();
@@ -127,8 +127,8 @@ public sealed class FirstStartTests : PanelTestBase
 
         UIManager.Instance.ClickSettingBtn();
         var settings = On<SettingPanel>("SettingPanel");
-        Assert.False(settings.transform.Require<Engine.Scene.GameObject>("General/RateBtn").activeSelf);
-        Assert.False(settings.transform.Require<Engine.Scene.GameObject>("General/VIBBATION").activeSelf);
+        Assert.False(settings.transform.Require<Engine.Scene.GameObject>("Card/RateBtn").activeSelf);
+        Assert.False(settings.transform.Require<Engine.Scene.GameObject>("Card/Audio/Content/VIBBATION").activeSelf);
     }
 
     [Fact]

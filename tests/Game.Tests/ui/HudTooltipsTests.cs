@@ -23,7 +23,7 @@ public sealed class HudTooltipsTests : PlayTestBase
     [Theory]
     [InlineData("ShopBtn", LanguageMgr.ENGLISH, "Shop")]
     [InlineData("SkinBtn", LanguageMgr.ENGLISH, "Skins")]
-    [InlineData("SettingBtn", LanguageMgr.CHINESE, "设置")]
+    [InlineData("SettingBtn", LanguageMgr.CHINESE, "设置（P：暂停菜单）")]
     [InlineData("DailyBtn", LanguageMgr.CHINESE, "每日挑战")]
     public void Resting_the_pointer_on_an_icon_names_it_beside_it_in_the_current_language(string button, string language, string name)
     {

@@ -24,7 +24,7 @@ public sealed class KeyboardPanelTests : PanelTestBase
     /// <summary>Tabs until <paramref name="target"/> has the focus; fails after a full round.</summary>
     private void TabTo(Selectable target)
     {
-        for (var i = 0; i < 40 && Focus.focused != target; i++) Press(Key.Tab);
+        for (var i = 0; i < 80 && Focus.focused != target; i++) Press(Key.Tab);
         Assert.Same(target, Focus.focused);
     }
 
@@ -43,10 +43,10 @@ public sealed class KeyboardPanelTests : PanelTestBase
         Assert.False(Application.quitRequested);
         Assert.False(Settings.gameObject.activeSelf);
 
-        Press(Key.Back);
+        Press(Key.Escape);
         Assert.Null(AdOverlay.Current);
         Assert.True(Exit.gameObject.activeSelf, "back closed the card, not the dialog under it");
-        Press(Key.Back);
+        Press(Key.Escape);
         Assert.False(Exit.gameObject.activeSelf);
         Assert.False(Application.quitRequested);
     }
@@ -110,10 +110,10 @@ public sealed class KeyboardPanelTests : PanelTestBase
         var hint = On<ShopHint>("ShopHint");
         Assert.Same(hint.transform, UIManager.Instance.frontPanel);
 
-        Press(Key.Back);
+        Press(Key.Escape);
         Assert.False(hint.gameObject.activeSelf, "back first closes the new ball's card");
         Assert.True(shop.gameObject.activeSelf);
-        Press(Key.Back);
+        Press(Key.Escape);
         Assert.False(shop.gameObject.activeSelf);
         Assert.False(Exit.gameObject.activeSelf, "closing the shop does not ask to quit");
         Assert.Equal(1, closes);
@@ -131,15 +131,15 @@ public sealed class KeyboardPanelTests : PanelTestBase
         Host.RunFrames(2);
         Assert.True(Settings.gameObject.activeSelf);
 
-        Press(Key.Back);
+        Press(Key.Escape);
         Assert.False(Settings.gameObject.activeSelf);
         Assert.False(Exit.gameObject.activeSelf);
         Assert.True(Play.isGame);
         Assert.DoesNotContain(Events.ENTER_EXIT_DIALOG, LoggedIds());
 
-        Press(Key.Back);
+        Press(Key.Escape);
         Assert.True(Exit.gameObject.activeSelf);
-        Press(Key.Back);
+        Press(Key.Escape);
         Assert.False(Exit.gameObject.activeSelf, "back answers the quit dialog with no");
         Assert.False(Engine.Platform.Application.quitRequested);
     }
@@ -152,39 +152,16 @@ public sealed class KeyboardPanelTests : PanelTestBase
         Press(Key.Enter);
         Assert.True(Settings.gameObject.activeSelf);
 
-        TabTo(Settings.musicToggle);
+        var audio = Settings.Page("Audio");
+        TabTo(audio.Control<Toggle>("MUSIC"));
         Press(Key.Enter);
         Assert.False(Player.GetIsMusic());
-        TabTo(Settings.musicSlider!);
-        var volume = Settings.musicSlider!.value;
+        var slider = audio.Control<Slider>("MUSICVOLUME");
+        TabTo(slider);
+        var volume = slider.value;
         Press(Key.Left);
-        Assert.True(Settings.musicSlider.value < volume, "Left turns the focused slider down");
-        Assert.Same(Settings.musicSlider, Focus.focused);
-    }
-
-    [Fact]
-    public void TheDisplayPageIsOpenedAndItsChoicesPickedByKeys()
-    {
-        StartGame(adsOn: false);
-        UIManager.Instance.ClickSettingBtn();
-        TabTo(Settings.displayTab);
-        Press(Key.Enter);
-        var page = Settings.displayPage;
-        Assert.True(page.gameObject.activeInHierarchy);
-
-        TabTo(page.textSizeToggles[2]);
-        Press(Key.Enter);
-        Assert.Equal(1.5f, DisplayOptions.Current.TextScale.Value);
-        TabTo(page.colourSafePaletteToggle);
-        Press(Key.Enter);
-        Assert.Equal(SpherePalette.ColourSafe, DisplayOptions.Current.Palette.Value);
-        TabTo(page.reduceMotionToggle);
-        Press(Key.Enter);
-        Assert.True(DisplayOptions.Current.ReduceMotion.Value);
-        TabTo(Settings.generalTab);
-        Press(Key.Enter);
-        Assert.False(page.gameObject.activeInHierarchy, "the first tab brings the sound page back");
-        Assert.True(Settings.musicToggle.gameObject.activeInHierarchy);
+        Assert.True(slider.value < volume, "Left turns the focused slider down");
+        Assert.Same(slider, Focus.focused);
     }
 
     [Fact]
@@ -195,15 +172,15 @@ public sealed class KeyboardPanelTests : PanelTestBase
         Play.GameDie();
         Assert.True(revive.gameObject.activeSelf);
         Wait(1f);
-        Press(Key.Back);
+        Press(Key.Escape);
         Assert.True(revive.gameObject.activeSelf, "back waits, like the no button, until no can be pressed");
         Wait(2.5f);
-        Press(Key.Back);
+        Press(Key.Escape);
         Assert.False(revive.gameObject.activeSelf);
         Assert.Contains(Events.CLICK_RESTART_REVIVE, LoggedIds());
         var results = On<ResultsPanel>("ResultsPanel");
         Assert.True(results.gameObject.activeSelf);
-        Press(Key.Back);
+        Press(Key.Escape);
         Assert.False(results.gameObject.activeSelf, "back on the results screen plays again");
         Assert.True(Play.isGame);
 
@@ -212,7 +189,7 @@ public sealed class KeyboardPanelTests : PanelTestBase
         Play.ShowGetPanel(8);
         Assert.True(Host.RunUntil(() => award.gameObject.activeSelf, 120));
         Wait(1.6f);
-        Press(Key.Back);
+        Press(Key.Escape);
         Wait(1f);
         Assert.False(award.gameObject.activeSelf);
         Assert.Contains(Events.CLICK_AWARD_GETPANNEL, LoggedIds());
@@ -222,7 +199,7 @@ public sealed class KeyboardPanelTests : PanelTestBase
         UIManager.Instance.ClickTriggerWinBtn();
         Host.RunFrames(2);
         Assert.True(wheel.gameObject.activeSelf);
-        Press(Key.Back);
+        Press(Key.Escape);
         Assert.False(wheel.gameObject.activeSelf);
         Assert.False(Exit.gameObject.activeSelf);
     }
@@ -251,7 +228,7 @@ public sealed class KeyboardPanelTests : PanelTestBase
     public void EnterOnTheFocusedYesQuits()
     {
         StartGame(adsOn: false);
-        Press(Key.Back);
+        Press(Key.Escape);
         TabTo(Exit.yesBtn);
         Press(Key.Enter);
         Assert.True(Engine.Platform.Application.quitRequested);

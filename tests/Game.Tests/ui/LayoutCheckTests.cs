@@ -8,13 +8,14 @@ using FuseDrop.Engine.Scene;
 using FuseDrop.Engine.UI;
 using FuseDrop.Game.Tests.Play;
 using FuseDrop.Panels;
+using FuseDrop.Settings;
 using FuseDrop.UI;
 
 namespace FuseDrop.Game.Tests.UI;
 
 /// <summary>
-/// The play screen and every panel at the window sizes players have: nothing off the window, no two buttons one
-/// over the other, no text past its box, and nothing of the HUD over the container.
+/// The play screen, every panel and every settings page at the window sizes and UI sizes players have: nothing off
+/// the window, no two buttons one over the other, no text past its box, and nothing of the HUD over the container.
 /// </summary>
 public sealed class LayoutCheckTests : PlayTestBase
 {
@@ -32,7 +33,21 @@ public sealed class LayoutCheckTests : PlayTestBase
 
     /// <summary>Each screen and how a player gets there from a fresh game.</summary>
     private static readonly (string name, Action open)[] Screens =
-    {
+    [
+        .. Panels(), .. SettingsPageScreens(), .. AtUIScale(1.5f, [.. Panels(), .. SettingsPageScreens()]),
+        .. AtUIScale(2f, SettingsPageScreens()), .. AtUIScale(0.8f, Panels()),
+    ];
+
+    /// <summary>The same screens with the player's UI size at <paramref name="scale"/>.</summary>
+    private static IEnumerable<(string name, Action open)> AtUIScale(float scale, (string name, Action open)[] screens)
+        => screens.Select(s => ($"{s.name} at {scale:P0}", (Action)(() =>
+        {
+            DisplayOptions.Current.UIScale.Value = scale;
+            s.open();
+        })));
+
+    private static (string name, Action open)[] Panels() =>
+    [
         ("play", () => { }),
         ("play after a drop", () => UIManager.Instance.uiEventSystem.focus.HideRing()),
         ("pause menu", () => UIManager.Instance.PauseGame()),
@@ -47,7 +62,15 @@ public sealed class LayoutCheckTests : PlayTestBase
         ("quit question", () => On<ExitDialog>("ExitDialog").ShowUI()),
         ("achievements", () => On<AchievementsPage>(AchievementLayouts.PAGE).ShowUI()),
         ("play on the daily board", () => On<Button>("Top/DailyBtn").onClick.Invoke()),
-    };
+    ];
+
+    /// <summary>Every page of the settings.</summary>
+    private static (string name, Action open)[] SettingsPageScreens() =>
+        SettingsPages.All.Select((page, tab) => ($"settings {page.Name}", (Action)(() =>
+        {
+            UIManager.Instance.ClickSettingBtn();
+            On<SettingPanel>(SettingsLayout.NAME).tabs[tab].isOn = true;
+        }))).ToArray();
 
     [Theory]
     [MemberData(nameof(Sizes))]
@@ -58,7 +81,7 @@ public sealed class LayoutCheckTests : PlayTestBase
         foreach (var (name, open) in Screens)
         {
             StartGame();
-            if (name == "play after a drop") DropAt(0.3f);
+            if (name.StartsWith("play after a drop", StringComparison.Ordinal)) DropAt(0.3f);
             open();
             Host.RunFrames(180);
             problems.AddRange(Check(name, width, height));

@@ -30,7 +30,7 @@ public sealed class PauseMenuTests : PanelTestBase
 
     [Theory]
     [InlineData(Key.P)]
-    [InlineData(Key.Back)]
+    [InlineData(Key.Escape)]
     public void PausingStopsTheClockPhysicsAndMusicAndResumingGoesOnFromThere(Key key)
     {
         StartGame(simulated: false);
@@ -59,10 +59,10 @@ public sealed class PauseMenuTests : PanelTestBase
     public void WithAdsBackInPlayStillAsksToQuitAndPPauses()
     {
         StartGame(adsOn: false);
-        Press(Key.Back);
+        Press(Key.Escape);
         Assert.True(On<ExitDialog>("ExitDialog").gameObject.activeSelf);
         Assert.False(Menu.gameObject.activeSelf);
-        Press(Key.Back);
+        Press(Key.Escape);
         Press(Key.P);
         Assert.True(Menu.gameObject.activeSelf);
     }
@@ -73,7 +73,7 @@ public sealed class PauseMenuTests : PanelTestBase
     public void LosingTheWindowsFocusPausesUnlessTheSettingIsOff(bool setting, bool pauses)
     {
         StartGame(simulated: false);
-        DesktopSettings.SetPauseOnFocusLoss(setting);
+        DesktopSettings.Current.PauseOnFocusLoss.Value = setting;
         Host.Pause();
         Host.Resume();
         Assert.False(Menu.gameObject.activeSelf, "a pause notice without a window's focus is no reason");
@@ -100,7 +100,7 @@ public sealed class PauseMenuTests : PanelTestBase
         Tap(Menu.rulesBtn);
         var rules = On<RulesCard>("RulesCard");
         Assert.Same(rules.transform, UIManager.Instance.frontPanel);
-        Press(Key.Back);
+        Press(Key.Escape);
         Assert.Same(Menu.transform, UIManager.Instance.frontPanel);
 
         Tap(Menu.quitBtn);

@@ -27,7 +27,7 @@ public sealed class StartUpWiringTests : GameTestBase
 
     [Theory]
     [InlineData("Top/Canves/CurentScore", "Text")]
-    [InlineData("SettingPanel/General/MUSIC/Volume", "Slider")]
+    [InlineData("SettingPanel/Card/Audio/Content/MUSICVOLUME/Slider", "Slider")]
     [InlineData("GetPanel/NOWZ/AwardBtn", "Button")]
     public void ARenamedChildStopsStartUpNamingItsPathAndType(string path, string type)
     {
