@@ -8,7 +8,7 @@ using FuseDrop.Engine.Scene;
 namespace FuseDrop.Bench;
 
 /// <summary>
-/// The physics adapter alone: the game's container and 150 balls built the way the game builds them
+/// The physics adapter alone: the game's container and the board's balls built the way the game builds them
 /// (bodies on sphere objects parented under a sphere group, the game's sizes, a contact listener on each),
 /// stepped through whole engine frames, against a bare Jitter world holding copies of the same bodies.
 /// One iteration is 0.1 s of play: six 1/60 s frames (five fixed steps) ours, five steps bare.
@@ -17,7 +17,7 @@ public static class AdapterComparisons
 {
     public sealed class Settling : Comparison
     {
-        public override string Name => "adapter, 150 spheres settling (dropped again every round)";
+        public override string Name => $"adapter, {BenchBoard.Spheres} spheres settling (dropped again every round)";
         public override string RatioName => "adapter-settling";
         public override int IterationsPerRound => 30;
         public override string Unit => "0.1 s of play";
@@ -31,7 +31,7 @@ public static class AdapterComparisons
 
     public sealed class Settled : Comparison
     {
-        public override string Name => "adapter, 150 spheres at rest";
+        public override string Name => $"adapter, {BenchBoard.Spheres} spheres at rest";
         public override string RatioName => "adapter-settled";
         public override int IterationsPerRound => 400;
         public override int Rounds => 21;
@@ -55,7 +55,7 @@ public static class AdapterComparisons
             TableManager.Instance.LoadTables();
             BuildContainer();
             var group = new GameObject("SphereGroup").transform;
-            for (var i = 0; i < BenchBoard.Spheres; i++) _balls.Add(Ball(group, BenchBoard.Number(i), BenchBoard.Position(i)));
+            for (var i = 0; i < BenchBoard.Spheres; i++) _balls.Add(Ball(group, BenchBoard.Number, BenchBoard.Position(i)));
             _host.RunFrames(settleFrames);
         }
 

@@ -28,17 +28,20 @@ public sealed class BareMirror(Func<PhysicsWorld> source, BareMirror.RoundStart 
 
     private readonly List<BodyCopy> _copies = new();
     private readonly List<RigidBody> _bodies = new();
+    private readonly List<Component> _owners = new();
     private World? _world;
+    private float _accumulator;
 
     private sealed record BodyCopy(
         RigidBodyShape[] Shapes, Vector3 Position, Quaternion Orientation, MotionType Motion, float Mass, float Friction,
         float Restitution, (float linear, float angular) Damping, bool Gravity, MotionAxes Allowed, bool HoldZ);
 
-    // Bodies held in the board plane, as our adapter holds them: Jitter cannot lock an axis of a body that may not turn.
-    private readonly List<(RigidBody body, float z)> _heldInPlane = new();
-
     /// <summary>The copied world, for checks.</summary>
     public World world => _world!;
+
+    /// <summary>The copies, in the order they were taken, and the component each was copied from.</summary>
+    public IReadOnlyList<RigidBody> bodies => _bodies;
+    public IReadOnlyList<Component> owners => _owners;
 
     public void Setup()
     {
@@ -62,6 +65,7 @@ public sealed class BareMirror(Func<PhysicsWorld> source, BareMirror.RoundStart 
             var mass = rb == null ? 1f : rb.massFromSize ? Math.Max(area * rb.density, 1e-4f) : rb.mass;
             var holdZ = rb != null && (rb.constraints & RigidbodyConstraints.FreezePositionZ) != 0
                 && (rb.constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+            _owners.Add(owner);
             _copies.Add(new BodyCopy(shapes.ToArray(), t.position, t.rotation, body.MotionType, mass, body.Friction,
                 body.Restitution, body.Damping, body.AffectedByGravity, body.AllowedMotion, holdZ));
         }
@@ -128,14 +132,27 @@ public sealed class BareMirror(Func<PhysicsWorld> source, BareMirror.RoundStart 
         for (var i = 0; i < 5; i++) Step();
     }
 
-    // The same thresholds as the adapter's: a hair of drift is left alone, since setting speed keeps a body awake.
+    /// <summary>Steps as a frame of <paramref name="seconds"/> steps our world: whole 0.02 s steps for the time gathered so far.</summary>
+    public void Advance(float seconds)
+    {
+        _accumulator += seconds;
+        while (_accumulator >= 0.02f - 1e-5f)
+        {
+            _accumulator -= 0.02f;
+            Step();
+        }
+    }
+
+    // Bodies held in the board plane carry the plane's z as their tag, and as in our adapter only awake ones
+    // are looked at: Jitter cannot lock an axis of a body that may not turn. The same thresholds as the
+    // adapter's: a hair of drift is left alone, since setting speed keeps a body awake.
     private void Step()
     {
-        foreach (var (body, _) in _heldInPlane)
-            if (body.IsActive && Math.Abs(body.Velocity.Z) > 1e-4f) body.Velocity = new JVector(body.Velocity.X, body.Velocity.Y, 0f);
-        _world!.Step(0.02f, false);
-        foreach (var (body, z) in _heldInPlane)
-            if (body.IsActive && Math.Abs(body.Position.Z - z) > 1e-4f) body.Position = new JVector(body.Position.X, body.Position.Y, z);
+        foreach (var body in _world!.RigidBodies.Active)
+            if (body.Tag is float && Math.Abs(body.Velocity.Z) > 1e-4f) body.Velocity = new JVector(body.Velocity.X, body.Velocity.Y, 0f);
+        _world.Step(0.02f, false);
+        foreach (var body in _world.RigidBodies.Active)
+            if (body.Tag is float z && Math.Abs(body.Position.Z - z) > 1e-4f) body.Position = new JVector(body.Position.X, body.Position.Y, z);
     }
 
     private void Build()
@@ -143,12 +160,11 @@ public sealed class BareMirror(Func<PhysicsWorld> source, BareMirror.RoundStart 
         _world = new World();
         PhysicsWorld.Tune(_world);
         _bodies.Clear();
-        _heldInPlane.Clear();
         foreach (var c in _copies)
         {
             var body = _world.CreateRigidBody();
             _bodies.Add(body);
-            if (c.HoldZ && c.Motion == MotionType.Dynamic) _heldInPlane.Add((body, c.Position.Z));
+            if (c.HoldZ && c.Motion == MotionType.Dynamic) body.Tag = c.Position.Z;
             foreach (var shape in c.Shapes) body.AddShape(Copy(shape), MassInertiaUpdateMode.Preserve);
             body.Position = ToJ(c.Position);
             body.Orientation = ToJ(c.Orientation);

@@ -3,21 +3,14 @@ using System.Numerics;
 namespace FuseDrop.Bench;
 
 /// <summary>
-/// The board the physics comparisons drop: 150 spheres of the numbers 1–3 (the game's smallest sizes), five
-/// to a row above the container. Along a row neighbours differ; row 16 repeats the row below it,
-/// so with fusions on a few pairs fuse as the pile lands (six spheres a round).
+/// The board the physics comparisons drop: the container's real capacity, 92 of the smallest spheres (the
+/// "2", 0.45 across), which come to rest about wholly under the top line; seven to a row above the container.
 /// </summary>
 public static class BenchBoard
 {
-    public const int Spheres = 150;
-    private const int PerRow = 5;
+    public const int Spheres = 92;
+    public const int Number = 1;
+    private const int PerRow = 7;
 
-    public static int Number(int i)
-    {
-        var row = i / PerRow;
-        if (row == 16) row--;
-        return 1 + (i % PerRow + row) % 3;
-    }
-
-    public static Vector3 Position(int i) => new(-1.28f + 0.64f * (i % PerRow), -2.55f + 0.6f * (i / PerRow), 0f);
+    public static Vector3 Position(int i) => new(-1.37f + 0.457f * (i % PerRow), -2.6f + 0.5f * (i / PerRow), 0f);
 }

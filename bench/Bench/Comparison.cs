@@ -12,6 +12,9 @@ public abstract class Comparison
     public virtual int Rounds => 15;
     public abstract int IterationsPerRound { get; }
 
+    /// <summary>Why this comparison cannot run here (no display, say); null when it can.</summary>
+    public virtual string? SkipReason => null;
+
     /// <summary>What one iteration is, for the printed unit (for example "0.1 s of play").</summary>
     public virtual string Unit => "iteration";
 

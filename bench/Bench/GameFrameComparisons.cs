@@ -9,110 +9,123 @@ namespace FuseDrop.Bench;
 
 /// <summary>
 /// Whole headless game frames (input, fixed steps, every game update, tweens, UI) over the real game scene
-/// with 150 spheres placed on the board through the pool, against a bare Jitter world holding copies of the
+/// with the board's spheres placed through the pool, against a bare Jitter world holding copies of the same
+/// bodies. Neither side fuses (each of our spheres is marked as already starting a fusion), so both hold the
 /// same bodies. One iteration is 0.1 s of play: six 1/60 s frames ours, five 0.02 s steps bare.
 /// </summary>
 public static class GameFrameComparisons
 {
-    /// <summary>The board is placed again every round (a restore: pop-in and turn), then settles with fusions on.</summary>
+    /// <summary>The board is placed again every round and settles.</summary>
     public sealed class Settling : Comparison
     {
-        public override string Name => "game frame, 150 spheres settling, fusions on";
+        public override string Name => $"game frame, {BenchBoard.Spheres} spheres settling";
         public override string RatioName => "frame-settling";
         public override int IterationsPerRound => 30;
         public override string Unit => "0.1 s of play";
 
         public override (IComparedCase ours, IComparedCase bare) CreateCases()
-        {
-            var ours = new OurGame(settled: false);
-            return (ours, new BareMirror(() => PhysicsWorld.Current, BareMirror.RoundStart.Rebuild));
-        }
+            => (new OurGame(Pile.Settling), new BareMirror(() => PhysicsWorld.Current, BareMirror.RoundStart.Rebuild));
     }
 
     /// <summary>
-    /// The board after it has fused what it would and come to rest, topped up to 150 spheres, with play running
-    /// the way a player waits over it: the panels its fusions brought up are closed and the guide is put away.
+    /// The board come to rest with play running the way a player waits over it: asleep on its own, or frozen as
+    /// play freezes it once a dropped sphere has landed (every sphere kinematic, which Jitter keeps awake).
     /// </summary>
     public class Settled : Comparison
     {
-        protected virtual bool playOn => true;
-        public override string Name => playOn ? "game frame, 150 spheres at rest" : "game frame, 150 spheres at rest, level-up panel up";
-        public override string RatioName => playOn ? "frame-settled" : "frame-settled-panel";
+        protected virtual Pile pile => Pile.Asleep;
+
+        public override string Name => pile switch
+        {
+            Pile.Frozen => $"game frame, {BenchBoard.Spheres} spheres frozen as play leaves them",
+            Pile.UnderPanel => $"game frame, {BenchBoard.Spheres} spheres at rest, level-up panel up",
+            _ => $"game frame, {BenchBoard.Spheres} spheres at rest",
+        };
+
+        public override string RatioName => pile switch
+        {
+            Pile.Frozen => "frame-frozen",
+            Pile.UnderPanel => "frame-settled-panel",
+            _ => "frame-settled",
+        };
+
         public override int IterationsPerRound => 400;
         public override int Rounds => 21;
         public override string Unit => "0.1 s of play";
 
         public override (IComparedCase ours, IComparedCase bare) CreateCases()
-        {
-            var ours = new OurGame(settled: true, playOn);
-            return (ours, new BareMirror(() => PhysicsWorld.Current, BareMirror.RoundStart.Continue, settleSteps: 500));
-        }
+            => (new OurGame(pile), new BareMirror(() => PhysicsWorld.Current, BareMirror.RoundStart.Continue, settleSteps: 500));
     }
 
-    /// <summary>The same pile left as the fusions leave it: play paused under the level-up panel, the guide's hand swinging.</summary>
+    /// <summary>The resting pile under the level-up panel, which pauses play; the guide's hand swings.</summary>
     public sealed class SettledUnderPanel : Settled
     {
-        protected override bool playOn => false;
+        protected override Pile pile => Pile.UnderPanel;
     }
 
-    private sealed class OurGame(bool settled, bool playOn = false) : IComparedCase
+    /// <summary>The resting pile frozen, as play leaves it before the next drop.</summary>
+    public sealed class Frozen : Settled
+    {
+        protected override Pile pile => Pile.Frozen;
+    }
+
+    public enum Pile
+    {
+        Settling,
+        Asleep,
+        Frozen,
+        UnderPanel,
+    }
+
+    private sealed class OurGame(Pile pile) : IComparedCase
     {
         private HeadlessHost _host = null!;
-        private int _rounds;
 
         public void Setup()
         {
             _host = PlayBenchmarks.StartGame();
-            Place(0);
-            if (!settled) return;
-            var board = PlayManager.Instance.GetGameSphere();
+            Place();
+            if (pile == Pile.Settling) return;
             _host.RunFrames(1200);
-            // Fusions thin the board as it settles; more spheres drop on top until 150 lie at rest.
-            for (var tries = 0; tries < 6 && board.Count < BenchBoard.Spheres; tries++)
-            {
-                Place(board.Count);
-                _host.RunFrames(1200);
-            }
-            if (playOn) PlayOn();
-            Console.WriteLine($"  (ours at rest: {board.Count} spheres on the board, play {(PlayManager.Instance.isGame ? "running" : "paused")})");
+            // Enough fusions for the level: the level-up panel comes up through the hint queue and pauses play.
+            if (pile == Pile.UnderPanel) PlayManager.Instance.IsUpgrade(int.MaxValue);
+            else PlayOn();
+            _host.RunFrames(120);
+            var board = PlayManager.Instance.GetGameSphere();
+            if (pile == Pile.Frozen)
+                for (var i = board.Count - 1; i >= 0; i--) board[i].CloseCollider();
+            var under = 0;
+            foreach (var s in board)
+                if (s.transform.position.Y + s.radiusy <= ContainerBounds.TOP) under++;
+            Console.WriteLine($"  (ours: {board.Count} spheres on the board, {under} wholly under the top line, play {(PlayManager.Instance.isGame ? "running" : "paused")})");
         }
 
-        // A player who built this pile is past the panels its fusions brought up (a level-up pauses play) and
-        // has aimed before, which puts away the how-to-play guide: back closes the panels, a nudge aims.
+        // A player waiting over the pile has aimed before, which puts away the how-to-play guide.
         private void PlayOn()
         {
-            for (var i = 0; i < 8 && !PlayManager.Instance.isGame; i++)
-            {
-                _host.input.SetBack(true);
-                _host.RunFrames(2);
-                _host.input.SetBack(false);
-                _host.RunFrames(90);
-            }
             _host.input.SetKey(Key.Right, true);
             _host.RunFrames(3);
             _host.input.SetKey(Key.Right, false);
-            _host.RunFrames(120);
         }
 
         public void BeginRound()
         {
-            if (settled) return;
+            if (pile != Pile.Settling) return;
             var board = PlayManager.Instance.GetGameSphere();
-            if (++_rounds == 2) Console.WriteLine($"  (a round of ours fuses the board from {BenchBoard.Spheres} down to {board.Count} spheres)");
             while (board.Count > 0) board[^1].SphereDestroy();
-            Place(0);
+            Place();
         }
 
         public void RunIteration() => _host.RunFrames(6);
 
-        // Places the layout's spheres from index `from` on (the top rows) the way a saved board comes back,
-        // but dropped at their own size: a restore's pop-in and turn would start the pile inside itself.
-        private static void Place(int from)
+        // Places the board the way a saved board comes back, but at the spheres' own size (a restore's pop-in
+        // and turn would start the pile inside itself), and with no sphere starting a fusion.
+        private static void Place()
         {
             var play = PlayManager.Instance;
-            for (var i = from; i < BenchBoard.Spheres; i++)
+            for (var i = 0; i < BenchBoard.Spheres; i++)
             {
-                var s = ObjectPool.Instance.GetSphere(BenchBoard.Number(i));
+                var s = (SphereItem)ObjectPool.Instance.GetSphere(BenchBoard.Number);
                 var t = s.transform;
                 var scale = t.localScale;
                 t.SetParent(play.sphereGroup.transform, worldPositionStays: true);
@@ -120,6 +133,7 @@ public static class GameFrameComparisons
                 t.KillTweens();
                 t.localScale = scale;
                 t.rotation = Quaternion.Identity;
+                s.isAttack = true;
                 play.AddGameSphere(s);
                 s.Down();
             }

@@ -71,17 +71,21 @@ public static class PlayBenchmarks
         public void RunIteration() => _host.RunFrame();
     }
 
-    /// <summary>The real game scene, loaded headless on a fresh profile.</summary>
+    /// <summary>The real game scene, loaded headless on a fresh profile of a player who has read the rules and seen the lesson.</summary>
     internal static HeadlessHost StartGame()
     {
         var host = new HeadlessHost();
         DataStore.DataDirectory = Directory.CreateTempSubdirectory("fusedrop-bench-").FullName;
+        File.WriteAllText(DataStore.PathOf("prefs.json"), ReturningPlayer);
         GameOptions.DeviceClassOverride = GameManager.DEVICE_LEVEL_MID;
         GameScene.Register();
         host.Load(GameScene.Name);
         host.RunFrame();
         return host;
     }
+
+    /// <summary>The key–value store of a player who has read the rules, seen the drag lesson and signed in today.</summary>
+    internal const string ReturningPlayer = """{"RulesSeen":1,"DragGuideSeen":1,"SinDayCounts":1,"TodayIsSigin":"2100-01-01"}""";
 
     internal static void PlaceSphere(int n, Vector3 pos)
     {

@@ -4,6 +4,10 @@ using FuseDrop.Engine.Logging;
 
 // Figures only: nothing here fails on a time. Every IBenchmark in this assembly runs, in name order, then every
 // Comparison, interleaved round by round. An argument runs only those whose name holds it.
+// Under tiered compilation much of the game's per-frame code still ran unoptimised after many seconds, so
+// everything runs in a child process that compiles each method fully on its first call: a short run times
+// the frame, not the JIT.
+if (Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") != "0") return RunInChild();
 Log.ToConsole = false;
 var filter = args.Length > 0 ? args[0] : "";
 // The leaderboard server's two figures run on their own: each starts game processes or a server of its own.
@@ -24,20 +28,17 @@ var comparisons = types.Where(t => typeof(Comparison).IsAssignableFrom(t))
     .Where(c => Selected(c.Name) || Selected(c.RatioName))
     .OrderBy(c => c.Name, StringComparer.Ordinal)
     .ToList();
-// The child process that runs the comparisons has done the plain benchmarks already.
-if (Environment.GetEnvironmentVariable("FUSEDROP_BENCH_COMPARISONS_ONLY") == "1") benches.Clear();
 if (benches.Count > 0) Console.WriteLine($"{"benchmark",-44} {"time",10}          {"allocated",10}");
 foreach (var b in benches)
     Harness.Print(b.Runs is { } runs ? Harness.Measure(b, runs.warmup, runs.iterations) : Harness.Measure(b));
-// Under tiered compilation much of the game's per-frame code still ran unoptimised after many seconds of
-// rounds, so the comparisons run in a child process that compiles everything fully on first call.
-if (comparisons.Count > 0 && Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") != "0")
-    return RunComparisonsInChild();
 foreach (var c in comparisons)
-    Interleaved.Print(Interleaved.Run(c));
+{
+    if (c.SkipReason is { } why) Console.WriteLine($"{c.Name}: skipped ({why})");
+    else Interleaved.Print(Interleaved.Run(c));
+}
 return 0;
 
-static int RunComparisonsInChild()
+static int RunInChild()
 {
     var self = Environment.ProcessPath!;
     var child = new System.Diagnostics.ProcessStartInfo(self) { UseShellExecute = false };
@@ -46,7 +47,6 @@ static int RunComparisonsInChild()
     var hosted = Path.GetFileNameWithoutExtension(self) == "dotnet";
     foreach (var a in hosted ? args : args[1..]) child.ArgumentList.Add(a);
     child.Environment["DOTNET_TieredCompilation"] = "0";
-    child.Environment["FUSEDROP_BENCH_COMPARISONS_ONLY"] = "1";
     Console.Out.Flush();
     using var process = System.Diagnostics.Process.Start(child)!;
     process.WaitForExit();

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 namespace FuseDrop.EndToEnd;
 
 /// <summary>Each display choice of settings.json applied to a real window under the virtual display.</summary>
+[Collection(DisplayInput.NAME)]
 public class DisplayOptionsTests
 {
     private static string Log(string dir) => File.ReadAllText(Path.Combine(dir, "game.log"));

@@ -101,9 +101,11 @@ public static class GameProcess
     {
         var result = StartOnce(timeout, useXvfb, file, args, screen);
         // A virtual X server that resets while the window connects takes the native window library down with
-        // it (a segfault, exit 139). That is the test machine's display, not the game: run it once more, and say so.
-        if (!useXvfb || result.ExitCode != 139) return result;
-        Console.Error.WriteLine($"The run under xvfb-run crashed (exit 139); running it again: {string.Join(' ', args)}");
+        // it (a segfault, exit 139), or one that a busy machine starts late is not there yet (exit 5, "display").
+        // That is the test machine's display, not the game: run it once more, and say so.
+        var lostDisplay = result.ExitCode == 139 || (result.ExitCode == 5 && result.Error.Contains("display", StringComparison.Ordinal));
+        if (!useXvfb || !lostDisplay) return result;
+        Console.Error.WriteLine($"The run under xvfb-run lost its display (exit {result.ExitCode}); running it again: {string.Join(' ', args)}");
         return StartOnce(timeout, useXvfb, file, args, screen);
     }
 

@@ -3,7 +3,7 @@ namespace FuseDrop.Tools.SoundBaker;
 /// <summary>Small building blocks: tones with envelopes mixed into a buffer, optionally wrapping round for loops.</summary>
 public static class Synth
 {
-    public const int Rate = 22050;
+    public const int Rate = 44100;
 
     public static float[] Buffer(float seconds) => new float[(int)(seconds * Rate)];
 
@@ -38,17 +38,21 @@ public static class Synth
         }
     }
 
-    /// <summary>Adds a burst of soft noise (a lowpassed click) for the body of a thud.</summary>
-    public static void Noise(float[] buffer, float start, float length, float gain, float decay, int seed)
+    /// <summary>Adds a burst of soft noise (a lowpassed click) for the body of a thud; <paramref name="smooth"/> 0…1 darkens it.</summary>
+    public static void Noise(float[] buffer, float start, float length, float gain, float decay, int seed, float smooth = 0.75f, bool wrap = false)
     {
         var rng = new Random(seed);
         var first = (int)(start * Rate);
         var low = 0f;
-        for (var i = 0; i < (int)(length * Rate) && first + i < buffer.Length; i++)
+        var keep = 1f - smooth;
+        for (var i = 0; i < (int)(length * Rate); i++)
         {
+            var at = first + i;
+            if (wrap) at %= buffer.Length;
+            else if (at >= buffer.Length) break;
             var t = (float)i / Rate;
-            low += 0.25f * ((float)rng.NextDouble() * 2f - 1f - low);
-            buffer[first + i] += low * gain * MathF.Exp(-decay * t);
+            low += keep * ((float)rng.NextDouble() * 2f - 1f - low);
+            buffer[at] += low * gain * MathF.Exp(-decay * t) * MathF.Min(1f, (length - t) / 0.005f);
         }
     }
 
@@ -59,5 +63,17 @@ public static class Synth
         foreach (var v in buffer) max = MathF.Max(max, MathF.Abs(v));
         for (var i = 0; i < buffer.Length; i++) buffer[i] *= peak / max;
         return buffer;
+    }
+
+    /// <summary>Scales both channels alike so the louder one's loudest sample reaches <paramref name="peak"/>.</summary>
+    public static void Normalize(float[] left, float[] right, float peak)
+    {
+        var max = 1e-6f;
+        for (var i = 0; i < left.Length; i++) max = MathF.Max(max, MathF.Max(MathF.Abs(left[i]), MathF.Abs(right[i])));
+        for (var i = 0; i < left.Length; i++)
+        {
+            left[i] *= peak / max;
+            right[i] *= peak / max;
+        }
     }
 }

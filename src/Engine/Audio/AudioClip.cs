@@ -28,6 +28,12 @@ public sealed class AudioClip
     /// <summary>Samples per second.</summary>
     public int frequency { get; }
 
+    /// <summary>Clips longer than this are streamed from their file as they play rather than decoded whole.</summary>
+    public const float STREAM_FROM_SECONDS = 20f;
+
+    /// <summary>Played by streaming (long music), not decoded whole into memory on its first play.</summary>
+    public bool streamed => length > STREAM_FROM_SECONDS;
+
     internal byte[] data { get; }
 
     /// <summary>".wav" or ".ogg".</summary>

@@ -64,6 +64,8 @@ public static class AudioDevice
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(WindowHost.RaylibLogLevel);
         _hardware = Raylib.IsAudioDeviceReady();
+        // Streamed music is fed once a frame; room for about a fifth of a second rides over a slow frame.
+        Raylib.SetAudioStreamBufferSizeDefault(8192);
         if (!_hardware) Log.Warn("No sound device could be opened; the game runs silent.");
     }
 

@@ -1,15 +1,20 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace FuseDrop.Engine.Audio;
 
 /// <summary>
 /// One playing sound of a source. On the sound card it owns an alias of the clip's sound so voices of
-/// the same clip play side by side; on the silent device it only keeps time.
+/// the same clip play side by side, or, for a long clip, a stream of it decoded as it plays; on the silent
+/// device it only keeps time.
 /// </summary>
 internal sealed class AudioVoice
 {
     private Sound _alias;
     private AudioClip? _aliasClip;
+    private Music _stream;
+    private AudioClip? _streamClip;
+    private GCHandle _streamBytes;
     private float _appliedVolume = -1f;
     private float _startedAt;
     private float _pausedAt;
@@ -29,6 +34,16 @@ internal sealed class AudioVoice
         paused = false;
         _startedAt = AudioDevice.now;
         if (!AudioDevice.hardware) return;
+        if (c.streamed)
+        {
+            if (!EnsureStream(c)) return;
+            _stream.Looping = looping;
+            Raylib.SetMusicVolume(_stream, volume);
+            _appliedVolume = volume;
+            Raylib.StopMusicStream(_stream);
+            Raylib.PlayMusicStream(_stream);
+            return;
+        }
         if (!EnsureAlias(c)) return;
         Raylib.SetSoundVolume(_alias, volume);
         _appliedVolume = volume;
@@ -38,6 +53,7 @@ internal sealed class AudioVoice
     public void Stop()
     {
         if (active && _aliasClip != null) Raylib.StopSound(_alias);
+        if (active && _streamClip != null) Raylib.StopMusicStream(_stream);
         active = false;
         paused = false;
     }
@@ -48,6 +64,7 @@ internal sealed class AudioVoice
         paused = true;
         _pausedAt = AudioDevice.now;
         if (_aliasClip != null) Raylib.PauseSound(_alias);
+        if (_streamClip != null) Raylib.PauseMusicStream(_stream);
     }
 
     public void Resume()
@@ -57,12 +74,24 @@ internal sealed class AudioVoice
         // The silent device's clock skips the held time, so the sound ends as late as it was held.
         _startedAt += AudioDevice.now - _pausedAt;
         if (_aliasClip != null) Raylib.ResumeSound(_alias);
+        if (_streamClip != null) Raylib.ResumeMusicStream(_stream);
     }
 
-    /// <summary>Per frame: keeps loops going, follows volume changes, and notices the end.</summary>
+    /// <summary>Per frame: keeps loops going, feeds a stream, follows volume changes, and notices the end.</summary>
     public void Tick(float volume)
     {
         if (!active || paused || clip == null) return;
+        if (_streamClip == clip && clip.streamed)
+        {
+            if (volume != _appliedVolume)
+            {
+                Raylib.SetMusicVolume(_stream, volume);
+                _appliedVolume = volume;
+            }
+            Raylib.UpdateMusicStream(_stream);
+            if (!loop && !Raylib.IsMusicStreamPlaying(_stream)) active = false;
+            return;
+        }
         if (_aliasClip == null)
         {
             if (!loop && AudioDevice.now - _startedAt >= clip.length) active = false;
@@ -89,12 +118,39 @@ internal sealed class AudioVoice
         return true;
     }
 
+    // The decoder reads the file's bytes as it goes, so they stay pinned for the stream's life.
+    private bool EnsureStream(AudioClip c)
+    {
+        if (_streamClip == c) return true;
+        ReleaseAlias();
+        _streamBytes = GCHandle.Alloc(c.data, GCHandleType.Pinned);
+        _stream = Raylib.LoadMusicStreamFromMemory(c.fileType, c.data);
+        if (!Raylib.IsMusicValid(_stream))
+        {
+            _streamBytes.Free();
+            Logging.Log.Warn($"Sound \"{c.name}\" could not be streamed.");
+            return false;
+        }
+        _streamClip = c;
+        AudioDevice.Track(this);
+        return true;
+    }
+
     internal void ReleaseAlias()
     {
-        if (_aliasClip == null) return;
-        Raylib.StopSound(_alias);
-        Raylib.UnloadSoundAlias(_alias);
-        _aliasClip = null;
+        if (_aliasClip != null)
+        {
+            Raylib.StopSound(_alias);
+            Raylib.UnloadSoundAlias(_alias);
+            _aliasClip = null;
+        }
+        if (_streamClip != null)
+        {
+            Raylib.StopMusicStream(_stream);
+            Raylib.UnloadMusicStream(_stream);
+            _streamBytes.Free();
+            _streamClip = null;
+        }
         AudioDevice.Untrack(this);
     }
 }

@@ -50,6 +50,23 @@ public static class Physics
         return count;
     }
 
+    /// <summary>
+    /// As <see cref="OverlapBox(Vector3, Vector3, Collider[])"/>, looking only among <paramref name="among"/>: the
+    /// colliders a wider query found while <see cref="changeStamp"/> held, so many small boxes inside one wide one
+    /// cost one walk of the world.
+    /// </summary>
+    public static int OverlapBox(Vector3 center, Vector3 halfExtents, ReadOnlySpan<Collider> among, Collider[] results)
+    {
+        var half = Vector3.Abs(halfExtents);
+        var count = 0;
+        for (var i = 0; i < among.Length && count < results.Length; i++)
+        {
+            var c = among[i];
+            if (c.enabled && c.OverlapsBox(center, half)) results[count++] = c;
+        }
+        return count;
+    }
+
     /// <summary>The first collider along the ray within <paramref name="maxDistance"/>; colliders the ray starts inside are not seen.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {

@@ -143,6 +143,9 @@ public sealed partial class WindowHost
         isOpen = false;
     }
 
+    /// <summary>Draws one frame of every render pass and shows it, as <see cref="Run"/> does each frame; for callers that step frames themselves.</summary>
+    public void DrawFrame() => Draw(captureScreenshot: false);
+
     private void Draw(bool captureScreenshot)
     {
         Raylib.BeginDrawing();

@@ -89,6 +89,13 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>About how many pixels across a thing <paramref name="size"/> world units wide at <paramref name="world"/> appears; very large when it is behind the near plane.</summary>
+    public float ScreenSize(Vector3 world, float size)
+    {
+        var depth = Vector3.Dot(world - transform.position, transform.forward);
+        return depth <= nearClipPlane ? float.MaxValue : size * FocalLength() * 0.5f * Screen.height / depth;
+    }
+
     /// <summary>World to camera space (x right, y up, z forward), row-vector convention.</summary>
     public Matrix4x4 GetViewMatrix(bool includeNudge = false)
     {

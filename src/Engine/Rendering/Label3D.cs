@@ -5,19 +5,19 @@ using Raylib_cs;
 namespace FuseDrop.Engine.Rendering;
 
 /// <summary>
-/// A line of text on a quad in the object's xy plane, facing −z (toward the camera), centred on the
-/// object. Each distinct text is rasterised into a texture once and shared by every label showing it.
-/// Main thread only.
+/// A line of text in the object's xy plane, facing −z (toward the camera), centred on its ink. Glyphs come
+/// from one atlas shared by every label, so all labels of a frame draw in one batch. Main thread only.
 /// </summary>
 public sealed class Label3D : Component
 {
-    private static LabelTextureCache<LabelTexture> _cache = NewCache();
+    private static GlyphAtlas? _atlas;
+    private static int _atlasesMade;
 
     private string _text = "";
-    private LabelTexture? _entry;
-    private string? _entryText;
-    private int _entryGeneration = -1;
-    private static int _generation;
+    private string? _laidOut;
+    private GlyphAtlas? _laidOutWith;
+    private float _inkStart;
+    private float _inkWidth;
 
     public string text
     {
@@ -53,7 +53,7 @@ public sealed class Label3D : Component
 
     /// <summary>
     /// The TTF file labels are drawn with (raylib's built-in font when null or missing). Changing it drops
-    /// every cached label texture.
+    /// the glyph atlas, which is made again from the new font at the next draw.
     /// </summary>
     public static string? fontFile
     {
@@ -62,47 +62,99 @@ public sealed class Label3D : Component
         {
             if (LabelFont.file == value) return;
             LabelFont.file = value;
-            _cache.Clear();
-            _generation++;
+            DropAtlas();
         }
     }
 
-    /// <summary>Number of label textures made so far (each distinct text once).</summary>
-    public static int texturesCreated => _cache.created;
+    /// <summary>Glyph atlases made so far: one per font once a label is drawn, none in a run that never draws.</summary>
+    public static int texturesCreated => _atlasesMade;
 
     protected internal override void Awake() => ScenePass.EnsureRegistered();
     protected internal override void OnEnable() => ScenePass.Labels.Add(this);
     protected internal override void OnDisable() => ScenePass.Labels.Remove(this);
 
-    internal LabelTexture Texture()
+    internal static GlyphAtlas Atlas()
     {
-        if (_entry == null || !ReferenceEquals(_entryText, _text) || _entryGeneration != _generation)
+        if (_atlas != null) return _atlas;
+        _atlasesMade++;
+        return _atlas = new GlyphAtlas(LabelFont.Get());
+    }
+
+    /// <summary>
+    /// Adds this label's glyph quads of one layer (shadows or faces) to the open quad batch: corners in world
+    /// space, texture coordinates in the atlas.
+    /// </summary>
+    internal void EmitGlyphs(GlyphAtlas atlas, bool faces, Quaternion cameraRotation)
+    {
+        if (!ReferenceEquals(_laidOut, _text) || _laidOutWith != atlas) LayOut(atlas);
+        var unit = shownCharacterSize / GlyphAtlas.FontPixels;
+        var inkWorld = _inkWidth * unit;
+        if (maxWidth > 0f && inkWorld > maxWidth) unit *= maxWidth / inkWorld;
+        var frame = faceCamera
+            ? Matrix4x4.CreateScale(transform.lossyScale) * Matrix4x4.CreateFromQuaternion(cameraRotation) * Matrix4x4.CreateTranslation(transform.position)
+            : WorldMatrix.Of(transform);
+        var origin = frame.Translation;
+        var right = new Vector3(frame.M11, frame.M12, frame.M13) * unit;
+        var up = new Vector3(frame.M21, frame.M22, frame.M23) * unit;
+        var half = atlas.cellHeight * 0.5f;
+        var c = color;
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var pen = -_inkStart - _inkWidth * 0.5f;
+        float tw = atlas.width, th = atlas.height;
+        for (var i = 0; i < _text.Length; i++)
         {
-            _entry = _cache.Get(_text);
-            _entryText = _text;
-            _entryGeneration = _generation;
+            ref readonly var g = ref atlas[_text[i]];
+            if (g.inkWidth > 0f)
+            {
+                var cell = faces ? g.face : g.shadow;
+                var x0 = pen + g.inkLeft - GlyphAtlas.pad;
+                var x1 = x0 + cell.Width;
+                float u0 = cell.X / tw, u1 = (cell.X + cell.Width) / tw, v0 = cell.Y / th, v1 = (cell.Y + cell.Height) / th;
+                Corner(origin + right * x0 + up * half, u0, v0);
+                Corner(origin + right * x0 - up * half, u0, v1);
+                Corner(origin + right * x1 - up * half, u1, v1);
+                Corner(origin + right * x1 + up * half, u1, v0);
+                RenderStats.Quad(atlas.textureId);
+            }
+            pen += g.advance + GlyphAtlas.spacing;
         }
-        return _entry;
     }
 
-    /// <summary>The quad's model matrix for a texture of the given size, in row-vector convention.</summary>
-    internal Matrix4x4 QuadMatrix(LabelTexture tex, Camera camera)
+    // Where the ink of the whole text starts and how wide it is, along the line from the first pen position.
+    private void LayOut(GlyphAtlas atlas)
     {
-        var unit = shownCharacterSize / LabelTexture.FontPixels;
-        var textW = tex.textWidth * unit;
-        var fit = maxWidth > 0f && textW > maxWidth ? maxWidth / textW : 1f;
-        var size = Matrix4x4.CreateScale(tex.width * unit * fit, tex.height * unit * fit, 1f);
-        if (!faceCamera) return size * WorldMatrix.Of(transform);
-        return size * Matrix4x4.CreateScale(transform.lossyScale) * Matrix4x4.CreateFromQuaternion(camera.transform.rotation)
-               * Matrix4x4.CreateTranslation(transform.position);
+        _laidOut = _text;
+        _laidOutWith = atlas;
+        float pen = 0f, first = float.NaN, last = 0f;
+        for (var i = 0; i < _text.Length; i++)
+        {
+            ref readonly var g = ref atlas[_text[i]];
+            if (g.inkWidth > 0f)
+            {
+                if (float.IsNaN(first)) first = pen + g.inkLeft;
+                last = pen + g.inkLeft + g.inkWidth;
+            }
+            pen += g.advance + GlyphAtlas.spacing;
+        }
+        _inkStart = float.IsNaN(first) ? 0f : first;
+        _inkWidth = float.IsNaN(first) ? 0f : last - first;
     }
 
-    private static LabelTextureCache<LabelTexture> NewCache() => new(LabelTexture.Rasterize, GpuResources.Release);
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static void DropAtlas()
+    {
+        if (_atlas != null) GpuResources.Release(_atlas);
+        _atlas = null;
+    }
 
     internal static void Reset()
     {
-        _cache = NewCache();
-        _generation++;
+        _atlas = null;
         _textScale = 1f;
         LabelFont.Reset();
     }

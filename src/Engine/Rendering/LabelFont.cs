@@ -29,7 +29,7 @@ internal sealed class LabelFont : IGpuResource
         _current = new LabelFont();
         if (_file != null && File.Exists(_file))
         {
-            _current._font = PackedFont.Load(File.ReadAllBytes(_file), LabelTexture.FontPixels, PackedFont.Ascii());
+            _current._font = PackedFont.Load(File.ReadAllBytes(_file), GlyphAtlas.FontPixels, PackedFont.Ascii());
             _current._owned = Raylib.IsFontValid(_current._font);
         }
         if (!_current._owned)

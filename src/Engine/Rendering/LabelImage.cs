@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace FuseDrop.Engine.Rendering;
 
-/// <summary>CPU work on rasterised label text: a dark rim and a soft drop shadow under white glyphs so text reads on any colour.</summary>
+/// <summary>CPU work on rasterised label glyphs: a dark rim and a soft drop shadow under white glyphs so text reads on any colour.</summary>
 public static class LabelImage
 {
     /// <summary>
@@ -11,15 +11,7 @@ public static class LabelImage
     /// </summary>
     public static Color[] CropToInk(ReadOnlySpan<Color> glyphs, int width, int height, out int croppedWidth)
     {
-        var left = width;
-        var right = -1;
-        for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-        {
-            if (glyphs[y * width + x].A == 0) continue;
-            if (x < left) left = x;
-            if (x > right) right = x;
-        }
+        var (left, right) = InkColumns(glyphs, width, height);
         if (right < left)
         {
             croppedWidth = width;
@@ -32,11 +24,41 @@ public static class LabelImage
         return result;
     }
 
+    /// <summary>The first and last columns with any ink; right is less than left when there is none.</summary>
+    public static (int left, int right) InkColumns(ReadOnlySpan<Color> glyphs, int width, int height)
+    {
+        var left = width;
+        var right = -1;
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            if (glyphs[y * width + x].A == 0) continue;
+            if (x < left) left = x;
+            if (x > right) right = x;
+        }
+        return (left, right);
+    }
+
     /// <summary>
     /// Puts <paramref name="glyphs"/> (alpha = coverage) on a canvas <paramref name="pad"/> pixels larger on each
-    /// side, over a thin dark rim and a blurred dark copy moved down by <paramref name="drop"/> pixels. Returns the new pixels.
+    /// side, in two layers to draw one over the other: a thin dark rim and a blurred dark copy moved down by
+    /// <paramref name="drop"/> pixels (black, under the glyph's own pixels too), and the white glyph alone.
     /// </summary>
-    public static Color[] WithShadow(Color[] glyphs, int width, int height, int pad, int drop, byte shadowAlpha, out int outWidth, out int outHeight)
+    public static (Color[] shadow, Color[] face) ShadowAndFace(Color[] glyphs, int width, int height, int pad, int drop, byte shadowAlpha, out int outWidth, out int outHeight)
+    {
+        var (cover, s) = Layers(glyphs, width, height, pad, drop, shadowAlpha, out outWidth, out outHeight);
+        var shadow = new Color[cover.Length];
+        var face = new Color[cover.Length];
+        for (var i = 0; i < cover.Length; i++)
+        {
+            shadow[i] = new Color((byte)0, (byte)0, (byte)0, (byte)(s[i] * 255f + 0.5f));
+            face[i] = new Color((byte)255, (byte)255, (byte)255, (byte)(cover[i] * 255f + 0.5f));
+        }
+        return (shadow, face);
+    }
+
+    // The glyph's coverage on the padded canvas, and the opacity of its rim and shadow there.
+    private static (float[] cover, float[] shadow) Layers(Color[] glyphs, int width, int height, int pad, int drop, byte shadowAlpha, out int outWidth, out int outHeight)
     {
         outWidth = width + pad * 2;
         outHeight = height + pad * 2;
@@ -53,19 +75,10 @@ public static class LabelImage
         var outline = new float[w * h];
         Dilate(cover, outline, w, h, Math.Max(1, pad * 2 / 5));
 
-        var result = new Color[w * h];
-        for (var i = 0; i < result.Length; i++)
-        {
-            var a = cover[i];
-            // A thin dark rim all round keeps white digits apart from a pale ball; the shadow adds depth below.
-            var s = 1f - (1f - shadow[i] * (shadowAlpha / 255f)) * (1f - outline[i] * OutlineStrength);
-            // Text over shadow: white where the glyph covers, black shadow elsewhere.
-            var outA = a + s * (1f - a);
-            var grey = outA > 0f ? a / outA : 0f;
-            var g = (byte)(grey * 255f + 0.5f);
-            result[i] = new Color(g, g, g, (byte)(outA * 255f + 0.5f));
-        }
-        return result;
+        var s = new float[w * h];
+        // A thin dark rim all round keeps white digits apart from a pale ball; the shadow adds depth below.
+        for (var i = 0; i < s.Length; i++) s[i] = 1f - (1f - shadow[i] * (shadowAlpha / 255f)) * (1f - outline[i] * OutlineStrength);
+        return (cover, s);
     }
 
     private const float OutlineStrength = 0.55f;

@@ -22,6 +22,7 @@ public sealed class Material
         : this(source.name + " (Instance)", source.color, source.mainTexture, source.glossiness)
     {
         unlit = source.unlit;
+        keepFaceClear = source.keepFaceClear;
         transparent = source.transparent;
         textureScale = source.textureScale;
         textureOffset = source.textureOffset;
@@ -36,6 +37,9 @@ public sealed class Material
 
     /// <summary>Shown in its own colours, ignoring the light (pictures, glows).</summary>
     public bool unlit { get; set; }
+
+    /// <summary>Highlights stay off the face toward −z, where a ball's number and pips sit.</summary>
+    public bool keepFaceClear { get; set; }
 
     /// <summary>Blended over what is behind it and drawn after solid surfaces, far to near.</summary>
     public bool transparent { get; set; }

@@ -36,6 +36,29 @@ public sealed class Mesh : IGpuResource
     /// <summary>The box around the vertices in the mesh's own space.</summary>
     public Bounds bounds { get; }
 
+    /// <summary>A simpler mesh of the same shape, drawn instead while this one would span fewer than <see cref="lowerDetailBelow"/> pixels on screen.</summary>
+    public Mesh? lowerDetail { get; private set; }
+
+    /// <summary>Pixels across on screen under which <see cref="lowerDetail"/> is drawn.</summary>
+    public float lowerDetailBelow { get; private set; }
+
+    /// <summary>Sets the simpler mesh drawn below <paramref name="belowPixels"/> across; returns this mesh.</summary>
+    public Mesh WithLowerDetail(Mesh simpler, float belowPixels)
+    {
+        if (ReferenceEquals(simpler, this)) throw new ArgumentException("A mesh cannot be its own simpler mesh.", nameof(simpler));
+        lowerDetail = simpler;
+        lowerDetailBelow = belowPixels;
+        return this;
+    }
+
+    /// <summary>The mesh to draw when this one spans <paramref name="pixels"/> across on screen: this or one of its simpler ones.</summary>
+    public Mesh ForScreenSize(float pixels)
+    {
+        var mesh = this;
+        while (mesh.lowerDetail != null && pixels < mesh.lowerDetailBelow) mesh = mesh.lowerDetail;
+        return mesh;
+    }
+
     internal unsafe Raylib_cs.Mesh Gpu()
     {
         if (_uploaded) return _gpu;

@@ -35,6 +35,12 @@ public sealed class MeshRenderer : Component
         set => sharedMaterial = value;
     }
 
+    /// <summary>
+    /// Round enough to cast the scene's soft shadows (see <see cref="ContactShadows"/>): a drop shadow on the
+    /// back plane and the floor, and shading on others that nearly touch it.
+    /// </summary>
+    public bool castsShadow { get; set; }
+
     internal Mesh? drawnMesh => (_filter ??= GetComponent<MeshFilter>())?.sharedMesh;
 
     /// <summary>The world-space box around the drawn mesh; empty at the object's position when there is no mesh.</summary>

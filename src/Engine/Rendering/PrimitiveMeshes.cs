@@ -36,6 +36,18 @@ public static class PrimitiveMeshes
         return b.Build($"Sphere r{radius}");
     }
 
+    /// <summary>
+    /// The ball in four levels of detail, each used while its outline stays within about a pixel of a true
+    /// circle: 20 × 32 from 150 pixels across, 14 × 22 from 64, 10 × 16 from 36, 8 × 12 below.
+    /// </summary>
+    public static Mesh DetailedSphere(float radius = 0.5f)
+    {
+        var small = Sphere(radius, 8, 12);
+        var medium = Sphere(radius, 10, 16).WithLowerDetail(small, 36f);
+        var large = Sphere(radius, 14, 22).WithLowerDetail(medium, 64f);
+        return Sphere(radius, 20, 32).WithLowerDetail(large, 150f);
+    }
+
     /// <summary>A box centred on the origin; each face carries the whole texture.</summary>
     public static Mesh Box(Vector3 size) => RoundedBox(size, 0f, 1);
 

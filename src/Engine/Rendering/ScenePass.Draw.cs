@@ -6,13 +6,40 @@ namespace FuseDrop.Engine.Rendering;
 
 internal static partial class ScenePass
 {
-    private static readonly Vector4 NoUvTransform = new(1f, 1f, 0f, 0f);
     private static bool _shaderFailed;
+
+    // One group of solid instances drawn in one call: the mesh as chosen for its size, the texture and its placement.
+    private struct Batch
+    {
+        public Mesh mesh;
+        public Texture2D texture;
+        public Vector4 uv;
+        public int count;
+        public int first;
+        public float nearest;
+    }
+
+    // Batches in drawing order: nearest first, so the depth test spares the pixels hidden behind them.
+    private static int[] _order = new int[32];
+    private static float[] _orderKeys = new float[32];
+
+    private static Batch[] _batches = new Batch[32];
+    private static int _batchCount;
+
+    // Per solid renderer of the frame: which batch it joins and the mesh drawn for it.
+    private static MeshRenderer[] _solids = new MeshRenderer[128];
+    private static Mesh[] _solidMeshes = new Mesh[128];
+    private static int[] _solidBatch = new int[128];
+
+    // Reused sort buffers for the see-through meshes.
+    private static float[] _keys = new float[64];
+    private static MeshRenderer[] _blended = new MeshRenderer[64];
 
     private static void Draw()
     {
+        if (!drawsBackdrop && !SceneBackdrop.shown && Renderers.Count == 0) return;
         var camera = Camera.main;
-        if (camera == null || camera.destroyed || !camera.enabled || !camera.gameObject.activeInHierarchy) return;
+        if (camera == null || !drawsBackdrop) return;
         if (!EnsureShader()) return;
         var shader = _shader!;
 
@@ -20,22 +47,36 @@ internal static partial class ScenePass
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         var view = camera.GetViewMatrix(includeNudge: true);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.GetProjectionMatrix()));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        var projection = camera.GetProjectionMatrix();
+        var glProjection = Matrix4x4.Transpose(projection);
+        var glView = Matrix4x4.Transpose(view);
+        Rlgl.SetMatrixProjection(glProjection);
+        Rlgl.SetMatrixModelView(glView);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 
-        var light = MainLight();
+        var light = Light();
         var eye = camera.transform.position + Vector3.Transform(camera.nudgeOffset, camera.transform.rotation);
-        if (light != null)
-            shader.SetLight(light.direction, Rgb(light.color, light.intensity), Rgb(light.ambient), eye);
-        else
-            shader.SetLight(DirectionalLight.DefaultDirection, new Vector3(1f, 0.98f, 0.94f), new Vector3(0.38f, 0.38f, 0.42f), eye);
+        var ground = float.IsNaN(ContactShadows.groundY) ? -1e6f : ContactShadows.groundY;
 
-        var blended = DrawSolids(shader);
-        blended = CollectLabels(blended, view);
-        DrawBlended(shader, blended, camera);
+        _instances.Clear();
+        var solids = CollectSolids(camera, view);
+        var blended = CollectBlended(view);
+        _instances.Upload();
+
+        shader.Begin(view * projection, light, eye, ground);
+        for (var o = 0; o < _batchCount; o++)
+        {
+            ref var batch = ref _batches[_order[o]];
+            shader.Draw(batch.mesh.Gpu(), batch.texture.Gpu().Id, batch.uv, _instances.buffer, batch.first, batch.count);
+        }
+        LitShader.End();
+
+        Rlgl.DisableBackfaceCulling();
+        if (SceneBackdrop.shown) SceneBackdrop.DrawFar(glProjection, glView);
+        DrawBlended(shader, blended, solids, light, view * projection, eye, ground);
+        DrawLabels(camera);
         DrawBursts(camera);
 
         Rlgl.DrawRenderBatchActive();
@@ -58,73 +99,171 @@ internal static partial class ScenePass
         return false;
     }
 
-    /// <summary>Draws solid meshes and queues see-through ones with their view depth; returns how many were queued.</summary>
-    private static int DrawSolids(LitShader shader)
+    /// <summary>Sorts the solid renderers into batches and writes their instances, batch by batch; returns how many there are.</summary>
+    private static int CollectSolids(Camera camera, in Matrix4x4 view)
     {
-        var queued = 0;
-        var view = Camera.main!.GetViewMatrix(includeNudge: true);
+        _batchCount = 0;
+        var n = 0;
         for (var i = 0; i < Renderers.Count; i++)
         {
             var r = Renderers[i];
             var mesh = r.drawnMesh;
             var mat = r.sharedMaterial;
-            if (!r.enabled || mesh == null || mat == null || mesh.triangleCount == 0) continue;
-            var model = WorldMatrix.Of(r.transform);
-            if (mat.transparent)
+            if (!r.enabled || mesh == null || mat == null || mesh.triangleCount == 0 || mat.transparent) continue;
+            if (n == _solids.Length)
             {
-                Grow(queued + 1);
-                _keys[queued] = -Vector3.Transform(Vector3.Transform(mesh.bounds.center, model), view).Z;
-                _items[queued++] = r;
-                continue;
+                Array.Resize(ref _solids, n * 2);
+                Array.Resize(ref _solidMeshes, n * 2);
+                Array.Resize(ref _solidBatch, n * 2);
             }
-            DrawRenderer(shader, mesh, mat, model);
+            var drawn = Detail(mesh, r.transform, camera);
+            _solids[n] = r;
+            _solidMeshes[n] = drawn;
+            var b = FindBatch(drawn, mat);
+            _batches[b].count++;
+            var depth = Vector3.Transform(r.transform.position, view).Z - drawn.bounds.extents.Length();
+            _batches[b].nearest = MathF.Min(_batches[b].nearest, depth);
+            _solidBatch[n++] = b;
         }
-        return queued;
-    }
-
-    private static int CollectLabels(int queued, in Matrix4x4 view)
-    {
-        for (var i = 0; i < Labels.Count; i++)
+        if (_order.Length < _batchCount)
         {
-            var l = Labels[i];
-            if (!l.enabled || l.text.Length == 0 || l.color.A == 0) continue;
-            Grow(queued + 1);
-            _keys[queued] = -Vector3.Transform(l.transform.position, view).Z;
-            _items[queued++] = l;
+            _order = new int[_batches.Length];
+            _orderKeys = new float[_batches.Length];
         }
+        for (var b = 0; b < _batchCount; b++)
+        {
+            _order[b] = b;
+            _orderKeys[b] = _batches[b].nearest;
+        }
+        Array.Sort(_orderKeys, _order, 0, _batchCount);
+        var first = 0;
+        for (var b = 0; b < _batchCount; b++)
+        {
+            _batches[b].first = first;
+            first += _batches[b].count;
+            _batches[b].count = 0;
+        }
+        SoftShadows.FindOccluders(_solids, n);
+        // Instances go in batch order, so each batch is one run of the buffer.
+        for (var b = 0; b < _batchCount; b++)
+            for (var i = 0; i < n; i++)
+            {
+                if (_solidBatch[i] != b) continue;
+                AddInstance(_solids[i], SoftShadows.Occluder(i, 0), SoftShadows.Occluder(i, 1));
+                _batches[b].count++;
+            }
+        return n;
+    }
+
+    private static int FindBatch(Mesh mesh, Material mat)
+    {
+        var texture = mat.mainTexture ?? White;
+        var uv = new Vector4(mat.textureScale, mat.textureOffset.X, mat.textureOffset.Y);
+        for (var b = 0; b < _batchCount; b++)
+        {
+            ref var batch = ref _batches[b];
+            if (batch.mesh == mesh && batch.texture == texture && batch.uv == uv) return b;
+        }
+        if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batchCount * 2);
+        _batches[_batchCount] = new Batch { mesh = mesh, texture = texture, uv = uv, nearest = float.MaxValue };
+        return _batchCount++;
+    }
+
+    /// <summary>The mesh to draw for <paramref name="mesh"/> at its size on screen.</summary>
+    private static Mesh Detail(Mesh mesh, Scene.Transform t, Camera camera)
+    {
+        if (mesh.lowerDetail == null) return mesh;
+        var scale = t.lossyScale;
+        var size = mesh.bounds.size.Y * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return mesh.ForScreenSize(camera.ScreenSize(t.position, size));
+    }
+
+    private static void AddInstance(MeshRenderer r, Vector4 occluderA, Vector4 occluderB)
+    {
+        var mat = r.sharedMaterial!;
+        _instances.Add(WorldMatrix.Of(r.transform), mat.color, mat.glossiness, mat.keepFaceClear, mat.unlit, occluderA, occluderB);
+    }
+
+    /// <summary>Queues the see-through meshes far to near and writes their instances in that order; returns how many.</summary>
+    private static int CollectBlended(in Matrix4x4 view)
+    {
+        var queued = 0;
+        for (var i = 0; i < Renderers.Count; i++)
+        {
+            var r = Renderers[i];
+            var mesh = r.drawnMesh;
+            var mat = r.sharedMaterial;
+            if (!r.enabled || mesh == null || mat == null || mesh.triangleCount == 0 || !mat.transparent) continue;
+            if (queued == _keys.Length)
+            {
+                Array.Resize(ref _keys, queued * 2);
+                Array.Resize(ref _blended, queued * 2);
+            }
+            _keys[queued] = -Vector3.Transform(Vector3.Transform(mesh.bounds.center, WorldMatrix.Of(r.transform)), view).Z;
+            _blended[queued++] = r;
+        }
+        // Keys are negated depths, so ascending order is far to near.
+        Array.Sort(_keys, _blended, 0, queued);
+        for (var i = 0; i < queued; i++) AddInstance(_blended[i], Vector4.Zero, Vector4.Zero);
         return queued;
     }
 
-    private static void DrawBlended(LitShader shader, int count, Camera camera)
+    /// <summary>
+    /// The see-through meshes, far to near, each over what is behind it; the soft shadows go down once the
+    /// meshes behind the shadows' back plane are drawn, so those do not wash them out.
+    /// </summary>
+    private static void DrawBlended(LitShader shader, int count, int solids, in SceneLight light, in Matrix4x4 viewProjection, Vector3 eye, float ground)
     {
-        if (count == 0) return;
-        // Keys are negated depths, so ascending order is far to near.
-        Array.Sort(_keys, _items, 0, count);
+        var shadowsDrawn = solids == 0 || float.IsNaN(ContactShadows.backPlaneZ) && float.IsNaN(ContactShadows.groundY);
+        var shadowDepth = float.IsNaN(ContactShadows.backPlaneZ) ? float.MaxValue : ContactShadows.backPlaneZ - eye.Z;
         Rlgl.DisableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        var first = _instances.count - count;
+        var open = false;
         for (var i = 0; i < count; i++)
         {
-            if (_items[i] is MeshRenderer r)
+            if (!shadowsDrawn && -_keys[i] < shadowDepth)
             {
-                Rlgl.EnableBackfaceCulling();
-                DrawRenderer(shader, r.drawnMesh!, r.sharedMaterial!, WorldMatrix.Of(r.transform));
+                if (open) LitShader.End();
+                open = false;
+                SoftShadows.Draw(solids, light.direction, Dot);
+                shadowsDrawn = true;
             }
-            else if (_items[i] is Label3D l)
-            {
-                Rlgl.DisableBackfaceCulling();
-                var tex = l.Texture();
-                shader.Draw(UnitQuad.Gpu(), tex.gpu, l.color, 0f, unlit: true, 0.01f, NoUvTransform, l.QuadMatrix(tex, camera));
-            }
-            _items[i] = null!;
+            if (!open) shader.Begin(viewProjection, light, eye, ground);
+            open = true;
+            var r = _blended[i];
+            var mat = r.sharedMaterial!;
+            shader.Draw(r.drawnMesh!.Gpu(), (mat.mainTexture ?? White).Gpu().Id, new Vector4(mat.textureScale, mat.textureOffset.X, mat.textureOffset.Y),
+                _instances.buffer, first + i, 1);
+            _blended[i] = null!;
         }
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        if (open) LitShader.End();
+        if (!shadowsDrawn) SoftShadows.Draw(solids, light.direction, Dot);
+        Rlgl.DisableBackfaceCulling();
     }
 
-    private static void DrawRenderer(LitShader shader, Mesh mesh, Material mat, in Matrix4x4 model)
+    private static void DrawLabels(Camera camera)
     {
-        var tex = (mat.mainTexture ?? White).Gpu();
-        var uv = new Vector4(mat.textureScale, mat.textureOffset.X, mat.textureOffset.Y);
-        shader.Draw(mesh.Gpu(), tex, mat.color, mat.glossiness, mat.unlit, mat.transparent ? 0.004f : 0f, uv, model);
+        if (Labels.Count == 0) return;
+        var atlas = Label3D.Atlas();
+        var rotation = camera.transform.rotation;
+        Rlgl.DisableDepthMask();
+        RenderStats.Flush();
+        // Every shadow first, then every face, so no glyph's shadow lies over a neighbour's face.
+        for (var layer = 0; layer < 2; layer++)
+            for (var i = 0; i < Labels.Count; i++)
+            {
+                var l = Labels[i];
+                if (!l.enabled || l.text.Length == 0 || l.color.A == 0) continue;
+                Rlgl.CheckRenderBatchLimit(4 * l.text.Length);
+                Rlgl.SetTexture(atlas.textureId);
+                Rlgl.Begin(DrawMode.Quads);
+                l.EmitGlyphs(atlas, faces: layer == 1, rotation);
+                Rlgl.End();
+            }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        RenderStats.Flush();
     }
 
     private static void DrawBursts(Camera camera)

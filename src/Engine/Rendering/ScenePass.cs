@@ -6,8 +6,10 @@ using Raylib_cs;
 namespace FuseDrop.Engine.Rendering;
 
 /// <summary>
-/// The 3D pass (drawing order 0): solid meshes, then see-through meshes far to near, then labels, then
-/// particle bursts, all through <see cref="Camera.main"/>. It registers itself when the first camera,
+/// The 3D pass (drawing order 0) through <see cref="Camera.main"/>: solid meshes grouped by mesh, texture and
+/// texture placement and drawn instanced, each group in one call (a ball's mesh chosen by its size on screen);
+/// the backdrop where nothing solid is; the soft shadows in one batch; see-through meshes far to near; every
+/// label in one batch from one glyph atlas; particle bursts. It registers itself when the first camera,
 /// renderer, label or burst is created, and loads its shader on the first draw. Main thread only.
 /// </summary>
 internal static partial class ScenePass
@@ -22,13 +24,19 @@ internal static partial class ScenePass
     private static readonly Action DrawAction = Draw;
     private static bool _registered;
     private static LitShader? _shader;
-    private static Mesh? _quad;
     private static Texture2D? _white;
     private static Texture2D? _dot;
+    private static InstanceData _instances = new();
 
-    // Reused sort buffers for the blended items.
-    private static float[] _keys = new float[64];
-    private static object[] _items = new object[64];
+    /// <summary>True while a camera draws the 3D pass, which then draws the backdrop itself.</summary>
+    internal static bool drawsBackdrop
+    {
+        get
+        {
+            var camera = Camera.main;
+            return _registered && camera != null && !camera.destroyed && camera.enabled && camera.gameObject.activeInHierarchy;
+        }
+    }
 
     public static void EnsureRegistered()
     {
@@ -48,30 +56,27 @@ internal static partial class ScenePass
         Lights.Clear();
         // GPU objects stay with GpuResources, which unloads them when their window closes.
         _shader = null;
-        _quad = null;
         _white = null;
         _dot = null;
+        _instances = new InstanceData();
         Label3D.Reset();
     }
 
-    private static Mesh UnitQuad => _quad ??= PrimitiveMeshes.Quad();
     private static Texture2D White => _white ??= new Texture2D("White", 1, 1, new[] { Color.White });
     private static Texture2D Dot => _dot ??= new Texture2D("SoftDot", 64, 64, PatternPainter.SoftDot(64));
 
-    private static DirectionalLight? MainLight()
+    private static SceneLight Light()
     {
         for (var i = 0; i < Lights.Count; i++)
-            if (Lights[i].enabled) return Lights[i];
-        return null;
+        {
+            var l = Lights[i];
+            if (!l.enabled) continue;
+            var highlight = l.highlightDirection == Vector3.Zero ? l.direction : Vector3.Normalize(l.highlightDirection);
+            return new SceneLight(l.direction, Rgb(l.color, l.intensity), Rgb(l.ambient), highlight, Rgb(l.rim));
+        }
+        return new SceneLight(DirectionalLight.DefaultDirection, new Vector3(1f, 0.98f, 0.94f), new Vector3(0.38f, 0.38f, 0.42f),
+            DirectionalLight.DefaultDirection, new Vector3(0.35f));
     }
 
     private static Vector3 Rgb(Color c, float scale = 1f) => new Vector3(c.R, c.G, c.B) * (scale / 255f);
-
-    private static void Grow(int n)
-    {
-        if (_keys.Length >= n) return;
-        var size = Math.Max(n, _keys.Length * 2);
-        Array.Resize(ref _keys, size);
-        Array.Resize(ref _items, size);
-    }
 }

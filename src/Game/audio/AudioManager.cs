@@ -8,14 +8,22 @@ namespace FuseDrop.Audio;
 /// <summary>
 /// The background music and the game's sound effects; it follows the sound switches and the master, music and
 /// effects volumes, falls silent during full-screen ads, and while the window is in the background when the
-/// player asked for that.
+/// player asked for that. A fusion sounds higher and heavier the larger its number; every button press ticks;
+/// beating the best score a run started with calls out once.
 /// </summary>
 public sealed class AudioManager : Component
 {
     public const string TEMPLATE_PATH = "SceneGo/AudioManager";
     public const string MUSIC_FOLDER = "Music";
+    /// <summary>Fusion sounds are "Fuse1" (a 4 made) … "Fuse12", one per number made; larger numbers use the last.</summary>
     public const string FUSE_CLIP = "Fuse";
+    public const int FUSE_SOUNDS = 12;
     public const string REFUSE_CLIP = "Refuse";
+    public const string LAND_CLIP = "Land";
+    public const string CLICK_CLIP = "Click";
+    public const string RECORD_CLIP = "Record";
+    public const string RESULTS_CLIP = "Results";
+    public const string COIN_CLIP = "Coin";
 
     private static readonly SingleInstance<AudioManager> _inastance = Singletons.InScene<AudioManager>(() => Templates.Instantiate(TEMPLATE_PATH)?.GetComponent<AudioManager>());
 
@@ -25,7 +33,10 @@ public sealed class AudioManager : Component
     private AudioSource cionFlyAs = null!;
     private AudioListener audioListener = null!;
     private readonly Dictionary<string, AudioClip> audioClips = new();
+    private readonly AudioClip?[] _fuseClips = new AudioClip?[FUSE_SOUNDS];
+    private AudioClip? _land, _click, _record, _results, _coin, _refuse;
     private float sfxVolume = 1f;
+    private int _bestSeen;
 
     public static AudioManager Instance => _inastance.Value;
 
@@ -42,9 +53,19 @@ public sealed class AudioManager : Component
         audioListener = GetComponent<AudioListener>() ?? gameObject.AddComponent<AudioListener>();
 
         foreach (var clip in AudioClip.LoadFolder(MUSIC_FOLDER)) audioClips[clip.name] = clip;
+        for (var i = 0; i < FUSE_SOUNDS; i++) _fuseClips[i] = Clip(FUSE_CLIP + (i + 1));
+        _land = Clip(LAND_CLIP);
+        _click = Clip(CLICK_CLIP);
+        _record = Clip(RECORD_CLIP);
+        _results = Clip(RESULTS_CLIP);
+        _coin = Clip(COIN_CLIP);
+        _refuse = Clip(REFUSE_CLIP);
 
         var player = PlayerManager.Instance;
         Bind(player.Level, PlayLevelUp);
+        _bestSeen = player.GetMaxScore();
+        Bind(player.MaxScore, OnBest);
+        Listen(h => Button.anyPressed += h, h => Button.anyPressed -= h, PlayClick);
         Bind(player.IsMusic, PlayBg, runNow: true);
 
         Listen(AdsMgr.Instance, (s, h) => s.OnStopFullScreenAds += h, (s, h) => s.OnStopFullScreenAds -= h, RestoreAudio);
@@ -102,10 +123,35 @@ public sealed class AudioManager : Component
         if (PlayerManager.Instance.GetIsSfx()) downAs.Play();
     }
 
-    public void PlayFuse()
+    /// <summary>
+    /// Two spheres fused into one of <paramref name="number"/> (1 is the "2" sphere, so a fusion makes 2 or more):
+    /// Fuse1 for a 4, one clip higher for each larger number, the last for every number past it.
+    /// </summary>
+    public void PlayFuse(int number) => PlayPoint(_fuseClips[Math.Clamp(number - 1, 1, FUSE_SOUNDS) - 1]);
+
+    /// <summary>A dropped sphere came down on the pile or the floor.</summary>
+    public void PlayLand() => PlayPoint(_land);
+
+    /// <summary>A coin sphere paid its coins.</summary>
+    public void PlayCoin() => PlayPoint(_coin);
+
+    /// <summary>The results screen came up.</summary>
+    public void PlayResults() => PlayPoint(_results);
+
+    private void PlayClick() => PlayPoint(_click);
+
+    // The best score moved past the one this run started from: once, however far it goes on.
+    private void OnBest(int best)
     {
-        if (!PlayerManager.Instance.GetIsSfx()) return;
-        var clip = audioClips[FUSE_CLIP];
+        var before = PlayerManager.Instance.CurrentRun.bestBefore;
+        if (_bestSeen <= before && best > before && before > 0) PlayPoint(_record);
+        _bestSeen = best;
+    }
+
+    // One-shots go through the pool of sound points, so quick ones overlap.
+    private void PlayPoint(AudioClip? clip)
+    {
+        if (clip == null || !PlayerManager.Instance.GetIsSfx()) return;
         _points?.Take().PlayAudio(clip, sfxVolume);
     }
 
@@ -119,8 +165,14 @@ public sealed class AudioManager : Component
     public void PlayRefuse()
     {
         CueSounded?.Invoke(SoundCue.Refused, 0f);
-        if (!PlayerManager.Instance.GetIsSfx() || !audioClips.TryGetValue(REFUSE_CLIP, out var clip)) return;
-        _points?.Take().PlayAudio(clip, sfxVolume);
+        PlayPoint(_refuse);
+    }
+
+    private AudioClip? Clip(string name)
+    {
+        if (audioClips.TryGetValue(name, out var clip)) return clip;
+        Log.Error($"Audio clip not found: {MUSIC_FOLDER}/{name}");
+        return null;
     }
 
     public void PlayCoinFly(float delayTime)

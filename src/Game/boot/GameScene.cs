@@ -52,6 +52,9 @@ public static class GameScene
         var sun = light.AddComponent<DirectionalLight>();
         sun.color = new Color(255, 248, 236, 255);
         sun.ambient = new Color(120, 116, 128, 255);
+        // Highlights from the upper left behind the camera's line, so they sit on a ball's shoulder, clear of its number.
+        sun.highlightDirection = new Vector3(0.54f, -0.72f, -0.44f);
+        sun.rim = new Color(150, 140, 170, 255);
 
         Templates.Instantiate(GroundManager.TEMPLATE_PATH);
 

@@ -30,10 +30,13 @@ public static class EffectTemplates
         return go;
     }
 
-    /// <summary>A creamy puff with a few bright sparks, gone within a second.</summary>
+    /// <summary>A warm flash, a creamy puff and a few bright sparks, gone within a second; the pool sizes it to the fusion.</summary>
     private static GameObject BuildMagicPoof()
     {
         var root = Hidden("CFX_MagicPoof");
+        var flash = Burst(root.transform, "Flash", 1, new Color(255, 246, 220, 235), new Color(255, 190, 90, 120), 0f, 0.55f, 0.32f, 303u);
+        flash.endSizeFactor = 3f;
+        flash.drag = 0f;
         var puff = Burst(root.transform, "Puff", 16, new Color(255, 250, 235, 230), new Color(255, 214, 150, 200), 1.6f, 0.24f, 0.7f, 101u, additive: false);
         puff.endSizeFactor = 2.4f;
         puff.drag = 4f;

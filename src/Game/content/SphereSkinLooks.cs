@@ -63,10 +63,16 @@ public static class SphereSkinLooks
     {
         if (Meshes.TryGetValue(name, out var mesh)) return mesh;
         var cell = Math.Max(0, Array.FindIndex(Looks, l => l.name == name));
-        var ball = name == "Crystal" ? Faceted(6, 10) : PrimitiveMeshes.Sphere(0.5f, 20, 32);
-        mesh = new Mesh("Skin " + name, ball.vertices, ball.normals, IntoCell(ball.uv, cell), ball.triangles);
+        mesh = InCell(name == "Crystal" ? Faceted(6, 10) : PrimitiveMeshes.DetailedSphere(), "Skin " + name, cell);
         Meshes.Add(name, mesh);
         return mesh;
+    }
+
+    // The ball and each of its simpler meshes, textured from the skin's cell.
+    private static Mesh InCell(Mesh ball, string name, int cell)
+    {
+        var mesh = new Mesh(name, ball.vertices, ball.normals, IntoCell(ball.uv, cell), ball.triangles);
+        return ball.lowerDetail == null ? mesh : mesh.WithLowerDetail(InCell(ball.lowerDetail, name, cell), ball.lowerDetailBelow);
     }
 
     private static Vector2[] IntoCell(Vector2[] uv, int cell)

@@ -61,7 +61,12 @@ public static class SphereTemplates
         var ball = new GameObject("ball");
         ball.transform.SetParent(group.transform, worldPositionStays: false);
         ball.AddComponent<MeshFilter>().sharedMesh = SphereSkinLooks.MeshFor(SkinNames[0]);
-        ball.AddComponent<MeshRenderer>().sharedMaterial = new Material("Sphere" + number, SphereColours.Ball(SpherePalette.Standard, number), SphereSkinLooks.Atlas, glossiness: 0.75f);
+        var look = ball.AddComponent<MeshRenderer>();
+        look.sharedMaterial = new Material("Sphere" + number, SphereColours.Ball(SpherePalette.Standard, number), SphereSkinLooks.Atlas, glossiness: 0.75f)
+        {
+            keepFaceClear = true,
+        };
+        look.castsShadow = true;
 
         var cue = new GameObject("Cue");
         cue.transform.SetParent(group.transform, worldPositionStays: false);

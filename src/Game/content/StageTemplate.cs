@@ -7,8 +7,9 @@ using FuseDrop.Stage;
 namespace FuseDrop.Content;
 
 /// <summary>
-/// The stage "Ground/Level": a glass-backed container on a plinth whose face wears the ground skin, the
-/// flip board behind the glass, the aiming guide, the fuse anchor, and the floor and walls spheres hit.
+/// The stage "Ground/Level": a glass-backed container of painted wood on a plinth whose face wears the ground
+/// skin, with inner side walls that show its depth, the flip board behind the glass, the aiming guide, the fuse
+/// anchor, and the floor and walls spheres hit.
 /// The level-pass target stands on show in front of the glass, low in the container.
 /// </summary>
 public static class StageTemplate
@@ -28,9 +29,16 @@ public static class StageTemplate
     private static GameObject Build()
     {
         var root = new GameObject("Level");
+        // Spheres shade the floor under them and cast soft shadows on the back, just in front of the glass.
+        ContactShadows.groundY = FLOOR_TOP;
+        ContactShadows.backPlaneZ = Back - 0.02f;
+        ContactShadows.backPlaneMin = new Vector2(Left, FLOOR_TOP);
+        ContactShadows.backPlaneMax = new Vector2(Right, Top);
 
         var glass = new Material("ContainerBack", new Color(255, 255, 255, 70), glossiness: 0.9f) { transparent = true };
-        var frame = new Material("ContainerFrame", Colors.FromHex("#FFF4E6"), glossiness: 0.7f);
+        var wood = new Texture2D("PaintedWood", 64, 256, () => PatternPainter.PaintedWood(64, 256, Colors.FromHex("#FFF1DE")));
+        var frame = new Material("ContainerFrame", Color.White, wood, glossiness: 0.35f);
+        var inside = new Material("ContainerInside", Colors.FromHex("#F1D9BD"), wood, glossiness: 0.2f);
         var face = new Material("ContainerFace", Color.White, glossiness: 0.15f);
         var boardFrame = new Material("BoardFrame", Colors.FromHex("#FFD6A5"), glossiness: 0.5f);
         var boardFace = new Material("BoardFace", Color.White) { unlit = true };
@@ -46,6 +54,10 @@ public static class StageTemplate
         var postY = FLOOR_TOP + (height + 0.2f) * 0.5f - 0.05f;
         Part(level, "LeftPost", post, frame, new Vector3(Left - 0.07f, postY, 0.5f) - slabCentre);
         Part(level, "RightPost", post, frame, new Vector3(Right + 0.07f, postY, 0.5f) - slabCentre);
+        // The walls' inner faces, from the front of the posts back to the glass: in perspective they show the box's depth.
+        var wall = PrimitiveMeshes.Box(new Vector3(0.02f, height, Back - 0.25f));
+        Part(level, "LeftInside", wall, inside, new Vector3(Left - 0.01f, FLOOR_TOP + height * 0.5f, (Back + 0.25f) * 0.5f) - slabCentre);
+        Part(level, "RightInside", wall, inside, new Vector3(Right + 0.01f, FLOOR_TOP + height * 0.5f, (Back + 0.25f) * 0.5f) - slabCentre);
         Part(level, "Base", PrimitiveMeshes.RoundedBox(new Vector3(3.7f, 0.9f, 0.7f), 0.1f), frame,
             new Vector3(0f, FLOOR_TOP - slabHeight - 0.45f, 0.7f) - slabCentre);
 

@@ -19,6 +19,17 @@ public static class UITemplates
         Templates.Register(CameraPath, BuildCamera);
         Templates.Register(CanvasPath, BuildCanvas);
         Templates.Register(EventSystemPath, BuildEventSystem);
+        StyleFocusRing();
+    }
+
+    /// <summary>The keyboard's focus ring: a rounded gold stroke edged in the ink colour, round like the buttons.</summary>
+    private static void StyleFocusRing()
+    {
+        FocusRing.color = Palette.DeepGold;
+        FocusRing.edge = new Color(Palette.Ink.R, Palette.Ink.G, Palette.Ink.B, (byte)200);
+        FocusRing.width = 5f;
+        FocusRing.gap = 3f;
+        FocusRing.cornerRadius = 16f;
     }
 
     /// <summary>Makes the bundled font the UI's and lets localised labels follow the language.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FuseDrop.Audio;
 using FuseDrop.Daily;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Play;
@@ -82,6 +83,7 @@ public sealed class ResultsPanel : Component, IUIPanel
     {
         if (gameObject.activeSelf) return;
         PlayManager.Instance.SetGamePuse();
+        AudioManager.Instance.PlayResults();
         var player = PlayerManager.Instance;
         var run = player.CurrentRun;
         var score = player.GetCurrentScore();

@@ -16,13 +16,16 @@ public sealed partial class ObjectPool
     public ParkedPool<PooledEffect> bromEffectQueue { get; }
     public ParkedPool<ASPoint> asPointsQueue { get; }
 
-    /// <summary>A fusion burst, started at <paramref name="pos"/>.</summary>
-    public PooledEffect GetBromEffect(Vector3 pos)
+    /// <summary>A fusion burst, started at <paramref name="pos"/>, <paramref name="scale"/> times its own size.</summary>
+    public PooledEffect GetBromEffect(Vector3 pos, float scale = 1f)
     {
         var effect = GetBromEffect();
-        effect.Init(pos);
+        effect.Init(pos, scale);
         return effect;
     }
+
+    /// <summary>How large a fusion's burst and flash are for the sphere it makes: from a little under its own size for a 2 to two and a half times that.</summary>
+    public static float FusionBurstScale(int number) => 0.75f + 0.09f * Math.Clamp(number, 1, 20);
 
     /// <summary>A fusion burst, not yet started.</summary>
     public PooledEffect GetBromEffect() => bromEffectQueue.Take();

@@ -28,7 +28,10 @@ public sealed partial class PlayManager
     {
         blockedBySphere = false;
         Array.Clear(collidersTmp);
-        var count = Physics.OverlapBox(at, new Vector3(sphereItem.radiusx), collidersTmp);
+        var half = new Vector3(sphereItem.radiusx);
+        var count = OnTopLine(sphereItem, at)
+            ? Physics.OverlapBox(at, half, _topLine.AsSpan(0, _topLineCount), collidersTmp)
+            : Physics.OverlapBox(at, half, collidersTmp);
         var free = true;
         for (var i = 0; i < count; i++)
         {
@@ -41,6 +44,36 @@ public sealed partial class PlayManager
             break;
         }
         return free;
+    }
+
+    // What lies along the probe line of the sphere last asked about, while nothing a query sees has moved: the
+    // marks, the death test and a release each ask of every probe point in turn.
+    private readonly Collider[] _topLine = new Collider[256];
+    private int _topLineCount;
+    private SphereBase? _topLineSphere;
+    private long _topLineStamp = -1;
+    private Vector3 _topLineMin, _topLineMax;
+
+    // Whether the box round a probe point at lies inside the band last gathered for the sphere's probe line,
+    // gathering it again when the sphere, its probes or the world have changed.
+    private bool OnTopLine(SphereBase sphere, Vector3 at)
+    {
+        var points = sphere.downPos;
+        if (points.Length == 0) return false;
+        var r = sphere.radiusx;
+        var min = new Vector3(points[0].X - r, points[0].Y - r, points[0].Z - r);
+        var max = new Vector3(points[^1].X + r, points[^1].Y + r, points[^1].Z + r);
+        if (!ReferenceEquals(sphere, _topLineSphere) || _topLineStamp != Physics.changeStamp || min != _topLineMin || max != _topLineMax)
+        {
+            _topLineSphere = sphere;
+            _topLineStamp = Physics.changeStamp;
+            _topLineMin = min;
+            _topLineMax = max;
+            _topLineCount = Physics.OverlapBox((min + max) * 0.5f, (max - min) * 0.5f, _topLine);
+        }
+        // A full buffer may have left some out.
+        if (_topLineCount == _topLine.Length) return false;
+        return at.X - r >= min.X && at.X + r <= max.X && at.Y - r >= min.Y && at.Y + r <= max.Y && at.Z - r >= min.Z && at.Z + r <= max.Z;
     }
 
     /// <summary>

@@ -43,9 +43,9 @@ public sealed partial class PlayManager
 
         var player = PlayerManager.Instance;
         if (isGame) player.AddFuseNum(1);
-        AudioManager.Instance.PlayFuse();
+        AudioManager.Instance.PlayFuse(n + 1);
         var pos = bom.transform.position;
-        ObjectPool.Instance.GetBromEffect(pos);
+        ObjectPool.Instance.GetBromEffect(pos, ObjectPool.FusionBurstScale(n + 1));
         player.AddCurrentScore(n + 1);
         OnFusionScoredEvent?.Invoke(pos, n + 1);
 
@@ -129,6 +129,7 @@ public sealed partial class PlayManager
     public void GetSphereCoin()
     {
         OnSphereCoinEvent?.Invoke();
+        AudioManager.Instance.PlayCoin();
         var coins = SphereCoin[GameRandom.Range(0, SphereCoin.Length)];
         PlayerManager.Instance.AddCoinNum(coins);
     }

@@ -126,6 +126,7 @@ public class SphereItem : SphereBase, ICollisionListener
         if (isNewSphere && (otherGo.CompareTag("Ground") || otherGo.CompareTag("Sphere")))
         {
             isNewSphere = false;
+            AudioManager.Instance.PlayLand();
             PlayManager.Instance.SphereBronDelay(this);
         }
         if (isFuse || !_collider.enabled || _rigidbody.isKinematic || otherGo.CompareTag("Wall")) return;

@@ -66,6 +66,22 @@ public class QueryTests
     }
 
     [Fact]
+    public void ABoxQueryAmongAWiderOnesFindingsLooksOnlyAtThoseAndAtTheirPosesNow()
+    {
+        Host();
+        var left = Ball("left", new Vector3(-1f, 0f, 0f), 0.3f, kinematic: true);
+        Ball("right", new Vector3(1f, 0f, 0f), 0.3f, kinematic: true);
+        var wide = new Collider[4];
+        Assert.Equal(1, PhysicsQueries.OverlapBox(new Vector3(-1f, 0f, 0f), new Vector3(0.5f), wide));
+        var results = new Collider[4];
+
+        Assert.Equal(0, PhysicsQueries.OverlapBox(new Vector3(1f, 0f, 0f), new Vector3(0.1f), wide.AsSpan(0, 1), results));
+        Assert.Equal(1, PhysicsQueries.OverlapBox(new Vector3(-1f, 0f, 0f), new Vector3(0.1f), wide.AsSpan(0, 1), results));
+        left.transform.position = new Vector3(-2f, 0f, 0f);
+        Assert.Equal(0, PhysicsQueries.OverlapBox(new Vector3(-1f, 0f, 0f), new Vector3(0.1f), wide.AsSpan(0, 1), results));
+    }
+
+    [Fact]
     public void QueriesSeeKinematicBodiesAndIgnoreSwitchedOffOrHiddenColliders()
     {
         Host();

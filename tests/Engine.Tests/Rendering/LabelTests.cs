@@ -5,40 +5,6 @@ namespace FuseDrop.Engine.Tests.Rendering;
 
 public class LabelTests
 {
-    private sealed class Entry
-    {
-        public Entry(string text) => this.text = text;
-        public string text { get; }
-        public bool released { get; set; }
-    }
-
-    [Fact]
-    public void CacheMakesOneEntryPerDistinctTextAndReleasesThemOnClear()
-    {
-        var made = new List<string>();
-        var cache = new LabelTextureCache<Entry>(t =>
-        {
-            made.Add(t);
-            return new Entry(t);
-        }, e => e.released = true);
-
-        var first = cache.Get("16");
-        for (var i = 0; i < 100; i++) Assert.Same(first, cache.Get("16"));
-        // An equal text built at run time is still the same label.
-        Assert.Same(first, cache.Get(string.Concat("1", "6")));
-        var other = cache.Get("32");
-
-        Assert.NotSame(first, other);
-        Assert.Equal(new[] { "16", "32" }, made);
-        Assert.Equal(2, cache.created);
-
-        cache.Clear();
-        Assert.True(first.released && other.released);
-        Assert.Equal(0, cache.Count);
-        Assert.NotSame(first, cache.Get("16"));
-        Assert.Equal(3, cache.created);
-    }
-
     [Fact]
     public void CropKeepsOnlyTheInkedColumnsAtFullHeight()
     {
@@ -58,22 +24,21 @@ public class LabelTests
     }
 
     [Fact]
-    public void ShadowPadsTheTextKeepsGlyphsWhiteAndFallsBelowThem()
+    public void TheShadowLayerPadsTheGlyphAndFallsBelowItWhileTheFaceLayerIsTheWhiteGlyphAlone()
     {
         const int w = 8, h = 8, pad = 6;
         var glyph = SquareGlyph(w, h);
 
-        var result = LabelImage.WithShadow(glyph, w, h, pad, drop: 2, shadowAlpha: 160, out var ow, out var oh);
+        var (shadow, face) = LabelImage.ShadowAndFace(glyph, w, h, pad, drop: 2, shadowAlpha: 160, out var ow, out var oh);
         Assert.Equal((w + 2 * pad, h + 2 * pad), (ow, oh));
-        var centre = result[(pad + 4) * ow + pad + 4];
-        Assert.Equal(new Color(255, 255, 255, 255), centre);
-
-        // Just below the glyph there is dark shadow; the same distance above it is clearer.
-        var below = result[(pad + 7) * ow + pad + 4];
-        var above = result[(pad + 0) * ow + pad + 4];
-        Assert.True(below.A > 0 && below.R < 60, $"below {below}");
+        Assert.Equal(new Color(255, 255, 255, 255), face[(pad + 4) * ow + pad + 4]);
+        // Just below the glyph there is dark shadow; the same distance above it is clearer; the face has none.
+        var below = shadow[(pad + 7) * ow + pad + 4];
+        var above = shadow[(pad + 0) * ow + pad + 4];
+        Assert.True(below.A > 0 && below.R == 0, $"below {below}");
         Assert.True(above.A < below.A, $"above {above} should be lighter than below {below}");
-        Assert.Equal(0, result[0].A);
+        Assert.Equal(0, face[(pad + 7) * ow + pad + 4].A);
+        Assert.Equal(0, shadow[0].A);
     }
 
     [Fact]
@@ -82,12 +47,13 @@ public class LabelTests
         const int w = 8, h = 8, pad = 6;
         var glyph = SquareGlyph(w, h);
 
-        var result = LabelImage.WithShadow(glyph, w, h, pad, drop: 0, shadowAlpha: 0, out var ow, out _);
+        var (shadow, face) = LabelImage.ShadowAndFace(glyph, w, h, pad, drop: 0, shadowAlpha: 0, out var ow, out _);
         var row = pad + 3;
-        var beside = result[row * ow + pad + 1];
+        var beside = shadow[row * ow + pad + 1];
         Assert.True(beside.A >= 120 && beside.R == 0, $"next to the glyph {beside}");
-        Assert.Equal(0, result[row * ow + pad - 3].A);
-        Assert.Equal(new Color(255, 255, 255, 255), result[row * ow + pad + 3]);
+        Assert.Equal(0, shadow[row * ow + pad - 3].A);
+        Assert.Equal(0, face[row * ow + pad + 1].A);
+        Assert.Equal(new Color(255, 255, 255, 255), face[row * ow + pad + 3]);
     }
 
     /// <summary>A solid white 4×4 "glyph" in the middle of a <paramref name="w"/>×<paramref name="h"/> image.</summary>

@@ -19,7 +19,7 @@ public sealed class AudioManagerTests : PlayTestBase
         Player.SetIsSfs(false);
         AudioDevice.ClearPlayed();
         audio.PlayDown();
-        audio.PlayFuse();
+        audio.PlayFuse(2);
         audio.PlayCoinFly(0f);
         audio.PlayLevelUp(2);
         Host.RunFrames(5);
@@ -28,8 +28,8 @@ public sealed class AudioManagerTests : PlayTestBase
 
         Player.SetIsSfs(true);
         audio.PlayDown();
-        audio.PlayFuse();
-        Assert.Equal(new[] { "Down", "Fuse" }, Names());
+        audio.PlayFuse(2);
+        Assert.Equal(new[] { "Down", "Fuse1" }, Names());
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class AudioManagerTests : PlayTestBase
         var points = new HashSet<AudioSource>();
         AudioDevice.ClearPlayed();
         var fusions = FuseDrop.Play.ObjectPool.AS_POINT_KEEP + 1;
-        for (var i = 0; i < fusions; i++) audio.PlayFuse();
+        for (var i = 0; i < fusions; i++) audio.PlayFuse(2);
         foreach (var play in AudioDevice.played) points.Add(play.source);
         Assert.Equal(fusions, points.Count);
 
@@ -94,10 +94,66 @@ public sealed class AudioManagerTests : PlayTestBase
         Assert.Equal(0.7f, audio.bgAS.volume, 3);
         AudioDevice.ClearPlayed();
         audio.PlayDown();
-        audio.PlayFuse();
+        audio.PlayFuse(2);
         audio.PlayCoinFly(0f);
         Assert.Equal(3, AudioDevice.played.Count);
         Assert.All(AudioDevice.played, p => Assert.Equal(0.25f, p.volume, 3));
+    }
+
+    [Theory]
+    [InlineData(2, "Fuse1")]
+    [InlineData(7, "Fuse6")]
+    [InlineData(13, "Fuse12")]
+    [InlineData(19, "Fuse12")]
+    public void AFusionSoundsHigherAndHeavierForEachLargerNumberUpToTheLastBaked(int number, string clip)
+    {
+        StartGame();
+        AudioDevice.ClearPlayed();
+        AudioManager.Instance.PlayFuse(number);
+        Assert.Equal(new[] { clip }, Names());
+    }
+
+    [Fact]
+    public void ADropLandsWithAKnockAndAButtonPressTicks()
+    {
+        StartGame();
+        AudioDevice.ClearPlayed();
+        DropAt(0f);
+        Assert.True(RunUntil(() => Names().Contains("Land"), 3f), string.Join(", ", Names()));
+
+        AudioDevice.ClearPlayed();
+        new Engine.Scene.GameObject("Button").AddComponent<Engine.UI.Button>().Submit();
+        Assert.Contains("Click", Names());
+    }
+
+    [Fact]
+    public void BeatingTheBestTheRunStartedWithCallsOutOnceAndAFirstRunNever()
+    {
+        StartGame();
+        Player.CurrentRun.bestBefore = 100;
+        Player.SetMaxScore(100);
+        AudioDevice.ClearPlayed();
+        Player.SetMaxScore(150);
+        Player.SetMaxScore(220);
+        Assert.Equal(new[] { "Record" }, Names());
+
+        Player.CurrentRun.bestBefore = 0;
+        Player.SetMaxScore(0);
+        AudioDevice.ClearPlayed();
+        Player.SetMaxScore(50);
+        Assert.Empty(Names());
+    }
+
+    [Fact]
+    public void TheMusicIsAStereoLoopOfTwoMinutesOrMoreStreamedAsItPlays()
+    {
+        StartGame();
+        var music = AudioManager.Instance.bgAS;
+        Assert.True(music.loop);
+        var clip = music.clip!;
+        Assert.True(clip.length >= 120f, $"{clip.length} s");
+        Assert.Equal((2, 44100), (clip.channels, clip.frequency));
+        Assert.True(clip.streamed);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using FuseDrop.Core;
+using FuseDrop.Engine.Rendering;
 
 namespace FuseDrop.Game.Tests.Core;
 
@@ -29,6 +30,23 @@ public class DisplayOptionsTests : GameTestBase
         Assert.Equal(palette, options.Palette.Value);
         Assert.Equal(scale, options.TextScale.Value);
         Assert.Equal(reduce, options.ReduceMotion.Value);
+    }
+
+    [Theory]
+    [InlineData(null, AntiAliasing.Auto)]
+    [InlineData("off", AntiAliasing.Off)]
+    [InlineData("2x", AntiAliasing.X2)]
+    [InlineData("4x", AntiAliasing.X4)]
+    [InlineData("8x", AntiAliasing.Auto)]
+    [InlineData("4X", AntiAliasing.Auto)]
+    public void AntiAliasingIsReadAndAnOddValueMeansAuto(string? value, AntiAliasing expected)
+    {
+        if (value != null) File.WriteAllText(SettingsFile, "{\"display\":{\"antiAliasing\":\"" + value + "\"}}");
+        Assert.Equal(expected, DisplayOptions.Current.AntiAliasing.Value);
+
+        var (other, name) = expected == AntiAliasing.X2 ? (AntiAliasing.Off, "off") : (AntiAliasing.X2, "2x");
+        DisplayOptions.Current.AntiAliasing.Value = other;
+        Assert.Contains("\"antiAliasing\": \"" + name + "\"", File.ReadAllText(SettingsFile));
     }
 
     [Fact]

@@ -122,6 +122,20 @@ public sealed class RefusedDropTests : PlayTestBase
     }
 
     [Fact]
+    public void AFreePlaceAnswersForTheBoardAsItIsAtTheMomentOfAsking()
+    {
+        StartGame();
+        var held = Play.sphereTmp!;
+        var probe = held.downPos[held.downPos.Length / 2];
+        Assert.True(Play.IsFreePlace(held, probe), "an empty top is free");
+        var blocker = Place(6, probe);
+        Assert.False(Play.IsFreePlace(held, probe), "a sphere put there in the same frame is seen");
+        blocker.transform.position = new Vector3(probe.X, probe.Y - 2f, 0f);
+        Assert.True(Play.IsFreePlace(held, probe), "and seen gone once moved away");
+        Assert.False(Play.IsFreePlace(held, blocker.transform.position), "a point off the top line is asked of the whole board");
+    }
+
+    [Fact]
     public void WithTheGapFilledTooTheReleaseLosesTheRun()
     {
         StartGame();

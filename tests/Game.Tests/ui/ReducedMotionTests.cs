@@ -50,9 +50,29 @@ public sealed class ReducedMotionTests : PlayTestBase
         Assert.Equal(full, again);
         for (var i = 0; i < full.Length; i++)
         {
-            Assert.InRange(calm[i].count, 1, full[i].count / 2);
+            // A burst of one (the flash) keeps its one glow, only shorter.
+            Assert.InRange(calm[i].count, 1, Math.Max(1, full[i].count / 2));
             Assert.True(calm[i].lifetime < full[i].lifetime * 0.75f, $"burst {i} lasts {calm[i].lifetime} s of {full[i].lifetime} s");
         }
+    }
+
+    [Fact]
+    public void AFusionsFlashAndBurstGrowWithTheNumberItMakes()
+    {
+        StartGame();
+        var small = Sizes(Pool.GetBromEffect(Vector3.Zero, ObjectPool.FusionBurstScale(1)));
+        var large = Sizes(Pool.GetBromEffect(Vector3.Zero, ObjectPool.FusionBurstScale(11)));
+        for (var i = 0; i < small.Length; i++)
+            Assert.True(large[i].size > small[i].size * 1.5f && large[i].speed >= small[i].speed, $"burst {i}: {small[i]} then {large[i]}");
+    }
+
+    private static (float size, float speed)[] Sizes(PooledEffect effect)
+    {
+        var bursts = new List<ParticleBurst>();
+        effect.gameObject.GetComponentsInChildren(bursts);
+        var seen = new (float, float)[bursts.Count];
+        for (var i = 0; i < bursts.Count; i++) seen[i] = (bursts[i].size, bursts[i].speed);
+        return seen;
     }
 
     // What each burst of the effect has just started with.

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace FuseDrop.Engine.Rendering.Procedural;
 
-/// <summary>Flat pictures made in code (row 0 on top): soft dots for particles, gradients, checkers.</summary>
+/// <summary>Flat pictures made in code (row 0 on top): soft dots for particles, gradients, checkers, painted wood.</summary>
 public static class PatternPainter
 {
     /// <summary>A white disc whose alpha falls off smoothly to 0 at the edge.</summary>
@@ -45,6 +45,27 @@ public static class PatternPainter
         {
             var c = Colors.Lerp(top, bottom, height == 1 ? 0f : (float)y / (height - 1));
             for (var x = 0; x < width; x++) px[y * width + x] = c;
+        }
+        return px;
+    }
+
+    /// <summary>
+    /// Wood under a coat of <paramref name="paint"/>: long grain running down the picture, wavering, that shows
+    /// through the paint as faint darker lines, and a little wear lighter at random.
+    /// </summary>
+    public static Color[] PaintedWood(int width, int height, Color paint, int seed = 3)
+    {
+        var noise = new Noise(seed);
+        var px = new Color[width * height];
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            var u = (float)x / width;
+            var v = (float)y / height;
+            var waver = noise.Fractal(new System.Numerics.Vector3(u * 3f, v * 1.5f, 0.5f), 3) * 0.6f;
+            var grain = MathF.Pow(0.5f + 0.5f * MathF.Sin((u * 26f + waver * 4f) * MathF.PI), 6f);
+            var wear = noise.Value(new System.Numerics.Vector3(u * 9f, v * 30f, 7.5f));
+            px[y * width + x] = Colors.Shade(paint, 1f - 0.09f * grain + 0.05f * (wear - 0.5f));
         }
         return px;
     }
