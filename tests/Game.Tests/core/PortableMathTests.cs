@@ -35,6 +35,8 @@ public class PortableMathTests
     [
         "FuseDrop.Engine.Rendering.Procedural.", "FuseDrop.Engine.Rendering.SphereMapping", "FuseDrop.Engine.Rendering.PrimitiveMeshes",
         "FuseDrop.Engine.Rendering.ParticleBurst", "FuseDrop.Engine.UI.SpritePainter",
+        // The focus ring's rounded corners, drawn over the canvas and never hit-tested.
+        "FuseDrop.Engine.UI.FocusRing",
         "FuseDrop.Content.RewardArt", "FuseDrop.Content.ShopArt", "FuseDrop.Content.SphereCues", "FuseDrop.Content.UIArt",
         "FuseDrop.Content.CoinLayouts", "FuseDrop.Content.SphereSkinLooks", "FuseDrop.Content.GameIcon",
         // The scene's light direction, the guide's swinging hand, the needle's breathing glow, the numbers' ink.
