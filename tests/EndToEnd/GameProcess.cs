@@ -140,11 +140,23 @@ public static class GameProcess
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    // xvfb-run -a takes the first free display from -n upward; runs started together begin their search apart, so
-    // two of them never race for one number. Numbers stay well clear of :0 and the :97 a test names as absent.
-    private static int NextServerNumber()
-        => 200 + Environment.ProcessId % 100 * 40 + Interlocked.Increment(ref _servers) % 40;
+    // xvfb-run -a takes the first free display from -n upward, so runs started together that begin their search at
+    // neighbouring numbers can meet on one, and the loser's game knocks at the winner's server with the wrong key.
+    // Each run here begins at a number of its own, never used before by this process and free when picked, in a
+    // range of its own for this process, well clear of :0 and of the :97 a test names as absent.
+    internal static int NextServerNumber()
+    {
+        lock (ServerLock)
+        {
+            var first = 1000 + Environment.ProcessId % 50 * 1000;
+            int number;
+            do number = first + _servers++ % 1000;
+            while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"));
+            return number;
+        }
+    }
 
+    private static readonly object ServerLock = new();
     private static int _servers;
 
     private static string? FindOnPath(string name)

@@ -38,7 +38,7 @@ public class RenderDemoTests
         var project = Path.Combine(root, "tools", "RenderDemo", "RenderDemo.csproj");
         var args = $"run --project \"{project}\" -- --frames 40 --screenshot \"{shot}\"";
         var start = wrapper == "xvfb-run"
-            ? new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x1024x24\" dotnet {args}")
+            ? new ProcessStartInfo("xvfb-run", $"-a -n {GameProcess.NextServerNumber()} -s \"-screen 0 1280x1024x24\" dotnet {args}")
             : new ProcessStartInfo("dotnet", args);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;

@@ -123,8 +123,10 @@ public abstract class BoardTests<TServer> : IClassFixture<TServer> where TServer
         var keys = Enumerable.Range(0, 40).Select(_ => RunningServer.NewKey()).ToArray();
         var runs = keys.Select((_, i) => Runs.Distinct(500 + i)).ToArray();
         var sent = keys.Select((key, i) => server.Submit(key, runs[i], $"R{i}")).ToArray();
-        // Stopped while runs wait and replay: answered ones are on the board, the rest went back to the queue.
-        await Task.Delay(1500);
+        // Stopped while runs wait and replay, once the first is answered (however busy the machine): answered ones
+        // are on the board, the rest went back to the queue.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!sent.Any(t => t.IsCompleted) && waited.Elapsed < TimeSpan.FromSeconds(90)) await Task.Delay(20);
         await server.StopAsync();
         var before = new List<int>();
         for (var i = 0; i < sent.Length; i++)

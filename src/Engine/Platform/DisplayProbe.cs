@@ -19,10 +19,10 @@ internal static class DisplayProbe
     private static IntPtr _display;
     private static XCloseDisplay? _close;
 
-    /// <summary>Why no window can open here, or null when it may (or when this cannot be told).</summary>
+    /// <summary>Why no window can open here, or null when it may (or when this cannot be told). Connected already, it keeps that connection.</summary>
     public static string? Connect()
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        if (!OperatingSystem.IsLinux() || _display != IntPtr.Zero) return null;
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland)) return "no display: neither DISPLAY nor WAYLAND_DISPLAY is set.";

@@ -27,25 +27,20 @@ public sealed partial class WindowHost
 
     /// <summary>
     /// Opens a hidden window for a moment to learn which renderer would draw it, for choices that must be made
-    /// before the real window opens; empty when no window can open.
+    /// before the real window opens; empty when no window can open. The display probe's connection stays open
+    /// for <see cref="Open"/>: were the probe window the server's last client, the server would reset as it closed
+    /// and refuse the real window while it did.
     /// </summary>
     public static string ProbeRenderer()
     {
         if (DisplayProbe.Connect() is not null) return "";
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        try
-        {
-            Raylib.InitWindow(64, 64, "probe");
-            if (!Raylib.IsWindowReady()) return "";
-            var renderer = GraphicsInfo.Renderer();
-            Raylib.CloseWindow();
-            return renderer;
-        }
-        finally
-        {
-            DisplayProbe.Disconnect();
-        }
+        Raylib.InitWindow(64, 64, "probe");
+        if (!Raylib.IsWindowReady()) return "";
+        var renderer = GraphicsInfo.Renderer();
+        Raylib.CloseWindow();
+        return renderer;
     }
 
     private ConfigFlags CreationFlags()
