@@ -31,6 +31,14 @@ public sealed class TweenRunner
 
     internal void NoteEnded() => _anyEnded = true;
 
+    /// <summary>Stocks the pool and the lists so that <paramref name="count"/> tweens in all can run at once without making any.</summary>
+    internal void Reserve(int count)
+    {
+        _running.EnsureCapacity(count);
+        _pool.EnsureCapacity(count);
+        for (var made = _running.Count + _pool.Count; made < count; made++) _pool.Push(new TweenCore());
+    }
+
     /// <summary>Ends every tween whose target is <paramref name="target"/>; returns how many.</summary>
     internal int KillTweensOf(object? target, bool complete)
     {

@@ -41,6 +41,9 @@ public static class Tweens
     public static int KillTweensOf(object target, bool complete = false)
         => TweenRunner.Current.KillTweensOf(target, complete);
 
+    /// <summary>Makes room for <paramref name="count"/> tweens running at once (in all), so starting them makes no garbage.</summary>
+    public static void Reserve(int count) => TweenRunner.Current.Reserve(count);
+
     private static Tween ByGetter(TweenKind kind, Delegate getter, Delegate setter, Vector4 to, float duration)
     {
         var core = TweenRunner.Current.Start(kind, duration);

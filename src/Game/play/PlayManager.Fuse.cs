@@ -121,7 +121,13 @@ public sealed partial class PlayManager
 
     private void RaiseShowLevelUpPanel() => ShowLevelUpPanel?.Invoke();
 
-    public void ShowGetPanel(int sphereid) => EventManager.Instance.AddHintQueue(() => OnGetPanelShow?.Invoke(sphereid));
+    public void ShowGetPanel(int sphereid)
+    {
+        _getPanelSpheres.Enqueue(sphereid);
+        EventManager.Instance.AddHintQueue(_getPanelEntry);
+    }
+
+    private void RaiseGetPanelShow() => OnGetPanelShow?.Invoke(_getPanelSpheres.Dequeue());
 
     public void OnShowGetEnd() => OnCloseShowGet?.Invoke();
 

@@ -5,6 +5,7 @@ using FuseDrop.Engine.Input;
 using FuseDrop.Engine.Physics;
 using FuseDrop.Engine.Platform;
 using FuseDrop.Engine.Timing;
+using FuseDrop.Engine.Tweening;
 using FuseDrop.Player;
 using FuseDrop.Telemetry;
 using Manager;
@@ -93,11 +94,15 @@ public sealed partial class PlayManager : Component
 
     private readonly Action _onUpdate;
     private readonly Action _levelUpEntry;
+    private readonly Action _getPanelEntry;
+    // The awards waiting in the hint queue, one a level pass.
+    private readonly Queue<int> _getPanelSpheres = new(4);
 
     public PlayManager()
     {
         _onUpdate = OnUpdate;
         _levelUpEntry = RaiseShowLevelUpPanel;
+        _getPanelEntry = RaiseGetPanelShow;
         sphereWatch = new SphereWatch(
             pass => Listen(gameManager, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, pass),
             () => gameManager.isRaisingUpdate);
@@ -121,6 +126,8 @@ public sealed partial class PlayManager : Component
         Listen(gameMgr, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, _onUpdate);
         _sphereGroup = new GameObject("SphereGroup");
         _sphereGroup.transform.ReserveChildren(gameSphereList.Capacity);
+        // A level pass flies the whole board away at once, a tween a sphere.
+        Tweens.Reserve(gameSphereList.Capacity);
         var player = PlayerManager.Instance;
         Bind(player.FuseNum, IsUpgrade);
         Listen(gameMgr, (s, h) => s.OnApplicationPauseEvent += h, (s, h) => s.OnApplicationPauseEvent -= h, OnAppPause);

@@ -8,14 +8,43 @@ namespace FuseDrop.Stage;
 public sealed partial class GroundManager
 {
     private SphereItem? _sphereMax;
-    private Action? _fanBanRot;
-    private Action? _restoreShowLevelPassSphere;
-    private Action? _quitFlaying;
+    // The pairs fused into the target, waiting in the hint queue for their turn.
+    private readonly Queue<(SphereItem top, SphereItem bom)> _maxPairs = new(4);
+
+    // Made once, so a level pass makes no delegates.
+    private readonly Action _fuseNextMax;
+    private readonly Action _onMaxSphereArrived;
+    private readonly Action _fanBanRot;
+    private readonly Action _onBoardEdgeOn;
+    private readonly Action _onBoardTurned;
+    private readonly Action _restoreShowLevelPassSphere;
+    private readonly Action _quitFlaying;
+
+    public GroundManager()
+    {
+        _fuseNextMax = FuseNextMax;
+        _onMaxSphereArrived = OnMaxSphereArrived;
+        _fanBanRot = FanBanRot;
+        _onBoardEdgeOn = OnBoardEdgeOn;
+        _onBoardTurned = OnBoardTurned;
+        _restoreShowLevelPassSphere = RestoreShowLevelPassSphere;
+        _quitFlaying = QuitFlaying;
+    }
 
     /// <summary>The level-pass sequence started (the UI stops taking touches) or ended.</summary>
     public event Action<bool>? OnLevelPassEvent;
 
-    private void QueueFuseMax(SphereItem top, SphereItem bom) => EventManager.Instance.AddHintQueue(() => FuseMax(top, bom));
+    private void QueueFuseMax(SphereItem top, SphereItem bom)
+    {
+        _maxPairs.Enqueue((top, bom));
+        EventManager.Instance.AddHintQueue(_fuseNextMax);
+    }
+
+    private void FuseNextMax()
+    {
+        var (top, bom) = _maxPairs.Dequeue();
+        FuseMax(top, bom);
+    }
 
     /// <summary>Two spheres have fused into the level-pass number: spin them together at the anchor (play is paused).</summary>
     public void FuseMax(SphereItem top, SphereItem bom)
@@ -39,7 +68,7 @@ public sealed partial class GroundManager
         sphereMaxName = sphereMax.sphereName;
         var tf = sphereMax.transform;
         tf.MoveTo(fusEndPos, 0.7f).SetEase(Ease.InCirc).SetDelay(1.0f);
-        tf.ScaleTo(Vector3.One, 0.7f).SetEase(Ease.InCirc).SetDelay(1.0f).OnComplete(OnMaxSphereArrived);
+        tf.ScaleTo(Vector3.One, 0.7f).SetEase(Ease.InCirc).SetDelay(1.0f).OnComplete(_onMaxSphereArrived);
     }
 
     private void OnMaxSphereArrived()
@@ -57,28 +86,32 @@ public sealed partial class GroundManager
         sphere.SphereDestroy();
         DestoryLevelPassSphere();
         CameraShake.Instance.StartShankePassLevel();
-        play.AllSphereFlayForward(_fanBanRot ??= FanBanRot);
+        play.AllSphereFlayForward(_fanBanRot);
     }
 
     /// <summary>Turn the board edge-on, change its picture, turn it the rest of the way and square it up again.</summary>
     private void FanBanRot()
     {
-        fanbanTf.RotateLocalTo(new Vector3(0f, 90f, 0f), 0.3f).SetEase(Ease.Linear).SetDelay(0.5f).OnComplete(() =>
-        {
-            PlayerManager.Instance.AddRotPanelIndex(rotPanelTexs.Count);
-            ShowBoardPicture();
-        });
-        fanbanTf.RotateLocalTo(new Vector3(0f, 180f, 0f), 0.3f).SetEase(Ease.Linear).SetDelay(0.8f).OnComplete(() =>
-        {
-            fanbanTf.localRotation = Quaternion.Identity;
-            FanBanRotBack();
-        });
+        fanbanTf.RotateLocalTo(new Vector3(0f, 90f, 0f), 0.3f).SetEase(Ease.Linear).SetDelay(0.5f).OnComplete(_onBoardEdgeOn);
+        fanbanTf.RotateLocalTo(new Vector3(0f, 180f, 0f), 0.3f).SetEase(Ease.Linear).SetDelay(0.8f).OnComplete(_onBoardTurned);
     }
 
-    private void FanBanRotBack() => PlayManager.Instance.AllSphereFlayBack(_restoreShowLevelPassSphere ??= RestoreShowLevelPassSphere);
+    private void OnBoardEdgeOn()
+    {
+        PlayerManager.Instance.AddRotPanelIndex(rotPanelTexs.Count);
+        ShowBoardPicture();
+    }
+
+    private void OnBoardTurned()
+    {
+        fanbanTf.localRotation = Quaternion.Identity;
+        FanBanRotBack();
+    }
+
+    private void FanBanRotBack() => PlayManager.Instance.AllSphereFlayBack(_restoreShowLevelPassSphere);
 
     private void RestoreShowLevelPassSphere()
-        => ShowLevelPassSphere(PlayerManager.Instance.GetLevelPassSphere(), _quitFlaying ??= QuitFlaying);
+        => ShowLevelPassSphere(PlayerManager.Instance.GetLevelPassSphere(), _quitFlaying);
 
     private void QuitFlaying()
     {

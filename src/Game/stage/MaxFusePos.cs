@@ -18,12 +18,17 @@ public sealed class MaxFusePos : Component
     private SphereItem? top;
     private SphereItem? bom;
 
-    private Action? _onUpdate;
-    private Action? _onSlideEnd;
+    private readonly Action _onUpdate;
+    private readonly Action _onSlideEnd;
+
+    public MaxFusePos()
+    {
+        _onUpdate = OnUpdate;
+        _onSlideEnd = OnSlideEnd;
+    }
 
     public void Init()
     {
-        _onUpdate ??= OnUpdate;
         Listen(GameManager.Instance, (s, h) => s.OnUpdate += h, (s, h) => s.OnUpdate -= h, _onUpdate);
     }
 
@@ -59,7 +64,7 @@ public sealed class MaxFusePos : Component
         var b = bom!.transform;
         t.MoveLocalTo(new Vector3(0f, t.localPosition.Y, t.localPosition.Z), 1f).SetEase(Ease.Linear);
         b.MoveLocalTo(new Vector3(0f, b.localPosition.Y, b.localPosition.Z), 1f).SetEase(Ease.Linear)
-            .OnComplete(_onSlideEnd ??= OnSlideEnd);
+            .OnComplete(_onSlideEnd);
     }
 
     private void OnSlideEnd()

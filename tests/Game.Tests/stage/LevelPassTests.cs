@@ -1,4 +1,5 @@
 using System.Numerics;
+using FuseDrop.Achievements;
 using FuseDrop.Core;
 using FuseDrop.Data;
 using FuseDrop.Game.Tests.Play;
@@ -51,6 +52,71 @@ public sealed class LevelPassTests : PlayTestBase
         Assert.NotNull(ground.levelPassSphere);
         Assert.Equal(l + 1, ground.levelPassSphere!.sphereName);
         Assert.True(Vector3.Distance(ground.fusEndPos, ground.levelPassSphere.transform.position) < 1e-4f, "the target rests at its display point");
+    }
+
+    /// <summary>
+    /// A level pass over a fuller board than the one before: from the fusion into the target through the spin, the
+    /// whole board flying away (a tween a sphere), the flip and the flight back to the target's return, nothing
+    /// allocates. The award panel that follows, and a frame that unlocks an achievement, are left out.
+    /// </summary>
+    [Fact]
+    public void ALevelPassOverAFullerBoardThanBeforeAllocatesNothing()
+    {
+        GameOptions.AdsMode = "off";
+        StartGame();
+        Engine.Logging.Log.Enabled = false;
+        var ground = GroundManager.Instance;
+        var passing = false;
+        ground.OnLevelPassEvent += on => passing = on;
+        var unlocked = false;
+        AchievementBook.Instance.Unlocked += _ => unlocked = true;
+
+        LevelPass(rows: 1);
+        var (frames, allocating, bytes) = LevelPass(rows: 8);
+
+        Assert.True(frames > 300, $"the pass was measured over {frames} frames");
+        Assert.True(allocating == 0, $"{allocating} of {frames} frames allocated, {bytes} B in all");
+
+        (int frames, int allocating, long bytes) LevelPass(int rows)
+        {
+            // Small spheres marked as fusing already, so the pile never fuses and no level-up panel joins in.
+            for (var i = 0; i < rows * 6; i++)
+                Place(1 + i % 2, new Vector3(-1.3f + i % 6 * 0.52f, FloorTop + 0.4f + i / 6 * 0.55f, 0f)).isAttack = true;
+            // The pile took every sphere of its two numbers the pool had; play would have left the held sphere one.
+            foreach (var spare in new[] { Pool.GetSphere(1), Pool.GetSphere(2) }) spare.SphereDestroy();
+            Host.RunFrames(30);
+            var l = Player.GetLevelPassSphere();
+            var y = FloorTop + rows * 0.55f + 1.5f;
+            var a = Place(l - 1, new Vector3(-0.6f, y, 0f));
+            // A little higher: the upper sphere of a pair is the one that fuses.
+            Place(l - 1, new Vector3(-0.6f + a.radiusx * 2f - 0.01f, y + 0.05f, 0f));
+            var measured = 0;
+            var allocatingFrames = 0;
+            long total = 0;
+            var started = false;
+            while (measured < 1200)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Host.RunFrame();
+                started |= passing;
+                // The frame that ends the pass also opens the award panel.
+                if (started && !passing) break;
+                // An achievement the pass unlocks is saved and announced, as any unlock is.
+                if (unlocked)
+                {
+                    unlocked = false;
+                    continue;
+                }
+                var b = GC.GetAllocatedBytesForCurrentThread() - before;
+                measured++;
+                total += b;
+                if (b > 0) allocatingFrames++;
+            }
+            Assert.True(started && !passing, "the pass ran to its end");
+            Assert.True(RunUntil(() => !EventManager.Instance.isHintQueueing, 10f), "the award panel closes by itself");
+            foreach (var s in Play.GetGameSphere().ToArray()) s.SphereDestroy();
+            return (measured, allocatingFrames, total);
+        }
     }
 
     [Fact]
