@@ -120,11 +120,11 @@ public sealed partial class LayerTests
 
     private static void Check(ModuleDefinition module, TypeDefinition from, TypeReference used, ISet<string> found)
     {
-        while (used is TypeSpecification spec)
+        while (used is TypeSpecification wrapped)
         {
-            if (spec is GenericInstanceType generic)
+            if (wrapped is GenericInstanceType generic)
                 foreach (var argument in generic.GenericArguments) Check(module, from, argument, found);
-            used = spec.ElementType;
+            used = wrapped.ElementType;
         }
         if (used.Scope != module && used.Module != module) return;
         if (used is GenericParameter) return;

@@ -92,11 +92,11 @@ internal sealed unsafe class LitShader : IGpuResource
             float open = 1.0 - 0.6 * clamp(near, 0.0, 1.0);
             float gloss = fragLook.x;
             vec3 h = normalize(v - highlightDir);
-            float spec = pow(max(dot(n, h), 0.0), mix(8.0, 220.0, gloss * gloss)) * (0.1 + 1.2 * gloss);
-            spec *= 1.0 - fragLook.y * smoothstep(0.45, 0.62, fragFace);
+            float specular = pow(max(dot(n, h), 0.0), mix(8.0, 220.0, gloss * gloss)) * (0.1 + 1.2 * gloss);
+            specular *= 1.0 - fragLook.y * smoothstep(0.45, 0.62, fragFace);
             float edge = 1.0 - max(dot(n, v), 0.0);
             vec3 rim = rimColor * (edge * edge * edge) * (0.55 + 0.45 * n.y) * gloss;
-            vec3 lit = base.rgb * (ambientColor * open + lightColor * diffuse * (0.5 + 0.5 * open)) + (lightColor * spec + rim) * open;
+            vec3 lit = base.rgb * (ambientColor * open + lightColor * diffuse * (0.5 + 0.5 * open)) + (lightColor * specular + rim) * open;
             finalColor = vec4(lit, base.a);
         }
         """;

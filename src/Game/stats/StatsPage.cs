@@ -35,7 +35,7 @@ public sealed partial class StatsPage : Component, IUIPanel
     {
         Listen(UIManager.Instance, (s, h) => s.ClickStatsBtnEvent += h, (s, h) => s.ClickStatsBtnEvent -= h, ShowUI);
         Listen(RunHistory.Current, (s, h) => s.Changed += h, (s, h) => s.Changed -= h, OnHistoryChanged);
-        Listen(h => BoardView.changed += h, h => BoardView.changed -= h, (Action)OnHistoryChanged);
+        Listen(h => BoardView.changed += h, h => BoardView.changed -= h, (Action)OnWindowShaped);
         backBtn = transform.RequireButton("Card/BackBtn", CloseUI);
         backBtn.isCancel = true;
         achievementsBtn = transform.RequireButton("Card/AchievementsBtn", UIManager.Instance.ClickAchievementsBtn);
@@ -60,5 +60,11 @@ public sealed partial class StatsPage : Component, IUIPanel
     private void OnHistoryChanged()
     {
         if (gameObject.activeSelf) Refresh();
+    }
+
+    // A new window shape only moves the sections: one column or two.
+    private void OnWindowShaped()
+    {
+        if (gameObject.activeSelf) Stack();
     }
 }
